@@ -1,0 +1,249 @@
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+/// <summary>An object in a scene: a name, a tag, an active flag, a transform and components. Main thread only.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = [];
+    private bool activeSelf = true;
+
+    /// <summary>Creates an object in the world's scene being built, or its active scene.</summary>
+    public SceneObject(string name = "Object", World? world = null)
+    {
+        World = world ?? World.Current;
+        Name = name;
+        Transform = new Transform(this);
+        Scene = World.Scenes.SceneForNewObjects;
+        Scene.AddRoot(this);
+        ActiveInHierarchy = true;
+    }
+
+    /// <summary>The world this object lives in.</summary>
+    public World World { get; }
+
+    /// <summary>The object's name.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The object's tag ("Untagged" by default).</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>A layer number, for callers that filter ray casts.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The transform.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The scene the object belongs to (the scene of its root).</summary>
+    public Scene Scene { get; internal set; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>Destroy was asked for (it takes effect at the end of the frame).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>The components, in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Creates an object under a parent, keeping local coordinates at zero.</summary>
+    public static SceneObject Create(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(name);
+        if (parent is not null)
+        {
+            obj.Transform.SetParent(parent, keepWorldPlacement: false);
+        }
+
+        return obj;
+    }
+
+    /// <summary>Adds a component of the type; its creation hook runs now (or when the object first becomes active).</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component instance made by the caller.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.IsAttached)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} is already on '{component.Owner.Name}'.");
+        }
+
+        component.Attach(this);
+        components.Add(component);
+        World.Lifecycle.OnComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>The first component of the type on this object, or none.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when the object has a component of the type.</summary>
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>All components of the type on this object.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                list.Add(t);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The first component of the type on this object or a descendant, depth first; inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>All components of the type on this object and its descendants, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(SceneObject o, List<T> into, bool inactive)
+        {
+            if (!inactive && !o.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            into.AddRange(o.GetComponents<T>());
+            foreach (var c in o.Transform.Children)
+            {
+                Collect(c.Owner, into, inactive);
+            }
+        }
+    }
+
+    /// <summary>The first component of the type on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.Owner.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when the tag equals the text exactly.</summary>
+    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+
+    /// <summary>Switches the object on or off; hooks of the affected components run at once.</summary>
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActive();
+    }
+
+    /// <summary>Keeps this object (its root) alive across scene loads.</summary>
+    public void KeepAcrossSceneLoads() => World.Scenes.MoveToSurvivors(Transform.Root.Owner);
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy() => World.Lifecycle.Destroy(this);
+
+    /// <summary>Destroys the object and its children now.</summary>
+    public void DestroyImmediate() => World.Lifecycle.DestroyNow(this);
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+
+    internal void RemoveComponent(Component c) => components.Remove(c);
+
+    internal void OnParentChanged()
+    {
+        var root = Transform.Root.Owner;
+        if (Transform.Parent is null)
+        {
+            Scene.AddRoot(this);
+        }
+        else
+        {
+            Scene.RemoveRoot(this);
+            SetScene(root.Scene);
+        }
+
+        RefreshActive();
+    }
+
+    internal void SetScene(Scene scene)
+    {
+        Scene = scene;
+        foreach (var c in Transform.Children)
+        {
+            c.Owner.SetScene(scene);
+        }
+    }
+
+    private void RefreshActive()
+    {
+        var now = activeSelf && (Transform.Parent?.Owner.ActiveInHierarchy ?? true);
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+
+        ActiveInHierarchy = now;
+        World.Lifecycle.OnActiveChanged(this, now);
+        foreach (var c in Transform.Children.ToArray())
+        {
+            c.Owner.RefreshActive();
+        }
+    }
+}

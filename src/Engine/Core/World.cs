@@ -1,0 +1,252 @@
+using Engine.Application;
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Physics;
+using Engine.Randomness;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Threading;
+using Engine.Timing;
+using Engine.Ui;
+using Engine.Web;
+
+namespace Engine.Core;
+
+/// <summary>One running engine: its scenes, objects and services, and the frame loop. Main thread only.</summary>
+public sealed class World
+{
+    private static World? current;
+    private readonly IClock clock;
+    private double lastClock;
+
+    /// <summary>Creates a world and makes it the current one.</summary>
+    public World(WorldOptions options)
+    {
+        clock = options.Clock;
+        lastClock = clock.Now;
+        DataFolder = options.DataFolder;
+        Directory.CreateDirectory(DataFolder);
+        Log = new EngineLog();
+        Time = new TimeService(clock);
+        Random = new GameRandom(options.Seed);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        MainThread = new MainThreadQueue();
+        Lifecycle = new Lifecycle(this);
+        Scheduler = new Scheduler(Time, Log);
+        Resources = new ResourceStore(options.ResourcesFolder, Log);
+        current = this;
+        Scenes = new SceneDirector(this, options.Catalog);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        Prefs = new PreferenceStore(DataFolder, Log);
+        App = new AppInfo(this);
+        Web = new WebClient(this);
+        Quality = new QualitySettings();
+    }
+
+    /// <summary>The world most recently created; the static holders of the game reach the engine through it.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world has been created yet.");
+
+    /// <summary>True once a world exists.</summary>
+    public static bool HasCurrent => current is not null;
+
+    /// <summary>The persistent data folder.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The engine log.</summary>
+    public EngineLog Log { get; }
+
+    /// <summary>Frame times and the time scale.</summary>
+    public TimeService Time { get; }
+
+    /// <summary>The seeded random source.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The drawing surface's size.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>Work posted back to the main thread.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Routines and named calls.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Resources by path.</summary>
+    public ResourceStore Resources { get; }
+
+    /// <summary>Scene loading.</summary>
+    public SceneDirector Scenes { get; }
+
+    /// <summary>Colliders, ray casts and triggers.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The user interface: canvases, pointer routing, focus and dialogs.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Sources, the mixer and the global pause.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>The key-value preference store.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Application facts: version, product name, links, quit, focus and pause.</summary>
+    public AppInfo App { get; }
+
+    /// <summary>The web client.</summary>
+    public WebClient Web { get; }
+
+    /// <summary>Graphics quality levels.</summary>
+    public QualitySettings Quality { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Defers creation hooks until the objects built inside the scope all exist.</summary>
+    public IDisposable BeginConstruction() => Lifecycle.Batch();
+
+    /// <summary>Runs one frame: input, first-frame calls, per-frame calls, routines and timed calls, physics, destruction and loads.</summary>
+    public void RunFrame(InputFrame input)
+    {
+        var now = clock.Now;
+        Time.BeginFrame(now - lastClock);
+        lastClock = now;
+
+        Input.BeginFrame(input);
+        Ui.ProcessInput();
+        Physics.RoutePointer();
+
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+
+        MainThread.Drain(e => Log.Error($"Main-thread work failed: {e.GetType().Name}: {e.Message}"));
+        Scheduler.Run();
+
+        Physics.Step(Time.Delta);
+
+        Lifecycle.ProcessDestroyQueue();
+        Scenes.ProcessLoads();
+        Lifecycle.ProcessDestroyQueue();
+    }
+
+    /// <summary>The first live, enabled component of the type in the loaded scenes (active scene first), or none.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = FindIn<T>(root);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>All live, active components of the type in the loaded scenes.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                foreach (var c in root.GetComponentsInChildren<T>())
+                {
+                    if (c is not Behaviour b || b.Enabled)
+                    {
+                        list.Add(c);
+                    }
+                }
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>The first active object with the tag, or none.</summary>
+    public SceneObject? FindWithTag(string tag) => FindObject(o => o.CompareTag(tag));
+
+    /// <summary>The first active object with the name, or none.</summary>
+    public SceneObject? FindByName(string name) => FindObject(o => o.Name == name);
+
+    private SceneObject? FindObject(Func<SceneObject, bool> match)
+    {
+        foreach (var scene in Scenes.Loaded)
+        {
+            foreach (var root in scene.Roots)
+            {
+                var found = Walk(root, match);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+
+        static SceneObject? Walk(SceneObject o, Func<SceneObject, bool> m)
+        {
+            if (!o.ActiveInHierarchy || o.IsDestroyed)
+            {
+                return null;
+            }
+
+            if (m(o))
+            {
+                return o;
+            }
+
+            foreach (var c in o.Transform.Children)
+            {
+                var f = Walk(c.Owner, m);
+                if (f is not null)
+                {
+                    return f;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    private static T? FindIn<T>(SceneObject o) where T : class
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return null;
+        }
+
+        foreach (var c in o.Components)
+        {
+            if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled))
+            {
+                return t;
+            }
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            var f = FindIn<T>(child.Owner);
+            if (f is not null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+}

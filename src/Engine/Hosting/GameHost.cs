@@ -1,0 +1,92 @@
+using Engine.Input;
+using Engine.Logging;
+
+namespace Engine.Hosting;
+
+/// <summary>Owns a world and its frame loop; the headless and desktop hosts differ in clock, input and drawing.</summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly List<IDisposable> owned = [];
+
+    /// <summary>Creates the host's world.</summary>
+    protected GameHost(WorldOptions options)
+    {
+        World = new World(options);
+    }
+
+    /// <summary>The world this host runs.</summary>
+    public World World { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public long FramesRun { get; private set; }
+
+    /// <summary>Raised after each frame (after drawing, in a window).</summary>
+    public event Action<GameHost>? FrameEnded;
+
+    /// <summary>Adds a log sink that the host closes when it is disposed.</summary>
+    public void AddLogSink(ILogSink sink)
+    {
+        World.Log.AddSink(sink);
+        if (sink is IDisposable d)
+        {
+            owned.Add(d);
+        }
+    }
+
+    /// <summary>Loads the first scene, outside the frame loop.</summary>
+    public void StartScene(string name) => World.Scenes.LoadImmediately(name);
+
+    /// <summary>Runs exactly one frame.</summary>
+    public void RunOneFrame()
+    {
+        BeforeFrame();
+        World.RunFrame(ReadInput());
+        Present();
+        FramesRun++;
+        FrameEnded?.Invoke(this);
+    }
+
+    /// <summary>Runs the given number of frames, stopping early if the game quits.</summary>
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count && !ShouldStop; i++)
+        {
+            RunOneFrame();
+        }
+    }
+
+    /// <summary>Runs until the game quits, the window closes, or the frame limit is reached.</summary>
+    public void Run(long? maxFrames = null)
+    {
+        while (!ShouldStop && (maxFrames is null || FramesRun < maxFrames))
+        {
+            RunOneFrame();
+        }
+    }
+
+    /// <summary>True once the loop should end.</summary>
+    public virtual bool ShouldStop => World.App.QuitRequested;
+
+    /// <summary>Closes what the host opened.</summary>
+    public virtual void Dispose()
+    {
+        foreach (var d in owned)
+        {
+            d.Dispose();
+        }
+
+        owned.Clear();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Advances the clock (headless) or waits for the display (desktop).</summary>
+    protected virtual void BeforeFrame()
+    {
+    }
+
+    /// <summary>Reads the devices for this frame.</summary>
+    protected abstract InputFrame ReadInput();
+
+    /// <summary>Draws the frame (nothing, headless).</summary>
+    protected abstract void Present();
+}

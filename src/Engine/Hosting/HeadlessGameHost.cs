@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Hosting;
+
+/// <summary>The frame loop without a window: a manual clock advanced by a fixed step, input set by the caller.</summary>
+public sealed class HeadlessGameHost : GameHost
+{
+    /// <summary>Seconds each frame advances the clock.</summary>
+    public const double Step = 1.0 / 60.0;
+
+    private readonly ManualClock clock;
+    private readonly string? tempFolder;
+    private readonly List<Key> releaseAfterFrame = [];
+    private bool releasePrimary;
+
+    private HeadlessGameHost(WorldOptions options, ManualClock clock, string? tempFolder)
+        : base(options)
+    {
+        this.clock = clock;
+        this.tempFolder = tempFolder;
+        Capture = new CaptureLogSink();
+        World.Log.AddSink(Capture);
+    }
+
+    /// <summary>The input the next frames see; tests change it between frames.</summary>
+    public InputFrame Input { get; } = new();
+
+    /// <summary>Every log line of this host.</summary>
+    public CaptureLogSink Capture { get; }
+
+    /// <summary>The manual clock.</summary>
+    public ManualClock Clock => clock;
+
+    /// <summary>Creates a host; without a data folder it makes a temporary one and deletes it on dispose.</summary>
+    public static HeadlessGameHost Create(SceneCatalog? catalog = null, string? dataFolder = null, int seed = 12345, string? resourcesFolder = null)
+    {
+        var clock = new ManualClock();
+        string? temp = null;
+        if (dataFolder is null)
+        {
+            temp = Path.Combine(Path.GetTempPath(), "fixit-" + Guid.NewGuid().ToString("N"));
+            dataFolder = temp;
+        }
+
+        var options = new WorldOptions
+        {
+            Clock = clock,
+            DataFolder = dataFolder,
+            Seed = seed,
+            Catalog = catalog ?? new SceneCatalog(),
+            ResourcesFolder = resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+        };
+        return new HeadlessGameHost(options, clock, temp);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when maxFrames pass first. Waits (without spinning) for background work such as web requests.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            if (World.MainThread.Outstanding > 0)
+            {
+                World.MainThread.WaitForWork(TimeSpan.FromSeconds(10));
+            }
+
+            RunOneFrame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>Runs frames for the given seconds of clock time.</summary>
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling((seconds / Step) - 1e-9));
+
+    /// <summary>Holds a key for the next frame only.</summary>
+    public void Press(Key key)
+    {
+        Input.KeysHeld.Add(key);
+        releaseAfterFrame.Add(key);
+    }
+
+    /// <summary>Moves the pointer and presses the primary button for the next frame; it is released the frame after.</summary>
+    public void PointerDown(Vector2 position)
+    {
+        Input.Pointer = position;
+        Input.PrimaryHeld = true;
+    }
+
+    /// <summary>Releases the primary button on the next frame.</summary>
+    public void PointerUp() => Input.PrimaryHeld = false;
+
+    /// <summary>A full click at a screen point: one frame down, one frame up.</summary>
+    public void Click(Vector2 position)
+    {
+        PointerDown(position);
+        RunOneFrame();
+        releasePrimary = true;
+        RunOneFrame();
+    }
+
+    /// <inheritdoc />
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (tempFolder is not null && Directory.Exists(tempFolder))
+        {
+            try
+            {
+                Directory.Delete(tempFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open by a test is no reason to fail it.
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void BeforeFrame()
+    {
+        clock.Advance(Step);
+        if (releasePrimary)
+        {
+            Input.PrimaryHeld = false;
+            releasePrimary = false;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override InputFrame ReadInput() => Input;
+
+    /// <inheritdoc />
+    protected override void Present()
+    {
+        foreach (var k in releaseAfterFrame)
+        {
+            Input.KeysHeld.Remove(k);
+        }
+
+        releaseAfterFrame.Clear();
+    }
+}

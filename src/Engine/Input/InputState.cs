@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+/// <summary>The input of the current frame: pointer, buttons, keys and named axes. Read on the main thread.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> previous = [];
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private bool primaryBefore;
+    private bool secondaryBefore;
+
+    /// <summary>Pointer position in screen pixels, origin top-left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Primary button held.</summary>
+    public bool PrimaryHeld { get; private set; }
+
+    /// <summary>Primary button went down this frame.</summary>
+    public bool PrimaryDown => PrimaryHeld && !primaryBefore;
+
+    /// <summary>Primary button went up this frame.</summary>
+    public bool PrimaryUp => !PrimaryHeld && primaryBefore;
+
+    /// <summary>Secondary button held.</summary>
+    public bool SecondaryHeld { get; private set; }
+
+    /// <summary>Secondary button went down this frame.</summary>
+    public bool SecondaryDown => SecondaryHeld && !secondaryBefore;
+
+    /// <summary>Wheel movement this frame.</summary>
+    public float Scroll { get; private set; }
+
+    /// <summary>Text typed this frame.</summary>
+    public string TypedText { get; private set; } = string.Empty;
+
+    /// <summary>True once the UI took this frame's pointer press; the world then does not see it.</summary>
+    public bool PointerTakenByUi { get; internal set; }
+
+    /// <summary>True while the pointer is over a UI element that blocks it.</summary>
+    public bool PointerOverUi { get; internal set; }
+
+    /// <summary>The key is held.</summary>
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    /// <summary>The key went down this frame.</summary>
+    public bool WentDown(Key key) => held.Contains(key) && !previous.Contains(key);
+
+    /// <summary>The key went up this frame.</summary>
+    public bool WentUp(Key key) => !held.Contains(key) && previous.Contains(key);
+
+    /// <summary>A named axis (touch-pad or virtual stick) in -1..1; 0 when nothing sets it.</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    /// <summary>Sets a named axis; touch-pads and virtual sticks write here every frame.</summary>
+    public void SetAxis(string name, float value) => axes[name] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Takes the host's reading for a new frame.</summary>
+    internal void BeginFrame(InputFrame frame)
+    {
+        previous.Clear();
+        previous.UnionWith(held);
+        held.Clear();
+        held.UnionWith(frame.KeysHeld);
+        primaryBefore = PrimaryHeld;
+        secondaryBefore = SecondaryHeld;
+        PointerDelta = frame.PointerDelta != Vector2.Zero ? frame.PointerDelta : frame.Pointer - PointerPosition;
+        PointerPosition = frame.Pointer;
+        PrimaryHeld = frame.PrimaryHeld;
+        SecondaryHeld = frame.SecondaryHeld;
+        Scroll = frame.Scroll;
+        TypedText = frame.TypedText;
+        PointerTakenByUi = false;
+        PointerOverUi = false;
+    }
+}

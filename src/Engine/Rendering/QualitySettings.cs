@@ -1,0 +1,6 @@
+namespace Engine.Rendering;
+
+/// <summary>Graphics quality levels.</summary>
+public sealed class QualitySettings
+{
+}

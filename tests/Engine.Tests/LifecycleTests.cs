@@ -1,0 +1,107 @@
+using Engine.Hosting;
+using Engine.Scenes;
+
+namespace Engine.Tests;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly List<string> calls = [];
+    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }).Add("Other", _ => { }));
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Recorder : Behaviour
+    {
+        public List<string>? Calls;
+        public Action? OnFrame;
+
+        protected internal override void OnCreated() => Calls!.Add($"{Name}:created");
+
+        protected internal override void OnEnabled() => Calls!.Add($"{Name}:enabled");
+
+        protected internal override void OnStarted() => Calls!.Add($"{Name}:started");
+
+        protected internal override void OnUpdate()
+        {
+            Calls!.Add($"{Name}:update");
+            OnFrame?.Invoke();
+            OnFrame = null;
+        }
+
+        protected internal override void OnDisabled() => Calls!.Add($"{Name}:disabled");
+
+        protected internal override void OnDestroyed() => Calls!.Add($"{Name}:destroyed");
+    }
+
+    private Recorder Add(string name)
+    {
+        var r = new Recorder { Calls = calls };
+        return new SceneObject(name).AddComponent(r);
+    }
+
+    [Fact]
+    public void HooksRunCreatedEnabledStartedThenUpdate()
+    {
+        host.StartScene("Empty");
+        Add("a");
+        host.RunFrames(2);
+        Assert.Equal(["a:created", "a:enabled", "a:started", "a:update", "a:update"], calls);
+    }
+
+    [Fact]
+    public void ComponentAddedDuringAFrameStartsNextFrame()
+    {
+        host.StartScene("Empty");
+        var a = Add("a");
+        a.OnFrame = () => Add("b");
+        host.RunOneFrame();
+        Assert.DoesNotContain("b:started", calls);
+        Assert.Contains("b:created", calls);
+        host.RunOneFrame();
+        Assert.Equal(["b:started", "b:update"], calls.Where(c => c.StartsWith("b:", StringComparison.Ordinal) && c is "b:started" or "b:update"));
+    }
+
+    [Fact]
+    public void DestroyTakesEffectAtEndOfFrame()
+    {
+        host.StartScene("Empty");
+        var a = Add("a");
+        host.RunOneFrame();
+        a.OnFrame = () =>
+        {
+            a.Owner.Destroy();
+            Assert.DoesNotContain("a:destroyed", calls);
+        };
+        host.RunOneFrame();
+        Assert.Equal(["a:disabled", "a:destroyed"], calls.TakeLast(2));
+        Assert.DoesNotContain(host.World.Scenes.Active.Roots, o => o.Name == "a");
+    }
+
+    [Fact]
+    public void SurvivorsOutliveSceneLoadsAndOthersDie()
+    {
+        host.StartScene("Empty");
+        var keep = Add("keep");
+        keep.Owner.KeepAcrossSceneLoads();
+        Add("gone");
+        host.World.Scenes.Load("Other");
+        host.RunOneFrame();
+        Assert.Contains("gone:destroyed", calls);
+        Assert.DoesNotContain("keep:destroyed", calls);
+        Assert.Same(keep, host.World.FindFirst<Recorder>());
+        Assert.Equal("Other", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void InactiveObjectDefersCreationUntilActivated()
+    {
+        host.StartScene("Empty");
+        var o = new SceneObject("late");
+        o.SetActive(false);
+        o.AddComponent(new Recorder { Calls = calls });
+        host.RunOneFrame();
+        Assert.Empty(calls);
+        o.SetActive(true);
+        Assert.Equal(["late:created", "late:enabled"], calls);
+    }
+}
