@@ -1,0 +1,23 @@
+namespace TindralGames.Shared;
+
+public static partial class SharedUtils
+{
+    /// <summary>The store-page addresses OpenAppURL uses; a build setting.</summary>
+    public static StoreAddresses StoreAddresses { get; set; } = StoreAddresses.Default;
+
+    /// <summary>Opens the store page of the app for this build's platform; nothing on UDP.</summary>
+    public static void OpenAppURL(string appID)
+    {
+        var address = Platform switch
+        {
+            Platforms.Google => StoreAddresses.GoogleAppDetails,
+            Platforms.Apple => StoreAddresses.AppleApp,
+            Platforms.Amazon => StoreAddresses.AmazonApp,
+            _ => null,
+        };
+        if (address is not null)
+        {
+            LinkOpener.Open(address + appID);
+        }
+    }
+}
