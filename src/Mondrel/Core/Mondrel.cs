@@ -1,0 +1,6 @@
+namespace TindralGames.Mondrel;
+
+/// <summary>The mediation facade: one persistent instance that the game manager creates where none exists.</summary>
+public sealed class Mondrel : SingletonPersistent<Mondrel>
+{
+}

@@ -1,0 +1,93 @@
+using System.Text.Json.Serialization;
+using Engine.Rendering;
+using TindralGames.Shared;
+
+namespace TindralGames.Tessel.Settings;
+
+/// <summary>The framework's project settings asset, shipped as "TindralGames/Tessel/TesselSettings"; read through the static operations.</summary>
+public partial class TesselSettings
+{
+    private const string ResourcePath = "TindralGames/Tessel/" + SettingsConstants.TesselSettingsAssetName;
+
+    private static TesselSettings? instance;
+
+    public string? UserSignature;
+    public string? GitURL;
+    public int ProjectID;
+    public Platforms Platform = Platforms.Google;
+    public Orientation ProjectOrientation = Orientation.Landscape;
+    public ProjectInfo? ProjectData_Google;
+    public ProjectInfo? ProjectData_Apple;
+    public ProjectInfo? ProjectData_Amazon;
+    public ProjectInfo? ProjectData_UDP;
+    public string? AppleID;
+
+    [JsonIgnore] public Texture? Icon;
+    public string IconPath = "";
+    public bool EnableAdvertisements;
+    public bool EnableTestAds;
+    public bool EnableCrossPromo;
+    public bool EnableLogs;
+    public string RateUs_Google = NotFetched;
+    public string RateUs_Amazon = NotFetched;
+    public string RateUs_Apple = NotFetched;
+    public string MoreGames_Google = NotFetched;
+    public string MoreGames_Amazon = NotFetched;
+    public string MoreGames_Apple = NotFetched;
+
+    /// <summary>The game's own spotlight video (a video clip of the engine); editor only.</summary>
+    [JsonIgnore] public object? SpotlightVideo;
+    public string SpotlightVideoPath = "";
+    public bool FadeTransition = true;
+
+    /// <summary>Playback speed of the scene fade; the editor limits it to 1 to 5.</summary>
+    public float FadeSpeed = 1.5f;
+    public float DefaultTimeScale = 1.0f;
+
+    /// <summary>Time scale while paused: 0.01, not 0, so time still creeps forward.</summary>
+    public float PauseTimeScale = 0.01f;
+    public bool LockLevels = true;
+    public int PlayableLevels = 10;
+    public bool LockPlayers = true;
+    public int TotalPlayers = 3;
+    public List<AdPlacements> AdPlacement = [];
+
+    [JsonInclude] private Stage ProjectStage = Stage.TESTING;
+
+    // Carried in the settings file for the build tooling, which is not part of the game.
+#pragma warning disable CS0414
+    [JsonInclude] private string ProjectName = "";
+    [JsonInclude] private string BuildPath = "";
+    [JsonInclude] private BuildLocations BuildLocation = BuildLocations.REMOTE;
+    [JsonInclude] private BuildTypes BuildType = BuildTypes.AppBundle;
+#pragma warning restore CS0414
+
+    private const string NotFetched = "Not Fetched";
+
+    /// <summary>The shipped settings, or the defaults when none are shipped (silently); resolved once and kept.</summary>
+    public static TesselSettings Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                instance = LoadShipped() ?? new TesselSettings();
+                ProjectAdvertisements.AnswerWith(IsAdvertisementsEnabled);
+            }
+
+            return instance;
+        }
+    }
+
+    internal static void Reset() => instance = null;
+
+    private static TesselSettings? LoadShipped()
+    {
+        if (!World.HasCurrent || !World.Current.Resources.Exists(ResourcePath))
+        {
+            return null;
+        }
+
+        return World.Current.Resources.Load<TesselSettings>(ResourcePath);
+    }
+}
