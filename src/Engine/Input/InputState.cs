@@ -44,6 +44,9 @@ public sealed class InputState
     /// <summary>True while the pointer is over a UI element that blocks it.</summary>
     public bool PointerOverUi { get; internal set; }
 
+    /// <summary>Set by the game for mouse look: the window hides and locks the pointer and reports only its movement.</summary>
+    public bool PointerCaptured { get; set; }
+
     /// <summary>The key is held.</summary>
     public bool IsHeld(Key key) => held.Contains(key);
 
