@@ -1,0 +1,54 @@
+namespace Shared.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class StoreLinkTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly List<string> opened = [];
+
+    public StoreLinkTests() => LinkOpener.Override = opened.Add;
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(Platforms.Google, "https://play.google.com/store/apps/details?id=com.duskfern.fixit")]
+    [InlineData(Platforms.Apple, "itms-apps://itunes.apple.com/app/idcom.duskfern.fixit")]
+    [InlineData(Platforms.Amazon, "https://www.amazon.com/gp/mas/dl/android?p=com.duskfern.fixit")]
+    public void StorePageOfThePlatformIsOpenedAsOneAddress(Platforms platform, string address)
+    {
+        SharedUtils.Platform = platform;
+
+        SharedUtils.OpenAppURL("com.duskfern.fixit");
+
+        Assert.Equal([address], opened);
+    }
+
+    [Fact]
+    public void AppIdIsAppendedUnescaped()
+    {
+        SharedUtils.OpenAppURL("a b&c");
+
+        Assert.Equal(["https://play.google.com/store/apps/details?id=a b&c"], opened);
+    }
+
+    [Fact]
+    public void UdpBuildOpensNothingAndSaysNothing()
+    {
+        SharedUtils.Platform = Platforms.UDP;
+
+        SharedUtils.OpenAppURL("com.duskfern.fixit");
+
+        Assert.Empty(opened);
+        Assert.Empty(world.Log.Entries);
+    }
+
+    [Fact]
+    public void StoreAddressesAreASettingOfTheBuild()
+    {
+        SharedUtils.StoreAddresses = SharedUtils.StoreAddresses with { GoogleAppDetails = "http://127.0.0.1:5055/store?id=" };
+
+        SharedUtils.OpenAppURL("x");
+
+        Assert.Equal(["http://127.0.0.1:5055/store?id=x"], opened);
+    }
+}
