@@ -1,13 +1,162 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Logging;
 
 namespace Engine.Storage;
 
-/// <summary>The key-value preference store, kept in the data folder.</summary>
+/// <summary>The key-value preference store, kept as "prefs.json" in the data folder and rewritten atomically on every change. Main thread only.</summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The file name in the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    /// <summary>The suffix under which an unreadable file is kept aside.</summary>
+    public const string BrokenSuffix = ".broken";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    private readonly EngineLog log;
+    private PreferenceFile values;
+
     internal PreferenceStore(string dataFolder, EngineLog log)
     {
-        _ = dataFolder;
-        _ = log;
+        this.log = log;
+        FilePath = Path.Combine(dataFolder, FileName);
+        values = Load();
+    }
+
+    /// <summary>The full path of the preference file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The stored integer, or the default when the key is missing or holds another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) => values.Ints.GetValueOrDefault(Checked(key), defaultValue);
+
+    /// <summary>The stored float, or the default when the key is missing or holds another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => values.Floats.GetValueOrDefault(Checked(key), defaultValue);
+
+    /// <summary>The stored string, or the default when the key is missing or holds another type.</summary>
+    public string GetString(string key, string defaultValue = "") => values.Strings.GetValueOrDefault(Checked(key), defaultValue);
+
+    /// <summary>Stores an integer under the key, replacing a value of any type, and writes the file.</summary>
+    public void SetInt(string key, int value) => Set(key, values.Ints, value);
+
+    /// <summary>Stores a float under the key, replacing a value of any type, and writes the file.</summary>
+    public void SetFloat(string key, float value) => Set(key, values.Floats, value);
+
+    /// <summary>Stores a string under the key, replacing a value of any type, and writes the file.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, values.Strings, value);
+    }
+
+    /// <summary>True when the key holds a value of any type.</summary>
+    public bool HasKey(string key) => values.Contains(Checked(key));
+
+    /// <summary>Removes the key and writes the file.</summary>
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(Checked(key)))
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Removes every key and writes the file.</summary>
+    public void DeleteAll()
+    {
+        values.Clear();
+        Save();
+    }
+
+    /// <summary>Writes the file now; a failure is logged and the values stay in memory.</summary>
+    public void Save()
+    {
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(values, Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not save preferences to {FilePath}: {e.Message}");
+        }
+    }
+
+    private static string Checked(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        return key;
+    }
+
+    private void Set<T>(string key, Dictionary<string, T> section, T value)
+    {
+        Checked(key);
+        if (section.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+        {
+            return;
+        }
+
+        values.Remove(key);
+        section[key] = value;
+        Save();
+    }
+
+    private PreferenceFile Load()
+    {
+        // A temporary file left behind means a write never reached its replace step; the old file is still the truth.
+        DeleteQuietly(AtomicFile.TempPathFor(FilePath));
+        if (!File.Exists(FilePath))
+        {
+            return new PreferenceFile();
+        }
+
+        try
+        {
+            var loaded = JsonSerializer.Deserialize<PreferenceFile>(File.ReadAllText(FilePath), Options)
+                ?? throw new JsonException("The document is null.");
+            return Normalised(loaded);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            var aside = FilePath + BrokenSuffix;
+            log.Error($"Preferences file {FilePath} could not be read ({e.Message}); kept it as {aside} and started empty.");
+            MoveAside(aside);
+            return new PreferenceFile();
+        }
+    }
+
+    private static PreferenceFile Normalised(PreferenceFile f) => new()
+    {
+        Ints = new Dictionary<string, int>(f.Ints ?? [], StringComparer.Ordinal),
+        Floats = new Dictionary<string, float>(f.Floats ?? [], StringComparer.Ordinal),
+        Strings = (f.Strings ?? []).Where(kv => kv.Value is not null).ToDictionary(StringComparer.Ordinal),
+    };
+
+    private void MoveAside(string aside)
+    {
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not move {FilePath} aside: {e.Message}");
+        }
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a leftover; the next write replaces it anyway.
+        }
     }
 }

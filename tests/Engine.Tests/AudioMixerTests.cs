@@ -1,0 +1,186 @@
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Logging;
+using Engine.Scenes;
+
+namespace Engine.Tests;
+
+public sealed class AudioMixerTests : IDisposable
+{
+    private const int Rate = 48000;
+    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+
+    public AudioMixerTests() => host.StartScene("Empty");
+
+    public void Dispose() => host.Dispose();
+
+    private AudioSystem Audio => host.World.Audio;
+
+    private static AudioClip Constant(float value, float seconds, string name = "dc") =>
+        AudioClip.Mono(name, Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray(), Rate);
+
+    private AudioSource Source(AudioClip? clip = null, float volume = 1f)
+    {
+        var s = new SceneObject("speaker").AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Volume = volume;
+        return s;
+    }
+
+    private float[] Mix(float seconds)
+    {
+        var buffer = new float[(int)(seconds * Rate) * 2];
+        Audio.Mix(buffer, Rate);
+        return buffer;
+    }
+
+    [Theory]
+    [InlineData(AudioParameterUnit.Decibels, 0f, 0.25f)]
+    [InlineData(AudioParameterUnit.Decibels, -6.0206f, 0.125f)]
+    [InlineData(AudioParameterUnit.Decibels, 6.0206f, 0.5f)]
+    [InlineData(AudioParameterUnit.Decibels, -80f, 0f)]
+    [InlineData(AudioParameterUnit.Linear, 0.5f, 0.125f)]
+    [InlineData(AudioParameterUnit.Linear, 0f, 0f)]
+    public void ExposedGroupVolumeScalesWhatIsHeard(AudioParameterUnit unit, float value, float expected)
+    {
+        var sfx = Audio.Mixer.AddGroup("SFX");
+        Audio.Mixer.ExposeVolume("SFXVolume", sfx, unit);
+        var source = Source(Constant(0.5f, 1f), volume: 0.5f);
+        source.OutputGroup = sfx;
+        source.Play();
+
+        Assert.True(Audio.Mixer.SetFloat("SFXVolume", value));
+        var output = Mix(0.01f);
+
+        Assert.All(output, s => Assert.Equal(expected, s, 0.0005f));
+        Assert.True(Audio.Mixer.GetFloat("SFXVolume", out var read));
+        Assert.Equal(value, read, 0.001f);
+    }
+
+    [Fact]
+    public void ParentGroupVolumeAppliesToItsChildren()
+    {
+        var music = Audio.Mixer.AddGroup("Music");
+        Audio.Mixer.ExposeVolume("MusicVolume", music);
+        Audio.Mixer.Master.VolumeDb = -6.0206f;
+        var source = Source(Constant(0.5f, 1f));
+        source.OutputGroup = music;
+        source.Play();
+        Audio.Mixer.SetFloat("MusicVolume", -6.0206f);
+
+        Assert.Equal(0.125f, Mix(0.005f)[10], 0.0005f);
+    }
+
+    [Fact]
+    public void ClearingAParameterRestoresTheGroupAndUnknownNamesAreRefused()
+    {
+        var music = Audio.Mixer.AddGroup("Music", volumeDb: -3f);
+        Audio.Mixer.ExposeVolume("MusicVolume", music);
+        Audio.Mixer.SetFloat("MusicVolume", -40f);
+
+        Assert.True(Audio.Mixer.ClearFloat("MusicVolume"));
+        Assert.Equal(-3f, music.VolumeDb);
+        Assert.False(Audio.Mixer.SetFloat("Volume", 0f));
+        Assert.True(host.Capture.Contains("no exposed parameter \"Volume\"", LogLevel.Warning));
+    }
+
+    [Fact]
+    public void GlobalPauseSilencesAndHoldsEverySourceUntilResumed()
+    {
+        var a = Source(Constant(0.2f, 1f));
+        var b = Source(Constant(0.2f, 1f));
+        a.Play();
+        b.Play();
+        Mix(0.1f);
+
+        Audio.Paused = true;
+        Assert.All(Mix(0.2f), s => Assert.Equal(0f, s));
+        host.RunFrames(10);
+        Assert.Equal(0.1f, a.Time, 0.001f);
+        Assert.True(a.IsPlaying);
+
+        Audio.Paused = false;
+        Assert.Equal(0.4f, Mix(0.1f)[0], 0.0005f);
+        Assert.Equal(0.2f, b.Time, 0.001f);
+    }
+
+    [Fact]
+    public void OneShotEndsAfterItsClipWhileTheMainClipPlaysOn()
+    {
+        var main = Source(Constant(0.1f, 1f));
+        main.Play();
+        main.PlayOneShot(Constant(0.3f, 0.01f, "click"));
+        Assert.Equal(2, Audio.ActiveVoiceCount);
+
+        var output = Mix(0.02f);
+
+        Assert.Equal(0.4f, output[0], 0.0005f);
+        Assert.Equal(0.1f, output[^1], 0.0005f);
+        Assert.Equal(1, Audio.ActiveVoiceCount);
+        Assert.True(main.IsPlaying);
+    }
+
+    [Fact]
+    public void LoopingClipWrapsAndAFinishedClipStops()
+    {
+        var looping = Source(Constant(0.1f, 0.1f));
+        looping.Loop = true;
+        var once = Source(Constant(0.1f, 0.1f));
+        looping.Play();
+        once.Play();
+
+        Mix(0.25f);
+
+        Assert.True(looping.IsPlaying);
+        Assert.Equal(0.05f, looping.Time, 0.001f);
+        Assert.False(once.IsPlaying);
+        Assert.Equal(0f, once.Time);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f)]
+    [InlineData(2f, 1f)]
+    public void WithoutAStreamPositionsFollowTheFrameClock(float pitch, float expectedTime)
+    {
+        var music = Source(Constant(0.1f, 2f));
+        music.Pitch = pitch;
+        var effect = Source();
+        music.Play();
+        effect.PlayOneShot(Constant(0.1f, 0.1f, "click"));
+
+        host.RunSeconds(0.5);
+
+        Assert.Equal(expectedTime, music.Time, 0.02f);
+        Assert.False(effect.IsPlaying);
+        Assert.False(Audio.IsStreaming);
+    }
+
+    [Fact]
+    public void LoudSumsBendBelowFullScaleInsteadOfClipping()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            Source(Constant(0.9f, 1f)).Play();
+        }
+
+        var output = Mix(0.01f);
+
+        Assert.All(output, s => Assert.InRange(s, 0.95f, 1f));
+    }
+
+    [Fact]
+    public void StopAndDisableEndEverythingOnTheSource()
+    {
+        var a = Source(Constant(0.1f, 1f));
+        a.Play();
+        a.PlayOneShot(Constant(0.1f, 1f));
+        a.Stop();
+        var b = Source(Constant(0.1f, 1f));
+        b.Play();
+        b.Enabled = false;
+
+        Assert.False(a.IsPlaying);
+        Assert.False(b.IsPlaying);
+        Assert.Equal(0, Audio.ActiveVoiceCount);
+    }
+}

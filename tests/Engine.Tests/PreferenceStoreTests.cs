@@ -1,0 +1,114 @@
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Engine.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly CaptureLogSink capture = new();
+    private readonly EngineLog log = new();
+
+    public PreferenceStoreTests()
+    {
+        Directory.CreateDirectory(folder);
+        log.AddSink(capture);
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string FilePath => Path.Combine(folder, PreferenceStore.FileName);
+
+    private PreferenceStore Open() => new(folder, log);
+
+    [Fact]
+    public void ValuesSurviveAReopenWithTheirTypes()
+    {
+        var store = Open();
+        store.SetInt("ConsentState", 1);
+        store.SetFloat("volume", 0.25f);
+        store.SetString("name", "Ada \"the\" builder");
+        store.SetInt("volume-was-int", 3);
+        store.SetFloat("volume-was-int", 0.5f);
+
+        var reopened = Open();
+
+        Assert.Equal(1, reopened.GetInt("ConsentState"));
+        Assert.Equal(0.25f, reopened.GetFloat("volume"));
+        Assert.Equal("Ada \"the\" builder", reopened.GetString("name"));
+        Assert.Equal(7, reopened.GetInt("volume-was-int", 7));
+        Assert.Equal(0.5f, reopened.GetFloat("volume-was-int"));
+        Assert.Equal(-1, reopened.GetInt("app_tracking", -1));
+        Assert.Equal(-1, reopened.GetInt("name", -1));
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void DeletedKeysStayDeleted()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.SetString("c", "x");
+        store.DeleteKey("a");
+        Assert.False(store.HasKey("a"));
+        Assert.True(Open().HasKey("b"));
+
+        store.DeleteAll();
+
+        var reopened = Open();
+        Assert.False(reopened.HasKey("b"));
+        Assert.False(reopened.HasKey("c"));
+    }
+
+    [Fact]
+    public void FailureBetweenWritingTheTempFileAndReplacingKeepsTheOldFile()
+    {
+        Open().SetInt("ConsentState", 1);
+
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(FilePath, "{ half written", _ => throw new IOException("power cut")));
+
+        Assert.Equal(1, Open().GetInt("ConsentState"));
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void TempFileLeftByACrashIsIgnoredAndCleanedUp()
+    {
+        Open().SetInt("ConsentState", 1);
+        File.WriteAllText(AtomicFile.TempPathFor(FilePath), "{ \"ints\": { \"Consent");
+
+        var reopened = Open();
+
+        Assert.Equal(1, reopened.GetInt("ConsentState"));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(FilePath)));
+        Assert.Empty(capture.Entries);
+    }
+
+    [Fact]
+    public void UnreadableFileIsKeptAsideAndTheStoreStartsEmpty()
+    {
+        File.WriteAllText(FilePath, "not json at all");
+
+        var store = Open();
+
+        Assert.False(store.HasKey("ConsentState"));
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Equal("not json at all", File.ReadAllText(FilePath + PreferenceStore.BrokenSuffix));
+        store.SetInt("ConsentState", 2);
+        Assert.Equal(2, Open().GetInt("ConsentState"));
+    }
+
+    [Fact]
+    public void FailedSaveIsLoggedAndTheValueStaysInMemory()
+    {
+        Directory.CreateDirectory(FilePath);
+        var store = Open();
+
+        store.SetInt("ConsentState", 1);
+
+        Assert.Equal(1, store.GetInt("ConsentState"));
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.StartsWith("Could not save preferences", StringComparison.Ordinal));
+        Assert.False(File.Exists(AtomicFile.TempPathFor(FilePath)));
+    }
+}
