@@ -1,24 +1,220 @@
+using System.Numerics;
+using Engine.Rendering;
+
 namespace Engine.Physics;
 
-/// <summary>Colliders, ray casts and trigger contacts of a world.</summary>
-public sealed class PhysicsWorld
+/// <summary>Colliders, bodies and cameras of a world: ray casts, overlaps, trigger contacts and pointer routing. Main thread only.</summary>
+public sealed partial class PhysicsWorld
 {
+    /// <summary>A layer mask that takes every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private const int RefitsBeforeRebuild = 240;
+    private const double StepTolerance = 1e-5;
+
     private readonly World world;
+    private readonly List<Collider> colliders = [];
+    private readonly List<MeshCollider> meshColliders = [];
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<Collider> bodyScratch = [];
+    private readonly BoundsTree tree = new();
+    private readonly TriggerContacts triggers;
+    private readonly PointerRouter pointer;
+    private Bounds[] boxes = [];
+    private bool setChanged = true;
+    private bool shapesChanged;
+    private long treeVersion = -1;
+    private int refits;
+    private double accumulator;
 
     internal PhysicsWorld(World world)
     {
         this.world = world;
+        triggers = new TriggerContacts(this, world.Log);
+        pointer = new PointerRouter(world, this);
     }
 
-    /// <summary>Delivers pointer-down and drag notifications to the behaviour under the pointer, unless the UI took it.</summary>
-    internal void RoutePointer()
+    /// <summary>Acceleration of rigid bodies that use gravity, in units per second squared.</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Most fixed steps run in one frame; a longer backlog is dropped rather than replayed.</summary>
+    public int MaxStepsPerFrame { get; set; } = 4;
+
+    /// <summary>Fixed steps run so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Every collider of the world, active or not, in no particular order.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Every camera of the world, in the order they were added.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The first active camera marked main (or tagged "MainCamera"), or none.</summary>
+    public Camera? MainCamera
     {
-        _ = world;
+        get
+        {
+            foreach (var c in cameras)
+            {
+                if (c.IsActiveAndEnabled && c.IsMainCamera)
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
     }
 
-    /// <summary>Advances bodies and trigger contacts by scaled seconds.</summary>
+    internal IReadOnlyList<PhysicsBody> Bodies => bodies;
+
+    /// <summary>Delivers pointer-down, drag and up notifications to the behaviours under the pointer, unless the UI took it.</summary>
+    internal void RoutePointer() => pointer.Route();
+
+    /// <summary>Advances bodies and trigger contacts in fixed steps covering the frame's scaled seconds.</summary>
     internal void Step(float delta)
     {
-        _ = delta;
+        var fixedDelta = world.Time.FixedDelta;
+        accumulator += delta;
+        var steps = 0;
+        while (accumulator >= fixedDelta - StepTolerance && steps < MaxStepsPerFrame)
+        {
+            Simulate(fixedDelta);
+            accumulator -= fixedDelta;
+            steps++;
+        }
+
+        if (accumulator > fixedDelta)
+        {
+            accumulator = 0;
+        }
+    }
+
+    internal void Add(Collider c)
+    {
+        colliders.Add(c);
+        if (c is MeshCollider m)
+        {
+            meshColliders.Add(m);
+        }
+
+        setChanged = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        colliders.Remove(c);
+        if (c is MeshCollider m)
+        {
+            meshColliders.Remove(m);
+        }
+
+        setChanged = true;
+        triggers.Forget(c);
+    }
+
+    internal void AddBody(PhysicsBody b) => bodies.Add(b);
+
+    internal void RemoveBody(PhysicsBody b) => bodies.Remove(b);
+
+    internal void AddCamera(Camera c) => cameras.Add(c);
+
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    internal void MarkShapesChanged() => shapesChanged = true;
+
+    /// <summary>Brings the broad phase up to date: rebuilt when colliders came or went, refitted when anything moved.</summary>
+    internal void EnsureTree()
+    {
+        var meshChanged = false;
+        foreach (var m in meshColliders)
+        {
+            meshChanged |= m.TakeMeshChange();
+        }
+
+        var rebuild = setChanged || refits >= RefitsBeforeRebuild;
+        if (!rebuild && !meshChanged && !shapesChanged && treeVersion == Transform.GlobalVersion)
+        {
+            return;
+        }
+
+        if (boxes.Length < colliders.Count)
+        {
+            boxes = new Bounds[Math.Max(colliders.Count, boxes.Length * 2)];
+        }
+
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            boxes[i] = colliders[i].WorldBounds;
+        }
+
+        var span = boxes.AsSpan(0, colliders.Count);
+        if (rebuild)
+        {
+            tree.Build(span);
+            refits = 0;
+        }
+        else
+        {
+            tree.Refit(span);
+            refits++;
+        }
+
+        setChanged = false;
+        shapesChanged = false;
+        treeVersion = Transform.GlobalVersion;
+    }
+
+    /// <summary>Colliders whose boxes overlap a box, from the tree as it stands (callers refresh it first).</summary>
+    internal void CollectCandidates(Bounds box, List<int> into) => tree.Overlap(box, into);
+
+    internal Collider ColliderAt(int index) => colliders[index];
+
+    private void Simulate(float dt)
+    {
+        StepCount++;
+        EnsureTree();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i] is RigidBody rb && rb.IsActiveAndEnabled)
+            {
+                rb.Integrate(dt, this);
+            }
+        }
+
+        triggers.Update(StepCount);
+    }
+
+    /// <summary>The colliders that move with a body: on its object and below, up to a nested body.</summary>
+    internal List<Collider> CollidersOf(PhysicsBody body)
+    {
+        bodyScratch.Clear();
+        Collect(body.Owner, body, bodyScratch);
+        return bodyScratch;
+
+        static void Collect(SceneObject o, PhysicsBody body, List<Collider> into)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is PhysicsBody other && other != body && o != body.Owner)
+                {
+                    return;
+                }
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (c is Collider col)
+                {
+                    into.Add(col);
+                }
+            }
+
+            foreach (var child in o.Transform.Children)
+            {
+                Collect(child.Owner, body, into);
+            }
+        }
     }
 }
