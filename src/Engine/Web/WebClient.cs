@@ -3,8 +3,39 @@ namespace Engine.Web;
 /// <summary>HTTP GET requests whose completions resume routines on the main thread.</summary>
 public sealed class WebClient
 {
+    // One client for the process: connections are pooled and reused across requests and worlds.
+    private static readonly HttpClient Http = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+        AutomaticDecompression = System.Net.DecompressionMethods.All,
+    })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly World world;
+
     internal WebClient(World world)
     {
-        _ = world;
+        this.world = world;
+    }
+
+    /// <summary>How long a request may go without progress (connecting, waiting for the answer, between body chunks) before it fails as a connection error.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>Starts a GET on the main thread; the body is kept as text, or streamed into the file when a path is given (replacing it only when complete).</summary>
+    public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, string? downloadToFile = null)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        var request = new WebRequest(url, downloadToFile);
+        var transfer = new WebTransfer(Http, request, headers is null ? null : new Dictionary<string, string>(headers), Timeout);
+        var queue = world.MainThread;
+        queue.BeginOutstanding();
+        _ = Task.Run(async () =>
+        {
+            var outcome = await transfer.RunAsync().ConfigureAwait(false);
+            queue.PostCompletion(() => request.Finish(outcome));
+        });
+        return request;
     }
 }

@@ -1,0 +1,194 @@
+using System.Net;
+using System.Text;
+
+namespace Engine.Web;
+
+/// <summary>Runs one request on the thread pool and turns every way it can end into an outcome.</summary>
+internal sealed class WebTransfer
+{
+    /// <summary>A text body larger than this is refused rather than held in memory.</summary>
+    public const int MaxTextBytes = 32 * 1024 * 1024;
+
+    private const int BufferSize = 81920;
+
+    private readonly HttpClient http;
+    private readonly WebRequest request;
+    private readonly IReadOnlyDictionary<string, string>? headers;
+    private readonly TimeSpan timeout;
+    private readonly CancellationTokenSource idle;
+
+    public WebTransfer(HttpClient http, WebRequest request, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    {
+        this.http = http;
+        this.request = request;
+        this.headers = headers;
+        this.timeout = timeout;
+        idle = CancellationTokenSource.CreateLinkedTokenSource(request.AbortToken);
+    }
+
+    private CancellationToken Token => idle.Token;
+
+    public async Task<WebOutcome> RunAsync()
+    {
+        try
+        {
+            return await SendAsync().ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return WebOutcome.Connection(request.AbortToken.IsCancellationRequested ? "Request aborted" : "Request timeout");
+        }
+        catch (Exception e)
+        {
+            // Whatever happens, the waiting routine must hear back; an unforeseen failure is reported, not lost.
+            return WebOutcome.Connection($"{e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            idle.Dispose();
+        }
+    }
+
+    private async Task<WebOutcome> SendAsync()
+    {
+        if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+        {
+            return WebOutcome.Connection("Invalid URL: only absolute http and https addresses can be requested");
+        }
+
+        using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+        foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+        {
+            if (!message.Headers.TryAddWithoutValidation(name, value))
+            {
+                return WebOutcome.Connection($"Cannot send the request header \"{name}\"");
+            }
+        }
+
+        idle.CancelAfter(timeout);
+        HttpResponseMessage response;
+        try
+        {
+            response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, Token).ConfigureAwait(false);
+        }
+        catch (HttpRequestException e)
+        {
+            return WebOutcome.Connection(e.Message);
+        }
+
+        using (response)
+        {
+            return await ReceiveAsync(response).ConfigureAwait(false);
+        }
+    }
+
+    private async Task<WebOutcome> ReceiveAsync(HttpResponseMessage response)
+    {
+        var code = (int)response.StatusCode;
+        request.SetExpectedBytes(response.Content.Headers.ContentLength);
+        try
+        {
+            if (!response.IsSuccessStatusCode)
+            {
+                var error = $"HTTP/{response.Version} {code} {response.ReasonPhrase ?? ((HttpStatusCode)code).ToString()}";
+                return new WebOutcome(WebResult.ProtocolError, code, await ReadTextAsync(response).ConfigureAwait(false), error);
+            }
+
+            if (request.DownloadPath is { } path)
+            {
+                await DownloadAsync(response, path).ConfigureAwait(false);
+                return new WebOutcome(WebResult.Success, code, "", null);
+            }
+
+            return new WebOutcome(WebResult.Success, code, await ReadTextAsync(response).ConfigureAwait(false), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or HttpRequestException or InvalidDataException)
+        {
+            return WebOutcome.DataProcessing(code, e.Message);
+        }
+    }
+
+    private async Task<string> ReadTextAsync(HttpResponseMessage response)
+    {
+        using var body = new MemoryStream();
+        await CopyBodyAsync(response, body, MaxTextBytes).ConfigureAwait(false);
+        body.Position = 0;
+        using var reader = new StreamReader(body, EncodingOf(response), detectEncodingFromByteOrderMarks: true);
+        return await reader.ReadToEndAsync(Token).ConfigureAwait(false);
+    }
+
+    private async Task DownloadAsync(HttpResponseMessage response, string path)
+    {
+        var target = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        // The body goes to a temporary file in the same folder and only replaces the target once complete.
+        var temp = target + ".download";
+        var created = false;
+        try
+        {
+            await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, useAsync: true))
+            {
+                created = true;
+                await CopyBodyAsync(response, file, long.MaxValue).ConfigureAwait(false);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(temp, target, overwrite: true);
+        }
+        catch when (created)
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private async Task CopyBodyAsync(HttpResponseMessage response, Stream destination, long limit)
+    {
+        await using var source = await response.Content.ReadAsStreamAsync(Token).ConfigureAwait(false);
+        var buffer = new byte[BufferSize];
+        long total = 0;
+        int read;
+        while ((read = await source.ReadAsync(buffer, Token).ConfigureAwait(false)) > 0)
+        {
+            idle.CancelAfter(timeout);
+            total += read;
+            if (total > limit)
+            {
+                throw new InvalidDataException($"The response body is larger than {limit} bytes");
+            }
+
+            await destination.WriteAsync(buffer.AsMemory(0, read), Token).ConfigureAwait(false);
+            request.AddDownloadedBytes(read);
+        }
+    }
+
+    private static Encoding EncodingOf(HttpResponseMessage response)
+    {
+        var charset = response.Content.Headers.ContentType?.CharSet?.Trim('"');
+        if (string.IsNullOrEmpty(charset))
+        {
+            return new UTF8Encoding(false);
+        }
+
+        try
+        {
+            return Encoding.GetEncoding(charset);
+        }
+        catch (ArgumentException)
+        {
+            return new UTF8Encoding(false);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The transfer's own failure is the one reported.
+        }
+    }
+}

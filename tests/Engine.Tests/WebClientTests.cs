@@ -1,0 +1,160 @@
+using System.Text;
+using Engine.Hosting;
+using Engine.Routines;
+using Engine.Web;
+
+namespace Engine.Tests;
+
+public sealed class WebClientTests : IDisposable
+{
+    private const string Greeting = "{\"hello\": \"wörld\"}";
+    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new Scenes.SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestHttpServer server = new(path => path switch
+    {
+        "/ok" or "/ok?pid=7&platform=Google" => TestHttpServer.Text(200, "OK", Greeting),
+        "/missing" => TestHttpServer.Text(404, "Not Found", "no such project"),
+        "/cut" => TestHttpServer.Response(200, "OK", Encoding.UTF8.GetBytes("only part"), declaredLength: 5000),
+        "/video.mp4" => TestHttpServer.Response(200, "OK", Video, "video/mp4"),
+        "/hang" => null,
+        _ => TestHttpServer.Text(500, "Internal Server Error", "?"),
+    });
+
+    private static readonly byte[] Video = Enumerable.Range(0, 200_000).Select(i => (byte)(i % 251)).ToArray();
+
+    public WebClientTests() => host.StartScene("Empty");
+
+    public void Dispose()
+    {
+        server.Dispose();
+        host.Dispose();
+    }
+
+    private string Data(string name) => Path.Combine(host.World.DataFolder, name);
+
+    private sealed class Runner : Behaviour
+    {
+    }
+
+    private WebRequest Fetch(string url, Dictionary<string, string>? headers = null, string? file = null, Action<WebRequest>? whileRunning = null)
+    {
+        WebRequest? finished = null;
+        var resumedOn = -1;
+        new SceneObject("runner").AddComponent<Runner>().StartRoutine(Body());
+
+        Assert.True(host.RunUntil(() => finished is not null, maxFrames: 600));
+        Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
+        return finished!;
+
+        IEnumerator<Wait> Body()
+        {
+            var request = host.World.Web.Get(url, headers, file);
+            whileRunning?.Invoke(request);
+            yield return Wait.For(request);
+            resumedOn = Environment.CurrentManagedThreadId;
+            finished = request;
+        }
+    }
+
+    [Theory]
+    [InlineData("/ok", WebResult.Success, 200)]
+    [InlineData("/missing", WebResult.ProtocolError, 404)]
+    [InlineData("/cut", WebResult.DataProcessingError, 200)]
+    [InlineData(null, WebResult.ConnectionError, 0)]
+    public void EachWayARequestEndsIsReported(string? path, WebResult result, int code)
+    {
+        var request = Fetch(path is null ? TestHttpServer.ClosedPortUrl() : server.Url(path));
+
+        Assert.Equal(result, request.Result);
+        Assert.Equal(code, request.ResponseCode);
+        Assert.Equal(result == WebResult.Success, request.Error is null);
+        Assert.Equal(result == WebResult.Success ? Greeting : result == WebResult.ProtocolError ? "no such project" : "", request.Text);
+    }
+
+    [Fact]
+    public void ProtocolErrorNamesTheStatus() =>
+        Assert.Equal("HTTP/1.1 404 Not Found", Fetch(server.Url("/missing")).Error);
+
+    [Fact]
+    public void HeadersAndQueryReachTheServer()
+    {
+        var request = Fetch(server.Url("/ok?pid=7&platform=Google"), new Dictionary<string, string> { ["signature"] = "s3cret", ["X-Empty"] = "" });
+
+        Assert.True(request.Succeeded);
+        var seen = Assert.Single(server.Requests);
+        Assert.Equal("/ok?pid=7&platform=Google", seen.Path);
+        Assert.Equal("s3cret", seen.Headers["signature"]);
+    }
+
+    [Fact]
+    public void DownloadStreamsTheBodyIntoTheFileAndLeavesNoTemporaryFile()
+    {
+        var target = Data("tindralads/42/video.mp4");
+
+        var request = Fetch(server.Url("/video.mp4"), file: target);
+
+        Assert.True(request.Succeeded);
+        Assert.Equal(Video, File.ReadAllBytes(target));
+        Assert.Equal(Video.Length, request.DownloadedBytes);
+        Assert.Equal(1f, request.Progress);
+        Assert.Equal("", request.Text);
+        Assert.Equal(["video.mp4"], Directory.GetFiles(Path.GetDirectoryName(target)!).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("/missing", WebResult.ProtocolError)]
+    [InlineData("/cut", WebResult.DataProcessingError)]
+    public void FailedDownloadLeavesTheOldFileAsItWas(string path, WebResult result)
+    {
+        var target = Data("promo.mp4");
+        File.WriteAllText(target, "old video");
+
+        var request = Fetch(server.Url(path), file: target);
+
+        Assert.Equal(result, request.Result);
+        Assert.Equal("old video", File.ReadAllText(target));
+        Assert.Equal(["promo.mp4"], Directory.GetFiles(host.World.DataFolder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void DownloadIntoAnUnwritablePathIsADataProcessingError()
+    {
+        File.WriteAllText(Data("not-a-folder"), "");
+
+        var request = Fetch(server.Url("/video.mp4"), file: Data("not-a-folder/video.mp4"));
+
+        Assert.Equal(WebResult.DataProcessingError, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.False(string.IsNullOrEmpty(request.Error));
+    }
+
+    [Fact]
+    public void SilentServerTimesOutAsAConnectionError()
+    {
+        host.World.Web.Timeout = TimeSpan.FromMilliseconds(100);
+
+        var request = Fetch(server.Url("/hang"));
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Equal("Request timeout", request.Error);
+    }
+
+    [Fact]
+    public void DisposingARunningRequestAbortsIt()
+    {
+        var request = Fetch(server.Url("/hang"), whileRunning: r => r.Dispose());
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.Equal("Request aborted", request.Error);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("not a url")]
+    public void AddressesOtherThanHttpAreRefused(string url)
+    {
+        var request = Fetch(url);
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.StartsWith("Invalid URL", request.Error);
+    }
+}
