@@ -12,7 +12,6 @@ public static class SharedState
         SharedUtils.ResetIdentity();
         SharedUtils.StoreAddresses = StoreAddresses.Default;
         SharedConstants.Reset();
-        LinkOpener.Override = null;
         ProjectAdvertisements.Reset();
     }
 }

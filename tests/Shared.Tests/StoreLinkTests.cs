@@ -1,12 +1,16 @@
+using Engine.Application;
+
 namespace Shared.Tests;
 
 [Collection(nameof(StaticState))]
 public sealed class StoreLinkTests : IDisposable
 {
     private readonly TestWorld world = new();
-    private readonly List<string> opened = [];
+    private readonly RecordingLinkOpener links = new();
 
-    public StoreLinkTests() => LinkOpener.Override = opened.Add;
+    public StoreLinkTests() => world.Host.World.App.LinkOpener = links;
+
+    private IReadOnlyList<string> opened => links.Opened;
 
     public void Dispose() => world.Dispose();
 
@@ -29,6 +33,15 @@ public sealed class StoreLinkTests : IDisposable
         SharedUtils.OpenAppURL("a b&c");
 
         Assert.Equal(["https://play.google.com/store/apps/details?id=a b&c"], opened);
+    }
+
+    [Fact]
+    public void AppIdThatBreaksTheAddressIsRefusedByTheEnginesOpener()
+    {
+        SharedUtils.OpenAppURL("x\nrm -rf");
+
+        Assert.Empty(opened);
+        Assert.True(world.Log.Contains("Refused to open a link"));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ public static partial class SharedUtils
     /// <summary>The store-page addresses OpenAppURL uses; a build setting.</summary>
     public static StoreAddresses StoreAddresses { get; set; } = StoreAddresses.Default;
 
-    /// <summary>Opens the store page of the app for this build's platform; nothing on UDP.</summary>
+    /// <summary>Opens the store page of the app for this build's platform through the engine's link opener; nothing on UDP.</summary>
     public static void OpenAppURL(string appID)
     {
         var address = Platform switch
@@ -15,9 +15,9 @@ public static partial class SharedUtils
             Platforms.Amazon => StoreAddresses.AmazonApp,
             _ => null,
         };
-        if (address is not null)
+        if (address is not null && World.HasCurrent)
         {
-            LinkOpener.Open(address + appID);
+            World.Current.App.OpenUrl(address + appID);
         }
     }
 }
