@@ -80,4 +80,16 @@ public sealed class InputState
         PointerTakenByUi = false;
         PointerOverUi = false;
     }
+
+    /// <summary>The UI used this key press: the rest of the frame no longer sees it go down (it still counts as held).</summary>
+    internal void ConsumeKeyPress(Key key)
+    {
+        if (held.Contains(key))
+        {
+            previous.Add(key);
+        }
+    }
+
+    /// <summary>A modal dialog owns the keyboard: no key counts as gone down for the rest of the frame.</summary>
+    internal void ConsumeAllKeyPresses() => previous.UnionWith(held);
 }

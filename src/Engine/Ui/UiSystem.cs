@@ -1,18 +1,180 @@
+using System.Numerics;
+using Engine.Ui.Dialogs;
+using Engine.Ui.Drawing;
+
 namespace Engine.Ui;
 
-/// <summary>The canvases of a world: pointer routing, focus and dialogs.</summary>
-public sealed class UiSystem
+/// <summary>The canvases of a world: pointer routing (before the world's), keyboard focus, dialogs and the frame's draw list. Main thread only.</summary>
+public sealed partial class UiSystem
 {
     private readonly World world;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> ordered = [];
+    private readonly UiFrame frame = new();
+    private readonly UiDrawList drawList = new();
+    private bool orderChanged;
+    private long sequence;
 
     internal UiSystem(World world)
     {
         this.world = world;
+        Dialogs = new DialogService(world);
+    }
+
+    /// <summary>Measures text for layout; the desktop host sets one that matches its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>The palette, radii and type scale the builders use.</summary>
+    public UiTheme Theme { get; set; } = UiTheme.Default;
+
+    /// <summary>Modal dialogs drawn above every canvas.</summary>
+    public DialogService Dialogs { get; }
+
+    /// <summary>The canvases that exist, in creation order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The control with the keyboard focus, or none.</summary>
+    public UiSelectable? Focused { get; private set; }
+
+    /// <summary>The focus outline is shown (after keyboard navigation; a pointer press hides it).</summary>
+    public bool FocusVisible { get; private set; }
+
+    /// <summary>The interactable control under the pointer, or none.</summary>
+    public UiSelectable? Hovered { get; private set; }
+
+    /// <summary>The control the held pointer went down on, or none.</summary>
+    public UiSelectable? Pressed { get; private set; }
+
+    /// <summary>The topmost graphic that catches the pointer at a screen point, or none.</summary>
+    public UiGraphic? Raycast(Vector2 screenPoint)
+    {
+        Rebuild();
+        var hit = frame.HitTest(screenPoint);
+        return hit >= 0 ? frame[hit].Graphic : null;
+    }
+
+    /// <summary>Moves the keyboard focus (none clears it); the outline shows when visible.</summary>
+    public void SetFocus(UiSelectable? selectable, bool visible = true)
+    {
+        var before = Focused;
+        Focused = selectable;
+        FocusVisible = selectable is not null && visible;
+        before?.RefreshState();
+        selectable?.RefreshState();
+    }
+
+    /// <summary>Describes the UI as it stands now, back to front, for the host to draw after the frame.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        Rebuild();
+        RefreshStates();
+        UiPainter.Paint(frame, drawList, TextMeasurer, FocusVisible ? frame.IndexOf(Focused) : -1, Theme);
+        return drawList;
     }
 
     /// <summary>Routes this frame's pointer and keys to the UI first.</summary>
     internal void ProcessInput()
     {
-        _ = world;
+        if (canvases.Count == 0)
+        {
+            Hovered = null;
+            Pressed = null;
+            return;
+        }
+
+        Rebuild();
+        if (RoutePointer())
+        {
+            Rebuild();
+        }
+
+        if (HandleKeys())
+        {
+            Rebuild();
+        }
+
+        RefreshStates();
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.Sequence = ++sequence;
+        canvases.Add(canvas);
+        orderChanged = true;
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        orderChanged = true;
+    }
+
+    internal void MarkOrderChanged() => orderChanged = true;
+
+    /// <summary>Drops every reference to a control that went away or was switched off.</summary>
+    internal void Forget(UiSelectable selectable)
+    {
+        if (Hovered == selectable)
+        {
+            Hovered = null;
+        }
+
+        if (Pressed == selectable)
+        {
+            Pressed = null;
+        }
+
+        if (Focused == selectable)
+        {
+            Focused = null;
+            FocusVisible = false;
+        }
+    }
+
+    internal UiSelectionState StateOf(UiSelectable s) => StateOf(s, s.IsInteractableInHierarchy);
+
+    private UiSelectionState StateOf(UiSelectable s, bool interactable)
+    {
+        if (!interactable)
+        {
+            return UiSelectionState.Disabled;
+        }
+
+        if (Pressed == s && Hovered == s)
+        {
+            return UiSelectionState.Pressed;
+        }
+
+        return Hovered == s || (Focused == s && FocusVisible) ? UiSelectionState.Highlighted : UiSelectionState.Normal;
+    }
+
+    private void Rebuild()
+    {
+        if (orderChanged)
+        {
+            ordered.Clear();
+            ordered.AddRange(canvases);
+            ordered.Sort(static (a, b) => (a.Layer, a.SortOrder, a.Sequence).CompareTo((b.Layer, b.SortOrder, b.Sequence)));
+            orderChanged = false;
+        }
+
+        frame.Build(ordered);
+    }
+
+    private void RefreshStates()
+    {
+        if (Focused is not null && frame.IndexOf(Focused) < 0)
+        {
+            Focused = null;
+            FocusVisible = false;
+        }
+
+        for (var i = 0; i < frame.Count; i++)
+        {
+            if (frame[i].Selectable is { } s)
+            {
+                s.SetState(StateOf(s, frame.IsInteractable(i)));
+            }
+        }
     }
 }

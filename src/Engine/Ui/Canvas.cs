@@ -1,0 +1,61 @@
+namespace Engine.Ui;
+
+/// <summary>The root of a UI tree. Lays out in reference units scaled by screen height: at 540 pixels high one unit is one pixel.</summary>
+public sealed class Canvas : Behaviour
+{
+    /// <summary>The screen height at which one reference unit is one pixel.</summary>
+    public const float DefaultReferenceHeight = 540f;
+
+    private int sortOrder;
+    private float referenceHeight = DefaultReferenceHeight;
+    private CanvasLayer layer;
+
+    /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            if (IsAttached)
+            {
+                World.Ui.MarkOrderChanged();
+            }
+        }
+    }
+
+    /// <summary>The screen height that maps one reference unit to one pixel.</summary>
+    public float ReferenceHeight
+    {
+        get => referenceHeight;
+        set => referenceHeight = MathF.Max(1f, value);
+    }
+
+    /// <summary>Keyboard focus may land on this canvas's controls (switch off for a gameplay overlay).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Pixels per reference unit at the current screen size.</summary>
+    public float Scale => World.Screen.Height / referenceHeight;
+
+    /// <summary>The whole screen in pixels.</summary>
+    public Rect ScreenRect => new(0, 0, World.Screen.Width, World.Screen.Height);
+
+    /// <summary>The whole screen in reference units.</summary>
+    public Rect ReferenceRect => ScreenRect.Scaled(1f / Scale);
+
+    internal CanvasLayer Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            World.Ui.MarkOrderChanged();
+        }
+    }
+
+    internal long Sequence { get; set; }
+
+    internal override void OnRegister() => World.Ui.Register(this);
+
+    internal override void OnUnregister() => World.Ui.Unregister(this);
+}

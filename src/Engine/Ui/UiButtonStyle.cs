@@ -1,0 +1,11 @@
+namespace Engine.Ui;
+
+/// <summary>The look of a built button.</summary>
+public enum UiButtonStyle
+{
+    /// <summary>The main action: warm yellow with dark text.</summary>
+    Primary,
+
+    /// <summary>Other actions: blue with white text.</summary>
+    Secondary,
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+
+namespace Engine.Ui;
+
+/// <summary>The rectangle of a UI element: anchors in the parent's rectangle (0..1, top-left origin) plus corner offsets in reference units.</summary>
+public sealed class UiRect : Component
+{
+    /// <summary>The parent-relative point (0..1) the top-left corner hangs from.</summary>
+    public Vector2 AnchorMin { get; set; }
+
+    /// <summary>The parent-relative point (0..1) the bottom-right corner hangs from.</summary>
+    public Vector2 AnchorMax { get; set; } = Vector2.One;
+
+    /// <summary>Top-left corner offset from its anchor, in reference units.</summary>
+    public Vector2 OffsetMin { get; set; }
+
+    /// <summary>Bottom-right corner offset from its anchor, in reference units.</summary>
+    public Vector2 OffsetMax { get; set; }
+
+    /// <summary>The element's own reference point (0..1) that <see cref="AnchoredPosition"/> places and size changes keep still.</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f);
+
+    /// <summary>How much bigger than the anchored area the rectangle is, in reference units.</summary>
+    public Vector2 SizeDelta
+    {
+        get => OffsetMax - OffsetMin;
+        set
+        {
+            var position = AnchoredPosition;
+            OffsetMin = position - (value * Pivot);
+            OffsetMax = OffsetMin + value;
+        }
+    }
+
+    /// <summary>The pivot's offset from the anchors' matching point, in reference units.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get => OffsetMin + (SizeDelta * Pivot);
+        set
+        {
+            var size = SizeDelta;
+            OffsetMin = value - (size * Pivot);
+            OffsetMax = OffsetMin + size;
+        }
+    }
+
+    /// <summary>The rectangle on screen in pixels, from the parent's rectangle at the canvas's scale.</summary>
+    public Rect ScreenRect => UiGeometry.ScreenRectOf(Owner);
+
+    /// <summary>The rectangle in reference units.</summary>
+    public Rect ReferenceRect => ScreenRect.Scaled(1f / UiGeometry.ScaleOf(Owner));
+
+    /// <summary>Takes a placement.</summary>
+    public UiRect Apply(UiLayout layout)
+    {
+        AnchorMin = layout.AnchorMin;
+        AnchorMax = layout.AnchorMax;
+        OffsetMin = layout.OffsetMin;
+        OffsetMax = layout.OffsetMax;
+        Pivot = layout.Pivot;
+        return this;
+    }
+
+    /// <summary>This rectangle inside a parent rectangle in pixels at a scale in pixels per unit.</summary>
+    internal Rect Resolve(Rect parent, float scale)
+    {
+        var min = parent.Min + (parent.Size * AnchorMin) + (OffsetMin * scale);
+        var max = parent.Min + (parent.Size * AnchorMax) + (OffsetMax * scale);
+        return Rect.FromCorners(min, max);
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+
+namespace Engine.Ui;
+
+/// <summary>A control that takes the pointer and keyboard focus: hover, press and disabled looks, and the hooks its kinds override.</summary>
+public abstract class UiSelectable : Behaviour
+{
+    private bool interactable = true;
+    private UiColors? colors;
+
+    /// <summary>Reacts to the pointer and keys; when off it shows the disabled look.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (IsAttached)
+            {
+                RefreshState();
+            }
+        }
+    }
+
+    /// <summary>Tab and the arrow keys may move focus here.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The image whose colour follows the state.</summary>
+    public UiImage? TargetGraphic { get; set; }
+
+    /// <summary>The state colours for <see cref="TargetGraphic"/>; none leaves its colour alone.</summary>
+    public UiColors? Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            ApplyColor();
+        }
+    }
+
+    /// <summary>The current look.</summary>
+    public UiSelectionState State { get; private set; }
+
+    /// <summary>This control has the keyboard focus.</summary>
+    public bool IsFocused => IsAttached && World.Ui.Focused == this;
+
+    /// <summary>Enabled, active, interactable, and no group above switches interaction off.</summary>
+    public bool IsInteractableInHierarchy
+    {
+        get
+        {
+            if (!interactable || !IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                foreach (var c in t.Owner.Components)
+                {
+                    if (c is UiGroup { Interactable: false })
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The rectangle in pixels.</summary>
+    public Rect ScreenRect => UiGeometry.ScreenRectOf(Owner);
+
+    /// <summary>Gives this control the keyboard focus (with the focus outline shown).</summary>
+    public void Focus() => World.Ui.SetFocus(this, visible: true);
+
+    /// <summary>Runs when the primary pointer goes down on this control.</summary>
+    protected internal virtual void OnPointerPressed(UiPointer pointer)
+    {
+    }
+
+    /// <summary>Runs each frame the pointer moves while held after pressing this control.</summary>
+    protected internal virtual void OnPointerDragged(UiPointer pointer)
+    {
+    }
+
+    /// <summary>Runs when the pointer is released after pressing this control; <see cref="UiPointer.IsOver"/> tells whether it is still over it.</summary>
+    protected internal virtual void OnPointerReleased(UiPointer pointer)
+    {
+    }
+
+    /// <summary>Runs when Enter is pressed while this control has the focus.</summary>
+    protected internal virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>An arrow key while focused (direction y down); true when the control used it, false to move the focus instead.</summary>
+    protected internal virtual bool OnMoveKey(Vector2 direction) => false;
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => World.Ui.Forget(this);
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => RefreshState();
+
+    internal void RefreshState() => SetState(World.Ui.StateOf(this));
+
+    internal void SetState(UiSelectionState state)
+    {
+        if (state != State)
+        {
+            State = state;
+            ApplyColor();
+        }
+    }
+
+    private void ApplyColor()
+    {
+        if (colors is { } c && TargetGraphic is not null)
+        {
+            TargetGraphic.Color = c.For(State);
+        }
+    }
+}

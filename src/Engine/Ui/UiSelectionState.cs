@@ -1,0 +1,10 @@
+namespace Engine.Ui;
+
+/// <summary>The look a control shows.</summary>
+public enum UiSelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,90 @@
+using Engine.Rendering;
+
+namespace Engine.Ui;
+
+/// <summary>The game's UI palette, radii and type scale (sizes in reference units at 540 pixels high).</summary>
+public sealed record UiTheme
+{
+    /// <summary>The art direction's values.</summary>
+    public static readonly UiTheme Default = new();
+
+    /// <summary>Panel fill.</summary>
+    public Color Panel { get; init; } = Color.FromHex("#1E2A38", 0.92f);
+
+    /// <summary>Panel corner radius.</summary>
+    public float PanelRadius { get; init; } = 12f;
+
+    /// <summary>Inner padding of panels; text never comes closer to an edge.</summary>
+    public float Padding { get; init; } = 16f;
+
+    /// <summary>Primary button fill.</summary>
+    public Color Primary { get; init; } = Color.FromHex("#FFB627");
+
+    /// <summary>Primary button fill while pressed.</summary>
+    public Color PrimaryPressed { get; init; } = Color.FromHex("#E39B0E");
+
+    /// <summary>Text on primary buttons.</summary>
+    public Color PrimaryText { get; init; } = Color.FromHex("#1E2A38");
+
+    /// <summary>Secondary button fill.</summary>
+    public Color Secondary { get; init; } = Color.FromHex("#3D5A80");
+
+    /// <summary>Text on secondary buttons.</summary>
+    public Color SecondaryText { get; init; } = Color.White;
+
+    /// <summary>Buttons that do not react.</summary>
+    public Color Disabled { get; init; } = Color.FromHex("#6B7683");
+
+    /// <summary>Button corner radius.</summary>
+    public float ButtonRadius { get; init; } = 10f;
+
+    /// <summary>Success.</summary>
+    public Color Success { get; init; } = Color.FromHex("#3CCB7F");
+
+    /// <summary>Failure.</summary>
+    public Color Failure { get; init; } = Color.FromHex("#F25F5C");
+
+    /// <summary>Warning.</summary>
+    public Color Warning { get; init; } = Color.FromHex("#FFD166");
+
+    /// <summary>Body text on panels.</summary>
+    public Color Text { get; init; } = Color.White;
+
+    /// <summary>Muted text on panels.</summary>
+    public Color MutedText { get; init; } = Color.FromHex("#B8C4D0");
+
+    /// <summary>The veil behind modal panels and dialogs.</summary>
+    public Color Dim { get; init; } = new(0, 0, 0, 0.55f);
+
+    /// <summary>Keyboard focus outline.</summary>
+    public Color Focus { get; init; } = Color.White;
+
+    /// <summary>Focus outline width.</summary>
+    public float FocusWidth { get; init; } = 3f;
+
+    /// <summary>Gap between a control and its focus outline.</summary>
+    public float FocusGap { get; init; } = 3f;
+
+    /// <summary>Title size.</summary>
+    public float TitleSize { get; init; } = 40f;
+
+    /// <summary>Heading size.</summary>
+    public float HeadingSize { get; init; } = 28f;
+
+    /// <summary>Body size.</summary>
+    public float BodySize { get; init; } = 20f;
+
+    /// <summary>Small text size.</summary>
+    public float SmallSize { get; init; } = 16f;
+
+    /// <summary>The state colours of a button style.</summary>
+    public UiColors ButtonColors(UiButtonStyle style)
+    {
+        var normal = style == UiButtonStyle.Primary ? Primary : Secondary;
+        var pressed = style == UiButtonStyle.Primary ? PrimaryPressed : Color.Lerp(Secondary, Color.Black, 0.25f);
+        return new UiColors(normal, Color.Lerp(normal, Color.White, 0.18f), pressed, Disabled);
+    }
+
+    /// <summary>The label colour of a button style.</summary>
+    public Color ButtonText(UiButtonStyle style) => style == UiButtonStyle.Primary ? PrimaryText : SecondaryText;
+}
