@@ -70,15 +70,7 @@ public sealed class OnScreenPad : Behaviour
         return Clamp(offset);
     }
 
-    private Vector2 KeyValue()
-    {
-        var input = World.Input;
-        bool AnyHeld(Engine.Input.Key[] keys) => keys.Any(input.IsHeld);
-        var v = new Vector2(
-            (AnyHeld(Keys.Right) ? 1f : 0f) - (AnyHeld(Keys.Left) ? 1f : 0f),
-            (AnyHeld(Keys.Up) ? 1f : 0f) - (AnyHeld(Keys.Down) ? 1f : 0f));
-        return Clamp(v);
-    }
+    private Vector2 KeyValue() => Clamp(Keys.Read(World.Input));
 
     private static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 

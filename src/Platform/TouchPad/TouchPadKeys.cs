@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Input;
 
 namespace Platform.TouchPad;
@@ -13,4 +14,13 @@ public sealed record TouchPadKeys(Key[] Left, Key[] Right, Key[] Up, Key[] Down)
 
     /// <summary>No keys: the pad follows drags only.</summary>
     public static readonly TouchPadKeys None = new([], [], [], []);
+
+    /// <summary>The direction the held keys give: x right, y up, each -1, 0 or 1.</summary>
+    public Vector2 Read(InputState input)
+    {
+        bool AnyHeld(Key[] keys) => keys.Any(input.IsHeld);
+        return new Vector2(
+            (AnyHeld(Right) ? 1f : 0f) - (AnyHeld(Left) ? 1f : 0f),
+            (AnyHeld(Up) ? 1f : 0f) - (AnyHeld(Down) ? 1f : 0f));
+    }
 }
