@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Logging;
 
@@ -6,7 +7,7 @@ namespace Engine.Core;
 /// <summary>Runs the components' hooks in the agreed order and owns end-of-frame destruction.</summary>
 internal sealed class Lifecycle
 {
-    private static readonly Dictionary<Type, bool> UpdateOverrides = [];
+    private static readonly ConcurrentDictionary<Type, bool> UpdateOverrides = new();
 
     private readonly World world;
     private readonly List<Component> batchPending = [];

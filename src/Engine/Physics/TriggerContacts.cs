@@ -30,8 +30,9 @@ internal sealed class TriggerContacts(PhysicsWorld physics, EngineLog log)
 
         events.Clear();
         var kept = 0;
-        foreach (var c in contacts)
+        for (var i = 0; i < contacts.Count; i++)
         {
+            var c = contacts[i];
             c.Kind = c.SeenStep != step ? ContactKind.Exit : c.Kind == ContactKind.None ? ContactKind.Enter : ContactKind.Stay;
             events.Add((c, c.Kind));
             if (c.Kind == ContactKind.Exit)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Core;
 using Engine.Logging;
@@ -8,7 +9,7 @@ namespace Engine.Routines;
 /// <summary>Resumes routines and fires named calls, once a frame on the main thread.</summary>
 public sealed class Scheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = [];
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
 
     private readonly TimeService time;
     private readonly EngineLog log;
@@ -119,15 +120,15 @@ public sealed class Scheduler
         frame.Clear();
 
         var now = time.Time;
-        while (scaled.TryPopDue(now, out var item))
+        while (scaled.TryPopDue(now, out var item, out var due))
         {
-            Fire(item, scaled, now);
+            Fire(item, scaled, due, now);
         }
 
         var realNow = time.RealtimeSinceStartup;
-        while (real.TryPopDue(realNow, out var item))
+        while (real.TryPopDue(realNow, out var item, out var due))
         {
-            Fire(item, real, realNow);
+            Fire(item, real, due, realNow);
         }
 
         for (var i = conditions.Count - 1; i >= 0; i--)
@@ -159,7 +160,7 @@ public sealed class Scheduler
         }
     }
 
-    private void Fire(ITimedItem item, TimerHeap<ITimedItem> heap, double now)
+    private void Fire(ITimedItem item, TimerHeap<ITimedItem> heap, double due, double now)
     {
         if (item.Cancelled)
         {
@@ -193,7 +194,9 @@ public sealed class Scheduler
 
         if (entry.RepeatEvery is { } rate && !entry.Cancelled && entry.Owner.IsAlive)
         {
-            heap.Push(now + rate, entry);
+            // From the due time, so a repeating call does not drift a frame late on every round; after a stall it skips ahead.
+            var next = due + rate;
+            heap.Push(next <= now ? now + rate : next, entry);
         }
         else
         {

@@ -3,6 +3,8 @@ namespace Engine.Routines;
 /// <summary>A min-heap of items by due time; ties keep insertion order so runs are repeatable.</summary>
 internal sealed class TimerHeap<T>
 {
+    private const double DueTolerance = 1e-9;
+
     private (double Due, long Seq, T Item)[] items = new (double, long, T)[64];
     private long seq;
 
@@ -30,15 +32,18 @@ internal sealed class TimerHeap<T>
         }
     }
 
-    public bool TryPopDue(double now, out T item)
+    /// <summary>Takes the earliest item due by now; a hair of tolerance keeps a timer due exactly on a frame from slipping to the next.</summary>
+    public bool TryPopDue(double now, out T item, out double due)
     {
-        if (Count == 0 || items[0].Due > now)
+        if (Count == 0 || items[0].Due > now + DueTolerance)
         {
             item = default!;
+            due = 0;
             return false;
         }
 
         item = items[0].Item;
+        due = items[0].Due;
         Count--;
         items[0] = items[Count];
         items[Count] = default;
