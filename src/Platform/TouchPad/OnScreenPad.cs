@@ -1,25 +1,29 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Ui;
 
 namespace Platform.TouchPad;
 
-/// <summary>A named on-screen stick: a drag that starts on it sets its two axes, the keys stand in without a pointer.</summary>
-public sealed class OnScreenPad : Behaviour
+/// <summary>A named on-screen stick: a drag that starts on it sets its two axes; the keys stand in without a pointer. The UI takes its presses, so the world never sees them.</summary>
+public sealed class OnScreenPad : UiSelectable
 {
-    /// <summary>Screen height at which <see cref="Radius"/> is measured; other heights scale it.</summary>
-    public const float ReferenceHeight = 540f;
+    private bool dragging;
+    private Vector2 dragValue;
+
+    /// <summary>Creates a pad that keyboard focus skips.</summary>
+    public OnScreenPad()
+    {
+        Navigable = false;
+    }
 
     /// <summary>The pad's name; its axes are published under it.</summary>
     public string PadName { get; set; } = TouchPads.DefaultPad;
 
-    /// <summary>Centre of the stick as a fraction of the screen (0,0 top-left, 1,1 bottom-right).</summary>
-    public Vector2 Anchor { get; set; } = new(0.13f, 0.76f);
-
-    /// <summary>Radius of full deflection in pixels at the reference height.</summary>
-    public float Radius { get; set; } = 64f;
-
     /// <summary>The keys that stand in for a drag.</summary>
     public TouchPadKeys Keys { get; set; } = TouchPadKeys.Arrows;
+
+    /// <summary>The knob that follows the drag, if any.</summary>
+    public UiRect? Knob { get; set; }
 
     /// <summary>Horizontal value in -1..1, right positive.</summary>
     public float Horizontal { get; private set; }
@@ -28,49 +32,48 @@ public sealed class OnScreenPad : Behaviour
     public float Vertical { get; private set; }
 
     /// <summary>A drag that started on the stick is going on.</summary>
-    public bool IsDragging { get; private set; }
+    public bool IsDragging => dragging;
 
     /// <summary>The stick's centre in pixels on the current screen.</summary>
-    public Vector2 CentrePixels => new(Anchor.X * World.Screen.Width, Anchor.Y * World.Screen.Height);
+    public Vector2 CentrePixels => ScreenRect.Center;
 
-    /// <summary>The radius of full deflection in pixels on the current screen.</summary>
-    public float RadiusPixels => Radius * World.Screen.Height / ReferenceHeight;
-
-    /// <summary>True when a screen point lies on the stick (a little beyond its rim, so a thumb finds it).</summary>
-    public bool Covers(Vector2 screenPoint) => Vector2.Distance(screenPoint, CentrePixels) <= RadiusPixels * 1.25f;
+    /// <summary>The drag distance in pixels that gives full deflection: half the pad's smaller side.</summary>
+    public float RadiusPixels => MathF.Max(1f, MathF.Min(ScreenRect.Width, ScreenRect.Height) / 2f);
 
     /// <inheritdoc />
-    protected override void OnUpdate()
+    protected override void OnPointerPressed(UiPointer pointer)
     {
-        var input = World.Input;
-        if (!IsDragging && input.PrimaryDown && Covers(input.PointerPosition))
-        {
-            IsDragging = true;
-        }
-        else if (IsDragging && !input.PrimaryHeld)
-        {
-            IsDragging = false;
-        }
-
-        var value = IsDragging ? DragValue(input.PointerPosition) : KeyValue();
-        Publish(value);
+        dragging = true;
+        dragValue = ValueAt(pointer.Position);
     }
+
+    /// <inheritdoc />
+    protected override void OnPointerDragged(UiPointer pointer) => dragValue = ValueAt(pointer.Position);
+
+    /// <inheritdoc />
+    protected override void OnPointerReleased(UiPointer pointer)
+    {
+        dragging = false;
+        dragValue = Vector2.Zero;
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate() => Publish(dragging ? dragValue : Clamp(Keys.Read(World.Input)));
 
     /// <inheritdoc />
     protected override void OnDisabled()
     {
-        IsDragging = false;
+        base.OnDisabled();
+        dragging = false;
+        dragValue = Vector2.Zero;
         Publish(Vector2.Zero);
     }
 
-    private Vector2 DragValue(Vector2 pointer)
+    private Vector2 ValueAt(Vector2 pointer)
     {
-        var offset = (pointer - CentrePixels) / Math.Max(1f, RadiusPixels);
-        offset.Y = -offset.Y;
-        return Clamp(offset);
+        var offset = (pointer - CentrePixels) / RadiusPixels;
+        return Clamp(new Vector2(offset.X, -offset.Y));
     }
-
-    private Vector2 KeyValue() => Clamp(Keys.Read(World.Input));
 
     private static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 
@@ -80,5 +83,11 @@ public sealed class OnScreenPad : Behaviour
         Vertical = value.Y;
         World.Input.SetAxis(TouchPads.HorizontalAxis(PadName), value.X);
         World.Input.SetAxis(TouchPads.VerticalAxis(PadName), value.Y);
+        if (Knob is not null)
+        {
+            var ring = Knob.Owner.Transform.Parent?.Owner.GetComponent<UiRect>()?.SizeDelta ?? Vector2.Zero;
+            var travel = MathF.Min(ring.X, ring.Y) * 0.3f;
+            Knob.AnchoredPosition = new Vector2(value.X, -value.Y) * travel;
+        }
     }
 }

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Scenes;
+using Engine.Ui;
 using Platform.CharacterMotor;
 using Platform.TouchPad;
 
@@ -96,8 +97,7 @@ public sealed class KinematicCharacterMotorTests : IDisposable
     [Fact]
     public void TheOnScreenStickWalksItSideways()
     {
-        var pad = new SceneObject("pad").AddComponent<OnScreenPad>();
-        pad.PadName = motor.MovePad;
+        var pad = TouchPadUi.Stick(Ui.Canvas(host.World, "HUD"), motor.MovePad, TouchPadKeys.None);
         host.RunOneFrame();
         host.PointerDown(pad.CentrePixels);
         host.RunOneFrame();

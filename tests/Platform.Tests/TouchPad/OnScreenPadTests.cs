@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
+using Engine.Ui;
 using Platform.TouchPad;
 
 namespace Platform.Tests.TouchPad;
@@ -14,7 +15,7 @@ public sealed class OnScreenPadTests : IDisposable
     public OnScreenPadTests()
     {
         host.StartScene("Empty");
-        pad = new SceneObject("pad").AddComponent<OnScreenPad>();
+        pad = TouchPadUi.Stick(Ui.Canvas(host.World, "HUD"), TouchPads.DefaultPad, TouchPadKeys.Arrows);
         host.RunOneFrame();
     }
 
@@ -37,6 +38,15 @@ public sealed class OnScreenPadTests : IDisposable
         host.RunOneFrame();
         Assert.Equal(0f, TouchPads.Horizontal("WireTouchpad"));
         Assert.Equal(0f, TouchPads.Vertical("WireTouchpad"));
+    }
+
+    [Fact]
+    public void ThePressOnTheStickIsTakenByTheUiSoTheWorldDoesNotSeeIt()
+    {
+        host.PointerDown(Centre);
+        host.RunOneFrame();
+
+        Assert.True(host.World.Input.PointerTakenByUi);
     }
 
     [Fact]
@@ -69,9 +79,7 @@ public sealed class OnScreenPadTests : IDisposable
     [Fact]
     public void PadsKeepTheirOwnNames()
     {
-        var walk = new SceneObject("walk").AddComponent<OnScreenPad>();
-        walk.PadName = "Walk";
-        walk.Keys = TouchPadKeys.WasdAndArrows;
+        TouchPadUi.Stick(Ui.Canvas(host.World, "Walk HUD"), "Walk", TouchPadKeys.WasdAndArrows);
         host.Input.KeysHeld.Add(Key.D);
         host.RunFrames(2);
 
