@@ -21,7 +21,7 @@ public sealed class AudioMixerTests : IDisposable
 
     private AudioSource Source(AudioClip? clip = null, float volume = 1f)
     {
-        var s = new SceneObject("speaker").AddComponent<AudioSource>();
+        var s = new SceneObject("speaker", host.World).AddComponent<AudioSource>();
         s.Clip = clip;
         s.Volume = volume;
         return s;

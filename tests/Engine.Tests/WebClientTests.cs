@@ -39,7 +39,7 @@ public sealed class WebClientTests : IDisposable
     {
         WebRequest? finished = null;
         var resumedOn = -1;
-        new SceneObject("runner").AddComponent<Runner>().StartRoutine(Body());
+        new SceneObject("runner", host.World).AddComponent<Runner>().StartRoutine(Body());
 
         Assert.True(host.RunUntil(() => finished is not null, maxFrames: 600));
         Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
