@@ -11,5 +11,8 @@ public static class TesselState
     {
         MondrelState.ResetForTests();
         TesselSettings.Reset();
+        TindralInteractive.Tessel.Controllers.GameManager.ResetForTests();
+        TindralInteractive.Tessel.Generic.SaveData.Instance = null;
+        FadeSystem.ResetForTests();
     }
 }

@@ -1,0 +1,136 @@
+using TindralGames.Tessel.Settings;
+using TindralInteractive.Tessel.Generic;
+
+namespace TindralInteractive.Tessel.Controllers;
+
+/// <summary>The process-wide state of the game flow; created on first use, it outlives every scene.</summary>
+public sealed class GameManager
+{
+    private static GameManager? instance;
+
+    public onGameInitialized? OnGameInitialized;
+    public int CurrentLevel = 1;
+    public int SandboxLevel;
+    public int CurrentPlayer = 1;
+    public int Objectives = 1;
+    public Scenes SessionStartScene = Scenes.GamePlay;
+    public Scenes NextSceneToLoad = Scenes.SplashScreen;
+    public GameMode CurrentGameMode = GameMode.LevelMode;
+    public GameState CurrentGameState = GameState.None;
+    private Tessel_GameController? GC;
+
+    private GameManager()
+    {
+    }
+
+    /// <summary>The initialised event's callback type.</summary>
+    public delegate void onGameInitialized();
+
+    /// <summary>The single game manager, created with its companions on first read.</summary>
+    public static GameManager Instance
+    {
+        get
+        {
+            if (instance is null)
+            {
+                var created = new GameManager();
+                instance = created;
+                created.CreateCompanions();
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>Forgets the instance so a new world starts afresh (tests).</summary>
+    public static void ResetForTests() => instance = null;
+
+    /// <summary>Loads the save data once per process, then raises the initialised event.</summary>
+    public void InitializeGame()
+    {
+        if (SaveData.Instance is null)
+        {
+            SaveData.Instance = new SaveData();
+            Tessel_SaveSystem.LoadProgress();
+        }
+
+        OnGameInitialized?.Invoke();
+    }
+
+    /// <summary>True when the audio controller has a live instance.</summary>
+    public bool IsSFXControllerAvailable() => Tessel_SFXController.Instance is { IsAlive: true };
+
+    /// <summary>Finds the gameplay controller of the scene object tagged "GameController".</summary>
+    public void InitializeGC() => GC = Engine.Core.World.Current.FindWithTag("GameController")?.GetComponent<Tessel_GameController>();
+
+    /// <summary>One objective of the current level is done: a coin bonus, then the level status check.</summary>
+    public void ObjectiveComplete()
+    {
+        if (SaveData.Instance is { } save)
+        {
+            save.Coins += Engine.Core.World.Current.Random.Range(100, 200);
+            Tessel_SaveSystem.SaveProgress();
+        }
+
+        if (Objectives >= 1)
+        {
+            Objectives--;
+            Controller?.CheckLevelStatus(0);
+        }
+        else if (Objectives == 0)
+        {
+            Controller?.CheckLevelStatus(0);
+        }
+    }
+
+    /// <summary>The level is lost for the given game-over reason; a second call only warns.</summary>
+    public void GameLoose(int reasonIndex)
+    {
+        if (CurrentGameState == GameState.GameLoose)
+        {
+            Engine.Core.World.Current.Log.Warning("Game loose is being called multiple times !");
+            return;
+        }
+
+        CurrentGameState = GameState.GameLoose;
+        Controller?.CheckLevelStatus(reasonIndex);
+    }
+
+    /// <summary>The current sandbox task is done.</summary>
+    public void TaskComplete() => Controller?.TaskComplete();
+
+    /// <summary>The sandbox day is over; a second call only warns.</summary>
+    public void DayComplete()
+    {
+        if (CurrentGameState == GameState.GameWin)
+        {
+            Engine.Core.World.Current.Log.Warning("Day Complete is being called multiple times !");
+            return;
+        }
+
+        CurrentGameState = GameState.GameWin;
+        Controller?.DayComplete();
+    }
+
+    /// <summary>Switches the active player in the gameplay controller.</summary>
+    public void SwitchPlayer(int index, bool active) => Controller?.SwitchPlayer(index, active);
+
+    /// <summary>Marks the timer paused.</summary>
+    public void PauseTimer() => CurrentGameState = GameState.GamePaused;
+
+    /// <summary>Marks the timer running again.</summary>
+    public void ResumeTimer() => CurrentGameState = GameState.GameResumed;
+
+    // Outside a gameplay scene there is no controller: forwarded calls are ignored.
+    private Tessel_GameController? Controller => GC is { IsAlive: true } ? GC : null;
+
+    private void CreateCompanions()
+    {
+        TesselSettings.OverrideSharedData();
+        new Engine.Core.SceneObject("FadeSystem").AddComponent<FadeSystem>();
+        if (Engine.Core.World.Current.FindFirst<TindralGames.Mondrel.Mondrel>() is null)
+        {
+            new Engine.Core.SceneObject("Mondrel").AddComponent<TindralGames.Mondrel.Mondrel>();
+        }
+    }
+}

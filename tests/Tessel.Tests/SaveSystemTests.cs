@@ -1,0 +1,183 @@
+using System.Text;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+namespace Tessel.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class SaveSystemTests : IDisposable
+{
+    private const string DefaultRecord =
+        "{\"MusicVolume\":1.0,\"SFXVolume\":1.0,\"GraphicsQuality\":2,\"Level\":1,\"Coins\":0,\"Gems\":0,\"PlayersData\":[]," +
+        "\"TindralAdsCounter\":0,\"TindralAdsConditionalCounter\":0,\"hashOfSaveData\":\"\",\"CustomLevel\":0}";
+
+    private readonly TestWorld world = new(shipped: true);
+
+    public SaveSystemTests()
+    {
+        SharedUtils.ProjectID = 37;
+    }
+
+    private string SavePath => Path.Combine(world.Host.World.DataFolder, "SaveData.sav");
+
+    private string LegacyPath => Path.Combine(world.Host.World.DataFolder, "SavedGame.json");
+
+    public void Dispose() => world.Dispose();
+
+    private static void Load()
+    {
+        SaveData.Instance = new SaveData();
+        Tessel_SaveSystem.LoadProgress();
+    }
+
+    private string StoredText() => Tessel_SaveSystem.EncryptDecryptData(Encoding.UTF8.GetString(File.ReadAllBytes(SavePath)));
+
+    [Fact]
+    public void FirstStartWritesTheScrambledDefaultRecordOnOneLine()
+    {
+        Load();
+
+        var raw = Encoding.UTF8.GetString(File.ReadAllBytes(SavePath));
+        Assert.NotEqual(DefaultRecord, raw);
+        Assert.Equal(DefaultRecord, StoredText());
+        Assert.Contains("Tessel: Game save file successfully saved at: " + SavePath, world.Log.Messages());
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"Coins\":5}")]
+    [InlineData("ünïcödé ✓")]
+    public void ScramblingTwiceGivesTheTextBack(string text)
+    {
+        var once = Tessel_SaveSystem.EncryptDecryptData(text);
+        Assert.Equal(text.Length, once.Length);
+        Assert.Equal(text, Tessel_SaveSystem.EncryptDecryptData(once));
+    }
+
+    [Fact]
+    public void EveryKeyRoundTripsAsciiThroughTheFileEncoding()
+    {
+        const string text = "{\"MusicVolume\":1.0,\"PlayersData\":[{\"isUnlocked\":true}],\"hashOfSaveData\":\"\"} ~";
+        for (var key = 0; key <= ushort.MaxValue; key++)
+        {
+            var stored = SaveTextCodec.Encode(Tessel_SaveSystem.Scramble(text, (char)key));
+            var back = Tessel_SaveSystem.Scramble(SaveTextCodec.Decode(stored), (char)key);
+            Assert.True(text == back, $"key {key:X4} does not round-trip");
+        }
+    }
+
+    [Fact]
+    public void LegacyFileIsConvertedOnceAndDeleted()
+    {
+        File.WriteAllText(LegacyPath, "{\"Coins\":50,\"Level\":3}");
+        File.WriteAllText(SavePath, "stale");
+
+        Load();
+
+        Assert.False(File.Exists(LegacyPath));
+        Assert.Equal(50, SaveData.Instance!.Coins);
+        Assert.Contains("\"Coins\":50", StoredText());
+        Assert.Contains("Tessel: Legacy save file loaded and converted to new format.", world.Log.Messages());
+    }
+
+    [Fact]
+    public void BrokenFileIsResetWithBothErrorLines()
+    {
+        Load();
+        SaveData.Instance!.Coins = 900;
+        Tessel_SaveSystem.SaveProgress();
+        var bytes = File.ReadAllBytes(SavePath);
+        bytes[0] ^= 0x55;
+        File.WriteAllBytes(SavePath, bytes);
+        world.Log.Clear();
+
+        Load();
+
+        Assert.Equal(0, SaveData.Instance!.Coins);
+        Assert.Equal(DefaultRecord, StoredText());
+        Assert.Equal(
+            ["Tessel: Game save file is invalid or has been modified !", "Tessel: Deleting current save file and resetting !"],
+            world.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void FileWrittenUnderAnotherProjectIdIsReset()
+    {
+        Load();
+        SharedUtils.ProjectID = 38;
+
+        Load();
+
+        Assert.Equal(2, world.Log.Messages(Engine.Logging.LogLevel.Error).Count);
+    }
+
+    [Fact]
+    public void ExtraKeysAreIgnoredAndListedFieldsKept()
+    {
+        var text = "{\"Coins\":12,\"OldField\":[1,2,{\"x\":null}],\"Gems\":3,\"Level\":4}";
+        File.WriteAllBytes(SavePath, Encoding.UTF8.GetBytes(Tessel_SaveSystem.EncryptDecryptData(text)));
+
+        Load();
+
+        Assert.Equal((12, 3, 4), (SaveData.Instance!.Coins, SaveData.Instance.Gems, SaveData.Instance.Level));
+        Assert.Empty(world.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void RemovingMoreCoinsThanHeldStoresTheNegativeBalance()
+    {
+        Load();
+        SaveData.Instance!.Coins = 20;
+
+        SaveData.RemoveCoins(30);
+
+        Assert.Equal(-10, SaveData.Instance.Coins);
+        Assert.Contains("\"Coins\":-10", StoredText());
+    }
+
+    [Fact]
+    public void AnInterruptedSaveLeavesThePreviousRecordReadable()
+    {
+        Load();
+        SaveData.Instance!.Coins = 77;
+        Tessel_SaveSystem.SaveProgress();
+        // A crash after the temporary file was written but before it replaced the record.
+        File.WriteAllText(SavePath + ".tmp", "{\"Coins\":");
+
+        Load();
+
+        Assert.Equal(77, SaveData.Instance!.Coins);
+        Assert.Empty(world.Log.Messages(Engine.Logging.LogLevel.Error));
+    }
+
+    [Fact]
+    public void WholeFloatsKeepTheirPointAndFractionsTheirDigits()
+    {
+        Load();
+        SaveData.Instance!.MusicVolume = 0.25f;
+        SaveData.Instance.SFXVolume = 0f;
+        SaveData.Instance.PlayersData = [new PlayerData(true), new PlayerData(false)];
+        Tessel_SaveSystem.SaveProgress();
+
+        Assert.StartsWith("{\"MusicVolume\":0.25,\"SFXVolume\":0.0,", StoredText());
+        Assert.Contains("\"PlayersData\":[{\"isUnlocked\":true},{\"isUnlocked\":false}]", StoredText());
+    }
+
+    [Fact]
+    public void ThreeInitialisationsReadTheFileOnceAndRaiseTheEventThreeTimes()
+    {
+        var raised = 0;
+        var gm = GameManager.Instance;
+        gm.OnGameInitialized += () => raised++;
+
+        gm.InitializeGame();
+        var record = SaveData.Instance;
+        gm.InitializeGame();
+        gm.InitializeGame();
+
+        Assert.Equal(3, raised);
+        Assert.Same(record, SaveData.Instance);
+        Assert.Single(world.Log.Messages(), m => m.StartsWith("Tessel: Game save file successfully saved at:", StringComparison.Ordinal));
+    }
+}
