@@ -99,7 +99,7 @@ public static class RichText
             return false;
         }
 
-        tag = text.AsSpan(start + 1, end - start - 1).Trim();
+        tag = text.AsSpan(start + 1, end - start - 1);
         return true;
     }
 
