@@ -1,5 +1,3 @@
-using Engine.Logging;
-
 namespace Engine.Audio;
 
 /// <summary>Audio sources, the mixer and the global pause, and the software mixer the host's audio stream pulls from.</summary>
@@ -12,8 +10,7 @@ public sealed partial class AudioSystem
 
     internal AudioSystem(World world)
     {
-        Log = world.Log;
-        Mixer = new AudioMixer(Log);
+        Mixer = new AudioMixer(world.Log);
     }
 
     /// <summary>The mixer: groups, their volumes and the exposed parameters.</summary>
@@ -40,8 +37,6 @@ public sealed partial class AudioSystem
             }
         }
     }
-
-    internal EngineLog Log { get; }
 
     internal void Add(AudioVoice voice)
     {
