@@ -41,6 +41,8 @@ public sealed class MainThreadQueue
     {
         while (work.TryDequeue(out var a))
         {
+            // Each post released the semaphore once; take that count back so a later wait blocks until new work.
+            posted.Wait(0);
             try
             {
                 a();
