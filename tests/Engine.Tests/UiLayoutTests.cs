@@ -60,6 +60,24 @@ public sealed class UiLayoutTests
         Assert.Equal(new Vector2(200, 100), rect.ScreenRect.Size);
     }
 
+    [Theory]
+    [InlineData(false, UiAnchor.TopLeft, 10, 10, 10, 70)]
+    [InlineData(true, UiAnchor.BottomRight, 170, 150, 290, 150)]
+    [InlineData(true, UiAnchor.Center, 90, 80, 210, 80)]
+    public void AStackLinesUpItsChildrenAtItsAlignment(bool horizontal, UiAnchor alignment, float firstX, float firstY, float secondX, float secondY)
+    {
+        using var ui = new UiTestHost(1920, 1080);
+        var row = Ui.Container(ui.Canvas, "row", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(200, 100)));
+        var stack = row.Owner.AddComponent<UiStack>();
+        (stack.Horizontal, stack.Alignment, stack.Spacing, stack.Padding) = (horizontal, alignment, 10, 5);
+        var first = Ui.Container(row, "first", UiLayout.Centered(50, 20));
+        var second = Ui.Container(row, "second", UiLayout.Centered(50, 20));
+
+        Assert.Equal(new Vector2(firstX, firstY), first.ScreenRect.Min);
+        Assert.Equal(new Vector2(secondX, secondY), second.ScreenRect.Min);
+        Assert.Equal(new Vector2(100, 40), second.ScreenRect.Size);
+    }
+
     [Fact]
     public void TextWrapsBetweenWordsAndAlignsEachLine()
     {

@@ -136,6 +136,7 @@ internal sealed class UiFrame
             state = state with { Clip = state.HasClip ? state.Clip.Intersect(rect) : rect, HasClip = true };
         }
 
+        obj.GetComponent<UiStack>()?.Arrange(rect, scale);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

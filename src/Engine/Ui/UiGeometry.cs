@@ -16,6 +16,8 @@ internal static class UiGeometry
         }
 
         var parent = obj.Transform.Parent is { } p ? ScreenRectOf(p.Owner) : new Rect(0, 0, obj.World.Screen.Width, obj.World.Screen.Height);
-        return obj.GetComponent<UiRect>() is { } rect ? rect.Resolve(parent, ScaleOf(obj)) : parent;
+        var scale = ScaleOf(obj);
+        obj.Transform.Parent?.Owner.GetComponent<UiStack>()?.Arrange(parent, scale);
+        return obj.GetComponent<UiRect>() is { } rect ? rect.Resolve(parent, scale) : parent;
     }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Engine.Ui;
+
+/// <summary>Lines up its active children one after another (top to bottom, or left to right) with a spacing, each keeping its size; the line as a whole sits at <see cref="Alignment"/> inside the padding.</summary>
+public sealed class UiStack : Component
+{
+    /// <summary>Left to right instead of top to bottom.</summary>
+    public bool Horizontal { get; set; }
+
+    /// <summary>Gap between children, in reference units.</summary>
+    public float Spacing { get; set; } = 12f;
+
+    /// <summary>Space kept free at the edges, in reference units.</summary>
+    public float Padding { get; set; }
+
+    /// <summary>Where the line sits: for example <see cref="UiAnchor.BottomRight"/> for buttons ending at the right edge.</summary>
+    public UiAnchor Alignment { get; set; } = UiAnchor.TopLeft;
+
+    /// <summary>Places the children inside this object's rectangle (pixels) at a scale in pixels per unit.</summary>
+    internal void Arrange(Rect own, float scale)
+    {
+        var children = Transform.Children;
+        var axis = Horizontal ? Vector2.UnitX : Vector2.UnitY;
+        var cross = Vector2.One - axis;
+        var total = 0f;
+        var count = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (RectOf(children[i]) is { } r)
+            {
+                total += Vector2.Dot(r.Resolve(own, scale).Size / scale, axis);
+                count++;
+            }
+        }
+
+        total += Spacing * Math.Max(0, count - 1);
+        var align = Alignment.ToPoint();
+        var available = Vector2.Dot(own.Size / scale, axis) - (2 * Padding);
+        var along = Padding + ((available - total) * Vector2.Dot(align, axis));
+        var anchor = align * cross;
+        var crossOffset = cross * (Padding * (Vector2.One - (2 * align)));
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (RectOf(children[i]) is not { } r)
+            {
+                continue;
+            }
+
+            var size = r.Resolve(own, scale).Size / scale;
+            r.AnchorMin = anchor;
+            r.AnchorMax = anchor;
+            r.Pivot = anchor;
+            r.OffsetMin = crossOffset + (axis * along) - (size * anchor);
+            r.OffsetMax = r.OffsetMin + size;
+            along += Vector2.Dot(size, axis) + Spacing;
+        }
+    }
+
+    private static UiRect? RectOf(Transform child) => child.Owner.ActiveSelf ? child.Owner.GetComponent<UiRect>() : null;
+}
