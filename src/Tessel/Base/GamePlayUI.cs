@@ -1,0 +1,49 @@
+using Engine.Ui;
+
+namespace TindralInteractive.Tessel.Controllers;
+
+/// <summary>The gameplay interface a controller drives: its panels, labels and the reason display.</summary>
+public sealed class GamePlayUI
+{
+    /// <summary>The pause screen.</summary>
+    public SceneObject? PauseScreen;
+
+    /// <summary>The briefing panel.</summary>
+    public SceneObject? LevelBrief;
+
+    /// <summary>The panel of a won level.</summary>
+    public SceneObject? LevelComplete;
+
+    /// <summary>The panel of a lost level.</summary>
+    public SceneObject? LevelFailed;
+
+    /// <summary>The panel after the last playable level.</summary>
+    public SceneObject? GameComplete;
+
+    /// <summary>The panel that lists the rewards of a win.</summary>
+    public SceneObject? RewardsPanel;
+
+    /// <summary>One label per reward entry of a level: reward j is shown in label j.</summary>
+    public UiText[] RewardsText = [];
+
+    /// <summary>The panel of the game-over reason.</summary>
+    public SceneObject? ReasonPanel;
+
+    /// <summary>The reason's icon.</summary>
+    public UiImage? ReasonIcon;
+
+    /// <summary>The reason's text.</summary>
+    public UiText? ReasonText;
+
+    /// <summary>The holder of the countdown or the day clock.</summary>
+    public SceneObject? GameTimer;
+
+    /// <summary>The countdown or clock text.</summary>
+    public UiText? TimerText;
+
+    /// <summary>The briefing text.</summary>
+    public UiText? BriefingText;
+
+    /// <summary>The current objective's text.</summary>
+    public UiText? ObjectiveText;
+}

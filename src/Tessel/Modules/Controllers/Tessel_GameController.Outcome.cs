@@ -1,0 +1,134 @@
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+public sealed partial class Tessel_GameController
+{
+    // A level is decided once: a late objective or loss report must not pay or show a result again.
+    private bool resultDecided;
+
+    private bool Undecided => levelStarted && !resultDecided;
+
+    /// <summary>Counts an objective as done and decides what follows: the next objective, a win or a loss (ReasonIndex).</summary>
+    public void CheckLevelStatus(int ReasonIndex)
+    {
+        var manager = GameManager.Instance;
+        if (manager.CurrentGameMode == GameMode.SandboxMode || !Undecided)
+        {
+            return;
+        }
+
+        var level = PlayedLevel;
+        var survival = manager.CurrentGameMode == GameMode.SurvivalMode;
+        if (CompletedObjectives != TotalObjectives)
+        {
+            foreach (var callback in level.Objectives[CompletedObjectives].OnObjectiveComplete)
+            {
+                callback();
+            }
+
+            CompletedObjectives++;
+        }
+
+        SoundType result;
+        if (manager.CurrentGameState == GameState.GameLoose)
+        {
+            if (EnableReason)
+            {
+                SetGameOverReason(ReasonIndex);
+            }
+
+            result = SoundType.LevelFailed;
+        }
+        else
+        {
+            RemainingObjectives = manager.Objectives;
+            if (!survival)
+            {
+                ShowNextObjective(level);
+            }
+
+            // A survival run ends when its time is up (or nothing is left to do); a level when its objectives are done.
+            var playGoesOn = survival ? LevelTime > 0 && manager.Objectives >= 1 : manager.Objectives >= 1;
+            if (playGoesOn)
+            {
+                return;
+            }
+
+            if (level.EnableRewards)
+            {
+                GiveRewards(level, survival);
+            }
+
+            result = SoundType.LevelComplete;
+        }
+
+        EndLevel(result);
+    }
+
+    /// <summary>The current sandbox task is done: the next one is given.</summary>
+    public void TaskComplete()
+    {
+        if (GameManager.Instance.CurrentGameMode == GameMode.SandboxMode && Undecided)
+        {
+            ActivateSandboxTask();
+        }
+    }
+
+    /// <summary>The sandbox day is over: it counts as a win.</summary>
+    public void DayComplete()
+    {
+        if (GameManager.Instance.CurrentGameMode == GameMode.SandboxMode && Undecided)
+        {
+            EndLevel(SoundType.LevelComplete);
+        }
+    }
+
+    private void ShowNextObjective(LevelData level)
+    {
+        if (level.Objectives.Length > 0)
+        {
+            ActivateObjective();
+        }
+        else
+        {
+            Log.Warning("No Objectives have been defined in the inspector !");
+        }
+    }
+
+    private void EndLevel(SoundType result)
+    {
+        resultDecided = true;
+        StopMusic();
+        PlaySound(result);
+        StartRoutine(LevelStatusVerified());
+    }
+
+    private void SetGameOverReason(int reasonIndex)
+    {
+        if (reasonIndex < 0 || reasonIndex >= Reasons.Length)
+        {
+            Log.Error("Game over reason for index " + reasonIndex + " does not exist !");
+            return;
+        }
+
+        var reason = Reasons[reasonIndex];
+        if (Interface.ReasonIcon is { } icon)
+        {
+            icon.Texture = reason.Icon;
+        }
+
+        SetText(Interface.ReasonText, reason.Reason);
+        Interface.ReasonPanel?.SetActive(true);
+    }
+
+    private void UpdateLevel()
+    {
+        var save = SaveData.Instance!;
+        if (currentLevel == save.Level)
+        {
+            save.Level = currentLevel + 1;
+        }
+
+        Tessel_SaveSystem.SaveProgress();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Ui;
+
+public static partial class GamePlayUITemplate
+{
+    private const float ButtonWidth = 126f;
+    private const float ButtonHeight = 48f;
+    private const float ButtonGap = 12f;
+    private const float TitleHeight = 52f;
+    private const float RewardRow = 36f;
+
+    private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
+    {
+        var (modal, window) = Modal(panels, "LevelBrief", 640, 320, "Briefing", null);
+        hud.Interface.LevelBrief = modal;
+        hud.Interface.BriefingText = Named(Ui.Text(window, "", UiLayout.Stretch(Edge, Edge + TitleHeight + 8, Edge, (2 * Edge) + ButtonHeight), alignment: UiAnchor.TopLeft), "BriefingText");
+        var start = RowButton(window, "Start", UiButtonStyle.Primary, 0);
+        start.IsCancel = true;
+        hud.BriefingCloseButton = start;
+        Focus(modal, start);
+    }
+
+    private static void BuildPauseScreen(Canvas panels, Tessel_GamePlayHud hud)
+    {
+        var (modal, window) = Modal(panels, "PauseScreen", 600, 232, "Paused", null);
+        hud.Interface.PauseScreen = modal;
+        var theme = panels.World.Ui.Theme;
+        Named(Ui.Text(window, "The job will wait for you.", UiLayout.Stretch(Edge, Edge + TitleHeight, Edge, (2 * Edge) + ButtonHeight), color: theme.MutedText), "Message");
+        var resume = RowButton(window, "Resume", UiButtonStyle.Primary, 0);
+        resume.IsCancel = true;
+        hud.ResumeButton = resume;
+        hud.ReplayButtons.Add(RowButton(window, "Replay", UiButtonStyle.Secondary, 1));
+        hud.SettingsButton = RowButton(window, "Settings", UiButtonStyle.Secondary, 2);
+        hud.BackButtons.Add(RowButton(window, "Back", UiButtonStyle.Secondary, 3));
+        Focus(modal, resume);
+    }
+
+    private static void BuildResults(Canvas panels, Tessel_GamePlayHud hud)
+    {
+        var theme = panels.World.Ui.Theme;
+        hud.Interface.LevelFailed = ResultPanel(panels, hud, "LevelFailed", "Level Failed", theme.Failure, replayIsMain: true);
+        hud.Interface.LevelComplete = ResultPanel(panels, hud, "LevelComplete", "Level Complete", theme.Success, replayIsMain: false);
+        var gameComplete = ResultPanel(panels, hud, "GameComplete", "Game Complete", theme.Warning, replayIsMain: false);
+        var window = gameComplete.Transform.Find("Window")!.Owner;
+        Named(Ui.Text(window, "Every job in the house is done!", UiLayout.At(UiAnchor.Top, new Vector2(0, Edge + TitleHeight), new Vector2(528, 28)), color: theme.MutedText), "Message");
+        hud.Interface.GameComplete = gameComplete;
+    }
+
+    private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool replayIsMain)
+    {
+        var (modal, window) = Modal(panels, name, 560, 360, title, titleColor);
+        var main = RowButton(window, replayIsMain ? "Replay" : "Next", UiButtonStyle.Primary, 0);
+        var other = RowButton(window, replayIsMain ? "Next" : "Replay", UiButtonStyle.Secondary, 1);
+        var back = RowButton(window, "Back", UiButtonStyle.Secondary, 2);
+        back.IsCancel = true;
+        hud.ReplayButtons.Add(replayIsMain ? main : other);
+        hud.NextButtons.Add(replayIsMain ? other : main);
+        hud.BackButtons.Add(back);
+        Focus(modal, main);
+        return modal;
+    }
+
+    // Drawn above the result panels, in the space between their titles and buttons.
+    private static void BuildRewards(Canvas panels, Tessel_GamePlayHud hud, IReadOnlyList<string> captions)
+    {
+        var theme = panels.World.Ui.Theme;
+        var height = (2 * Edge) + 32 + (RewardRow * captions.Count);
+        var box = Ui.Image(panels, "RewardsPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(400, height)));
+        box.CornerRadius = theme.PanelRadius;
+        Named(Ui.Text(box, "Rewards", UiLayout.Row(12, 32, 12), theme.HeadingSize, bold: true), "Heading");
+        var labels = new UiText[captions.Count];
+        for (var j = 0; j < captions.Count; j++)
+        {
+            var row = Ui.Container(box, "Reward " + j, UiLayout.At(UiAnchor.Top, new Vector2(0, 48 + (RewardRow * j)), new Vector2(400 - (2 * Edge), RewardRow)));
+            Named(Ui.Text(row, captions[j], alignment: UiAnchor.Left, color: theme.MutedText), "Caption");
+            labels[j] = Named(Ui.Text(row, "0", size: theme.HeadingSize, alignment: UiAnchor.Right, bold: true, color: theme.Warning), "Amount");
+        }
+
+        hud.Interface.RewardsPanel = box.Owner;
+        hud.Interface.RewardsText = labels;
+    }
+
+    private static void BuildReason(Canvas panels, Tessel_GamePlayHud hud)
+    {
+        var theme = panels.World.Ui.Theme;
+        var box = Ui.Image(panels, "ReasonPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(480, 104)));
+        box.CornerRadius = theme.PanelRadius;
+        hud.Interface.ReasonIcon = Ui.Image(box, "ReasonIcon", Color.White, UiLayout.At(UiAnchor.Left, new Vector2(Edge, 0), new Vector2(72, 72)));
+        hud.Interface.ReasonText = Named(Ui.Text(box, "", UiLayout.Stretch(72 + (2 * Edge), 12, Edge, 12), alignment: UiAnchor.Left), "ReasonText");
+        hud.Interface.ReasonPanel = box.Owner;
+    }
+
+    /// <summary>A full-screen veil with a centred window and its title.</summary>
+    private static (SceneObject Modal, SceneObject Window) Modal(Canvas panels, string name, float width, float height, string title, Color? titleColor)
+    {
+        var theme = panels.World.Ui.Theme;
+        var modal = Ui.Container(panels, name).Owner;
+        Ui.Blocker(modal);
+        var window = Ui.Panel(modal, "Window", UiLayout.Centered(width, height)).Owner;
+        Named(Ui.Text(window, title, UiLayout.Row(Edge, TitleHeight, Edge), theme.TitleSize, bold: true, color: titleColor), "Title");
+        return (modal, window);
+    }
+
+    /// <summary>A button of the bottom row, counted from the right: the rightmost is the main action.</summary>
+    private static UiButton RowButton(SceneObject window, string label, UiButtonStyle style, int slotFromRight)
+    {
+        var x = -Edge - (slotFromRight * (ButtonWidth + ButtonGap));
+        return Ui.Button(window, label, layout: UiLayout.At(UiAnchor.BottomRight, new Vector2(x, -Edge), new Vector2(ButtonWidth, ButtonHeight)), style: style);
+    }
+
+    private static void Focus(SceneObject modal, UiSelectable main) => modal.AddComponent<PanelFocus>().Target = main;
+}

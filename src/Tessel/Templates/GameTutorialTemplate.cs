@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.Ui;
+
+/// <summary>Builds a tutorial: a dimming panel on its own canvas above the gameplay interface, with one instruction view (text and a continue button) per step.</summary>
+public static class GameTutorialTemplate
+{
+    /// <summary>Canvas order of the tutorial: above the HUD and the gameplay panels.</summary>
+    public const int SortOrder = 30;
+
+    /// <summary>Builds the tutorial in the current world; each step's target (if any) is lifted onto the panel while the step is shown.</summary>
+    public static GameTutorial Build(params (string Text, Transform? Target)[] steps)
+    {
+        var canvas = Ui.Canvas(World.Current, "Tutorial", SortOrder);
+        var theme = canvas.World.Ui.Theme;
+        var panel = Ui.Blocker(canvas, "TutorialPanel").Owner;
+        var tutorial = canvas.Owner.AddComponent<GameTutorial>();
+        tutorial.TutorialPanel = panel;
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var view = Ui.Panel(panel, "Instruction " + (i + 1), UiLayout.At(UiAnchor.Bottom, new Vector2(0, -96), new Vector2(600, 148)));
+            var text = Ui.Text(view, steps[i].Text, UiLayout.Stretch(theme.Padding, theme.Padding, theme.Padding, 80), alignment: UiAnchor.TopLeft);
+            text.Owner.Name = "Instruction";
+            var next = Ui.Button(view, "Continue", layout: UiLayout.At(UiAnchor.BottomRight, new Vector2(-theme.Padding, -theme.Padding), new Vector2(140, 48)));
+            view.Owner.AddComponent<PanelFocus>().Target = next;
+            tutorial.Instructions.Add(new GameTutorial.Tutorial { QueueID = i + 1, Instruction = view.Owner, TargetObject = steps[i].Target });
+        }
+
+        return tutorial;
+    }
+}
