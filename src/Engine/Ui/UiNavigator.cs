@@ -91,7 +91,7 @@ internal static class UiNavigator
     private static List<int> ReadingOrder(UiFrame frame)
     {
         var byY = Candidates(frame);
-        byY.Sort((a, b) => frame[a].Rect.Center.Y.CompareTo(frame[b].Rect.Center.Y));
+        byY.Sort((a, b) => (frame[a].Rect.Center.Y, a).CompareTo((frame[b].Rect.Center.Y, b)));
         var result = new List<int>(byY.Count);
         var row = new List<int>();
         foreach (var i in byY)
@@ -109,7 +109,7 @@ internal static class UiNavigator
 
         void Flush()
         {
-            row.Sort((a, b) => frame[a].Rect.Center.X.CompareTo(frame[b].Rect.Center.X));
+            row.Sort((a, b) => (frame[a].Rect.Center.X, a).CompareTo((frame[b].Rect.Center.X, b)));
             result.AddRange(row);
             row.Clear();
         }

@@ -147,7 +147,7 @@ internal sealed class TextLayout
     private static CharKind Classify(char c) => c switch
     {
         '\n' => CharKind.Break,
-        ' ' or '\t' => CharKind.Space,
+        ' ' or '\t' or '\r' => CharKind.Space,
         _ => CharKind.Word,
     };
 
