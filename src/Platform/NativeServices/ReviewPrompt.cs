@@ -1,0 +1,19 @@
+using Engine.Core;
+
+namespace Platform.NativeServices;
+
+/// <summary>The in-app review prompt: a small modal with five stars, Submit and Not Now.</summary>
+public static class ReviewPrompt
+{
+    /// <summary>True while a prompt is on screen.</summary>
+    public static bool IsShowing => ReviewPromptView.Current is { IsAlive: true };
+
+    /// <summary>Shows the prompt (once at a time); the callback gets the stars given, 0 when it was dismissed.</summary>
+    public static void Request(Action<int>? onFinished = null)
+    {
+        if (!IsShowing)
+        {
+            ReviewPromptView.Show(World.Current, onFinished);
+        }
+    }
+}

@@ -1,0 +1,124 @@
+using Engine.Ui;
+using TindralGames.Tessel.Settings;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+/// <summary>The settings panel every screen shares: music and effects sliders heard at once, a quality drop-down; Save keeps, Discard restores.</summary>
+public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSettings>
+{
+    /// <summary>The panel's root, hidden except while open (set by the template).</summary>
+    public SceneObject? SettingsPanel;
+
+    /// <summary>The music level.</summary>
+    public UiSlider? MusicSlider;
+
+    /// <summary>The effects level.</summary>
+    public UiSlider? SFXSlider;
+
+    /// <summary>The quality level; its option index is the engine's quality-level index.</summary>
+    public UiDropdown? GraphicsDropdown;
+
+    /// <summary>Raised each time the panel closes.</summary>
+    public static event Action? OnGameSettingsClosed;
+
+    /// <summary>True while the panel is shown.</summary>
+    public bool IsOpen => SettingsPanel is { ActiveSelf: true };
+
+    /// <summary>Puts the stored values into the controls, the mixer and the quality level; called once at start-up.</summary>
+    public void Initialize() => LoadStoredValues();
+
+    /// <summary>Shows the panel; from gameplay (StopTime) time slows to the pause time scale.</summary>
+    public void OpenSettings(bool StopTime)
+    {
+        SettingsPanel?.SetActive(true);
+        PlayButtonEffect();
+        if (StopTime)
+        {
+            World.Time.Scale = TesselSettings.GetPauseTimeScale();
+        }
+
+        if (MusicSlider is not null)
+        {
+            World.Ui.SetFocus(MusicSlider, World.Ui.FocusVisible);
+        }
+    }
+
+    /// <summary>Restores the default time scale, tells the subscribers, and hides the panel.</summary>
+    public void CloseSettings()
+    {
+        World.Time.Scale = TesselSettings.GetDefaultTimeScale();
+        OnGameSettingsClosed?.Invoke();
+        PlayButtonEffect();
+        SettingsPanel?.SetActive(false);
+    }
+
+    /// <summary>Stores the controls' values, writes the save file, then closes.</summary>
+    public void SaveSettings()
+    {
+        if (SaveData.Instance is { } save)
+        {
+            save.MusicVolume = MusicSlider?.Value ?? save.MusicVolume;
+            save.SFXVolume = SFXSlider?.Value ?? save.SFXVolume;
+            save.GraphicsQuality = GraphicsDropdown?.Value ?? save.GraphicsQuality;
+            Tessel_SaveSystem.SaveProgress();
+        }
+
+        CloseSettings();
+    }
+
+    /// <summary>Puts the stored values back, then closes.</summary>
+    public void DiscardSettings()
+    {
+        LoadStoredValues();
+        CloseSettings();
+    }
+
+    /// <summary>Passes the music slider's value to the mixer; nothing is stored.</summary>
+    public void SetMusicVolume()
+    {
+        if (MusicSlider is not null && AudioController() is { } audio)
+        {
+            audio.SetMusicVolume(MusicSlider.Value);
+        }
+    }
+
+    /// <summary>Passes the effects slider's value to the mixer; nothing is stored.</summary>
+    public void SetSFXVolume()
+    {
+        if (SFXSlider is not null && AudioController() is { } audio)
+        {
+            audio.SetSFXVolume(SFXSlider.Value);
+        }
+    }
+
+    /// <summary>Sets the engine's quality level to the drop-down's index.</summary>
+    public void SetGraphicsQuality()
+    {
+        if (GraphicsDropdown is not null)
+        {
+            World.Quality.Level = GraphicsDropdown.Value;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnInstanceCreated() => SettingsPanel?.SetActive(false);
+
+    private void LoadStoredValues()
+    {
+        if (SaveData.Instance is not { } save)
+        {
+            return;
+        }
+
+        MusicSlider?.Value = save.MusicVolume;
+        SFXSlider?.Value = save.SFXVolume;
+        GraphicsDropdown?.Value = save.GraphicsQuality;
+        AudioController()?.LoadDefaultVolumes();
+        SetGraphicsQuality();
+    }
+
+    private static Tessel_SFXController? AudioController() =>
+        GameManager.Instance.IsSFXControllerAvailable() ? Tessel_SFXController.Instance : null;
+
+    private static void PlayButtonEffect() => AudioController()?.PlaySingleSFX(SoundType.ButtonPressed);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Ui;
+
+/// <summary>Builds the settings panel: a dimmed screen with a centred panel, two sliders, the quality drop-down, Discard and Save.</summary>
+public static class Tessel_GameSettingsTemplate
+{
+    /// <summary>The name of the built object.</summary>
+    public const string ObjectName = "GameSettings";
+
+    private const float Width = 520f;
+    private const float RowHeight = 40f;
+    private const float LabelWidth = 150f;
+
+    /// <summary>Builds the panel (hidden) with its component in the current world.</summary>
+    public static SceneObject Build()
+    {
+        var world = World.Current;
+        var theme = world.Ui.Theme;
+        var canvas = Ui.Canvas(world, ObjectName, sortOrder: 100);
+        var root = Ui.Container(canvas, "SettingsPanel");
+        Ui.Blocker(root);
+        var panel = Ui.Panel(root, "Panel", UiLayout.Centered(Width, 330));
+        Ui.Text(panel, "Settings", UiLayout.Row(theme.Padding + 4, 36, 24), size: theme.HeadingSize, alignment: UiAnchor.Left, bold: true);
+
+        var music = Ui.Slider(Row(panel, "Music", 0), "MusicSlider", value: 1f, layout: SliderLayout());
+        var effects = Ui.Slider(Row(panel, "Effects", 1), "SFXSlider", value: 1f, layout: SliderLayout());
+        var quality = Ui.Dropdown(Row(panel, "Graphics", 2), "GraphicsDropdown", world.Quality.Names, world.Quality.Level, UiLayout.Stretch(LabelWidth, 0, 8, 0));
+
+        var settings = new Tessel_GameSettings
+        {
+            SettingsPanel = root.Owner,
+            MusicSlider = music,
+            SFXSlider = effects,
+            GraphicsDropdown = quality,
+        };
+        var discard = Ui.Button(panel, "Discard", settings.DiscardSettings, ButtonLayout(1), UiButtonStyle.Secondary);
+        discard.IsCancel = true;
+        Ui.Button(panel, "Save", settings.SaveSettings, ButtonLayout(0));
+        music.OnValueChanged.AddListener(_ => settings.SetMusicVolume());
+        effects.OnValueChanged.AddListener(_ => settings.SetSFXVolume());
+        quality.OnValueChanged.AddListener(_ => settings.SetGraphicsQuality());
+        canvas.Owner.AddComponent(settings);
+        return canvas.Owner;
+    }
+
+    private static UiRect Row(UiImage panel, string label, int index)
+    {
+        var row = Ui.Container(panel, label, UiLayout.Row(76 + (index * (RowHeight + 16)), RowHeight, 24));
+        Ui.Text(row, label, UiLayout.At(UiAnchor.Left, Vector2.Zero, new Vector2(LabelWidth, RowHeight)), alignment: UiAnchor.Left);
+        return row;
+    }
+
+    private static UiLayout SliderLayout() => UiLayout.Stretch(LabelWidth + 10, 14, 18, 14);
+
+    private static UiLayout ButtonLayout(int fromRight) =>
+        UiLayout.At(UiAnchor.BottomRight, new Vector2(-24 - (fromRight * 132), -20), new Vector2(120, 44));
+}
