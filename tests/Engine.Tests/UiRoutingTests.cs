@@ -188,6 +188,33 @@ public sealed class UiRoutingTests : IDisposable
     }
 
     [Fact]
+    public void HidingTheDropdownsPanelClosesItsList()
+    {
+        var panel = Ui.Panel(ui.Canvas, "settings", UiLayout.Centered(400, 300));
+        var dropdown = Ui.Dropdown(panel, "Quality", ["Low", "High"], 0, UiLayout.At(UiAnchor.Top, new Vector2(0, 20), new Vector2(200, 40)));
+        ui.Click(dropdown);
+
+        panel.Owner.SetActive(false);
+        ui.Host.RunOneFrame();
+
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(0, ui.Draw().Count);
+    }
+
+    [Fact]
+    public void CanvasesOfAnUnloadedSceneLeaveTheUi()
+    {
+        ui.Button("Old", 100, 100);
+        ui.World.Scenes.Load("Other");
+        ui.Host.RunOneFrame();
+
+        ui.Click(new Vector2(150, 120));
+
+        Assert.Empty(ui.World.Ui.Canvases);
+        Assert.Empty(ui.Clicks);
+    }
+
+    [Fact]
     public void AToggleFlipsOnClickAndShowsItsCheckMark()
     {
         var toggle = Ui.Toggle(ui.Canvas, "Vibrate", false, UiLayout.At(UiAnchor.TopLeft, new Vector2(100, 100), new Vector2(200, 32)));

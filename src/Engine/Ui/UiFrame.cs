@@ -14,8 +14,9 @@ internal sealed class UiFrame
     public void Build(IReadOnlyList<Canvas> ordered)
     {
         nodes.Clear();
-        foreach (var canvas in ordered)
+        for (var c = 0; c < ordered.Count; c++)
         {
+            var canvas = ordered[c];
             if (canvas.IsActiveAndEnabled && IsRoot(canvas))
             {
                 var state = new Inherited(1f, true, true, default, false, -1);

@@ -6,10 +6,10 @@ namespace Engine.Ui.Typography;
 internal readonly record struct LaidRun(string Text, bool Bold, Color? Color, float X, float Width);
 
 /// <summary>One laid-out line.</summary>
-internal sealed record TextLine(IReadOnlyList<LaidRun> Runs, float Width);
+internal sealed record TextLine(LaidRun[] Runs, float Width);
 
 /// <summary>Laid-out text: lines of runs, the widest line's width and the total height, in pixels.</summary>
-internal sealed record TextBlock(IReadOnlyList<TextLine> Lines, float Width, float LineHeight)
+internal sealed record TextBlock(TextLine[] Lines, float Width, float LineHeight)
 {
-    public float Height => Lines.Count * LineHeight;
+    public float Height => Lines.Length * LineHeight;
 }

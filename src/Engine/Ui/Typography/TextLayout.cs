@@ -34,7 +34,7 @@ internal sealed class TextLayout
         layout.EndWord();
         layout.EndLine();
         var width = layout.lines.Count == 0 ? 0 : layout.lines.Max(l => l.Width);
-        return new TextBlock(layout.lines, width, measurer.Measure("Ag", fontSize, false).Y);
+        return new TextBlock([.. layout.lines], width, measurer.Measure("Ag", fontSize, false).Y);
     }
 
     private void Feed(TextRun run)
