@@ -1,0 +1,37 @@
+using Engine.Scenes;
+
+namespace Engine.Desktop;
+
+/// <summary>What the desktop host needs to open its window and world.</summary>
+public sealed class DesktopHostOptions
+{
+    /// <summary>The scenes by name.</summary>
+    public SceneCatalog Catalog { get; init; } = new();
+
+    /// <summary>The persistent data folder.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The folder of JSON resources; defaults to Resources/ next to the executable.</summary>
+    public string ResourcesFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Seed of the engine's random source.</summary>
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Fix-It House";
+
+    /// <summary>Window width at start, in pixels.</summary>
+    public int Width { get; init; } = 960;
+
+    /// <summary>Window height at start, in pixels.</summary>
+    public int Height { get; init; } = 540;
+
+    /// <summary>Frames after which the loop ends; none runs until the window closes.</summary>
+    public long? FrameLimit { get; init; }
+
+    /// <summary>Where the last frame is saved as a PNG, if anywhere.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where the seconds from process start to the first presented frame are written, if anywhere.</summary>
+    public string? FirstFrameMarkerPath { get; init; }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using System.Text;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Desktop.Devices;
+
+/// <summary>Reads mouse, keyboard and touch into the engine's input frame once per frame.</summary>
+internal sealed class DeviceReader
+{
+    private readonly InputFrame frame = new();
+    private readonly StringBuilder typed = new();
+
+    /// <summary>This frame's reading; with a locked pointer the pointer sits at the screen centre and only the movement counts.</summary>
+    public InputFrame Read(bool pointerLocked, int width, int height)
+    {
+        var touching = Raylib.GetTouchPointCount() > 0;
+        if (pointerLocked)
+        {
+            frame.Pointer = new Vector2(width / 2f, height / 2f);
+            frame.PointerDelta = Raylib.GetMouseDelta();
+        }
+        else
+        {
+            frame.Pointer = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+            frame.PointerDelta = Vector2.Zero;
+        }
+
+        frame.PrimaryHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        frame.Scroll = Raylib.GetMouseWheelMove();
+
+        frame.KeysHeld.Clear();
+        foreach (var (key, device) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(device))
+            {
+                frame.KeysHeld.Add(key);
+            }
+        }
+
+        frame.TypedText = ReadTyped();
+        return frame;
+    }
+
+    private string ReadTyped()
+    {
+        typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        return typed.Length == 0 ? string.Empty : typed.ToString();
+    }
+}

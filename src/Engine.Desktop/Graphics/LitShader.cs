@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop.Graphics;
+
+/// <summary>
+/// Lambert light from one direction plus a sky-tinted ambient and a distance haze. Where the driver refuses it,
+/// the native default shader draws flat colours instead.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 tiling;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * tiling;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec3 fragPosition;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform int lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 rgb = base.rgb;
+            if (lit == 1)
+            {
+                vec3 n = normalize(fragNormal);
+                float direct = max(dot(n, -lightDir), 0.0);
+                float sky = 0.85 + 0.15 * n.y;
+                rgb = base.rgb * (ambient * sky + lightColor * direct);
+            }
+            float d = length(fragPosition - viewPos);
+            float haze = 1.0 - exp(-fogDensity * d);
+            finalColor = vec4(mix(rgb, fogColor, clamp(haze, 0.0, 0.6)), base.a);
+        }
+        """;
+
+    private readonly int lightDir;
+    private readonly int lightColor;
+    private readonly int ambient;
+    private readonly int viewPos;
+    private readonly int fogColor;
+    private readonly int fogDensity;
+    private readonly int lit;
+    private readonly int tiling;
+    private readonly bool custom;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        custom = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+        lightDir = Location("lightDir");
+        lightColor = Location("lightColor");
+        ambient = Location("ambient");
+        viewPos = Location("viewPos");
+        fogColor = Location("fogColor");
+        fogDensity = Location("fogDensity");
+        lit = Location("lit");
+        tiling = Location("tiling");
+        SetSurface(true, Vector2.One);
+    }
+
+    /// <summary>The compiled shader (the native default when compiling failed).</summary>
+    public Shader Shader { get; }
+
+    /// <summary>True when the lighting shader compiled.</summary>
+    public bool IsLit => custom;
+
+    /// <summary>Sets the frame's light, eye and haze.</summary>
+    public void SetScene(in SceneLighting light, Vector3 eye)
+    {
+        Set(lightDir, Vector3.Normalize(light.Direction));
+        Set(lightColor, light.Color);
+        Set(ambient, light.Ambient);
+        Set(viewPos, eye);
+        Set(fogColor, light.HazeColor);
+        if (fogDensity >= 0)
+        {
+            Raylib.SetShaderValue(Shader, fogDensity, light.HazeDensity, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Sets whether the next surface is lit and how often its texture repeats.</summary>
+    public void SetSurface(bool isLit, Vector2 repeat)
+    {
+        if (lit >= 0)
+        {
+            Raylib.SetShaderValue(Shader, lit, isLit ? 1 : 0, ShaderUniformDataType.Int);
+        }
+
+        if (tiling >= 0)
+        {
+            Raylib.SetShaderValue(Shader, tiling, repeat, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (custom)
+        {
+            Raylib.UnloadShader(Shader);
+        }
+    }
+
+    private int Location(string name) => custom ? Raylib.GetShaderLocation(Shader, name) : -1;
+
+    private void Set(int location, Vector3 value)
+    {
+        if (location >= 0)
+        {
+            Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        }
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Desktop.Graphics;
+
+/// <summary>
+/// Draws the 3D view: backdrop, opaque renderers, blob shadows, see-through renderers, particles. Below full quality the
+/// view is drawn at a share of the window's pixels and stretched.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const float HazeDensity = 0.004f;
+
+    private readonly GpuCache gpu;
+    private readonly LitShader shader = new();
+    private readonly SoftSprites sprites = new();
+    private readonly ViewTarget reduced = new();
+    private readonly SceneSnapshot snapshot = new();
+    private readonly FarthestFirst farthestFirst = new();
+    private RlMaterial material;
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        this.gpu = gpu;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+    }
+
+    /// <summary>True when surfaces are lit (the lighting shader compiled).</summary>
+    public bool IsLit => shader.IsLit;
+
+    /// <summary>Draws the world's 3D view over the whole window.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        snapshot.Capture(world);
+        var scale = Math.Clamp(world.Quality.RenderScale, 0.1f, 1f);
+        if (scale >= 0.999f)
+        {
+            DrawView(world, width, height);
+            return;
+        }
+
+        reduced.Begin(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        DrawView(world, reduced.Width, reduced.Height);
+        reduced.End();
+        reduced.Present(width, height);
+    }
+
+    public void Dispose()
+    {
+        // The material's shader belongs to LitShader; detach it so unloading the material leaves it alone.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        Raylib.UnloadMaterial(material);
+        shader.Dispose();
+        sprites.Dispose();
+        reduced.Dispose();
+    }
+
+    private static CameraView ViewOf(Camera camera) =>
+        new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far);
+
+    private static SceneLighting LightingOf(Light? light)
+    {
+        static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+        if (light is null)
+        {
+            return new SceneLighting(Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f)), new Vector3(0.75f), new Vector3(0.55f, 0.58f, 0.65f), Rgb(SkyBackdrop.HazeColor), HazeDensity);
+        }
+
+        return new SceneLighting(light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient), Rgb(SkyBackdrop.HazeColor), HazeDensity);
+    }
+
+    private void DrawView(World world, int width, int height)
+    {
+        var camera = snapshot.Camera;
+        var view = camera is null ? default : ViewOf(camera);
+        SkyBackdrop.Paint(width, height, camera, view);
+        if (camera is null)
+        {
+            return;
+        }
+
+        Begin3D(view, (float)width / height);
+        var lighting = LightingOf(snapshot.Light);
+        shader.SetScene(lighting, view.Position);
+        foreach (var item in snapshot.Opaque)
+        {
+            DrawItem(item);
+        }
+
+        if (world.Quality.Shadows)
+        {
+            BlobShadows.Draw(snapshot.Opaque, lighting.Direction, sprites.Blob);
+        }
+
+        if (snapshot.Transparent.Count > 0)
+        {
+            farthestFirst.Eye = view.Position;
+            snapshot.Transparent.Sort(farthestFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var item in snapshot.Transparent)
+            {
+                DrawItem(item);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        ParticlePainter.Draw(snapshot.Particles, view, sprites.Disc);
+        End3D();
+    }
+
+    private static void Begin3D(in CameraView view, float aspect)
+    {
+        // Start the native 3D mode for its matrix stack and depth test, then put our left-handed matrices in.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(view.Projection(aspect).ToRaylib());
+        Rlgl.SetMatrixModelView(view.View.ToRaylib());
+
+        // Seen through a left-handed view, front faces wind clockwise on screen: cull the other side.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void End3D()
+    {
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void DrawItem(in DrawItem item)
+    {
+        if (gpu.Mesh(item.Mesh) is not { } mesh)
+        {
+            return;
+        }
+
+        var m = item.Material;
+        shader.SetSurface(m?.Lit ?? true, m?.Tiling ?? Vector2.One);
+        material.Maps[0].Color = (m?.Color ?? Engine.Rendering.Color.Grey).ToRaylib();
+        material.Maps[0].Texture = gpu.Texture(m?.Texture);
+        Raylib.DrawMesh(mesh.Native, material, item.World.ToRaylib());
+    }
+
+    private sealed class FarthestFirst : IComparer<DrawItem>
+    {
+        public Vector3 Eye { get; set; }
+
+        public int Compare(DrawItem a, DrawItem b) =>
+            Vector3.DistanceSquared(b.Centre, Eye).CompareTo(Vector3.DistanceSquared(a.Centre, Eye));
+    }
+}

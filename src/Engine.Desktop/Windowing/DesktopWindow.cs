@@ -1,0 +1,93 @@
+using Raylib_cs;
+
+namespace Engine.Desktop.Windowing;
+
+/// <summary>The native window: opening, size, full screen and the pointer lock.</summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    private bool pointerLocked;
+    private bool closed;
+
+    private DesktopWindow()
+    {
+    }
+
+    /// <summary>Width of the drawable area in pixels.</summary>
+    public int Width => Raylib.GetScreenWidth();
+
+    /// <summary>Height of the drawable area in pixels.</summary>
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>True once the user closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>True while the pointer is hidden and locked for mouse look.</summary>
+    public bool PointerLocked => pointerLocked;
+
+    /// <summary>Opens a resizable window, or throws when there is no display to open it on.</summary>
+    public static DesktopWindow Open(int width, int height, string title)
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new DisplayUnavailableException("No display server: DISPLAY is not set.");
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new DisplayUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
+        }
+
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        return new DesktopWindow();
+    }
+
+    /// <summary>Acts on F11 and on the game's full-screen request, and reports the current size.</summary>
+    public void Sync(ScreenInfo screen)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || screen.FullScreenRequested)
+        {
+            screen.FullScreenRequested = false;
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        screen.Resize(Width, Height);
+    }
+
+    /// <summary>Locks or frees the pointer; a window that lost focus always frees it.</summary>
+    public void LockPointer(bool wanted)
+    {
+        wanted &= Raylib.IsWindowFocused();
+        if (wanted == pointerLocked)
+        {
+            return;
+        }
+
+        pointerLocked = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+
+    /// <summary>Closes the window.</summary>
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            Raylib.CloseWindow();
+        }
+    }
+}

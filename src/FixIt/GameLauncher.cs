@@ -1,0 +1,77 @@
+using Engine.Desktop;
+using Engine.Desktop.Windowing;
+using Engine.Hosting;
+using Engine.Logging;
+
+namespace FixIt;
+
+/// <summary>Turns the command line into a running host: picks the host, the log sinks and the first scene.</summary>
+public static class GameLauncher
+{
+    /// <summary>Environment variable naming a file that receives the seconds from process start to the first frame.</summary>
+    public const string FirstFrameFileVariable = "FIXIT_FIRST_FRAME_FILE";
+
+    /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var problem))
+        {
+            errors.WriteLine(problem);
+            errors.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            output.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        var catalog = FixItScenes.Create();
+        var scene = options.Scene ?? FixItScenes.Default;
+        if (!catalog.Contains(scene))
+        {
+            errors.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", catalog.Names)}.");
+            return 2;
+        }
+
+        try
+        {
+            using GameHost host = options.Headless ? OpenHeadless(options, catalog) : OpenWindow(options, catalog);
+            host.AddLogSink(new ConsoleLogSink(errors));
+            if (options.LogFile is { } logFile)
+            {
+                host.AddLogSink(new FileLogSink(logFile));
+            }
+
+            if (options.Headless && options.Screenshot is not null)
+            {
+                host.World.Log.Warning("--screenshot needs a window; ignored with --headless.");
+            }
+
+            host.StartScene(scene);
+            host.Run(options.Frames ?? (options.Headless ? LaunchOptions.DefaultHeadlessFrames : null));
+            return 0;
+        }
+        catch (DisplayUnavailableException e)
+        {
+            errors.WriteLine($"Cannot open a window: {e.Message} Run with --headless to play without one.");
+            return 1;
+        }
+    }
+
+    private static HeadlessGameHost OpenHeadless(LaunchOptions options, Engine.Scenes.SceneCatalog catalog) =>
+        HeadlessGameHost.Create(catalog, options.DataDirectory);
+
+    private static DesktopGameHost OpenWindow(LaunchOptions options, Engine.Scenes.SceneCatalog catalog) =>
+        DesktopGameHost.Open(new DesktopHostOptions
+        {
+            Catalog = catalog,
+            DataFolder = options.DataDirectory,
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            FirstFrameMarkerPath = Environment.GetEnvironmentVariable(FirstFrameFileVariable) is { Length: > 0 } marker ? Path.GetFullPath(marker) : null,
+        });
+}

@@ -1,0 +1,164 @@
+using System.Globalization;
+
+namespace FixIt;
+
+/// <summary>The command line of the executable.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Frames the headless host runs when --frames is not given.</summary>
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>The text --help prints.</summary>
+    public const string Usage = """
+        Usage: FixIt [options]
+
+          --headless         run without a window (fixed step of 1/60 s)
+          --frames N         quit after N frames (headless default: 600)
+          --scene NAME       start in the named scene instead of the first one
+          --data-dir DIR     persistent data folder (default: the user's data folder)
+          --log-file FILE    also write the log to FILE
+          --screenshot FILE  save the last frame as a PNG (window only)
+          --window-size WxH  open the window at this size (default 960x540)
+          --help             show this text
+        """;
+
+    /// <summary>No window; a fixed step of 1/60 s.</summary>
+    public bool Headless { get; private set; }
+
+    /// <summary>Frames to run before quitting, if limited.</summary>
+    public int? Frames { get; private set; }
+
+    /// <summary>The scene to start in, if not the default.</summary>
+    public string? Scene { get; private set; }
+
+    /// <summary>The persistent data folder.</summary>
+    public string DataDirectory { get; private set; } = DefaultDataDirectory();
+
+    /// <summary>A file that receives the log as well, if any.</summary>
+    public string? LogFile { get; private set; }
+
+    /// <summary>Where the last frame is saved, if anywhere.</summary>
+    public string? Screenshot { get; private set; }
+
+    /// <summary>Window width at start.</summary>
+    public int WindowWidth { get; private set; } = 960;
+
+    /// <summary>Window height at start.</summary>
+    public int WindowHeight { get; private set; } = 540;
+
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; private set; }
+
+    /// <summary>Reads the arguments; false with a reason for anything unknown, missing or malformed.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inline) = Split(args[i]);
+            string? Value()
+            {
+                if (inline is not null)
+                {
+                    return inline;
+                }
+
+                return i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+            }
+
+            var flag = inline is null;
+            switch (name)
+            {
+                case "--headless" when flag:
+                    options.Headless = true;
+                    break;
+                case "--help" or "-h" when flag:
+                    options.Help = true;
+                    break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = $"--frames needs a whole number above 0, not '{text}'.";
+                        return false;
+                    }
+
+                    options.Frames = frames;
+                    break;
+                case "--window-size":
+                    var size = Value();
+                    if (!TryParseSize(size, out var w, out var h))
+                    {
+                        error = $"--window-size needs WIDTHxHEIGHT of at least 320x180, not '{size}'.";
+                        return false;
+                    }
+
+                    (options.WindowWidth, options.WindowHeight) = (w, h);
+                    break;
+                case "--scene" or "--data-dir" or "--log-file" or "--screenshot":
+                    if (Value() is not { Length: > 0 } value)
+                    {
+                        error = $"{name} needs a value.";
+                        return false;
+                    }
+
+                    options.SetText(name, value);
+                    break;
+                default:
+                    error = $"Unknown option '{args[i]}'.";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>$XDG_DATA_HOME/FixItHouse, else ~/.local/share/FixItHouse (the platform's local data folder elsewhere).</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) ? xdg : Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+
+        return Path.Combine(root, "FixItHouse");
+    }
+
+    private void SetText(string name, string value)
+    {
+        switch (name)
+        {
+            case "--scene":
+                Scene = value;
+                break;
+            case "--data-dir":
+                DataDirectory = Path.GetFullPath(value);
+                break;
+            case "--log-file":
+                LogFile = Path.GetFullPath(value);
+                break;
+            default:
+                Screenshot = Path.GetFullPath(value);
+                break;
+        }
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X') ?? [];
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width >= 320 && height >= 180;
+    }
+
+    private static (string Name, string? Inline) Split(string arg)
+    {
+        var eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+}

@@ -1,0 +1,3 @@
+using FixIt;
+
+return GameLauncher.Run(args, Console.Out, Console.Error);

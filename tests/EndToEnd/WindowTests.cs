@@ -1,0 +1,41 @@
+namespace EndToEnd.Tests;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-e2e-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>Screenshots are kept beside the test binaries so a CI run can publish them.</summary>
+    private static string ArtefactFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots")).FullName;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder))
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    [WindowTheory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void The_window_renders_sixty_frames_and_saves_a_picture_that_is_not_blank(int width, int height)
+    {
+        var shot = Path.Combine(ArtefactFolder, $"demo-{width}x{height}.png");
+        var marker = Path.Combine(ArtefactFolder, $"first-frame-{width}x{height}.txt");
+        File.Delete(shot);
+        File.Delete(marker);
+
+        var (exitCode, _, errors) = GameProcess.Run(
+            ["--frames", "60", "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}"],
+            new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display!, ["FIXIT_FIRST_FRAME_FILE"] = marker });
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
+        var picture = PngPixels.Read(shot);
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        var counts = picture.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderDescending().ToList();
+        Assert.True(counts.Count >= 32, $"Only {counts.Count} distinct colours in {shot}.");
+        Assert.True(counts[0] < picture.Pixels.Length * 0.6, $"One colour covers {counts[0] * 100 / picture.Pixels.Length} % of {shot}.");
+        Assert.True(double.TryParse(File.ReadAllText(marker), System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds > 0,
+            "The first-frame marker holds no time.");
+    }
+}
