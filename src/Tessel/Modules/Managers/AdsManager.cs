@@ -67,6 +67,42 @@ public static class AdsManager
         }
     }
 
+    /// <summary>Asks for the medium-rectangle banner.</summary>
+    public static void ShowMRECBanner()
+    {
+        if (IsMondrelAvailable())
+        {
+            Info("Show MREC Banner Called ----------> Placement Name : Default");
+        }
+    }
+
+    /// <summary>Hides the medium-rectangle banner.</summary>
+    public static void HideMRECBanner()
+    {
+        if (IsMondrelAvailable())
+        {
+            Info("Hide MREC Banner Called ---------->");
+        }
+    }
+
+    /// <summary>Asks for the cross-promotion spotlight video when cross-promotion is on.</summary>
+    public static void ShowSpotlightVideo()
+    {
+        if (IsMondrelAvailable() && TesselSettings.IsCrossPromoEnabled())
+        {
+            Info("Show Crosspromo Video Called ---------->");
+        }
+    }
+
+    /// <summary>Hides the cross-promotion spotlight video when cross-promotion is on.</summary>
+    public static void HideSpotlightVideo()
+    {
+        if (IsMondrelAvailable() && TesselSettings.IsCrossPromoEnabled())
+        {
+            Info("Hide Crosspromo Video Called ---------->");
+        }
+    }
+
     /// <summary>Reports that a screen was loaded (a design event named after it).</summary>
     public static void SceneLoadEvent(string CurrentScene) => IsMondrelAvailable();
 
