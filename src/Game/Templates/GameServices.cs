@@ -1,0 +1,42 @@
+using Engine.Core;
+using Game.Audio;
+
+namespace Game.Templates;
+
+/// <summary>The framework services of the first scene, set up with the game's content: audio with its clips, settings panel, store with its offers, reminders.</summary>
+public static class GameServices
+{
+    /// <summary>Music-source volume of the menu music; the music sits under the effects.</summary>
+    public const float MenusMusicVolume = 0.55f;
+
+    /// <summary>Music-source volume every fade ends at.</summary>
+    public const float GamePlayVolume = 0.45f;
+
+    /// <summary>Hours between reminders.</summary>
+    public const double ReminderHours = 24;
+
+    /// <summary>The reminder texts.</summary>
+    public static readonly string[] ReminderMessages =
+    [
+        "Your house is waiting! Come back and fix a few things.",
+        "The grass is growing again. Time to mow!",
+        "Fresh paint, clean floors: new jobs are ready for you.",
+        "Grab your tools, a new repair job is waiting.",
+    ];
+
+    /// <summary>Creates the four service objects in the current world; each survives scene loads, and a second build removes itself.</summary>
+    public static void Build()
+    {
+        var world = World.Current;
+        GameClips.Register(world.Resources);
+        Tessel_SFXControllerTemplate.Build(GameClips.LoadAll(world.Resources), MenusMusicVolume, GamePlayVolume);
+        Tessel_GameSettingsTemplate.Build();
+        Tessel_StoreTemplate.Build(GameStoreOffers.Create(), StoreIcons.CoinTexture, StoreIcons.GemTexture);
+        var reminders = new SceneObject("NotificationManager").AddComponent(new Tessel_NotificationManager
+        {
+            TimeValue = ReminderHours,
+            Messages = [.. ReminderMessages],
+        });
+        reminders.UpdateTitleValue();
+    }
+}

@@ -1,0 +1,36 @@
+using Engine.Ui;
+using TindralInteractive.Tessel.Generic;
+
+/// <summary>One offer's button in the store: its name, icon and price.</summary>
+public sealed class Tessel_StoreButton : Behaviour
+{
+    /// <summary>The labels and image the button fills (set by its template).</summary>
+    public ButtonUI UIReferences = new();
+
+    private VirtualItem? virtualData;
+
+    /// <summary>The offer shown, or none before <see cref="Initialize"/>.</summary>
+    public VirtualItem? VirtualData => virtualData;
+
+    /// <summary>Shows the offer: its name, its icon and the amount it costs.</summary>
+    public void Initialize(VirtualItem data)
+    {
+        virtualData = data;
+        UIReferences.Name?.Text = data.Name;
+        UIReferences.Icon?.Texture = data.Icon;
+        UIReferences.Price?.Text = data.ItemToUse.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The parts of a store button.</summary>
+    public sealed class ButtonUI
+    {
+        /// <summary>The offer's name.</summary>
+        public UiText? Name;
+
+        /// <summary>The offer's icon.</summary>
+        public UiImage? Icon;
+
+        /// <summary>The price amount.</summary>
+        public UiText? Price;
+    }
+}

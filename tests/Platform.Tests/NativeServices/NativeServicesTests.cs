@@ -1,0 +1,183 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Ui;
+using Platform.NativeServices;
+
+namespace Platform.Tests.NativeServices;
+
+public sealed class NativeServicesTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-native-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryClipboard clipboard = new();
+    private HeadlessGameHost host;
+
+    public NativeServicesTests()
+    {
+        NativeServicesHost.Clipboard = clipboard;
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("Buy", "bought")]
+    [InlineData("Enter", "bought")]
+    [InlineData("Escape", "cancelled")]
+    [InlineData("Not now", "cancelled")]
+    public void AnAlertIsAnsweredByMouseOrKeyboardAndItsCallbackRunsAfterItCloses(string answer, string expected)
+    {
+        var heard = new List<string>();
+        var alert = new AlertDialog("Confirm", "Buy the thing?")
+            .SetActionButton("Buy", () => heard.Add("bought"))
+            .SetCancelButton("Not now", () => heard.Add("cancelled"));
+        alert.Show();
+        host.RunOneFrame();
+
+        Give(answer);
+
+        Assert.Equal([expected], heard);
+        Assert.False(alert.IsShowing);
+        Assert.False(host.World.Ui.Dialogs.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void AnAlertWithOnlyItsCancelButtonClosesWithEitherKey(Key key)
+    {
+        var closed = 0;
+        new AlertDialog("Uhh Ohh !", "Not enough.").SetCancelButton("Ok", () => closed++).Show();
+
+        Give(key.ToString());
+
+        Assert.Equal(1, closed);
+        Assert.False(host.World.Ui.Dialogs.IsOpen);
+    }
+
+    [Theory]
+    [InlineData("Copy", ShareResult.Completed, "Fix-It House\nhttps://example.org/fixit")]
+    [InlineData("Cancel", ShareResult.Cancelled, "")]
+    public void TheShareSheetShowsTextAndLinkAndReportsHowItEnded(string button, ShareResult expected, string copied)
+    {
+        var results = new List<ShareResult>();
+        new ShareSheet().AddText("Fix-It House").AddUrl("https://example.org/fixit").SetCompletionCallback(results.Add).Show();
+
+        Assert.Equal("Fix-It House\nhttps://example.org/fixit", host.World.Ui.Dialogs.Top!.Message);
+        Give(button);
+
+        Assert.Equal([expected], results);
+        Assert.Equal(copied, clipboard.GetText());
+    }
+
+    [Fact]
+    public void TheReviewPromptReportsTheStarsChosenAndZeroWhenDismissed()
+    {
+        var ratings = new List<int>();
+        ReviewPrompt.Request(ratings.Add);
+        host.RunOneFrame();
+        Give("Submit");
+        Assert.Empty(ratings);
+
+        Give("Star 4");
+        Give("Submit");
+        ReviewPrompt.Request(ratings.Add);
+        host.RunOneFrame();
+        Give("Escape");
+
+        Assert.Equal([4, 0], ratings);
+        Assert.False(ReviewPrompt.IsShowing);
+    }
+
+    [Fact]
+    public void PermissionIsAskedOnceAndTheAnswerOutlivesTheRun()
+    {
+        var answers = new List<AuthorizationStatus>();
+        LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: false, (s, _) => answers.Add(s));
+        Give("Don't Allow");
+        Assert.Equal([AuthorizationStatus.Denied], answers);
+
+        Restart();
+        LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: false, (s, _) => answers.Add(s));
+        LocalNotifications.GetSettings(s => answers.Add(s.AuthorizationStatus));
+        Assert.Single(answers);
+        host.RunOneFrame();
+
+        Assert.False(host.World.Ui.Dialogs.IsOpen);
+        Assert.Equal([AuthorizationStatus.Denied, AuthorizationStatus.Denied, AuthorizationStatus.Denied], answers);
+    }
+
+    [Fact]
+    public void ScheduledNotificationsOutliveTheRunUntilCancelled()
+    {
+        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        LocalNotifications.Schedule(Reminder("b", 7200, repeats: false));
+
+        Restart();
+        Assert.Equal(["a", "b"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        LocalNotifications.CancelAllScheduledNotifications();
+
+        Restart();
+        Assert.Empty(LocalNotifications.PendingNotifications);
+    }
+
+    [Fact]
+    public void AnAllowedNotificationIsShownAsAToastThatGoesAwayAndADeliveredOneOffIsDropped()
+    {
+        LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: true, (_, _) => { });
+        Give("Allow");
+        var delivered = new List<string>();
+        LocalNotifications.Delivered += n => delivered.Add(n.Body);
+        LocalNotifications.Schedule(Reminder("once", 120, repeats: false));
+
+        host.Clock.Advance(120);
+        host.RunOneFrame();
+
+        Assert.Equal(["Time to mow the lawn."], delivered);
+        var toast = host.World.FindByName("Notification Toast");
+        Assert.NotNull(toast);
+        Assert.Contains("Time to mow the lawn.", toast.GetComponentsInChildren<UiText>().Select(t => t.Text));
+        Assert.Empty(LocalNotifications.PendingNotifications);
+        host.RunSeconds(4.1);
+        Assert.Null(host.World.FindByName("Notification Toast"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(30, true)]
+    public void ATriggerTheSystemRefusesIsReportedAndNotScheduled(double seconds, bool repeats)
+    {
+        var errors = new List<NotificationError?>();
+        LocalNotifications.Schedule(Reminder("bad", seconds, repeats), errors.Add);
+        Assert.Empty(errors);
+        host.RunOneFrame();
+
+        Assert.NotNull(Assert.Single(errors));
+        Assert.Empty(LocalNotifications.PendingNotifications);
+    }
+
+    private static LocalNotification Reminder(string id, double seconds, bool repeats) =>
+        new(id, "Fix-It House", "Time to mow the lawn.", new TimeIntervalTrigger(seconds, repeats));
+
+    private void Restart()
+    {
+        host.Dispose();
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+    }
+
+    private void Give(string answer)
+    {
+        if (Enum.TryParse<Key>(answer, out var key))
+        {
+            host.Press(key);
+            host.RunOneFrame();
+            return;
+        }
+
+        var button = host.World.FindAll<UiButton>().Single(b => b.Name == answer);
+        host.Click(button.ScreenRect.Center);
+    }
+}
