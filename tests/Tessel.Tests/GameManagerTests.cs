@@ -160,5 +160,13 @@ public sealed class GameManagerTests : IDisposable
         Assert.Equal(["A"], sceneChanges);
     }
 
+    [Fact]
+    public void TheDemoBridgeWarnsWhenThereIsNoStore()
+    {
+        new SceneObject("Demo").AddComponent<Tessel_Demo>().OpenStore();
+
+        Assert.Contains("StoreManager Instace not found !", world.Log.Messages(Engine.Logging.LogLevel.Warning));
+    }
+
     private UiImage Overlay() => FadeSystem.Instance!.GetComponentInChildren<UiImage>()!;
 }
