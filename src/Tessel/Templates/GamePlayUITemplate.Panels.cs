@@ -65,14 +65,14 @@ public static partial class GamePlayUITemplate
     private static void BuildRewards(Canvas panels, Tessel_GamePlayHud hud, IReadOnlyList<string> captions)
     {
         var theme = panels.World.Ui.Theme;
-        var height = (2 * Edge) + 32 + (RewardRow * captions.Count);
+        var height = 64 + (RewardRow * captions.Count);
         var box = Ui.Image(panels, "RewardsPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(400, height)));
         box.CornerRadius = theme.PanelRadius;
-        Named(Ui.Text(box, "Rewards", UiLayout.Row(12, 32, 12), theme.HeadingSize, bold: true), "Heading");
+        Named(Ui.Text(box, "Rewards", UiLayout.Row(12, RewardRow, 12), theme.HeadingSize, bold: true), "Heading");
         var labels = new UiText[captions.Count];
         for (var j = 0; j < captions.Count; j++)
         {
-            var row = Ui.Container(box, "Reward " + j, UiLayout.At(UiAnchor.Top, new Vector2(0, 48 + (RewardRow * j)), new Vector2(400 - (2 * Edge), RewardRow)));
+            var row = Ui.Container(box, "Reward " + j, UiLayout.At(UiAnchor.Top, new Vector2(0, 52 + (RewardRow * j)), new Vector2(400 - (2 * Edge), RewardRow)));
             Named(Ui.Text(row, captions[j], alignment: UiAnchor.Left, color: theme.MutedText), "Caption");
             labels[j] = Named(Ui.Text(row, "0", size: theme.HeadingSize, alignment: UiAnchor.Right, bold: true, color: theme.Warning), "Amount");
         }

@@ -78,5 +78,29 @@ internal sealed class GamePlayHarness : IDisposable
     public void RunUntilSceneChanged(int changesBefore) =>
         Assert.True(Host.RunUntil(() => SceneChanges.Count > changesBefore, 600), "the scene never changed");
 
+    /// <summary>The button with the label on a panel.</summary>
+    public static UiButton Button(SceneObject panel, string label) =>
+        panel.GetComponentsInChildren<UiButton>(includeInactive: true).Single(b => b.Name == label);
+
+    /// <summary>Reports every open objective of the played level, as the fix-it manager does.</summary>
+    public void CompleteAllObjectives()
+    {
+        for (var i = Controller.CompletedObjectives; i < Controller.TotalObjectives; i++)
+        {
+            Manager.ObjectiveComplete();
+        }
+    }
+
+    /// <summary>The record as the save file holds it.</summary>
+    public SaveData Saved()
+    {
+        var live = SaveData.Instance;
+        SaveData.Instance = new SaveData();
+        Tessel_SaveSystem.LoadProgress();
+        var saved = SaveData.Instance;
+        SaveData.Instance = live;
+        return saved;
+    }
+
     public void Dispose() => world.Dispose();
 }

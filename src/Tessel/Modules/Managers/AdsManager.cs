@@ -13,7 +13,8 @@ public static class AdsManager
     /// <summary>True when the mediation facade exists and is initialised; it has no start-up yet, so a present facade still answers false.</summary>
     public static bool IsMondrelAvailable()
     {
-        if (Mondrel.Instance is not { IsAlive: true })
+        // A facade of an earlier world (a finished test host) is as gone as a destroyed one.
+        if (Mondrel.Instance is not { IsAlive: true } facade || !World.HasCurrent || facade.World != World.Current)
         {
             Log(NotAvailable, MessageSource.Mondrel, MessageTypes.Info);
             return false;

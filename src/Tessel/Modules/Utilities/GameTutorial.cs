@@ -23,7 +23,7 @@ public sealed partial class GameTutorial : Behaviour
     /// <summary>Kept for level designers; no operation reads it.</summary>
     public Transform? CacheParent;
 
-    private Wait Delay;
+    private Wait Delay = Wait.NextFrame;
 
     /// <summary>Closes the current instruction and starts the next one, or ends the tutorial with one completed objective.</summary>
     public void QueueInstruction()

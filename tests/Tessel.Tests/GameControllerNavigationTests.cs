@@ -1,0 +1,126 @@
+using Engine.Logging;
+using Tessel.Tests.Fixtures;
+using TindralInteractive.Tessel.Generic;
+
+namespace Tessel.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class GameControllerNavigationTests
+{
+    public enum Leave
+    {
+        Replay,
+        Next,
+        Back,
+    }
+
+    [Theory]
+    [InlineData(GameMode.LevelMode, 1, Leave.Next, false, "GamePlay", 2, Scenes.LoadingScreen)]
+    [InlineData(GameMode.LevelMode, 3, Leave.Next, false, "LevelSelection", 3, Scenes.LoadingScreen)]
+    [InlineData(GameMode.SurvivalMode, 1, Leave.Next, false, "LevelSelection", 1, Scenes.LoadingScreen)]
+    [InlineData(GameMode.SandboxMode, 1, Leave.Next, false, "GamePlay", 1, Scenes.LoadingScreen)]
+    [InlineData(GameMode.LevelMode, 2, Leave.Back, false, "LevelSelection", 2, Scenes.GamePlay)]
+    [InlineData(GameMode.LevelMode, 2, Leave.Replay, false, "GamePlay", 2, Scenes.GamePlay)]
+    [InlineData(GameMode.LevelMode, 1, Leave.Next, true, "LoadingScreen", 2, Scenes.LoadingScreen)]
+    [InlineData(GameMode.LevelMode, 2, Leave.Replay, true, "LoadingScreen", 2, Scenes.GamePlay)]
+    public void LeavingGoesWhereTheModeAndLevelSay(GameMode mode, int level, Leave button, bool loadingScreen, string scene, int levelAfter, Scenes sessionStart)
+    {
+        using var game = new GamePlayHarness(c =>
+        {
+            c.ModeType = mode;
+            c.StartLevel = level;
+            c.EnableLoadingScreen = loadingScreen;
+        });
+        game.Start();
+        game.World.Time.Scale = 0.01f;
+        var changes = game.SceneChanges.Count;
+
+        Press(game, button);
+        Assert.Equal(1f, game.World.Time.Scale);
+        game.RunUntilSceneChanged(changes);
+
+        Assert.Equal(scene, game.SceneChanges[^1]);
+        Assert.Equal(levelAfter, game.Manager.CurrentLevel);
+        Assert.Equal(sessionStart, game.Manager.SessionStartScene);
+        if (loadingScreen)
+        {
+            Assert.Equal(Scenes.GamePlay, game.Manager.NextSceneToLoad);
+        }
+    }
+
+    [Fact]
+    public void OnlyTheFirstLeavingButtonStartsASceneChange()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+        game.CompleteAllObjectives();
+        game.Host.RunSeconds(4);
+        var changes = game.SceneChanges.Count;
+
+        game.Click(GamePlayHarness.Button(game.Ui.LevelComplete!, "Replay"));
+        game.Controller.LoadNextLevel();
+        game.Controller.LoadPreviousLevel();
+        game.Host.RunSeconds(3);
+
+        Assert.Equal(["GamePlay"], game.SceneChanges.Skip(changes));
+        Assert.Equal(1, game.Manager.CurrentLevel);
+    }
+
+    [Fact]
+    public void LeavingStopsTheResultSequence()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+        game.CompleteAllObjectives();
+
+        game.Controller.LoadPreviousLevel();
+        game.Host.RunSeconds(0.3);
+
+        Assert.False(game.Ui.LevelComplete!.ActiveSelf);
+        Assert.Equal(1f, game.World.Time.Scale);
+    }
+
+    [Fact]
+    public void SettingsWithoutAPanelAreReportedAndDoNotPause()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+
+        game.Controller.OpenSettings();
+
+        Assert.Contains("Tessel: Tessel_GameSettings is not present in the scene or it is disabled: OpenSettings()", game.Log.Messages(LogLevel.Info));
+        Assert.Equal(GameState.None, game.Manager.CurrentGameState);
+    }
+
+    [Fact]
+    public void TheSettingsPanelPausesAndItsCloseResumes()
+    {
+        using var game = new GamePlayHarness();
+        Tessel_GameSettingsTemplate.Build();
+        game.Start();
+
+        game.Controller.OpenSettings();
+        Assert.Equal(GameState.GamePaused, game.Manager.CurrentGameState);
+        Assert.Equal(0.01f, game.World.Time.Scale);
+        Tessel_GameSettings.Instance!.CloseSettings();
+
+        Assert.Equal(GameState.GameResumed, game.Manager.CurrentGameState);
+        Assert.Equal(1f, game.World.Time.Scale);
+    }
+
+    private static void Press(GamePlayHarness game, Leave button)
+    {
+        switch (button)
+        {
+            case Leave.Replay:
+                game.Controller.LoadCurrentLevel();
+                break;
+            case Leave.Next:
+                game.Controller.LoadNextLevel();
+                break;
+            default:
+                game.Controller.LoadPreviousLevel();
+                break;
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using Tessel.Tests.Fixtures;
+using TindralInteractive.Tessel.Generic;
+
+namespace Tessel.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class GameControllerResultSequenceTests
+{
+    private const string NotAvailable = "Tessel: Instance Not Available !";
+
+    // Seconds after the result is decided, and what the player sees then: panel, rewards, time, ad-gate calls so far.
+    public static TheoryData<GameMode, string[]> Sequences => new()
+    {
+        {
+            GameMode.LevelMode,
+            ["1.9 - - running 0", "2.1 complete - running 1", "3.1 complete rewards running 2", "3.6 complete rewards paused 2"]
+        },
+        {
+            GameMode.SurvivalMode,
+            ["1.9 - - running 0", "2.1 complete - running 1", "3.1 complete - running 2", "4.1 complete rewards running 3", "4.6 complete rewards paused 3"]
+        },
+        {
+            GameMode.SandboxMode,
+            ["1.9 - - running 0", "2.1 complete - running 1", "3.1 complete - running 2", "4.1 complete - running 3", "4.6 complete - paused 3"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sequences))]
+    public void AWinShowsItsPanelsAfterTheDelaysOfItsMode(GameMode mode, string[] expected)
+    {
+        using var game = new GamePlayHarness(c =>
+        {
+            c.ModeType = mode;
+            (c.SurvivalLevel.Minutes, c.SurvivalLevel.Seconds) = (0, 3);
+        });
+        game.Start();
+        game.Host.RunOneFrame();
+        Win(game, mode);
+        var decidedAt = game.World.Time.Time;
+        var baseline = AdGateCalls(game);
+
+        var seen = new List<string>();
+        foreach (var line in expected)
+        {
+            var at = double.Parse(line.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+            game.Host.RunUntil(() => game.World.Time.Time - decidedAt >= at - 1e-6);
+            var ui = game.Ui;
+            seen.Add($"{line.Split(' ')[0]} {(ui.LevelComplete!.ActiveSelf ? "complete" : "-")} {(ui.RewardsPanel!.ActiveSelf ? "rewards" : "-")} "
+                + $"{(game.World.Time.Scale < 1 ? "paused" : "running")} {AdGateCalls(game) - baseline}");
+        }
+
+        Assert.Equal(expected, seen);
+        Assert.False(game.Ui.GameComplete!.ActiveSelf);
+        Assert.Same(game.Clips[SoundType.LevelComplete], game.LastEffect);
+    }
+
+    [Fact]
+    public void ASurvivalRunEndsWhenItsTimeIsUpAndPaysItsRewards()
+    {
+        using var game = new GamePlayHarness(c =>
+        {
+            c.ModeType = GameMode.SurvivalMode;
+            (c.SurvivalLevel.Minutes, c.SurvivalLevel.Seconds) = (0, 3);
+        });
+        game.Start();
+
+        Assert.True(game.Host.RunUntil(() => game.Controller.LevelTime == 0));
+
+        Assert.Equal(0, game.Manager.Objectives);
+        Assert.Equal(["25", "2"], game.Ui.RewardsText.Select(t => t.Text));
+        Assert.Equal(2, SaveData.Instance!.Gems);
+        Assert.Contains("Reward # 0-> 25 Coins", game.Log.Messages());
+        game.Host.RunSeconds(5);
+        Assert.Equal(2, game.Saved().Gems);
+        Assert.Equal(0.01f, game.World.Time.Scale);
+    }
+
+    private static void Win(GamePlayHarness game, GameMode mode)
+    {
+        switch (mode)
+        {
+            case GameMode.SurvivalMode:
+                Assert.True(game.Host.RunUntil(() => game.Controller.LevelTime == 0));
+                break;
+            case GameMode.SandboxMode:
+                game.Manager.DayComplete();
+                break;
+            default:
+                game.CompleteAllObjectives();
+                break;
+        }
+    }
+
+    private static int AdGateCalls(GamePlayHarness game) => game.Log.Messages().Count(m => m == NotAvailable);
+}

@@ -1,0 +1,115 @@
+using Engine.Assets;
+using Engine.Ui;
+
+namespace Tessel.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class GamePlayUITemplateTests : IDisposable
+{
+    private readonly TestWorld world = new();
+    private readonly Tessel_GamePlayHud hud;
+
+    public GamePlayUITemplateTests()
+    {
+        GamePlayUITemplate.Register(world.Host.World.Resources);
+        world.Host.World.Scenes.Catalog.Add("Empty", _ => { });
+        world.Host.StartScene("Empty");
+        hud = world.Host.World.Resources.Load<Template>(GamePlayUITemplate.Path)!.Instantiate().GetComponent<Tessel_GamePlayHud>()!;
+        // The longest texts the controller writes at run time.
+        hud.Interface.ObjectiveText!.Text = "Carry every box to the garage shelf";
+        hud.Interface.TimerText!.Text = "88:88";
+        hud.Interface.BriefingText!.Text = string.Join(' ', Enumerable.Repeat("Clean the kitchen, paint the hall and cut the grass.", 3));
+        hud.Interface.ReasonText!.Text = "The paint ran out before the wall was done.";
+        foreach (var label in hud.Interface.RewardsText)
+        {
+            label.Text = "99999";
+        }
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    public void EveryTextFitsItsPlaceAndTheHudPartsNeverMeet(int width, int height)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        var screen = new Rect(0, 0, width, height);
+
+        foreach (var label in hud.Owner.GetComponentsInChildren<UiText>(includeInactive: true))
+        {
+            var place = label.Owner.GetComponent<UiRect>()!.ReferenceRect;
+            var needed = label.PreferredSize(place.Width);
+            Assert.True(needed.X <= place.Width + 0.5f && needed.Y <= place.Height + 0.5f, $"'{label.PlainText}' needs {needed} in {place.Size}");
+            Assert.True(screen.Contains(label.ScreenRect), $"'{label.PlainText}' leaves the screen");
+        }
+
+        Rect[] top = [hud.PauseButton!.ScreenRect, Rect(hud.Owner, "PauseHint"), Rect(hud.Owner, "ObjectiveBanner"), Rect(hud.Owner, "GameTimer")];
+        for (var i = 0; i < top.Length; i++)
+        {
+            for (var j = i + 1; j < top.Length; j++)
+            {
+                Assert.True(top[i].Intersect(top[j]).IsEmpty, $"HUD parts {i} and {j} overlap");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void PanelButtonsStayInsideTheirWindowsWithPadding(int width, int height)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        var padding = 16f * height / 540f;
+
+        foreach (var window in hud.Owner.GetComponentsInChildren<UiRect>(includeInactive: true).Where(r => r.Owner.Name == "Window"))
+        {
+            var inner = window.ScreenRect.Inset(padding - 0.5f);
+            var buttons = window.Owner.GetComponentsInChildren<UiButton>(includeInactive: true).Select(b => b.ScreenRect).ToArray();
+            Assert.All(buttons, b => Assert.True(inner.Contains(b), $"a button of {window.Owner.Transform.Parent!.Owner.Name} touches its edge"));
+            Assert.True(new Rect(0, 0, width, height).Contains(window.ScreenRect));
+            for (var i = 0; i < buttons.Length; i++)
+            {
+                for (var j = i + 1; j < buttons.Length; j++)
+                {
+                    Assert.True(buttons[i].Intersect(buttons[j]).IsEmpty);
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void RewardsAndReasonSitBetweenAResultsTitleAndItsButtons(int width, int height)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        Rect[] overlays = [Rect(hud.Owner, "RewardsPanel"), Rect(hud.Owner, "ReasonPanel")];
+
+        foreach (var panel in new[] { hud.Interface.LevelComplete!, hud.Interface.LevelFailed!, hud.Interface.GameComplete! })
+        {
+            var window = Rect(panel, "Window");
+            var taken = panel.GetComponentsInChildren<UiText>(includeInactive: true)
+                .Where(t => t.Owner.Name is "Title" or "Message").Select(t => t.ScreenRect)
+                .Concat(panel.GetComponentsInChildren<UiButton>(includeInactive: true).Select(b => b.ScreenRect));
+            foreach (var overlay in overlays)
+            {
+                Assert.True(window.Contains(overlay));
+                Assert.All(taken, r => Assert.True(r.Intersect(overlay).IsEmpty, $"an overlay covers part of {panel.Name}"));
+            }
+        }
+    }
+
+    [Fact]
+    public void TheInterfaceHoldsOneRewardLabelPerCaption()
+    {
+        var custom = GamePlayUITemplate.Build(["Coins", "Gems", "Stars"]).GetComponent<Tessel_GamePlayHud>()!;
+
+        Assert.Equal(3, custom.Interface.RewardsText.Length);
+        Assert.Equal(2, hud.Interface.RewardsText.Length);
+    }
+
+    private static Rect Rect(SceneObject root, string name) =>
+        root.GetComponentsInChildren<UiRect>(includeInactive: true).Single(r => r.Owner.Name == name).ScreenRect;
+}
