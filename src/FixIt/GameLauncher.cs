@@ -27,6 +27,7 @@ public static class GameLauncher
             return 0;
         }
 
+        RecordStartup(options.DataDirectory);
         var catalog = FixItScenes.Create();
         var scene = options.Scene ?? FixItScenes.Default;
         if (!catalog.Contains(scene))
@@ -58,6 +59,17 @@ public static class GameLauncher
             errors.WriteLine($"Cannot open a window: {e.Message} Run with --headless to play without one.");
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Keeps a list of the methods start-up compiles; later runs compile them on other cores while the window opens,
+    /// which takes about a third off the time to the first frame.
+    /// </summary>
+    private static void RecordStartup(string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
     private static HeadlessGameHost OpenHeadless(LaunchOptions options, Engine.Scenes.SceneCatalog catalog) =>

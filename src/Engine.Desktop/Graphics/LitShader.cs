@@ -53,7 +53,7 @@ internal sealed class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 float direct = max(dot(n, -lightDir), 0.0);
-                float sky = 0.85 + 0.15 * n.y;
+                float sky = 0.9 + 0.1 * n.y;
                 rgb = base.rgb * (ambient * sky + lightColor * direct);
             }
             float d = length(fragPosition - viewPos);

@@ -59,6 +59,8 @@ internal sealed class UiDrawExecutor(FontLibrary fonts, GpuCache gpu)
             Raylib.EndScissorMode();
         }
 
+        // Culling applies when the batch is drawn, so draw it before culling comes back.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 

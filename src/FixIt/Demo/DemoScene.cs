@@ -26,7 +26,7 @@ public sealed class DemoScene : ISceneBuilder
 
         var sun = Object("Sun", Vector3.Zero);
         sun.Transform.EulerAnglesDegrees = new Vector3(52, -32, 0);
-        sun.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.8f, Ambient = new Color(0.5f, 0.55f, 0.63f) });
+        sun.AddComponent(new Light { Color = new Color(1f, 0.96f, 0.88f), Intensity = 0.75f, Ambient = new Color(0.6f, 0.63f, 0.7f) });
 
         Lawn();
         Room();
