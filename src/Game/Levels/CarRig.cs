@@ -1,0 +1,7 @@
+using Engine.Core;
+using Platform.Vehicles;
+
+namespace Game.Levels;
+
+/// <summary>The drivable car: its root (tagged "Player"), controller, seat switch and driving camera (off until driving).</summary>
+public sealed record CarRig(SceneObject Root, VehicleController Vehicle, changePlayer Seat, SceneObject DrivingCamera);

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Ui;
+using Platform.TouchPad;
+
+namespace Game.Levels;
+
+/// <summary>Builds the fix-it HUD bound to a manager, with key hints beside each action and the keys bound to the buttons.</summary>
+public static class FixHudBuilder
+{
+    /// <summary>Name of the walking stick's pad, which the character motor reads.</summary>
+    public const string MovePad = "MoveTouchpad";
+
+    /// <summary>Name of the driving stick's pad, which the car reads.</summary>
+    public const string DrivePad = "DriveTouchpad";
+
+    private static readonly Vector2 ButtonSize = new(150, 46);
+
+    /// <summary>The wire pad's stand-in keys (the arrows already walk).</summary>
+    public static readonly TouchPadKeys WirePadKeys = new([Key.J], [Key.L], [Key.I], [Key.K]);
+
+    /// <summary>Creates the HUD canvas and its controls; E, Q, F, C and B click Interact, Drop, Paint, Car and Board.</summary>
+    public static FixHud Build(World world, FixManager manager)
+    {
+        var canvas = Ui.Canvas(world, "Fix HUD", sortOrder: 10);
+        canvas.Navigable = false;
+        var theme = world.Ui.Theme;
+
+        var banner = Ui.Panel(canvas, "Objective banner", UiLayout.At(UiAnchor.Top, new Vector2(0, 16), new Vector2(560, 48)));
+        var message = Ui.Text(banner, string.Empty, UiLayout.Stretch(theme.Padding, 0, theme.Padding, 0), bold: true);
+
+        var panel = Ui.Panel(canvas, "Objective panel", UiLayout.At(UiAnchor.TopLeft, new Vector2(16, 80), new Vector2(300, 120)));
+        Ui.Text(panel, "Objective", UiLayout.Row(theme.Padding, 30, theme.Padding), size: theme.BodySize, alignment: UiAnchor.Left, bold: true, color: theme.Warning);
+        var objective = Ui.Text(panel, string.Empty, UiLayout.Stretch(theme.Padding, 50, theme.Padding, theme.Padding), size: theme.SmallSize, alignment: UiAnchor.TopLeft);
+        panel.Owner.SetActive(false);
+
+        var crosshair = Ui.Image(canvas, "Crosshair", Color.White.WithAlpha(0.85f), UiLayout.Centered(6, 6));
+        crosshair.CornerRadius = 3f;
+        crosshair.RaycastTarget = false;
+
+        var walk = Ui.Container(canvas, "Walk controls").Owner;
+        var moveStick = TouchPadUi.Stick(walk, MovePad, TouchPadKeys.None);
+        var interact = ActionButton(walk, "Interact  E", manager.drawRayCast, column: 0, row: 0, UiButtonStyle.Primary);
+        var drop = ActionButton(walk, "Drop  Q", manager.DropObj, column: 1, row: 0, UiButtonStyle.Primary);
+        drop.Owner.SetActive(false);
+        var paintButton = ActionButton(walk, "Paint  F", manager.checkPaintWall, column: 0, row: 1, UiButtonStyle.Primary);
+        var car = ActionButton(canvas.Owner, "Car  C", manager.changeCar, column: 0, row: 2, UiButtonStyle.Secondary);
+        var board = ActionButton(canvas.Owner, "Board  B", manager.turnCanvasOff, column: 0, row: 3, UiButtonStyle.Secondary);
+        board.Owner.SetActive(false);
+
+        var wireToggle = Ui.Button(canvas, "Wire pad  P", manager.showMobileUI, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -24), new Vector2(170, 40)), UiButtonStyle.Secondary);
+        var mobile = Ui.Container(canvas, "Wire pad").Owner;
+        var wireStick = TouchPadUi.Stick(mobile, TouchPads.DefaultPad, WirePadKeys, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -80), new Vector2(TouchPadUi.DefaultSize)));
+        mobile.SetActive(false);
+
+        var driving = Ui.Container(canvas, "Driving controls").Owner;
+        var driveStick = TouchPadUi.Stick(driving, DrivePad, TouchPadKeys.None);
+        Ui.Text(driving, "W/S drive   A/D steer   Space brake", UiLayout.At(UiAnchor.BottomLeft, new Vector2(190, -24), new Vector2(360, 30)), size: theme.SmallSize, alignment: UiAnchor.Left, color: theme.MutedText);
+        driving.SetActive(false);
+
+        canvas.Owner.AddComponent<KeyButtons>()
+            .Bind(Key.E, interact)
+            .Bind(Key.Q, drop)
+            .Bind(Key.F, paintButton)
+            .Bind(Key.C, car)
+            .Bind(Key.B, board)
+            .Bind(Key.P, wireToggle);
+
+        return new FixHud(canvas, message, panel.Owner, objective, walk, moveStick, interact, drop, paintButton, car, board, wireToggle, mobile, wireStick, driving, driveStick);
+    }
+
+    /// <summary>A button in the action grid at the bottom right: column 0 is rightmost, row 0 lowest.</summary>
+    private static UiButton ActionButton(SceneObject parent, string label, Action onClick, int column, int row, UiButtonStyle style)
+    {
+        var offset = new Vector2(-24 - (column * (ButtonSize.X + 10)), -24 - (row * (ButtonSize.Y + 10)));
+        return Ui.Button(parent, label, onClick, UiLayout.At(UiAnchor.BottomRight, offset, ButtonSize), style);
+    }
+}

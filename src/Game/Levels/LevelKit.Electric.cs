@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Effects;
+
+namespace Game.Levels;
+
+/// <summary>The electric board with its wire and socket, and the zone that offers the board view.</summary>
+public static partial class LevelKit
+{
+    /// <summary>Gap between the loose wire end and its socket on the board, in board units.</summary>
+    public const float WireGap = 0.6f;
+
+    /// <summary>An electric board on a post at a position, its face towards -z turned by yaw degrees: drag the loose wire end into the socket to connect it.</summary>
+    public static WireBoardParts WireBoard(Transform? parent, Vector3 position, float yawDegrees = 0)
+    {
+        var board = Props.Group(parent, "Electric board", position, yawDegrees);
+        Props.Box(board.Transform, "Post", new Vector3(0, 0.6f, 0.1f), new Vector3(0.15f, 1.2f, 0.15f), LevelMaterials.Flat("Post", LevelPalette.Wood));
+        Props.Box(board.Transform, "Panel", new Vector3(0, 1.5f, 0), new Vector3(1.4f, 1f, 0.08f), LevelMaterials.Flat("Board", LevelPalette.Panel));
+        var face = Props.Group(board.Transform, "Face", new Vector3(0, 1.5f, -0.06f));
+        Props.Shape(face.Transform, "Terminal", new Vector3(-0.5f, 0, 0), new Vector3(0.12f), Primitives.Box(), LevelMaterials.Flat("Terminal", LevelPalette.Metal));
+
+        var connected = Props.Shape(face.Transform, "Connected wire", new Vector3(-0.5f + (WireGap / 2f) + 0.1f, 0, 0), new Vector3(WireGap + 0.2f, 0.04f, 0.04f), Primitives.Box(), LevelMaterials.Flat("Live wire", LevelPalette.Failure));
+        connected.SetActive(false);
+
+        var loose = Props.Box(face.Transform, "Wire end", new Vector3(-0.5f, -0.3f, -0.05f), new Vector3(0.14f, 0.1f, 0.1f), LevelMaterials.Flat("Wire end", LevelPalette.Failure));
+        loose.Tag = FixTags.WireDrag;
+        loose.AddComponent<RigidBody>().IsKinematic = true;
+        var wireEnd = loose.AddComponent<DragableObject>();
+
+        var socketObject = Props.Group(face.Transform, "Socket", new Vector3(-0.5f + WireGap + 0.2f, 0, 0));
+        Props.Shape(socketObject.Transform, "Socket face", Vector3.Zero, new Vector3(0.16f, 0.16f, 0.04f), Primitives.Box(), LevelMaterials.Flat("Socket", LevelPalette.Trim));
+        var hole = socketObject.AddComponent<BoxCollider>();
+        hole.Size = new Vector3(0.22f, 0.22f, 0.3f);
+        hole.IsTrigger = true;
+
+        var bulb = Props.Shape(board.Transform, "Bulb", new Vector3(0.45f, 1.85f, -0.1f), new Vector3(0.22f), Primitives.Sphere(), LevelMaterials.Flat("Bulb glass", LevelPalette.Metal), LevelMaterials.Flat("Bulb filament", LevelPalette.Panel)).GetComponent<MeshRenderer>()!;
+        var spot = Props.Group(board.Transform, "Spot light", bulb.Transform.LocalPosition);
+        Props.Shape(spot.Transform, "Glow", Vector3.Zero, new Vector3(0.42f), Primitives.Sphere(), LevelMaterials.Glow("Bulb glow", LevelPalette.Warning.WithAlpha(0.7f)));
+        FixEffects.Sparkle(spot.Transform, Vector3.Zero);
+        spot.SetActive(false);
+
+        var socket = socketObject.AddComponent<WireTriggerCheck>();
+        socket.effect = FixEffects.Sparks(socketObject.Transform, new Vector3(0, 0, -0.05f));
+        socket.wire = connected;
+        socket.dragableWire = loose;
+        socket.bulb = bulb;
+        socket.secondMaterial = LevelMaterials.Glow("Lit filament", LevelPalette.Warning);
+
+        var cameraObject = Props.Group(board.Transform, "Board camera", new Vector3(0, 1.5f, -1.4f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.Background = LevelPalette.SkyTop;
+        cameraObject.SetActive(false);
+        return new WireBoardParts(board, cameraObject, spot, wireEnd, socket, connected, bulb);
+    }
+
+    /// <summary>The zone in front of the board: standing in it shows the board button.</summary>
+    public static electricityTriger ElectricZone(Transform? parent, Vector3 position, Vector3 size, SceneObject boardButton)
+    {
+        var zone = Props.Group(parent, "Electric zone", position);
+        Zone(zone, size);
+        var mark = Props.Shape(zone.Transform, "Caution mark", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.01f, size.Z), Primitives.Box(), LevelMaterials.Flat("Caution", LevelPalette.Warning.WithAlpha(0.6f)));
+        mark.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var component = zone.AddComponent<electricityTriger>();
+        component.CameraButton = boardButton;
+        return component;
+    }
+}

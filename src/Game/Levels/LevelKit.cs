@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Platform.CharacterMotor;
+
+namespace Game.Levels;
+
+/// <summary>The ground, the light and the walking character every fix-it scene stands on.</summary>
+public static partial class LevelKit
+{
+    /// <summary>Eye height of the walking character.</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>A square lawn whose top is at y = 0, with darker mowing stripes.</summary>
+    public static SceneObject Ground(Transform? parent, float size = 80f)
+    {
+        var lawn = Props.Box(parent, "Lawn", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), LevelMaterials.Flat("Lawn", LevelPalette.Grass));
+        var stripe = LevelMaterials.Flat("Lawn stripe", LevelPalette.GrassStripe);
+        for (var x = -size / 2f + 2f; x < size / 2f; x += 4f)
+        {
+            Props.Shape(parent, "Stripe", new Vector3(x, 0.005f, 0), new Vector3(2f, 0.01f, size), Primitives.Box(), stripe);
+        }
+
+        return lawn;
+    }
+
+    /// <summary>The sun: a warm directional light from high up, slightly behind the default view.</summary>
+    public static Light Sun(Transform? parent)
+    {
+        var o = SceneObject.Create("Sun", parent);
+        o.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        var light = o.AddComponent<Light>();
+        light.Color = new Color(1f, 0.97f, 0.9f);
+        light.Ambient = new Color(0.55f, 0.6f, 0.68f);
+        return light;
+    }
+
+    /// <summary>The walking character at a position, facing yaw degrees; its eye is the main camera.</summary>
+    public static PlayerRig Player(Transform? parent, Vector3 position, float yawDegrees = 0)
+    {
+        var root = Props.Group(parent, "Player", position, yawDegrees);
+        root.Tag = FixTags.Player;
+        var overalls = LevelMaterials.Flat("Overalls", LevelPalette.Secondary);
+        Props.Shape(root.Transform, "Body", new Vector3(0, 0.7f, 0), new Vector3(0.6f, 1.4f, 0.4f), Primitives.Box(), overalls);
+        var head = Props.Group(root.Transform, "Head", new Vector3(0, EyeHeight, 0));
+        var eye = head.AddComponent<Camera>();
+        eye.IsMain = true;
+        eye.Background = LevelPalette.SkyTop;
+        var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.55f, 1.0f, 1.1f));
+        var motor = root.AddComponent<KinematicCharacterMotor>();
+        motor.Head = head.Transform;
+        return new PlayerRig(root, motor, eye, anchor);
+    }
+
+    /// <summary>A solid trigger-free box the player cannot walk through, coloured like the house.</summary>
+    public static SceneObject Wall(Transform? parent, Vector3 position, Vector3 size, float yawDegrees = 0)
+    {
+        var wall = Props.Box(parent, "Wall", position, size, LevelMaterials.Flat("House wall", LevelPalette.Wall));
+        wall.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
+        return wall;
+    }
+
+    /// <summary>A zone trigger box on an object.</summary>
+    private static BoxCollider Zone(SceneObject o, Vector3 size)
+    {
+        var box = o.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, size.Y / 2f, 0);
+        box.Size = size;
+        box.IsTrigger = true;
+        return box;
+    }
+}

@@ -1,0 +1,55 @@
+using Engine.Rendering;
+
+namespace Game.Levels;
+
+/// <summary>The art direction's colours for level content, plus the few the props need.</summary>
+public static class LevelPalette
+{
+    /// <summary>Sky at the top.</summary>
+    public static readonly Color SkyTop = Color.FromHex("#6EC6FF");
+
+    /// <summary>Sky at the horizon.</summary>
+    public static readonly Color Horizon = Color.FromHex("#D8F1FF");
+
+    /// <summary>Lawn.</summary>
+    public static readonly Color Grass = Color.FromHex("#6DBE45");
+
+    /// <summary>Darker lawn stripes and cut grass.</summary>
+    public static readonly Color GrassStripe = Color.FromHex("#5AA83A");
+
+    /// <summary>House walls.</summary>
+    public static readonly Color Wall = Color.FromHex("#F4E3C1");
+
+    /// <summary>Trim and frames.</summary>
+    public static readonly Color Trim = Color.FromHex("#FFFFFF");
+
+    /// <summary>Roof tiles.</summary>
+    public static readonly Color Roof = Color.FromHex("#C8553D");
+
+    /// <summary>Wood and floors.</summary>
+    public static readonly Color Wood = Color.FromHex("#B7825A");
+
+    /// <summary>Dirt patches, 80 % opaque.</summary>
+    public static readonly Color Dirt = Color.FromHex("#6B4A2B", 0.8f);
+
+    /// <summary>Fresh paint, the painting levels' material.</summary>
+    public static readonly Color Paint = Color.FromHex("#4DA3FF");
+
+    /// <summary>Finished work.</summary>
+    public static readonly Color Success = Color.FromHex("#3CCB7F");
+
+    /// <summary>Caution marks, lit bulbs and sparks.</summary>
+    public static readonly Color Warning = Color.FromHex("#FFD166");
+
+    /// <summary>Failure marks and the live wire.</summary>
+    public static readonly Color Failure = Color.FromHex("#F25F5C");
+
+    /// <summary>Dark panels: the electric board, tyres.</summary>
+    public static readonly Color Panel = Color.FromHex("#1E2A38");
+
+    /// <summary>Machines and the car body.</summary>
+    public static readonly Color Secondary = Color.FromHex("#3D5A80");
+
+    /// <summary>Metal parts and an unlit bulb.</summary>
+    public static readonly Color Metal = Color.FromHex("#B8C4D0");
+}

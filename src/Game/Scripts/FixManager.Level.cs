@@ -1,0 +1,82 @@
+using System.Numerics;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+/// <summary>Level start and completion.</summary>
+public sealed partial class FixManager
+{
+    /// <summary>The highest level index played as stored; a larger (or negative) stored value is replaced by a random one of the first five.</summary>
+    public const int LastFixedLevel = 5;
+
+    /// <summary>Completes the level when the task count equals the level's total exactly.</summary>
+    public void checkObjectiveCompleted()
+    {
+        var level = CurrentObjective;
+        if (level is null || taskCompleted != level.totalTask)
+        {
+            return;
+        }
+
+        Log.Info("Congratulation, Level Completed");
+        if (SaveData.Instance is { } save)
+        {
+            save.CustomLevel++;
+            Tessel_SaveSystem.SaveProgress();
+        }
+
+        GameManager.Instance.ObjectiveComplete();
+    }
+
+    private void StartLevel()
+    {
+        taskCompleted = 0;
+        var save = SaveData.Instance;
+        levelNo = save?.CustomLevel ?? 0;
+        if (levelNo > LastFixedLevel || levelNo < 0)
+        {
+            levelNo = World.Random.Range(0, LastFixedLevel);
+            if (save is not null)
+            {
+                save.CustomLevel = levelNo;
+                Tessel_SaveSystem.SaveProgress();
+            }
+        }
+
+        var level = CurrentObjective;
+        if (level is null)
+        {
+            Log.Error($"Fix-it level {levelNo} has no objective in this scene !");
+            return;
+        }
+
+        level.spawnPoint?.Owner.SetActive(true);
+        if (level.isPainting)
+        {
+            Turn(level.LevelObjective?.Transform, new Vector3(0, -90, 0));
+        }
+        else if (level.isElectricWork)
+        {
+            Turn(level.LevelObjective?.Transform, new Vector3(0, -90, 0));
+            Turn(level.ElctricBord, new Vector3(0, 150, 0));
+        }
+        else
+        {
+            level.LevelObjective?.SetActive(true);
+        }
+
+        if (MessageText is not null)
+        {
+            MessageText.Text = level.ObjectiveText;
+        }
+
+        Invoke(nameof(showObjective), 4f);
+    }
+
+    private static void Turn(Engine.Core.Transform? t, Vector3 localEuler)
+    {
+        if (t is not null)
+        {
+            t.LocalEulerAngles = localEuler;
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>The interaction, painting and wire-arming rays.</summary>
+public sealed partial class FixManager
+{
+    /// <summary>Reach of the ray that arms a wire end for dragging, from the camera.</summary>
+    public const float WireRayLength = 3f;
+
+    /// <summary>Reach of the interaction ray.</summary>
+    public const float InteractionRayLength = 7f;
+
+    /// <summary>Reach of the painting ray.</summary>
+    public const float PaintRayLength = 5f;
+
+    /// <summary>Reach of the vehicle ray.</summary>
+    public const float VehicleRayLength = 7f;
+
+    /// <summary>Interacts with what lies ahead: picks it up, cleans it or readies the grass machine.</summary>
+    public void drawRayCast()
+    {
+        if (!CastAhead(InteractionRayLength))
+        {
+            return;
+        }
+
+        var target = hit.Transform.Owner;
+        switch (target.Tag)
+        {
+            case FixTags.Pick:
+                Drop?.SetActive(true);
+                hit.Transform.SetParent(objectParent?.Transform, keepWorldPlacement: true);
+                detectedobj = target.GetComponent<IPickable>();
+                detectedobj?.PickObject();
+                break;
+            case FixTags.Dirt:
+                target.GetComponent<ICleanable>()?.cleanDirt();
+                Log.Info("Clean Dirt");
+                break;
+            case FixTags.GrassCut:
+                hit.Transform.SetParent(objectParent?.Transform, keepWorldPlacement: true);
+                target.GetComponent<IGrassCut>()?.ReadyGassMachine();
+                Log.Info("Machine Ready");
+                break;
+        }
+    }
+
+    /// <summary>Drops what is carried, or interacts when nothing is.</summary>
+    public void DropObj()
+    {
+        if (detectedobj is null)
+        {
+            drawRayCast();
+            return;
+        }
+
+        detectedobj.DropObject();
+        detectedobj = null;
+    }
+
+    /// <summary>Paints the surface ahead.</summary>
+    public void checkPaintWall()
+    {
+        if (CastAhead(PaintRayLength) && hit.Transform.Owner.CompareTag(FixTags.Paint))
+        {
+            hit.Transform.Owner.GetComponent<IPaintable>()?.paintTexture();
+            Log.Info("Machine Ready");
+        }
+    }
+
+    /// <summary>A press on a wire end within reach allows its drag; the wire's own pointer-down ran earlier this frame.</summary>
+    private void ArmWireDrag()
+    {
+        var input = World.Input;
+        var camera = Camera.Main(World);
+        if (camera is null || !input.PrimaryDown || input.PointerTakenByUi)
+        {
+            return;
+        }
+
+        if (Cast(camera.ScreenPointToRay(input.PointerPosition), WireRayLength) && hit.Transform.Owner.CompareTag(FixTags.WireDrag))
+        {
+            hit.Transform.Owner.GetComponent<IWireDragable>()?.setDragBool();
+        }
+    }
+
+    private bool CastAhead(float length) => rayPoint is not null && Cast(new Ray(rayPoint.Position, rayPoint.Forward), length);
+
+    private bool Cast(Ray ray, float length) => World.Physics.Raycast(ray, length, out hit);
+}

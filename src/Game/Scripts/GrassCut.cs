@@ -1,0 +1,16 @@
+using Engine.Core;
+
+/// <summary>The grass machine: readying it shows it running.</summary>
+public sealed class GrassCut : Behaviour, IGrassCut
+{
+    /// <summary>Switched on when the machine is readied (its running look).</summary>
+    public SceneObject? paint;
+
+    /// <inheritdoc />
+    public void ReadyGassMachine() => paint?.SetActive(true);
+
+    /// <inheritdoc />
+    public void CutGrass()
+    {
+    }
+}

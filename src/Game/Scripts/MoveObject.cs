@@ -1,0 +1,28 @@
+using Engine.Core;
+using Platform.TouchPad;
+
+/// <summary>Moves its object in the parent's plane with a named on-screen pad; pushing right moves it towards -x.</summary>
+public sealed class MoveObject : Behaviour
+{
+    internal string Touchpad = TouchPads.DefaultPad;
+    internal float sensitivity = 1f;
+    private Transform? Self;
+
+    /// <inheritdoc />
+    protected override void OnStarted() => Self = Transform;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (Self is null)
+        {
+            return;
+        }
+
+        var h = TouchPads.Horizontal(Touchpad);
+        var v = TouchPads.Vertical(Touchpad);
+        var p = Self.LocalPosition;
+        var step = sensitivity * Time.Delta;
+        Self.LocalPosition = new System.Numerics.Vector3(p.X - (h * step), p.Y + (v * step), p.Z);
+    }
+}

@@ -1,0 +1,8 @@
+using Engine.Rendering;
+
+/// <summary>A paint material of a fix-it level.</summary>
+public sealed class levelMaterial
+{
+    /// <summary>The material.</summary>
+    public Material? mat;
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+using Game.Levels;
+using TindralGames.Tessel;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+namespace Game.Tests;
+
+/// <summary>A gameplay scene on a headless host: lawn, sun, the fix-it rig and the levels a case adds, with the save's fix-it level chosen first.</summary>
+internal sealed class FixTestWorld : IDisposable
+{
+    private FixRig? rig;
+
+    public FixTestWorld(Action<FixRig> addLevels, int customLevel = 0, int seed = 7)
+    {
+        TesselState.ResetForTests();
+        Host = HeadlessGameHost.Create(new SceneCatalog().Add("Fix", world =>
+        {
+            LevelKit.Ground(null);
+            LevelKit.Sun(null);
+            rig = FixRig.Create(world, Vector3.Zero);
+            addLevels(rig);
+        }), seed: seed);
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = customLevel;
+        Tessel_SaveSystem.SaveProgress();
+        Host.StartScene("Fix");
+        Host.RunOneFrame();
+    }
+
+    public HeadlessGameHost Host { get; }
+
+    public FixRig Rig => rig!;
+
+    public FixManager Manager => Rig.Manager;
+
+    public PlayerRig Player => Rig.Player;
+
+    public int Coins => SaveData.Instance!.Coins;
+
+    public int CompletionLines => Host.Capture.Messages().Count(m => m == "Congratulation, Level Completed");
+
+    /// <summary>The fix-it level stored in the save file on disk (not the one in memory).</summary>
+    public int SavedCustomLevel
+    {
+        get
+        {
+            var live = SaveData.Instance;
+            SaveData.Instance = new SaveData();
+            Tessel_SaveSystem.LoadProgress();
+            var stored = SaveData.Instance.CustomLevel;
+            SaveData.Instance = live;
+            return stored;
+        }
+    }
+
+    /// <summary>Turns the character's view to a world point, as the mouse would.</summary>
+    public void LookAt(Vector3 target)
+    {
+        var eye = Player.Eye.Transform.Position;
+        var d = target - eye;
+        var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        var pitch = -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI;
+        Player.Motor.LookAt(yaw, pitch);
+    }
+
+    /// <summary>Presses a key for one frame.</summary>
+    public void Press(Key key)
+    {
+        Host.Press(key);
+        Host.RunOneFrame();
+    }
+
+    /// <summary>Looks at a point and presses a key there.</summary>
+    public void PressAt(Key key, Vector3 target)
+    {
+        LookAt(target);
+        Press(key);
+    }
+
+    /// <summary>Clicks an on-screen button where a player would.</summary>
+    public void Click(Engine.Ui.UiButton button) => Host.Click(button.ScreenRect.Center);
+
+    public void Dispose() => Host.Dispose();
+}
