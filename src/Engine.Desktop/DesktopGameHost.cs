@@ -31,6 +31,7 @@ public sealed class DesktopGameHost : GameHost
     {
         this.options = options;
         this.window = window;
+        NativeLog.AttachTo(World.Log);
         gpu = new GpuCache(World.Log);
         scene = new SceneRenderer(gpu);
         fonts = new FontLibrary();

@@ -34,7 +34,7 @@ internal sealed class DesktopWindow : IDisposable
             throw new DisplayUnavailableException("No display server: DISPLAY is not set.");
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
