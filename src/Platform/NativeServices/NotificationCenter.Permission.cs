@@ -56,7 +56,7 @@ internal sealed partial class NotificationCenter
             kinds.Add("icon badges");
         }
 
-        var text = kinds.Count == 0 ? "Notifications may be shown." : $"Notifications may include {string.Join(", ", kinds)}.";
+        var text = kinds.Count == 0 ? "Notifications may be shown." : $"Notifications may include {Listed(kinds)}.";
         if (options.HasFlag(AuthorizationOptions.ProvidesAppNotificationSettings))
         {
             text += " You can change this later in the game's settings.";
@@ -64,4 +64,7 @@ internal sealed partial class NotificationCenter
 
         return showPrePermission ? "We'd like to remind you when something new is waiting for you. " + text : text;
     }
+
+    private static string Listed(List<string> items) =>
+        items.Count == 1 ? items[0] : string.Join(", ", items.Take(items.Count - 1)) + " and " + items[^1];
 }

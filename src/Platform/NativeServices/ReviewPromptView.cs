@@ -40,6 +40,7 @@ internal sealed class ReviewPromptView : Behaviour
             var x = (i - ((MaxStars - 1) / 2f)) * 56f;
             var star = Ui.Button(panel, "\u2605", () => view.Choose(stars), UiLayout.At(UiAnchor.Center, new Vector2(x, 6), new Vector2(48, 48)), UiButtonStyle.Secondary);
             star.Owner.Name = "Star " + stars;
+            star.GetComponentInChildren<UiText>()!.FontSize = theme.HeadingSize;
             view.stars.Add(star);
         }
 
