@@ -27,6 +27,11 @@ public static class GameLauncher
             return 0;
         }
 
+        if (options.DumpSave)
+        {
+            return SaveDump.Run(options.DataDirectory, output, errors);
+        }
+
         RecordStartup(options.DataDirectory);
         var catalog = FixItScenes.Create();
         var scene = options.Scene ?? FixItScenes.Default;

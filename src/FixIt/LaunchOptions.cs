@@ -19,6 +19,7 @@ public sealed class LaunchOptions
           --log-file FILE    also write the log to FILE
           --screenshot FILE  save the last frame as a PNG (window only)
           --window-size WxH  open the window at this size (default 960x540)
+          --dump-save        print the save record in the data folder as plain JSON and exit
           --help             show this text
         """;
 
@@ -49,6 +50,9 @@ public sealed class LaunchOptions
     /// <summary>Only print the usage.</summary>
     public bool Help { get; private set; }
 
+    /// <summary>Only print the unscrambled save record.</summary>
+    public bool DumpSave { get; private set; }
+
     /// <summary>Reads the arguments; false with a reason for anything unknown, missing or malformed.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -75,6 +79,9 @@ public sealed class LaunchOptions
                     break;
                 case "--help" or "-h" when flag:
                     options.Help = true;
+                    break;
+                case "--dump-save" when flag:
+                    options.DumpSave = true;
                     break;
                 case "--frames":
                     var text = Value();
