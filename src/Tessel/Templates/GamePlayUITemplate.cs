@@ -52,7 +52,9 @@ public static partial class GamePlayUITemplate
         var theme = canvas.World.Ui.Theme;
         var pause = Ui.Button(canvas, "Pause", layout: UiLayout.At(UiAnchor.TopLeft, new Vector2(Edge, Edge), new Vector2(128, BarHeight)), style: UiButtonStyle.Secondary);
         pause.IsCancel = true;
-        Named(Ui.Text(canvas, "Esc", UiLayout.At(UiAnchor.TopLeft, new Vector2(Edge + 136, Edge), new Vector2(48, BarHeight)), theme.SmallSize, UiAnchor.Left, color: theme.MutedText), "PauseHint");
+        // A dark chip, so the key hint reads on the bright sky too.
+        var hint = Ui.Panel(canvas, "PauseHint", UiLayout.At(UiAnchor.TopLeft, new Vector2(Edge + 136, Edge + 14), new Vector2(48, 28)));
+        Named(Ui.Text(hint, "Esc", size: theme.SmallSize, color: theme.MutedText), "Hint");
         hud.PauseButton = pause;
 
         // Between the pause button with its hint and the timer, so the three never meet on any width.
