@@ -61,7 +61,4 @@ public sealed class AlertDialog
 
         shown = World.Current.Ui.Dialogs.Show(Title, Message, [.. buttons]);
     }
-
-    /// <summary>Takes the alert away without an answer.</summary>
-    public void Dismiss() => shown?.Close();
 }
