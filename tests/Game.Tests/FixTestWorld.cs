@@ -67,10 +67,11 @@ internal sealed class FixTestWorld : IDisposable
         Player.Motor.LookAt(yaw, pitch);
     }
 
-    /// <summary>Presses a key for one frame.</summary>
+    /// <summary>Presses a key for one frame and releases it the next, so the next press is a press again.</summary>
     public void Press(Key key)
     {
         Host.Press(key);
+        Host.RunOneFrame();
         Host.RunOneFrame();
     }
 

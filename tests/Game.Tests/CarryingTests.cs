@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Physics;
+using Game.Levels;
+
+namespace Game.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class CarryingTests : IDisposable
+{
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Carrying(null, Vector3.Zero)));
+
+    public void Dispose() => world.Dispose();
+
+    private Pickable Crate => world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<Pickable>()!;
+
+    [Fact]
+    public void PickingLiftsTheCrateOntoTheAnchorWithoutGravityAndDroppingLetsItFall()
+    {
+        var crate = Crate;
+        world.Host.RunSeconds(0.5);
+        var resting = crate.Transform.Position;
+        Assert.False(world.Rig.Hud.Drop.Owner.ActiveSelf);
+
+        world.PressAt(Key.E, resting);
+
+        Assert.Same(world.Player.CarryAnchor.Transform, crate.Transform.Parent);
+        Assert.Equal(resting.Y + 0.5f, crate.Transform.Position.Y, 3);
+        Assert.False(crate.GetComponent<RigidBody>()!.UseGravity);
+        Assert.True(world.Rig.Hud.Drop.Owner.ActiveSelf);
+        Assert.Contains("Callled : ", world.Host.Capture.Messages());
+
+        world.Player.Motor.LookAt(90, 0);
+        world.Host.RunSeconds(0.5);
+        world.Press(Key.Q);
+        world.Host.RunSeconds(1.5);
+
+        Assert.Null(crate.Transform.Parent);
+        Assert.True(crate.GetComponent<RigidBody>()!.UseGravity);
+        Assert.Equal(0.25f, crate.Transform.Position.Y, 2);
+        Assert.True(world.Rig.Hud.Drop.Owner.ActiveSelf);
+        Assert.Null(world.Manager.CarriedObject);
+    }
+
+    [Fact]
+    public void PickingASecondObjectForgetsTheFirstWhichStaysOnTheAnchor()
+    {
+        var first = Crate;
+        var second = LevelKit.CarriableBox(null, new Vector3(-1.2f, 0, 2.5f));
+        world.Host.RunSeconds(0.5);
+
+        world.PressAt(Key.E, first.Transform.Position);
+        world.PressAt(Key.E, second.Transform.Position);
+
+        Assert.Same(second, world.Manager.CarriedObject);
+        Assert.Same(world.Player.CarryAnchor.Transform, first.Transform.Parent);
+        Assert.Same(world.Player.CarryAnchor.Transform, second.Transform.Parent);
+
+        world.Press(Key.Q);
+        Assert.Null(second.Transform.Parent);
+        Assert.Same(world.Player.CarryAnchor.Transform, first.Transform.Parent);
+    }
+}
