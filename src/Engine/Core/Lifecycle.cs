@@ -125,14 +125,17 @@ internal sealed class Lifecycle
     /// <summary>The per-frame calls; the loop stays tight and an exception costs only the failing call.</summary>
     public void RunUpdates()
     {
+        // The list only grows in RunStarts and shrinks at the end of the frame, so it is read once here.
+        var list = updaters;
+        var count = updaterCount;
         var i = 0;
-        while (i < updaterCount)
+        while (i < count)
         {
             try
             {
-                for (; i < updaterCount; i++)
+                for (; i < count; i++)
                 {
-                    var b = updaters[i];
+                    var b = list[i];
                     if (b.IsRunning)
                     {
                         b.OnUpdate();
@@ -141,7 +144,7 @@ internal sealed class Lifecycle
             }
             catch (Exception e)
             {
-                Report(updaters[i], nameof(Behaviour.OnUpdate), e);
+                Report(list[i], nameof(Behaviour.OnUpdate), e);
                 i++;
             }
         }

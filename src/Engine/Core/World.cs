@@ -21,6 +21,7 @@ public sealed class World
 {
     private static World? current;
     private readonly IClock clock;
+    private readonly Action<Exception> reportMainThreadFailure;
     private double lastClock;
 
     /// <summary>Creates a world and makes it the current one.</summary>
@@ -31,6 +32,7 @@ public sealed class World
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
         Log = new EngineLog();
+        reportMainThreadFailure = e => Log.Error($"Main-thread work failed: {e.GetType().Name}: {e.Message}");
         Time = new TimeService(clock);
         Random = new GameRandom(options.Seed);
         Input = new InputState();
@@ -127,7 +129,7 @@ public sealed class World
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
 
-        MainThread.Drain(e => Log.Error($"Main-thread work failed: {e.GetType().Name}: {e.Message}"));
+        MainThread.Drain(reportMainThreadFailure);
         Scheduler.Run();
 
         Physics.Step(Time.Delta);

@@ -70,26 +70,27 @@ internal sealed class BoundsTree
     public void Raycast<TVisitor>(in Ray ray, float maxDistance, ref TVisitor visitor)
         where TVisitor : struct, IRayVisitor
     {
-        if (nodeCount == 0)
+        var origin = ray.Origin;
+        var inv = ShapeMath.Inverse(ray.Direction);
+        if (nodeCount == 0 || !nodes[0].Box.HitByRay(origin, inv, maxDistance, out var rootEntry))
         {
             return;
         }
 
-        var origin = ray.Origin;
-        var inv = ShapeMath.Inverse(ray.Direction);
-        Span<int> stack = stackalloc int[64];
+        // Each entry carries the distance at which the ray enters its box, tested once when it was pushed.
+        Span<(int Node, float Entry)> stack = stackalloc (int, float)[64];
         var top = 0;
-        stack[top++] = 0;
+        stack[top++] = (0, rootEntry);
         while (top > 0)
         {
-            var n = stack[--top];
-            ref readonly var node = ref nodes[n];
+            var (n, entry) = stack[--top];
             var limit = MathF.Min(maxDistance, visitor.Best);
-            if (!node.Box.HitByRay(origin, inv, limit, out _))
+            if (entry > limit)
             {
                 continue;
             }
 
+            ref readonly var node = ref nodes[n];
             if (node.Count > 0)
             {
                 for (var i = 0; i < node.Count; i++)
@@ -110,17 +111,17 @@ internal sealed class BoundsTree
             var hitRight = nodes[right].Box.HitByRay(origin, inv, limit, out var tr);
             if (hitLeft && hitRight)
             {
-                // Push the farther child first so the nearer one is searched first and shrinks the best distance.
-                stack[top++] = tl <= tr ? right : left;
-                stack[top++] = tl <= tr ? left : right;
+                // The farther child goes below the nearer one, so the nearer is searched first and shrinks the best distance.
+                stack[top++] = tl <= tr ? (right, tr) : (left, tl);
+                stack[top++] = tl <= tr ? (left, tl) : (right, tr);
             }
             else if (hitLeft)
             {
-                stack[top++] = left;
+                stack[top++] = (left, tl);
             }
             else if (hitRight)
             {
-                stack[top++] = right;
+                stack[top++] = (right, tr);
             }
         }
     }

@@ -13,8 +13,7 @@ public sealed partial class PhysicsWorld
         EnsureTree();
         var visitor = new NearestHit(colliders, ray, maxDistance, hitTriggers, layerMask);
         tree.Raycast(ray, maxDistance, ref visitor);
-        hit = visitor.Hit;
-        return visitor.Hit.Collider is not null;
+        return visitor.TryGetHit(out hit);
     }
 
     /// <summary>Every collider the ray enters within maxDistance, nearest first, added to the list; returns how many.</summary>
@@ -58,24 +57,31 @@ public sealed partial class PhysicsWorld
             visitor.Visit(i);
         }
 
-        hit = visitor.Hit;
-        return visitor.Hit.Collider is not null;
+        return visitor.TryGetHit(out hit);
     }
 
     private struct NearestHit(List<Collider> colliders, Ray ray, float maxDistance, bool hitTriggers, int layerMask) : IRayVisitor
     {
-        public RaycastHit Hit;
+        private Collider? best;
+        private Vector3 normal;
 
         public float Best { get; private set; } = maxDistance;
 
         public void Visit(int item)
         {
             var c = colliders[item];
-            if (c.Counts && c.Hits(layerMask, hitTriggers) && c.RaycastShape(ray, Best, out var d, out var n) && (Hit.Collider is null || d < Best))
+            if (c.Counts && c.Hits(layerMask, hitTriggers) && c.RaycastShape(ray, Best, out var d, out var n) && (best is null || d < Best))
             {
                 Best = d;
-                Hit = new RaycastHit(c, ray.GetPoint(d), n, d);
+                best = c;
+                normal = n;
             }
+        }
+
+        public readonly bool TryGetHit(out RaycastHit hit)
+        {
+            hit = best is null ? default : new RaycastHit(best, ray.GetPoint(Best), normal, Best);
+            return best is not null;
         }
     }
 

@@ -107,17 +107,8 @@ public sealed class Scheduler
     internal void Run()
     {
         (thisFrame, nextFrame) = (nextFrame, thisFrame);
-        var frame = thisFrame;
-        for (var i = 0; i < frame.Count; i++)
-        {
-            var r = frame[i];
-            if (!r.IsDone)
-            {
-                Step(r);
-            }
-        }
-
-        frame.Clear();
+        ResumeAll(thisFrame);
+        thisFrame.Clear();
 
         var now = time.Time;
         while (scaled.TryPopDue(now, out var item, out var due))
@@ -225,7 +216,54 @@ public sealed class Scheduler
             return;
         }
 
-        var wait = r.Body.Current;
+        Schedule(r, r.Body.Current ?? Wait.NextFrame);
+    }
+
+    /// <summary>The hot path: routines that waited one frame, resumed in a tight loop; a throw costs only the failing routine.</summary>
+    private void ResumeAll(List<Routine> frame)
+    {
+        var next = Wait.NextFrame;
+        var i = 0;
+        while (i < frame.Count)
+        {
+            try
+            {
+                for (; i < frame.Count; i++)
+                {
+                    var r = frame[i];
+                    if (r.IsDone)
+                    {
+                        continue;
+                    }
+
+                    if (!r.Body.MoveNext() || r.IsDone)
+                    {
+                        Retire(r);
+                        continue;
+                    }
+
+                    var wait = r.Body.Current;
+                    if (wait is null || ReferenceEquals(wait, next))
+                    {
+                        nextFrame.Add(r);
+                    }
+                    else
+                    {
+                        Schedule(r, wait);
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                Report(frame[i], e);
+                Retire(frame[i]);
+                i++;
+            }
+        }
+    }
+
+    private void Schedule(Routine r, Wait wait)
+    {
         switch (wait.Kind)
         {
             case WaitKind.ScaledSeconds:
@@ -235,16 +273,7 @@ public sealed class Scheduler
                 real.Push(time.RealtimeSinceStartup + wait.Seconds, r);
                 break;
             case WaitKind.Operation:
-                var op = wait.Operation!;
-                if (op.IsDone)
-                {
-                    nextFrame.Add(r);
-                }
-                else
-                {
-                    op.Completed += _ => nextFrame.Add(r);
-                }
-
+                ResumeAfter(wait.Operation!, r);
                 break;
             case WaitKind.Condition:
                 r.Condition = wait.Condition;
@@ -253,6 +282,19 @@ public sealed class Scheduler
             default:
                 nextFrame.Add(r);
                 break;
+        }
+    }
+
+    // Apart from Step so the closure over the routine is made only for operation waits, not on every resume.
+    private void ResumeAfter(PendingOperation op, Routine r)
+    {
+        if (op.IsDone)
+        {
+            nextFrame.Add(r);
+        }
+        else
+        {
+            op.Completed += _ => nextFrame.Add(r);
         }
     }
 
