@@ -3,6 +3,8 @@ using System.Numerics;
 namespace Engine.Physics;
 
 /// <summary>An axis-aligned box in world space, given by its smallest and largest corners.</summary>
+/// <param name="Min">The smallest corner.</param>
+/// <param name="Max">The largest corner.</param>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
     /// <summary>The middle of the box.</summary>

@@ -32,7 +32,7 @@ public abstract class Collider : Behaviour
     /// <summary>True when queries and contacts see this collider.</summary>
     internal bool Counts => IsActiveAndEnabled;
 
-    internal PhysicsWorld? System { get; private set; }
+    internal PhysicsWorld? RegisteredIn { get; private set; }
 
     internal bool Hits(int layerMask, bool hitTriggers) => (!isTrigger || hitTriggers) && (layerMask & (1 << Owner.Layer)) != 0;
 
@@ -46,18 +46,18 @@ public abstract class Collider : Behaviour
 
     internal override void OnRegister()
     {
-        System = World.Physics;
-        System.Add(this);
+        RegisteredIn = World.Physics;
+        RegisteredIn.Add(this);
     }
 
     internal override void OnUnregister()
     {
-        System?.Remove(this);
-        System = null;
+        RegisteredIn?.Remove(this);
+        RegisteredIn = null;
     }
 
     /// <summary>Tells the broad phase that the shape changed size or kind.</summary>
-    protected void ShapeChanged() => System?.MarkShapesChanged();
+    private protected void ShapeChanged() => RegisteredIn?.MarkShapesChanged();
 
     /// <summary>The transform's inverse, cached until anything moves.</summary>
     internal ref readonly Matrix4x4 WorldToLocal
