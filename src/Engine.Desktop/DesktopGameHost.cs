@@ -31,7 +31,6 @@ public sealed class DesktopGameHost : GameHost
     {
         this.options = options;
         this.window = window;
-        NativeLog.AttachTo(World.Log);
         gpu = new GpuCache(World.Log);
         scene = new SceneRenderer(gpu);
         fonts = new FontLibrary();
@@ -39,15 +38,6 @@ public sealed class DesktopGameHost : GameHost
         firstFrame = new FirstFrameMarker(options.FirstFrameMarkerPath);
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
-        if (!scene.IsLit)
-        {
-            World.Log.Warning("Graphics: the lighting shader did not compile; drawing flat colours.");
-        }
-
-        if (!fonts.HasTrueType)
-        {
-            World.Log.Warning("Graphics: DejaVu Sans not found; drawing text with the built-in font.");
-        }
     }
 
     /// <summary>Opens the window and creates the world; throws <see cref="DisplayUnavailableException"/> when no window can be opened.</summary>
@@ -64,7 +54,15 @@ public sealed class DesktopGameHost : GameHost
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
         };
-        return new DesktopGameHost(worldOptions, options, window);
+        try
+        {
+            return new DesktopGameHost(worldOptions, options, window);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
     }
 
     /// <inheritdoc />
@@ -85,6 +83,11 @@ public sealed class DesktopGameHost : GameHost
     /// <inheritdoc />
     protected override void BeforeFrame()
     {
+        if (FramesRun == 0)
+        {
+            ReportStart();
+        }
+
         window.Sync(World.Screen);
         window.LockPointer(World.Input.PointerCaptured);
         World.App.SetFocus(Raylib.IsWindowFocused());
@@ -118,6 +121,21 @@ public sealed class DesktopGameHost : GameHost
         // Opening the sound device can take a while; doing it after the first frame keeps start-up quick.
         audio ??= AudioOutput.Open(World.Log);
         audio.Pump(World.Audio);
+    }
+
+    /// <summary>Start-up notes wait for the first frame, when the caller has added its log sinks.</summary>
+    private void ReportStart()
+    {
+        NativeLog.AttachTo(World.Log);
+        if (!scene.IsLit)
+        {
+            World.Log.Warning("Graphics: the lighting shader did not compile; drawing flat colours.");
+        }
+
+        if (!fonts.HasTrueType)
+        {
+            World.Log.Warning("Graphics: DejaVu Sans not found; drawing text with the built-in font.");
+        }
     }
 
     private bool IsLastFrame =>

@@ -33,7 +33,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--help" })
+        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--dump-save", "--help" })
         {
             Assert.Contains(option, output);
         }

@@ -48,7 +48,10 @@ internal sealed class DeviceReader
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
-            typed.Append(char.ConvertFromUtf32(c));
+            if (Rune.IsValid(c))
+            {
+                typed.Append(new Rune(c).ToString());
+            }
         }
 
         return typed.Length == 0 ? string.Empty : typed.ToString();
