@@ -18,7 +18,8 @@ public sealed class electricityTriger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.Owner.CompareTag(FixTags.Player))
+        // A player switched off for the board view has not walked out; the button must stay to leave the view.
+        if (other.Owner.CompareTag(FixTags.Player) && other.IsActiveAndEnabled)
         {
             CameraButton?.SetActive(false);
         }

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Rendering;
+using Game.Levels;
+
+namespace Game.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class PaintingTests : IDisposable
+{
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Painting(null, Vector3.Zero, panels: 2)));
+
+    public void Dispose() => world.Dispose();
+
+    private List<paint> Panels => world.Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<paint>();
+
+    [Fact]
+    public void PaintingTheSamePanelTwiceCountsOnceAndTheSecondPanelCompletes()
+    {
+        var (first, second) = (Panels[0], Panels[1]);
+        var freshPaint = world.Manager.CurrentObjective!.materialList[0].mat;
+
+        world.PressAt(Key.F, first.Transform.Position);
+        world.PressAt(Key.F, first.Transform.Position);
+
+        Assert.Equal(1, world.Manager.taskCompleted);
+        Assert.Equal("Untagged", first.Tag);
+        Assert.Same(freshPaint, first.GetComponent<MeshRenderer>()!.SharedMaterial);
+        Assert.Equal(0, world.CompletionLines);
+
+        world.PressAt(Key.F, second.Transform.Position);
+
+        Assert.Equal(2, world.Manager.taskCompleted);
+        Assert.Equal(1, world.CompletionLines);
+    }
+
+    [Fact]
+    public void PaintingThrowsPaintAndReachesOnlyFiveUnits()
+    {
+        var panel = Panels[0];
+        world.Player.Motor.Teleport(panel.Transform.Position - (panel.Transform.Forward * 5.5f) with { Y = 0 });
+        world.Host.RunOneFrame();
+
+        world.PressAt(Key.F, panel.Transform.Position);
+        Assert.Equal(0, world.Manager.taskCompleted);
+
+        world.Player.Motor.Teleport(panel.Transform.Position - (panel.Transform.Forward * 3f) with { Y = 0 });
+        world.Host.RunOneFrame();
+        world.PressAt(Key.F, panel.Transform.Position);
+
+        Assert.Equal(1, world.Manager.taskCompleted);
+        Assert.True(panel.GetComponentInChildren<Engine.Particles.ParticleSystem>()!.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void TheInteractionKeyDoesNotPaint()
+    {
+        world.PressAt(Key.E, Panels[0].Transform.Position);
+
+        Assert.Equal(0, world.Manager.taskCompleted);
+        Assert.Equal("paint", Panels[0].Tag);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Input;
+using Game.Levels;
+using Platform.Vehicles;
+
+namespace Game.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class VehicleTests : IDisposable
+{
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Driving(null, Vector3.Zero, rig)));
+
+    public void Dispose() => world.Dispose();
+
+    private VehicleController Car => world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<VehicleController>()!;
+
+    [Fact]
+    public void TheCarKeyWithNoCarInTheRayStaysOnFootButStillReleasesTheBrake()
+    {
+        var car = Car;
+        Assert.Equal(1f, car.BrakeInput);
+        world.Player.Motor.LookAt(180, 0);
+
+        world.Press(Key.C);
+
+        Assert.False(world.Manager.isInCar);
+        Assert.True(world.Rig.Hud.WalkControls.ActiveSelf);
+        Assert.True(world.Player.Root.ActiveSelf);
+        Assert.Equal(0f, car.BrakeInput);
+    }
+
+    [Fact]
+    public void GettingInSwapsToTheDrivingControlsAndGettingOutLeavesThePlayerFourUnitsAlongWorldX()
+    {
+        var car = Car;
+        world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, -1.5f));
+
+        Assert.True(world.Manager.isInCar);
+        Assert.False(world.Player.Root.ActiveSelf);
+        Assert.False(world.Rig.Hud.WalkControls.ActiveSelf);
+        Assert.True(world.Rig.Hud.DrivingControls.ActiveSelf);
+        Assert.True(car.IsDriven);
+
+        world.Host.Input.KeysHeld.UnionWith([Key.W, Key.D]);
+        world.Host.RunSeconds(2);
+        world.Host.Input.KeysHeld.Clear();
+        world.Host.Input.KeysHeld.Add(Key.Space);
+        world.Host.RunSeconds(1);
+        world.Host.Input.KeysHeld.Clear();
+        Assert.True(car.Transform.EulerAnglesDegrees.Y > 20f, "the car turned");
+
+        world.Press(Key.C);
+
+        Assert.False(world.Manager.isInCar);
+        Assert.True(world.Player.Root.ActiveSelf);
+        Assert.True(world.Rig.Hud.WalkControls.ActiveSelf);
+        Assert.False(world.Rig.Hud.DrivingControls.ActiveSelf);
+        Assert.False(car.IsDriven);
+        var expected = car.Transform.Position + new Vector3(4, 0, 0);
+        Assert.True(Vector3.Distance(expected, world.Player.Root.Transform.Position) < 0.05f, $"player at {world.Player.Root.Transform.Position}, expected {expected}");
+    }
+
+    [Fact]
+    public void TheCarCountsItsGarageSpotAndTheOilStainCompletesTheLevel()
+    {
+        var car = Car;
+        world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, -1.5f));
+        world.Host.Input.KeysHeld.Add(Key.W);
+        world.Host.RunUntil(() => world.Manager.taskCompleted == 1, 600);
+        world.Host.Input.KeysHeld.Clear();
+        world.Host.Input.KeysHeld.Add(Key.Space);
+        world.Host.RunSeconds(2);
+        world.Host.Input.KeysHeld.Clear();
+        world.Press(Key.C);
+
+        var stain = world.Manager.CurrentObjective!.LevelObjective!.Transform.Find("Oil stain")!;
+        world.Player.Motor.Teleport(stain.Position + new Vector3(0, 0, -2.5f));
+        world.Host.RunOneFrame();
+        world.PressAt(Key.E, stain.Position);
+
+        Assert.Equal(2, world.Manager.taskCompleted);
+        Assert.Equal(1, world.CompletionLines);
+    }
+}
