@@ -28,7 +28,9 @@ internal sealed class FixTestWorld : IDisposable
         SaveData.Instance!.CustomLevel = customLevel;
         Tessel_SaveSystem.SaveProgress();
         Host.StartScene("Fix");
-        Host.RunOneFrame();
+
+        // The first frame starts the level; the second starts what the level switched on.
+        Host.RunFrames(2);
     }
 
     public HeadlessGameHost Host { get; }

@@ -87,7 +87,7 @@ public static partial class FixLevels
         };
     }
 
-    /// <summary>Start the grass machine, walk it through the tall grass, then clean up the clippings; the cleaning reports, so do it last.</summary>
+    /// <summary>Start the grass machine, walk it through the tall grass, then clean up the clippings; the cleaning reports, so do it last. The readied machine rides ahead of the player, so the clippings are cleaned from closer than it.</summary>
     public static levelObjective Mowing(Transform? parent, Vector3 origin, int strips = 2)
     {
         var root = LevelRoot(parent, "Mowing level", origin);
