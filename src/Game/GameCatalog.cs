@@ -1,0 +1,47 @@
+using Engine.Core;
+using Engine.Assets;
+using Engine.Scenes;
+using Game.Art;
+using Game.Audio;
+using Game.Scenes;
+using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
+
+namespace Game;
+
+/// <summary>The game's scenes by name and the resources they load; the executable and the tests start the game from here.</summary>
+public static class GameCatalog
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = nameof(TesselScene.SplashScreen);
+
+    /// <summary>Every scene of the game, each registering the game's resources before it builds, so any scene can be started first.</summary>
+    public static SceneCatalog Create() => new SceneCatalog()
+        .Add(nameof(TesselScene.SplashScreen), WithResources<SplashScreenScene>)
+        .Add(nameof(TesselScene.LoadingScreen), WithResources<LoadingScreenScene>)
+        .Add(nameof(TesselScene.MainMenu), WithResources<MainMenuScene>)
+        .Add(nameof(TesselScene.LevelSelection), WithResources<LevelSelectionScene>)
+        .Add(nameof(TesselScene.PlayerSelection), WithResources<PlayerSelectionScene>)
+        .Add(nameof(TesselScene.GamePlay), WithResources<EmptyGamePlayScene>);
+
+    /// <summary>Registers the templates, sounds and logos the scenes load by path.</summary>
+    public static void RegisterResources(ResourceStore resources)
+    {
+        FaderTemplate.Register(resources);
+        GamePlayUITemplate.Register(resources);
+        GameClips.Register(resources);
+        BrandLogos.Register(resources);
+    }
+
+    private static ISceneBuilder WithResources<T>()
+        where T : ISceneBuilder, new() => new ResourcesFirst(new T());
+
+    // Registering again is harmless: what was already loaded stays cached.
+    private sealed class ResourcesFirst(ISceneBuilder scene) : ISceneBuilder
+    {
+        public void Build(World world)
+        {
+            RegisterResources(world.Resources);
+            scene.Build(world);
+        }
+    }
+}

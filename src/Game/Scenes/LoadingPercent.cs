@@ -1,0 +1,24 @@
+using Engine.Core;
+using System.Globalization;
+using Engine.Ui;
+
+namespace Game.Scenes;
+
+/// <summary>Shows the loading screen's fill as a whole percentage.</summary>
+internal sealed class LoadingPercent : Behaviour
+{
+    /// <summary>The loading screen read.</summary>
+    public Tessel_LoadingScreen? Screen;
+
+    /// <summary>The label written.</summary>
+    public UiText? Label;
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (Screen is not null && Label is not null)
+        {
+            Label.Text = ((int)(Screen.Fill * 100f)).ToString(CultureInfo.InvariantCulture) + " %";
+        }
+    }
+}

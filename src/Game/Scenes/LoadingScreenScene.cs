@@ -1,0 +1,70 @@
+using Engine.Core;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Art;
+
+namespace Game.Scenes;
+
+/// <summary>The loading screen: the day sky, the game's name, a tip line over the bar (or a spinner) low in the middle, and the right side kept free for the medium-rectangle ad.</summary>
+public sealed class LoadingScreenScene : ISceneBuilder
+{
+    /// <summary>Hints shown while loading, one chosen at random.</summary>
+    public static readonly string[] Tips =
+    [
+        "Tip: Press E to clean, pick up or use what is in front of you.",
+        "Tip: Hold the right mouse button and move the mouse to look around.",
+        "Tip: Finish a level quickly to earn more coins.",
+        "Tip: Press F to paint the wall you are looking at.",
+        "Tip: Press C near the car to get in or out.",
+        "Tip: Spend your coins on new fixers in the player selection.",
+    ];
+
+    private const float BarWidth = 440f;
+
+    /// <inheritdoc />
+    public void Build(World world)
+    {
+        var theme = world.Ui.Theme;
+        var canvas = Ui.Canvas(world, "Loading Screen");
+        Ui.Image(canvas, "Backdrop", Color.White, texture: Backdrops.DaySky).RaycastTarget = false;
+        Ui.Text(canvas, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -50), new Vector2(600, 70)), theme.TitleSize * 1.4f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
+        var tip = Ui.Text(canvas, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -118), new Vector2(BarWidth + 200, 30)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
+        tip.Owner.Name = "Tip";
+
+        var (bar, fill) = Bar(canvas);
+        var screen = new Tessel_LoadingScreen
+        {
+            LoadingType = Tessel_LoadingScreen.LoadingTypes.Bar,
+            LoadingBar = bar,
+            LoadingBarFill = fill,
+            LoadingIcon = Icon(canvas),
+        };
+        var percent = Ui.Text(bar, "0 %", UiLayout.At(UiAnchor.Right, new Vector2(64, 0), new Vector2(56, 24)), theme.SmallSize, UiAnchor.Right, bold: true, color: theme.PrimaryText);
+        var controller = new SceneObject("LoadingScreen");
+        controller.AddComponent(screen);
+        controller.AddComponent(new LoadingPercent { Screen = screen, Label = percent });
+    }
+
+    private static (SceneObject Bar, UiImage Fill) Bar(Canvas canvas)
+    {
+        var theme = canvas.World.Ui.Theme;
+        var track = Ui.Image(canvas, "LoadingBar", theme.Panel, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -72), new Vector2(BarWidth, 22)));
+        track.CornerRadius = 11;
+        var fill = Ui.Image(track, "Fill", theme.Primary, UiLayout.Stretch(3, 3, 3, 3));
+        fill.CornerRadius = 8;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        return (track.Owner, fill);
+    }
+
+    private static SceneObject Icon(Canvas canvas)
+    {
+        var theme = canvas.World.Ui.Theme;
+        var ring = Ui.Image(canvas, "LoadingIcon", theme.Panel.WithAlpha(0.25f), UiLayout.At(UiAnchor.Bottom, new Vector2(0, -56), new Vector2(56, 56)), MenuIcons.Ring);
+        var arc = Ui.Image(ring, "Arc", theme.Primary, texture: MenuIcons.Ring);
+        arc.FillMethod = UiFillMethod.Radial;
+        arc.Owner.AddComponent(new Spinner { Arc = arc });
+        return ring.Owner;
+    }
+}

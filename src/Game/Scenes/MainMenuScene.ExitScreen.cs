@@ -1,0 +1,26 @@
+using Engine.Core;
+using System.Numerics;
+using Engine.Ui;
+
+namespace Game.Scenes;
+
+public sealed partial class MainMenuScene
+{
+    // The quit confirmation: dims the menu, asks, and takes the keyboard while shown; Escape stays.
+    private static SceneObject ExitScreen(Canvas canvas, Tessel_MainMenu menu, UiButton quit)
+    {
+        var theme = canvas.World.Ui.Theme;
+        var screen = Ui.Container(canvas, "ExitScreen");
+        Ui.Blocker(screen);
+        var panel = Ui.Panel(screen, "Panel", UiLayout.Centered(440, 210));
+        Ui.Text(panel, "Leaving already?", UiLayout.Row(24, 36, 24), theme.HeadingSize, UiAnchor.Left, bold: true);
+        Ui.Text(panel, "Do you want to quit Fix-It House?", UiLayout.Row(72, 52, 24), alignment: UiAnchor.TopLeft, color: theme.MutedText);
+        var leave = Ui.Button(panel, "Quit", menu.ExitGame, UiLayout.At(UiAnchor.BottomRight, new Vector2(-24, -22), new Vector2(120, 46)));
+        var stay = Ui.Button(panel, "Stay", menu.CloseExitScreen, UiLayout.At(UiAnchor.BottomRight, new Vector2(-156, -22), new Vector2(120, 46)), UiButtonStyle.Secondary);
+        stay.IsCancel = true;
+        ScreenKit.FocusOnShow(screen, leave);
+        screen.Owner.AddComponent(new FocusOnHide { Target = quit });
+        screen.Owner.SetActive(false);
+        return screen.Owner;
+    }
+}

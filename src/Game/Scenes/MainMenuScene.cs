@@ -1,0 +1,93 @@
+using Engine.Core;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Art;
+using TindralInteractive.Tessel.Controllers;
+using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
+
+namespace Game.Scenes;
+
+/// <summary>The main menu over a slowly circling view of the house: title top left, the modes stacked at the left, the icon buttons along the bottom, coins top right and quit bottom right.</summary>
+public sealed partial class MainMenuScene : ISceneBuilder
+{
+    private const float ModeWidth = 270f;
+
+    /// <inheritdoc />
+    public void Build(World world)
+    {
+        MenuViews.OrbitingHouse(degreesPerSecond: 6f, viewOffset: 3.2f);
+        var menu = new Tessel_MainMenu
+        {
+            EnableLevelsMode = true,
+            LevelsModeScene = TesselScene.LevelSelection,
+            EnableSurvivalMode = true,
+            SurvivalModeScene = TesselScene.PlayerSelection,
+            EnableSandboxMode = true,
+            SandboxModeScene = TesselScene.PlayerSelection,
+        };
+
+        var canvas = Ui.Canvas(world, "Main Menu");
+        GameTitle(canvas);
+        menu.coinsText = ScreenKit.CoinBadge(canvas);
+        var modes = ModeColumn(canvas, menu);
+        var icons = IconRow(canvas, menu);
+        var quit = ScreenKit.WideIconButton(canvas, "Quit", MenuIcons.Quit, menu.OpenExitScreen, UiLayout.At(UiAnchor.BottomRight, new Vector2(-ScreenKit.Edge, -ScreenKit.Edge), new Vector2(130, ScreenKit.BottomButtonHeight)), UiButtonStyle.Secondary);
+        quit.IsCancel = true;
+        menu.MainMenuUI = new MainMenu_UI
+        {
+            LevelsButton = modes.Levels,
+            SurvivalButton = modes.Survival,
+            SandboxButton = modes.Sandbox,
+            Reset = modes.Reset,
+            RateUs = icons.Rate,
+            Share = icons.Share,
+            MoreGames = icons.MoreGames,
+            ExitScreen = ExitScreen(canvas, menu, quit),
+        };
+        ScreenKit.FocusOnShow(canvas, modes.Levels);
+        new SceneObject("MainMenu").AddComponent(menu);
+    }
+
+    private static void GameTitle(Canvas canvas)
+    {
+        var theme = canvas.World.Ui.Theme;
+        ScreenKit.Title(canvas, "Fix-It House", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 4, 26), new Vector2(460, 64)), theme.TitleSize * 1.4f);
+        ScreenKit.Title(canvas, "Clean it. Paint it. Mow it. Fix it!", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 6, 92), new Vector2(460, 28)), theme.BodySize);
+    }
+
+    private static (UiButton Levels, UiButton Survival, UiButton Sandbox, UiButton Reset) ModeColumn(Canvas canvas, Tessel_MainMenu menu)
+    {
+        var column = Ui.Container(canvas, "Modes", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge, 150), new Vector2(ModeWidth, 290)));
+        column.Owner.AddComponent(new UiStack { Spacing = 14 });
+        var levels = ModeButton(column, "Levels", menu.PlayLevelsMode);
+        var survival = ModeButton(column, "Survival", menu.PlaySurvivalMode);
+        var sandbox = ModeButton(column, "Sandbox", menu.PlaySandboxMode);
+        var reset = ScreenKit.WideIconButton(column, "Reset progress", MenuIcons.ResetProgress, menu.ResetGame, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ModeWidth, 40)), UiButtonStyle.Secondary);
+        ScreenKit.Label(reset).FontSize = canvas.World.Ui.Theme.SmallSize;
+        return (levels, survival, sandbox, reset);
+    }
+
+    private static UiButton ModeButton(UiRect column, string label, Action play)
+    {
+        var button = Ui.Button(column, label, play, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ModeWidth, 62)));
+        ScreenKit.Label(button).FontSize = column.World.Ui.Theme.HeadingSize;
+        return button;
+    }
+
+    private static (UiButton Rate, UiButton Share, UiButton MoreGames) IconRow(Canvas canvas, Tessel_MainMenu menu)
+    {
+        var row = Ui.Container(canvas, "Icon buttons", UiLayout.At(UiAnchor.BottomLeft, new Vector2(ScreenKit.Edge, -ScreenKit.Edge), new Vector2(600, 68)));
+        row.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = 10 });
+        var size = new Vector2(84, 68);
+        UiButton Add(string caption, Texture icon, Action onClick) => ScreenKit.IconButton(row, caption, icon, onClick, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, size));
+        Add("Settings", MenuIcons.Settings, menu.OpenSettingsScreen);
+        Add("Store", MenuIcons.Store, menu.OpenGameStore);
+        var share = Add("Share", MenuIcons.ShareGame, menu.ShareGame);
+        var rate = Add("Rate", MenuIcons.Rate, menu.RateGame);
+        var more = Add("More", MenuIcons.MoreGames, menu.OpenMoreGames);
+        Add("Privacy", MenuIcons.Privacy, menu.PrivacyDialogue);
+        return (rate, share, more);
+    }
+}
