@@ -44,7 +44,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var log = Path.Combine(dataFolder, "run.log");
 
-        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dataFolder, "--log-file", log]);
+        var (code, _, errors) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "3", "--data-dir", dataFolder, "--log-file", log]);
 
         Assert.True(code == 0, errors);
         Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(log));

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The X display the window tests draw on: the session's own when DISPLAY is set, else a private Xvfb started once
-/// for the test run (it picks a free display number itself and is stopped when the run ends).
+/// The X display the window tests draw on: the session's own when DISPLAY names a live one, else a private Xvfb
+/// started once for the test run (it picks a free display number itself and is stopped when the run ends).
 /// </summary>
 internal static class DisplayServer
 {
@@ -14,12 +14,15 @@ internal static class DisplayServer
     /// <summary>The display to draw on, or none.</summary>
     public static string? Display => Shared.Value.Display;
 
+    /// <summary>True when the display is the private Xvfb, whose screen is large enough for any window the tests open.</summary>
+    public static bool IsPrivate => Display is not null && xvfb is not null;
+
     /// <summary>Why there is no display, when there is none.</summary>
     public static string? Problem => Shared.Value.Problem;
 
     private static (string?, string?) Start()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } own)
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } own && IsReachable(own))
         {
             return (own, null);
         }
@@ -61,6 +64,18 @@ internal static class DisplayServer
 
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
         return (":" + number.Trim(), null);
+    }
+
+    /// <summary>A local display answers on its socket; a remote one is taken on trust.</summary>
+    private static bool IsReachable(string display)
+    {
+        if (!display.StartsWith(':'))
+        {
+            return true;
+        }
+
+        var number = display[1..].Split('.')[0];
+        return File.Exists($"/tmp/.X11-unix/X{number}");
     }
 
     private static void Stop()

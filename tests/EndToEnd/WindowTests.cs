@@ -26,12 +26,17 @@ public sealed class WindowTests : IDisposable
         File.Delete(marker);
 
         var (exitCode, _, errors) = GameProcess.Run(
-            ["--frames", "60", "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}"],
+            ["--scene", "Demo", "--frames", "60", "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}"],
             new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display!, ["FIXIT_FIRST_FRAME_FILE"] = marker });
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
         var picture = PngPixels.Read(shot);
-        Assert.Equal((width, height), (picture.Width, picture.Height));
+        if (DisplayServer.IsPrivate)
+        {
+            // A desktop's window manager may fit the window to its screen; the private server does not.
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+        }
+
         var counts = picture.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderDescending().ToList();
         Assert.True(counts.Count >= 32, $"Only {counts.Count} distinct colours in {shot}.");
         Assert.True(counts[0] < picture.Pixels.Length * 0.6, $"One colour covers {counts[0] * 100 / picture.Pixels.Length} % of {shot}.");
