@@ -28,7 +28,7 @@ public static class FixHudBuilder
         canvas.Navigable = false;
         var theme = world.Ui.Theme;
 
-        var banner = Ui.Panel(canvas, "Objective banner", UiLayout.At(UiAnchor.Top, new Vector2(0, 16), new Vector2(560, 48)));
+        var banner = Ui.Panel(canvas, "Objective banner", UiLayout.At(UiAnchor.Top, new Vector2(0, 16), new Vector2(640, 48)));
         var message = Ui.Text(banner, string.Empty, UiLayout.Stretch(theme.Padding, 0, theme.Padding, 0), bold: true);
 
         var panel = Ui.Panel(canvas, "Objective panel", UiLayout.At(UiAnchor.TopLeft, new Vector2(16, 80), new Vector2(300, 120)));
@@ -57,7 +57,7 @@ public static class FixHudBuilder
 
         var driving = Ui.Container(canvas, "Driving controls").Owner;
         var driveStick = TouchPadUi.Stick(driving, DrivePad, TouchPadKeys.None);
-        Ui.Text(driving, "W/S drive   A/D steer   Space brake", UiLayout.At(UiAnchor.BottomLeft, new Vector2(190, -24), new Vector2(360, 30)), size: theme.SmallSize, alignment: UiAnchor.Left, color: theme.MutedText);
+        Ui.Text(driving, "W/S drive   A/D steer   Space brake", UiLayout.At(UiAnchor.BottomLeft, new Vector2(40, -178), new Vector2(360, 26)), size: theme.SmallSize, alignment: UiAnchor.Left, color: theme.MutedText);
         driving.SetActive(false);
 
         canvas.Owner.AddComponent<KeyButtons>()

@@ -103,7 +103,7 @@ public static partial class FixLevels
         return new levelObjective
         {
             spawnPoint = root.Transform,
-            ObjectiveText = "Start the <b>grass machine</b>, mow the tall grass, then clean up the clippings",
+            ObjectiveText = "Start the <b>grass machine</b>, mow the tall grass, clean the clippings",
             LevelObjective = work,
             totalTask = strips + 1,
         };
@@ -121,7 +121,7 @@ public static partial class FixLevels
         return new levelObjective
         {
             spawnPoint = root.Transform,
-            ObjectiveText = "Drive the <b>car</b> into the garage spot, then clean the oil stain",
+            ObjectiveText = "Drive the <b>car</b> to the garage spot, then clean the oil stain",
             LevelObjective = work,
             totalTask = 2,
         };

@@ -19,7 +19,8 @@ public static partial class LevelKit
         Props.Box(board.Transform, "Post", new Vector3(0, 0.6f, 0.1f), new Vector3(0.15f, 1.2f, 0.15f), LevelMaterials.Flat("Post", LevelPalette.Wood));
         Props.Box(board.Transform, "Panel", new Vector3(0, 1.5f, 0), new Vector3(1.4f, 1f, 0.08f), LevelMaterials.Flat("Board", LevelPalette.Panel));
         var face = Props.Group(board.Transform, "Face", new Vector3(0, 1.5f, -0.06f));
-        Props.Shape(face.Transform, "Terminal", new Vector3(-0.5f, 0, 0), new Vector3(0.12f), Primitives.Box(), LevelMaterials.Flat("Terminal", LevelPalette.Metal));
+        var terminal = Props.Shape(face.Transform, "Terminal", new Vector3(-0.5f, 0, 0), new Vector3(0.12f), Primitives.Box(), LevelMaterials.Flat("Terminal", LevelPalette.Metal));
+        Breakers(face.Transform);
 
         var connected = Props.Shape(face.Transform, "Connected wire", new Vector3(-0.5f + (WireGap / 2f) + 0.1f, 0, 0), new Vector3(WireGap + 0.2f, 0.04f, 0.04f), Primitives.Box(), LevelMaterials.Flat("Live wire", LevelPalette.Failure));
         connected.SetActive(false);
@@ -28,6 +29,9 @@ public static partial class LevelKit
         loose.Tag = FixTags.WireDrag;
         loose.AddComponent<RigidBody>().IsKinematic = true;
         var wireEnd = loose.AddComponent<DragableObject>();
+        var cable = Props.Shape(face.Transform, "Cable", Vector3.Zero, Vector3.One, Primitives.Box(), LevelMaterials.Flat("Cable", LevelPalette.Failure)).AddComponent<Cable>();
+        cable.From = terminal.Transform;
+        cable.To = loose.Transform;
 
         var socketObject = Props.Group(face.Transform, "Socket", new Vector3(-0.5f + WireGap + 0.2f, 0, 0));
         Props.Shape(socketObject.Transform, "Socket face", Vector3.Zero, new Vector3(0.16f, 0.16f, 0.04f), Primitives.Box(), LevelMaterials.Flat("Socket", LevelPalette.Trim));
@@ -54,6 +58,19 @@ public static partial class LevelKit
         camera.Background = LevelPalette.SkyTop;
         cameraObject.SetActive(false);
         return new WireBoardParts(board, cameraObject, spot, wireEnd, socket, connected, bulb);
+    }
+
+    /// <summary>A row of breaker switches across the top of the board, for looks.</summary>
+    private static void Breakers(Transform face)
+    {
+        var body = LevelMaterials.Flat("Breaker", LevelPalette.Trim);
+        var lever = LevelMaterials.Flat("Breaker lever", LevelPalette.Secondary);
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -0.55f + (i * 0.18f);
+            Props.Shape(face, "Breaker", new Vector3(x, 0.32f, 0), new Vector3(0.12f, 0.2f, 0.04f), Primitives.Box(), body);
+            Props.Shape(face, "Lever", new Vector3(x, 0.35f, -0.03f), new Vector3(0.04f, 0.07f, 0.03f), Primitives.Box(), lever);
+        }
     }
 
     /// <summary>The zone in front of the board: standing in it shows the board button.</summary>
