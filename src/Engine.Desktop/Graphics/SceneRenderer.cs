@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ViewTarget reduced = new();
     private readonly SceneSnapshot snapshot = new();
     private readonly FarthestFirst farthestFirst = new();
+    private readonly BlobShadows shadows = new();
     private RlMaterial material;
 
     public SceneRenderer(GpuCache gpu)
@@ -92,7 +93,7 @@ internal sealed class SceneRenderer : IDisposable
 
         if (world.Quality.Shadows)
         {
-            BlobShadows.Draw(snapshot.Opaque, lighting.Direction, sprites.Blob);
+            shadows.Draw(snapshot.Opaque, lighting.Direction, sprites.Blob);
         }
 
         if (snapshot.Transparent.Count > 0)
