@@ -61,6 +61,17 @@ public sealed class VehicleTests : IDisposable
     }
 
     [Fact]
+    public void TheCarRayFollowsTheCrosshairAfterTheWindowIsResized()
+    {
+        world.Host.World.Screen.Resize(1600, 900);
+        world.Host.RunOneFrame();
+
+        world.PressAt(Key.C, Car.Transform.Position + new Vector3(0, 0.8f, -1.5f));
+
+        Assert.True(world.Manager.isInCar);
+    }
+
+    [Fact]
     public void TheCarCountsItsGarageSpotAndTheOilStainCompletesTheLevel()
     {
         var car = Car;

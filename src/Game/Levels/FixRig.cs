@@ -23,6 +23,7 @@ public sealed record FixRig(FixManager Manager, PlayerRig Player, FixHud Hud)
         manager.MobileUiObject = hud.MobileControls;
         manager.touchCanvas = hud.WalkControls;
         manager.pos = new Vector3(world.Screen.Width / 2f, world.Screen.Height / 2f, 0);
+        hud.Canvas.Owner.AddComponent<VehicleRayAim>().Manager = manager;
         return new FixRig(manager, player, hud);
     }
 

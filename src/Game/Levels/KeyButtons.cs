@@ -9,9 +9,6 @@ public sealed class KeyButtons : Behaviour
 {
     private readonly List<(Key Key, UiButton Button)> bindings = [];
 
-    /// <summary>The keys bound so far, with their buttons.</summary>
-    public IReadOnlyList<(Key Key, UiButton Button)> Bindings => bindings;
-
     /// <summary>Makes the key click the button; returns this for chaining.</summary>
     public KeyButtons Bind(Key key, UiButton button)
     {

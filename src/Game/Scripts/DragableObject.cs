@@ -10,9 +10,6 @@ public sealed class DragableObject : Behaviour, IWireDragable
     private float mZCoord;
     private bool isWire;
 
-    /// <summary>True while a press on the wire end may drag it.</summary>
-    public bool IsDragAllowed => isWire;
-
     /// <inheritdoc />
     public void setDragBool() => isWire = true;
 

@@ -19,9 +19,6 @@ public sealed class WireTriggerCheck : Behaviour
     internal Material? secondMaterial;
     private bool connected;
 
-    /// <summary>A wire end has reached the socket.</summary>
-    public bool IsConnected => connected;
-
     /// <summary>Lights the bulb, swaps the loose wire for the connected one and gives the view back to the player.</summary>
     public void setWireFalse()
     {

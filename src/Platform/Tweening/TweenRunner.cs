@@ -8,9 +8,6 @@ public sealed class TweenRunner : Behaviour
     private static TweenRunner? last;
     private readonly List<Tween> tweens = [];
 
-    /// <summary>Tweens still playing.</summary>
-    public int PlayingCount => tweens.Count(t => t.IsPlaying);
-
     /// <summary>The runner of the world, created on first use.</summary>
     public static TweenRunner For(World world)
     {
