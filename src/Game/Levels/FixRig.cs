@@ -7,9 +7,12 @@ namespace Game.Levels;
 public sealed record FixRig(FixManager Manager, PlayerRig Player, FixHud Hud)
 {
     /// <summary>Builds the character at a position, the manager (with no levels yet) and the HUD, and connects them.</summary>
-    public static FixRig Create(World world, Vector3 playerPosition, float playerYaw = 0)
+    public static FixRig Create(World world, Vector3 playerPosition, float playerYaw = 0) =>
+        Create(world, LevelKit.Player(null, playerPosition, playerYaw));
+
+    /// <summary>Builds the manager (with no levels yet) and the HUD around a walking character made elsewhere (see <see cref="LevelKit.WalkingCharacter"/>).</summary>
+    public static FixRig Create(World world, PlayerRig player)
     {
-        var player = LevelKit.Player(null, playerPosition, playerYaw);
         var manager = new SceneObject("FixManager", world).AddComponent<FixManager>();
         var hud = FixHudBuilder.Build(world, manager);
         manager.player = player.Root;

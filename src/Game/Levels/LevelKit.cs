@@ -36,13 +36,18 @@ public static partial class LevelKit
         return light;
     }
 
-    /// <summary>The walking character at a position, facing yaw degrees; its eye is the main camera.</summary>
+    /// <summary>The walking character at a position, facing yaw degrees, in work overalls; its eye is the main camera.</summary>
     public static PlayerRig Player(Transform? parent, Vector3 position, float yawDegrees = 0)
     {
         var root = Props.Group(parent, "Player", position, yawDegrees);
+        Props.Shape(root.Transform, "Body", new Vector3(0, 0.7f, 0), new Vector3(0.6f, 1.4f, 0.4f), Primitives.Box(), LevelMaterials.Flat("Overalls", LevelPalette.Secondary));
+        return WalkingCharacter(root);
+    }
+
+    /// <summary>Makes an existing object (a character model's root, feet at its position) the walking character: tag "Player", motor, eye camera and carry anchor.</summary>
+    public static PlayerRig WalkingCharacter(SceneObject root)
+    {
         root.Tag = FixTags.Player;
-        var overalls = LevelMaterials.Flat("Overalls", LevelPalette.Secondary);
-        Props.Shape(root.Transform, "Body", new Vector3(0, 0.7f, 0), new Vector3(0.6f, 1.4f, 0.4f), Primitives.Box(), overalls);
         var head = Props.Group(root.Transform, "Head", new Vector3(0, EyeHeight, 0));
         var eye = head.AddComponent<Camera>();
         eye.IsMain = true;
