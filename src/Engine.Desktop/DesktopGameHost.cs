@@ -38,12 +38,13 @@ public sealed class DesktopGameHost : GameHost
         firstFrame = new FirstFrameMarker(options.FirstFrameMarkerPath);
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
+        window.SetTitle(World.App.ProductName);
     }
 
     /// <summary>Opens the window and creates the world; throws <see cref="DisplayUnavailableException"/> when no window can be opened.</summary>
     public static DesktopGameHost Open(DesktopHostOptions options)
     {
-        var window = DesktopWindow.Open(options.Width, options.Height, options.Title);
+        var window = DesktopWindow.Open(options.Width, options.Height);
         var worldOptions = new WorldOptions
         {
             Clock = new SystemClock(),

@@ -17,9 +17,6 @@ public sealed class DesktopHostOptions
     /// <summary>Seed of the engine's random source.</summary>
     public int Seed { get; init; } = 12345;
 
-    /// <summary>Window title.</summary>
-    public string Title { get; init; } = "Fix-It House";
-
     /// <summary>Window width at start, in pixels.</summary>
     public int Width { get; init; } = 960;
 

@@ -25,7 +25,7 @@ internal sealed class DesktopWindow : IDisposable
     public bool PointerLocked => pointerLocked;
 
     /// <summary>Opens a resizable window, or throws when there is no display to open it on.</summary>
-    public static DesktopWindow Open(int width, int height, string title)
+    public static DesktopWindow Open(int width, int height)
     {
         if (OperatingSystem.IsLinux()
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -36,7 +36,7 @@ internal sealed class DesktopWindow : IDisposable
 
         NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(width, height, string.Empty);
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
@@ -47,6 +47,9 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         return new DesktopWindow();
     }
+
+    /// <summary>Sets the title bar's text.</summary>
+    public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
     /// <summary>Acts on F11 and on the game's full-screen request, and reports the current size.</summary>
     public void Sync(ScreenInfo screen)
