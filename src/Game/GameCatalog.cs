@@ -21,7 +21,7 @@ public static class GameCatalog
         .Add(nameof(TesselScene.MainMenu), WithResources<MainMenuScene>)
         .Add(nameof(TesselScene.LevelSelection), WithResources<LevelSelectionScene>)
         .Add(nameof(TesselScene.PlayerSelection), WithResources<PlayerSelectionScene>)
-        .Add(nameof(TesselScene.GamePlay), WithResources<EmptyGamePlayScene>);
+        .Add(nameof(TesselScene.GamePlay), WithResources<GamePlayScene>);
 
     /// <summary>Registers the templates, sounds and logos the scenes load by path.</summary>
     public static void RegisterResources(ResourceStore resources)

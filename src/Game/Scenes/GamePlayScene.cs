@@ -1,0 +1,103 @@
+using Engine.Core;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+using Game.Art;
+using Game.Levels;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The yard where the jobs happen: the house behind the player, the six fix-it jobs in front of it, one walking
+/// character and the gameplay controller with ten timed levels, a survival run and a sandbox day.
+/// Each controller level is one fix-it job; which job comes next is the save's fix-it progress.
+/// </summary>
+public sealed class GamePlayScene : ISceneBuilder
+{
+    private const int PlayableLevels = 10;
+    private static readonly Vector3 PlayerStart = new(0, 0, -1.5f);
+
+    /// <inheritdoc />
+    public void Build(World world)
+    {
+        LevelKit.Sun(null);
+        LevelKit.Ground(null);
+        Yard();
+
+        var character = LevelKit.WalkingCharacter(CharacterModels.Build(null, CharacterModels.Hana));
+        character.Root.Transform.Position = PlayerStart;
+        var rig = FixLevels.AddStandardLevels(FixRig.Create(world, character));
+
+        GamePlaySceneBuilder.Controller(controller =>
+        {
+            controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
+            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(Level)];
+            controller.SurvivalLevel = Survival();
+            controller.SandboxLevel = Sandbox();
+            controller.Reasons = [new GameOverReason { Icon = TimeUpIcon(), Reason = "Time is up! The job was not finished." }];
+            controller.StartLevel = 1;
+            controller.DeactivateOnStart = true;
+            controller.EnableBriefing = true;
+            controller.EnableReason = true;
+            controller.GameWinDelay = 2f;
+            controller.GameLooseDelay = 1.5f;
+            controller.PreviousScene = TesselScene.LevelSelection;
+            controller.NextScene = TesselScene.GamePlay;
+            controller.EnableLoadingScreen = true;
+        });
+    }
+
+    // Every character plays the same first-person rig: the choice shows in the menus, and the camera never sees the body.
+    private static PlayerAttributesGameplay Played(PlayerRig character, FixHud hud) => new()
+    {
+        PlayerObject = character.Root,
+        PlayerControls = hud.WalkControls.GetComponent<UiGroup>() ?? hud.WalkControls.AddComponent<UiGroup>(),
+    };
+
+    private static LevelData Level(int number) =>
+        new GamePlayLevelBuilder("Level " + number)
+            .Brief($"Job {number} of the day: the house needs a hand. Finish the job before the clock runs out.")
+            .Primary(0, PlayerStart)
+            .Objective("Finish today's job", marker: false)
+            .Timer(number <= 3 ? 4 : 3, 0)
+            .Reward(CurrencyTypes.Coins, (0, 33, 50), (34, 66, 100), (67, 100, 150))
+            .Data;
+
+    private static LevelData Survival() =>
+        new GamePlayLevelBuilder("Survival")
+            .Brief("Keep fixing as long as you can: every job you finish before the clock stops counts.")
+            .Primary(0, PlayerStart)
+            .Objective("Keep the house in shape", marker: false)
+            .Timer(5, 0)
+            .Reward(CurrencyTypes.Coins, (0, 100, 120))
+            .Reward(CurrencyTypes.Gems, (0, 100, 2))
+            .Data;
+
+    private static SandboxData Sandbox() =>
+        new GamePlaySandboxBuilder()
+            .Task("Tidy up", "No clock today: pick any job in the yard and take your time.")
+            .Task("Look around", "Walk round the house and see what needs fixing next.")
+            .Player(0, PlayerStart)
+            .Data;
+
+    // The house stands behind the start with its door to the yard; a hidden block keeps the player out of its walls.
+    private static void Yard()
+    {
+        var house = HouseModel.Build(null);
+        house.Transform.Position = new Vector3(0, 0, -9f);
+        house.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        LevelKit.Wall(null, new Vector3(0, 1.3f, -9f), new Vector3(5.8f, 2.6f, 4.8f));
+    }
+
+    private static Texture TimeUpIcon() =>
+        new Texture("Time up", 32, 32).Fill((x, y) =>
+        {
+            var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(16, 16));
+            var hand = (x is 15 or 16 && y is > 6 and < 17) || (y is 15 or 16 && x is > 15 and < 23);
+            return d > 15 ? Color.Clear : hand || d > 12.5f ? Color.FromHex("#1E2A38") : Color.FromHex("#F25F5C");
+        });
+}

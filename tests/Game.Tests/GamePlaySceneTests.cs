@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Scenes;
+using Game.Scenes;
+using TindralGames.Tessel;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+namespace Game.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class GamePlaySceneTests : IDisposable
+{
+    private readonly HeadlessGameHost host;
+
+    public GamePlaySceneTests()
+    {
+        TesselState.ResetForTests();
+        host = HeadlessGameHost.Create(new SceneCatalog().Add("GamePlay", world =>
+        {
+            GameCatalog.RegisterResources(world.Resources);
+            new GamePlayScene().Build(world);
+        }), seed: 3);
+        host.StartScene("GamePlay");
+        host.RunFrames(2);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private Tessel_GameController Controller => host.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!;
+
+    private FixManager Manager => host.World.FindFirst<FixManager>()!;
+
+    [Fact]
+    public void OpenedDirectlyItPlaysLevelOneWithTheSavesFirstJob()
+    {
+        Assert.Equal(1, GameManager.Instance.CurrentLevel);
+        Assert.Equal(0, SaveData.Instance!.CustomLevel);
+        Assert.Equal(3, Manager.CurrentObjective!.totalTask);
+        Assert.DoesNotContain(host.Capture.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
+    }
+
+    [Fact]
+    public void FinishingTheJobWinsTheLevelAndUnlocksTheNext()
+    {
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        var player = host.World.FindWithTag("Player")!;
+        var motor = player.GetComponent<Platform.CharacterMotor.KinematicCharacterMotor>()!;
+        var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
+
+        foreach (var patch in Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>())
+        {
+            // Walk up to the patch: the interaction ray only reaches a few steps.
+            motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 1.5f));
+            host.RunOneFrame();
+            var d = patch.Transform.Position - eye.Transform.Position;
+            motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
+            host.Press(Key.E);
+            host.RunFrames(2);
+        }
+
+        host.RunSeconds(4);
+
+        Assert.Equal(1, SaveData.Instance!.CustomLevel);
+        Assert.Equal(2, SaveData.Instance.Level);
+        Assert.True(SaveData.Instance.Coins >= 100 + 50);
+    }
+}
