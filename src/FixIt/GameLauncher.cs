@@ -11,7 +11,7 @@ public static class GameLauncher
     /// <summary>Environment variable naming a file that receives the seconds from process start to the first frame.</summary>
     public const string FirstFrameFileVariable = "FIXIT_FIRST_FRAME_FILE";
 
-    /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line.</summary>
+    /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line (or an unusable data folder or log file).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var problem))
@@ -32,7 +32,6 @@ public static class GameLauncher
             return SaveDump.Run(options.DataDirectory, output, errors);
         }
 
-        RecordStartup(options.DataDirectory);
         var catalog = FixItScenes.Create();
         var scene = options.Scene ?? FixItScenes.Default;
         if (!catalog.Contains(scene))
@@ -41,15 +40,31 @@ public static class GameLauncher
             return 2;
         }
 
+        GameHost? host = null;
         try
         {
-            using GameHost host = options.Headless ? OpenHeadless(options, catalog) : OpenWindow(options, catalog);
+            RecordStartup(options.DataDirectory);
+            host = options.Headless ? OpenHeadless(options, catalog) : OpenWindow(options, catalog);
             host.AddLogSink(new ConsoleLogSink(errors));
             if (options.LogFile is { } logFile)
             {
                 host.AddLogSink(new FileLogSink(logFile));
             }
+        }
+        catch (DisplayUnavailableException e)
+        {
+            errors.WriteLine($"Cannot open a window: {e.Message} Run with --headless to play without one.");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host?.Dispose();
+            errors.WriteLine($"Cannot use the data folder or the log file: {e.Message}");
+            return 2;
+        }
 
+        using (host)
+        {
             if (options.Headless && options.Screenshot is not null)
             {
                 host.World.Log.Warning("--screenshot needs a window; ignored with --headless.");
@@ -57,13 +72,9 @@ public static class GameLauncher
 
             host.StartScene(scene);
             host.Run(options.Frames ?? (options.Headless ? LaunchOptions.DefaultHeadlessFrames : null));
-            return 0;
         }
-        catch (DisplayUnavailableException e)
-        {
-            errors.WriteLine($"Cannot open a window: {e.Message} Run with --headless to play without one.");
-            return 1;
-        }
+
+        return 0;
     }
 
     /// <summary>

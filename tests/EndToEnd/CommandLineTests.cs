@@ -49,4 +49,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(code == 0, errors);
         Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(log));
     }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_made_is_a_bad_command_line()
+    {
+        Directory.CreateDirectory(dataFolder);
+        var blocker = Path.Combine(dataFolder, "not-a-folder");
+        File.WriteAllText(blocker, string.Empty);
+
+        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dataFolder, "--log-file", Path.Combine(blocker, "run.log")]);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Cannot use the data folder or the log file", errors);
+    }
 }
