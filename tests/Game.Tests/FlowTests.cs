@@ -1,0 +1,102 @@
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Ui;
+using TindralGames.Tessel;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
+
+namespace Game.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class FlowTests : IDisposable
+{
+    private readonly HeadlessGameHost host;
+
+    public FlowTests()
+    {
+        TesselState.ResetForTests();
+        host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 3);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private string Active => host.World.Scenes.Active.Name;
+
+    [Fact]
+    public void AFirstStartWalksFromTheSplashScreenToGameplayByPressingTheScreensButtons()
+    {
+        host.StartScene(GameCatalog.FirstScene);
+        host.RunOneFrame();
+        // The reminders ask for permission on the very first start; the player allows them.
+        Assert.True(host.World.Ui.Dialogs.IsOpen);
+        PressKey(Key.Enter);
+
+        ArriveAt(TesselScene.MainMenu);
+        Press("Levels");
+
+        ArriveAt(TesselScene.LevelSelection);
+        Press("1");
+        Press("Next");
+
+        ArriveAt(TesselScene.PlayerSelection);
+        Assert.Equal("Handy Hana", host.World.FindByName("PlayerName")!.GetComponentInChildren<UiText>()!.Text);
+        Press("Play");
+
+        ArriveAt(TesselScene.LoadingScreen);
+        ArriveAt(TesselScene.GamePlay, maxSeconds: 10);
+        Assert.NotNull(host.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>());
+        var manager = GameManager.Instance;
+        Assert.Equal((1, 1, GameMode.LevelMode, TesselScene.PlayerSelection), (manager.CurrentLevel, manager.CurrentPlayer, manager.CurrentGameMode, manager.SessionStartScene));
+        Assert.Equal([true, false, false], SaveData.Instance!.PlayersData.Select(p => p.isUnlocked));
+    }
+
+    [Fact]
+    public void EscapeGoesBackAndOpensTheQuitQuestionOnTheMainMenu()
+    {
+        host.StartScene(nameof(TesselScene.LevelSelection));
+        host.RunSeconds(1);
+
+        PressKey(Key.Escape);
+        ArriveAt(TesselScene.MainMenu);
+        PressKey(Key.Escape);
+
+        var question = host.World.FindByName("ExitScreen");
+        Assert.True(question is { ActiveSelf: true });
+        PressKey(Key.Escape);
+        Assert.False(question.ActiveSelf);
+        Assert.False(host.World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void TheMainMenuStartsWithTheKeyboardOnLevelsSoEnterPlaysIt()
+    {
+        host.StartScene(nameof(TesselScene.MainMenu));
+        host.RunSeconds(1);
+
+        PressKey(Key.Enter);
+
+        ArriveAt(TesselScene.LevelSelection);
+    }
+
+    // Waits for the scene and for its fade-in, so the screen takes presses.
+    private void ArriveAt(TesselScene scene, double maxSeconds = 6)
+    {
+        Assert.True(host.RunUntil(() => Active == scene.ToString(), (int)(maxSeconds * 60)), $"Still in {Active}, not in {scene}.");
+        host.RunSeconds(0.8);
+    }
+
+    // A press and a release, so the next press of the same key counts again.
+    private void PressKey(Key key)
+    {
+        host.Press(key);
+        host.RunFrames(2);
+    }
+
+    // Clicks the button where a player would: the middle of its rectangle on screen.
+    private void Press(string name)
+    {
+        var button = host.World.FindAll<UiButton>().Single(b => b.Owner.Name == name && b.IsInteractableInHierarchy);
+        host.Click(button.ScreenRect.Center);
+    }
+}
