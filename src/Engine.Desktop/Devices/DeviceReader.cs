@@ -14,7 +14,10 @@ internal sealed class DeviceReader
     /// <summary>This frame's reading; with a locked pointer the pointer sits at the screen centre and only the movement counts.</summary>
     public InputFrame Read(bool pointerLocked, int width, int height)
     {
-        var touching = Raylib.GetTouchPointCount() > 0;
+        var secondary = Raylib.IsMouseButtonDown(MouseButton.Right);
+
+        // The native library reports a mouse press as a touch as well; a right press must not count as one.
+        var touching = Raylib.GetTouchPointCount() > 0 && !secondary;
         if (pointerLocked)
         {
             frame.Pointer = new Vector2(width / 2f, height / 2f);
@@ -27,7 +30,7 @@ internal sealed class DeviceReader
         }
 
         frame.PrimaryHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        frame.SecondaryHeld = secondary;
         frame.Scroll = Raylib.GetMouseWheelMove();
 
         frame.KeysHeld.Clear();
