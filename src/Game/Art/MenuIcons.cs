@@ -19,6 +19,7 @@ public static class MenuIcons
     private static readonly Lazy<Texture> PowerIcon = Make("Quit", Power);
     private static readonly Lazy<Texture> PadlockIcon = Make("Padlock", Padlock);
     private static readonly Lazy<Texture> ResetIcon = Make("Reset", Reset);
+    private static readonly Lazy<Texture> HouseIcon = Make("House", House);
     private static readonly Lazy<Texture> RingIcon = Make("Ring", p => Sdf.Ring(p, Vector2.Zero, 0.78f, 0.14f));
 
     /// <summary>A cog wheel: settings.</summary>
@@ -47,6 +48,9 @@ public static class MenuIcons
 
     /// <summary>A circular arrow: start over.</summary>
     public static Texture ResetProgress => ResetIcon.Value;
+
+    /// <summary>A little house with a chimney: the game's emblem.</summary>
+    public static Texture Home => HouseIcon.Value;
 
     /// <summary>A thick ring: the busy sign's track.</summary>
     public static Texture Ring => RingIcon.Value;
@@ -111,6 +115,15 @@ public static class MenuIcons
         var legs = MathF.Min(Sdf.Segment(p, new Vector2(-0.34f, -0.2f), new Vector2(-0.34f, 0f), Stroke), Sdf.Segment(p, new Vector2(0.34f, -0.2f), new Vector2(0.34f, 0f), Stroke));
         var keyhole = MathF.Min(Sdf.Circle(p, new Vector2(0, 0.24f), 0.11f), Sdf.Segment(p, new Vector2(0, 0.24f), new Vector2(0, 0.5f), 0.05f));
         return MathF.Max(MathF.Min(body, MathF.Min(shackle, legs)), -keyhole);
+    }
+
+    private static float House(Vector2 p)
+    {
+        var body = Sdf.Box(p, new Vector2(0, 0.36f), new Vector2(0.56f, 0.44f), 0.06f);
+        var roof = Sdf.Triangle(p, new Vector2(-0.86f, 0.02f), new Vector2(0.86f, 0.02f), new Vector2(0, -0.78f));
+        var chimney = Sdf.Box(p, new Vector2(0.46f, -0.46f), new Vector2(0.1f, 0.22f));
+        var door = Sdf.Box(p, new Vector2(0, 0.56f), new Vector2(0.14f, 0.25f), 0.05f);
+        return MathF.Max(MathF.Min(body, MathF.Min(roof, chimney)), -door);
     }
 
     private static float Reset(Vector2 p)

@@ -10,19 +10,19 @@ namespace Game.Scenes;
 /// <summary>Level selection over the circling house: a centred panel with a 4 x 3 grid of numbered tiles, the glowing highlight frame and the level's description; back bottom left, next bottom right.</summary>
 public sealed class LevelSelectionScene : ISceneBuilder
 {
-    /// <summary>The jobs of the ten playable levels, one line each.</summary>
+    /// <summary>One line for each of the ten playable levels; which job a level brings is the save's fix-it progress, so the lines speak of the day, not of the job.</summary>
     public static readonly string[] LevelDescriptions =
     [
-        "Level 1: Muddy boots came through. Clean the dirt off the floor.",
-        "Level 2: The garden wall is faded. Give it a fresh coat of blue.",
-        "Level 3: The lawn is overgrown. Mow it with the grass cutter.",
-        "Level 4: The lights are out. Connect the wires on the board.",
-        "Level 5: Moving day! Carry the boxes to where they belong.",
-        "Level 6: Drive the car out of the garage and park it.",
-        "Level 7: A stormy night left a mess. Clean the porch and the path.",
-        "Level 8: New paint for the bedroom walls, wall by wall.",
-        "Level 9: The backyard has gone wild. Mow every corner.",
-        "Level 10: The big fix: wiring, paint and a spotless house.",
+        "Level 1: Your first day on the job. Learn the ropes and fix what the house needs.",
+        "Level 2: The neighbours noticed your work. Another job is waiting in the yard.",
+        "Level 3: Be quick: the more time left on the clock, the more coins you earn.",
+        "Level 4: The clock runs tighter from here. Plan your way before you start.",
+        "Level 5: Halfway through the week. Keep the house in shape.",
+        "Level 6: A busy day. Stay sharp and beat the clock.",
+        "Level 7: The house looks better every day. Don't slow down now.",
+        "Level 8: Only the best fixers get this far. Show what you can do.",
+        "Level 9: One more push before the big day.",
+        "Level 10: The final job. Finish it and the whole house shines.",
     ];
 
     private const int Columns = 4;

@@ -29,7 +29,8 @@ public sealed class LoadingScreenScene : ISceneBuilder
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, "Loading Screen");
         Ui.Image(canvas, "Backdrop", Color.White, texture: Backdrops.DaySky).RaycastTarget = false;
-        Ui.Text(canvas, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -50), new Vector2(600, 70)), theme.TitleSize * 1.4f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
+        ScreenKit.Icon(canvas, MenuIcons.Home, theme.Secondary, UiLayout.At(UiAnchor.Center, new Vector2(0, -130), new Vector2(96, 96)));
+        Ui.Text(canvas, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -40), new Vector2(600, 70)), theme.TitleSize * 1.4f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
         var tip = Ui.Text(canvas, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -118), new Vector2(BarWidth + 200, 30)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
         tip.Owner.Name = "Tip";
 

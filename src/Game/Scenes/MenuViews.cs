@@ -16,7 +16,7 @@ internal static class MenuViews
         var pivot = Props.Group(null, "Orbit", new Vector3(0, 1.4f, 0));
         pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.6f);
         pivot.AddComponent(new Turntable { DegreesPerSecond = degreesPerSecond });
-        return Camera(pivot.Transform, new Vector3(-viewOffset, 2.4f, -12.5f), new Vector3(-viewOffset, 0.2f, 0));
+        return Camera(pivot.Transform, new Vector3(-viewOffset, 1.6f, -12f), new Vector3(-viewOffset, 0.5f, 0));
     }
 
     /// <summary>The house and its yard under the sun.</summary>
