@@ -1,5 +1,6 @@
 using Engine.Scenes;
 using FixIt.Demo;
+using Game;
 
 namespace FixIt;
 
@@ -7,9 +8,9 @@ namespace FixIt;
 public static class FixItScenes
 {
     /// <summary>The scene opened when --scene is not given.</summary>
-    public const string Default = DemoScene.Name;
+    public const string Default = GameCatalog.FirstScene;
 
-    /// <summary>A catalog of every scene.</summary>
-    public static SceneCatalog Create() => new SceneCatalog()
+    /// <summary>A catalog of every scene: the game's and the engine demo.</summary>
+    public static SceneCatalog Create() => GameCatalog.Create()
         .Add<DemoScene>(DemoScene.Name);
 }

@@ -1,0 +1,47 @@
+namespace EndToEnd.Tests;
+
+public sealed class ScreenTests : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-screens-" + Guid.NewGuid().ToString("N"));
+
+    private static string ArtefactFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots")).FullName;
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder))
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    public static TheoryData<string, int, int> Screens()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { "SplashScreen", "MainMenu", "LevelSelection", "PlayerSelection", "LoadingScreen", "GamePlay" })
+        {
+            cases.Add(scene, 960, 540);
+            cases.Add(scene, 1920, 1080);
+        }
+
+        return cases;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_opens_in_the_window_and_shows_a_picture(string scene, int width, int height)
+    {
+        var shot = Path.Combine(ArtefactFolder, $"{scene}-{width}x{height}.png");
+        File.Delete(shot);
+
+        var (exitCode, _, errors) = GameProcess.Run(
+            ["--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}"],
+            new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display! });
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
+        Assert.DoesNotContain("[error]", errors);
+        var picture = PngPixels.Read(shot);
+        var counts = picture.Pixels.GroupBy(p => p).Select(g => g.Count()).OrderDescending().ToList();
+        Assert.True(counts.Count >= 32, $"Only {counts.Count} distinct colours in {shot}.");
+        Assert.True(counts[0] < picture.Pixels.Length * 0.6, $"One colour covers {counts[0] * 100 / picture.Pixels.Length} % of {shot}.");
+    }
+}
