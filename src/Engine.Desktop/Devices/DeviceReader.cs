@@ -9,7 +9,12 @@ namespace Engine.Desktop.Devices;
 internal sealed class DeviceReader
 {
     private readonly InputFrame frame = new();
+    // Locking the pointer warps it to the window's centre, which the next two readings report as movement.
+    private const int SettleFramesAfterLock = 2;
+
     private readonly StringBuilder typed = new();
+    private int settleFrames;
+    private bool wasLocked;
 
     /// <summary>This frame's reading; with a locked pointer the pointer sits at the screen centre and only the movement counts.</summary>
     public InputFrame Read(bool pointerLocked, int width, int height)
@@ -18,10 +23,18 @@ internal sealed class DeviceReader
 
         // The native library reports a mouse press as a touch as well; a right press must not count as one.
         var touching = Raylib.GetTouchPointCount() > 0 && !secondary;
+        if (pointerLocked && !wasLocked)
+        {
+            settleFrames = SettleFramesAfterLock;
+        }
+
+        wasLocked = pointerLocked;
+        frame.PointerLocked = pointerLocked;
         if (pointerLocked)
         {
             frame.Pointer = new Vector2(width / 2f, height / 2f);
-            frame.PointerDelta = Raylib.GetMouseDelta();
+            frame.PointerDelta = settleFrames > 0 ? Vector2.Zero : Raylib.GetMouseDelta();
+            settleFrames = Math.Max(0, settleFrames - 1);
         }
         else
         {

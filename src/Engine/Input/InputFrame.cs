@@ -26,10 +26,13 @@ public sealed class InputFrame
     /// <summary>Pointer movement since the last frame when the pointer is captured (mouse look).</summary>
     public Vector2 PointerDelta { get; set; }
 
+    /// <summary>The pointer is locked for mouse look: <see cref="PointerDelta"/> is all the movement, even when zero, and <see cref="Pointer"/> stays put.</summary>
+    public bool PointerLocked { get; set; }
+
     /// <summary>A copy, for hosts that keep the previous frame.</summary>
     public InputFrame Clone()
     {
-        var c = new InputFrame { Pointer = Pointer, PrimaryHeld = PrimaryHeld, SecondaryHeld = SecondaryHeld, Scroll = Scroll, TypedText = TypedText, PointerDelta = PointerDelta };
+        var c = new InputFrame { Pointer = Pointer, PrimaryHeld = PrimaryHeld, SecondaryHeld = SecondaryHeld, Scroll = Scroll, TypedText = TypedText, PointerDelta = PointerDelta, PointerLocked = PointerLocked };
         c.KeysHeld.UnionWith(KeysHeld);
         return c;
     }

@@ -71,7 +71,7 @@ public sealed class InputState
         held.UnionWith(frame.KeysHeld);
         primaryBefore = PrimaryHeld;
         secondaryBefore = SecondaryHeld;
-        PointerDelta = frame.PointerDelta != Vector2.Zero ? frame.PointerDelta : frame.Pointer - PointerPosition;
+        PointerDelta = frame.PointerLocked || frame.PointerDelta != Vector2.Zero ? frame.PointerDelta : frame.Pointer - PointerPosition;
         PointerPosition = frame.Pointer;
         PrimaryHeld = frame.PrimaryHeld;
         SecondaryHeld = frame.SecondaryHeld;
