@@ -60,7 +60,7 @@ internal static class ScreenKit
         var theme = parent.Object.World.Ui.Theme;
         var button = Ui.Button(parent, caption, onClick, layout, UiButtonStyle.Secondary);
         var label = Label(button);
-        label.FontSize = theme.SmallSize - 2;
+        label.FontSize = theme.SmallSize;
         label.Alignment = UiAnchor.Bottom;
         label.GetComponent<UiRect>()!.Apply(UiLayout.Stretch(4, 0, 4, 6));
         Icon(button, icon, theme.SecondaryText, UiLayout.At(UiAnchor.Top, new Vector2(0, 9), new Vector2(30, 30)));
