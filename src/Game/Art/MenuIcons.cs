@@ -7,7 +7,7 @@ namespace Game.Art;
 /// <summary>The menus' icons, drawn in code as white shapes on transparent ground so a screen can tint them.</summary>
 public static class MenuIcons
 {
-    private const int Size = 96;
+    private const int Size = 128;
     private const float Stroke = 0.09f;
 
     private static readonly Lazy<Texture> GearIcon = Make("Gear", Gear);
