@@ -29,7 +29,7 @@ public static class FixHudBuilder
         var theme = world.Ui.Theme;
 
         // Low in the middle, like a subtitle: the top edge belongs to the gameplay interface's objective and timer.
-        var banner = Ui.Panel(canvas, "Objective banner", UiLayout.At(UiAnchor.Bottom, new Vector2(0, -74), new Vector2(560, 44)));
+        var banner = Ui.Panel(canvas, "Objective banner", UiLayout.At(UiAnchor.Bottom, new Vector2(0, -68), new Vector2(560, 40)));
         var message = Ui.Text(banner, string.Empty, UiLayout.Stretch(theme.Padding, 0, theme.Padding, 0), bold: true);
 
         var panel = Ui.Panel(canvas, "Objective panel", UiLayout.At(UiAnchor.TopLeft, new Vector2(16, 80), new Vector2(300, 120)));
