@@ -40,6 +40,8 @@ public static class GameLauncher
             return 2;
         }
 
+        // Runs on other cores while the window opens; the first scene waits only for what is left.
+        _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
         GameHost? host = null;
         try
         {

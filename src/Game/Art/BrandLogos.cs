@@ -23,14 +23,21 @@ public static class BrandLogos
     /// <summary>The resource path of a brand's logo.</summary>
     public static string PathOf(Brands brand) => Folder + brand.ToString().ToLowerInvariant();
 
+    // A logo never changes once drawn, so every world of the process shares it; drawing one takes about 0.1 s.
+    private static readonly Dictionary<Brands, Lazy<Texture>> Drawn = Enum.GetValues<Brands>()
+        .ToDictionary(b => b, b => new Lazy<Texture>(() => Draw(b)));
+
     /// <summary>Registers every brand's logo; each is drawn when it is first loaded.</summary>
     public static void Register(ResourceStore resources)
     {
-        foreach (var brand in Enum.GetValues<Brands>())
+        foreach (var (brand, logo) in Drawn)
         {
-            resources.Register(PathOf(brand), () => Draw(brand));
+            resources.Register(PathOf(brand), () => logo.Value);
         }
     }
+
+    /// <summary>Draws a brand's logo ahead of its first load; safe on any thread.</summary>
+    public static void Prepare(Brands brand) => _ = Drawn[brand].Value;
 
     /// <summary>Draws a brand's logo.</summary>
     public static Texture Draw(Brands brand)

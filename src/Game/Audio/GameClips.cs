@@ -26,6 +26,9 @@ public static class GameClips
         }
     }
 
+    /// <summary>Synthesises every clip on worker threads ahead of its first load.</summary>
+    public static Task Prepare() => Task.WhenAll(Made.Values.Select(clip => Task.Run(() => clip.Value)));
+
     /// <summary>Every registered clip by sound type, as the audio controller's template takes them.</summary>
     public static IReadOnlyDictionary<SoundType, AudioClip> LoadAll(ResourceStore resources)
     {
