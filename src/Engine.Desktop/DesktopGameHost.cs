@@ -38,6 +38,7 @@ public sealed class DesktopGameHost : GameHost
         firstFrame = new FirstFrameMarker(options.FirstFrameMarkerPath);
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
+        World.App.Clipboard = new SystemClipboard();
         window.SetTitle(World.App.ProductName);
     }
 

@@ -35,6 +35,9 @@ public sealed class AppInfo
     /// <summary>Hands links to the operating system; the desktop host sets a <see cref="ProcessLinkOpener"/>.</summary>
     public ILinkOpener LinkOpener { get; set; } = new RecordingLinkOpener();
 
+    /// <summary>The clipboard the game copies to; an in-memory one until the host sets the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>True while the window has the keyboard focus.</summary>
     public bool HasFocus { get; private set; } = true;
 

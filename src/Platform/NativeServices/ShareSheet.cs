@@ -51,7 +51,7 @@ public sealed class ShareSheet
             DialogButton.Cancel("Cancel", () => onFinished?.Invoke(ShareResult.Cancelled)),
             DialogButton.Primary("Copy", () =>
             {
-                NativeServicesHost.Clipboard.SetText(content);
+                World.Current.App.Clipboard.SetText(content);
                 onFinished?.Invoke(ShareResult.Completed);
             }));
     }

@@ -1,3 +1,4 @@
+using Engine.Application;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Ui;
@@ -13,8 +14,8 @@ public sealed class NativeServicesTests : IDisposable
 
     public NativeServicesTests()
     {
-        NativeServicesHost.Clipboard = clipboard;
         host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        host.World.App.Clipboard = clipboard;
     }
 
     public void Dispose()

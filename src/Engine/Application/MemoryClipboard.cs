@@ -1,4 +1,4 @@
-namespace Platform.NativeServices;
+namespace Engine.Application;
 
 /// <summary>A clipboard kept in memory, used where the host offers none (headless runs, tests).</summary>
 public sealed class MemoryClipboard : IClipboard

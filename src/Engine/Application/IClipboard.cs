@@ -1,4 +1,4 @@
-namespace Platform.NativeServices;
+namespace Engine.Application;
 
 /// <summary>The system clipboard as the share sheet uses it; the desktop host sets the real one.</summary>
 public interface IClipboard
