@@ -32,6 +32,19 @@ public static class GameLauncher
             return SaveDump.Run(options.DataDirectory, output, errors);
         }
 
+        if (options.ConfigServer is { } server)
+        {
+            try
+            {
+                TindralGames.Shared.SharedConstants.OverrideCoreUrl(server);
+            }
+            catch (ArgumentException e)
+            {
+                errors.WriteLine(e.Message);
+                return 2;
+            }
+        }
+
         var catalog = FixItScenes.Create();
         var scene = options.Scene ?? FixItScenes.Default;
         if (!catalog.Contains(scene))

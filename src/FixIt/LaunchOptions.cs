@@ -12,15 +12,16 @@ public sealed class LaunchOptions
     public const string Usage = """
         Usage: FixIt [options]
 
-          --headless         run without a window (fixed step of 1/60 s)
-          --frames N         quit after N frames (headless default: 600)
-          --scene NAME       start in the named scene instead of the first one
-          --data-dir DIR     persistent data folder (default: the user's data folder)
-          --log-file FILE    also write the log to FILE
-          --screenshot FILE  save the last frame as a PNG (window only)
-          --window-size WxH  open the window at this size (default 960x540)
-          --dump-save        print the save record in the data folder as plain JSON and exit
-          --help             show this text
+          --headless           run without a window (fixed step of 1/60 s)
+          --frames N           quit after N frames (headless default: 600)
+          --scene NAME         start in the named scene instead of the first one
+          --data-dir DIR       persistent data folder (default: the user's data folder)
+          --log-file FILE      also write the log to FILE
+          --screenshot FILE    save the last frame as a PNG (window only)
+          --window-size WxH    open the window at this size (default 960x540)
+          --config-server URL  base address of the configuration server (default http://127.0.0.1:5055)
+          --dump-save          print the save record in the data folder as plain JSON and exit
+          --help               show this text
         """;
 
     /// <summary>No window; a fixed step of 1/60 s.</summary>
@@ -49,6 +50,9 @@ public sealed class LaunchOptions
 
     /// <summary>Only print the usage.</summary>
     public bool Help { get; private set; }
+
+    /// <summary>The configuration server's base address, if not the default.</summary>
+    public string? ConfigServer { get; private set; }
 
     /// <summary>Only print the unscrambled save record.</summary>
     public bool DumpSave { get; private set; }
@@ -102,6 +106,16 @@ public sealed class LaunchOptions
                     }
 
                     (options.WindowWidth, options.WindowHeight) = (w, h);
+                    break;
+                case "--config-server":
+                    var url = Value();
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = $"--config-server needs an http or https address, not '{url}'.";
+                        return false;
+                    }
+
+                    options.ConfigServer = url;
                     break;
                 case "--scene" or "--data-dir" or "--log-file" or "--screenshot":
                     if (Value() is not { Length: > 0 } value)

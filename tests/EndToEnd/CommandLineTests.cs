@@ -19,6 +19,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames", 2, "--frames needs a whole number above 0")]
     [InlineData("--headless --scene Nowhere", 2, "Unknown scene 'Nowhere'.")]
     [InlineData("--window-size 100x50", 2, "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--headless --config-server ftp://example", 2, "--config-server needs an http or https address")]
+    [InlineData("--headless --frames 5 --config-server http://127.0.0.1:5055/?x=1", 2, "is not an http or https base address")]
     public void The_exit_code_tells_a_finished_run_from_a_bad_command_line(string args, int exitCode, string message)
     {
         var (code, _, errors) = GameProcess.Run([.. args.Split(' '), "--data-dir", dataFolder]);
@@ -33,7 +35,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--dump-save", "--help" })
+        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--config-server URL", "--dump-save", "--help" })
         {
             Assert.Contains(option, output);
         }
