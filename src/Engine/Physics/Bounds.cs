@@ -19,6 +19,35 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     /// <summary>The smallest box holding both.</summary>
     public static Bounds Union(Bounds a, Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
+    /// <summary>The shortest push that takes this box out of the other (zero when they only touch or are apart); an upward push wins a tie, so bodies settle on what they stand on.</summary>
+    public Vector3 SeparationFrom(Bounds other)
+    {
+        var up = other.Max - Min;
+        var down = Max - other.Min;
+        if (up.X <= 0 || up.Y <= 0 || up.Z <= 0 || down.X <= 0 || down.Y <= 0 || down.Z <= 0)
+        {
+            return Vector3.Zero;
+        }
+
+        var best = new Vector3(0, up.Y, 0);
+        var depth = up.Y;
+        Consider(down.Y, -Vector3.UnitY);
+        Consider(up.X, Vector3.UnitX);
+        Consider(down.X, -Vector3.UnitX);
+        Consider(up.Z, Vector3.UnitZ);
+        Consider(down.Z, -Vector3.UnitZ);
+        return best;
+
+        void Consider(float d, Vector3 axis)
+        {
+            if (d < depth)
+            {
+                depth = d;
+                best = axis * d;
+            }
+        }
+    }
+
     /// <summary>True when the boxes overlap or touch.</summary>
     public bool Intersects(Bounds other) =>
         Min.X <= other.Max.X && Max.X >= other.Min.X &&

@@ -57,7 +57,7 @@ public sealed class RigidBody : PhysicsBody
                     continue;
                 }
 
-                var push = Separation(moved, other.WorldBounds);
+                var push = moved.SeparationFrom(other.WorldBounds);
                 if (push == Vector3.Zero && !moved.Intersects(other.WorldBounds))
                 {
                     continue;
@@ -132,33 +132,4 @@ public sealed class RigidBody : PhysicsBody
         return found;
     }
 
-    /// <summary>The shortest push that takes the moving box out of the other (zero when they only touch or are apart).</summary>
-    private static Vector3 Separation(Bounds moving, Bounds other)
-    {
-        if (!moving.Intersects(other))
-        {
-            return Vector3.Zero;
-        }
-
-        var up = other.Max - moving.Min;
-        var down = moving.Max - other.Min;
-        var best = Vector3.Zero;
-        var depth = float.MaxValue;
-        Consider(up.X, Vector3.UnitX);
-        Consider(down.X, -Vector3.UnitX);
-        Consider(up.Y, Vector3.UnitY);
-        Consider(down.Y, -Vector3.UnitY);
-        Consider(up.Z, Vector3.UnitZ);
-        Consider(down.Z, -Vector3.UnitZ);
-        return best;
-
-        void Consider(float d, Vector3 axis)
-        {
-            if (d < depth)
-            {
-                depth = d;
-                best = axis * d;
-            }
-        }
-    }
 }

@@ -45,7 +45,7 @@ internal sealed class KinematicBoxMover
                 }
 
                 var solid = other.WorldBounds;
-                var push = Separation(moved, solid);
+                var push = moved.SeparationFrom(solid);
                 if (push == Vector3.Zero)
                 {
                     continue;
@@ -95,32 +95,4 @@ internal sealed class KinematicBoxMover
 
     private static Bounds Shift(Bounds b, Vector3 by) => new(b.Min + by, b.Max + by);
 
-    /// <summary>The shortest push out of the other box (zero when they only touch or are apart).</summary>
-    private static Vector3 Separation(Bounds moving, Bounds other)
-    {
-        var up = other.Max - moving.Min;
-        var down = moving.Max - other.Min;
-        if (up.X <= 0 || up.Y <= 0 || up.Z <= 0 || down.X <= 0 || down.Y <= 0 || down.Z <= 0)
-        {
-            return Vector3.Zero;
-        }
-
-        var best = new Vector3(0, up.Y, 0);
-        var depth = up.Y;
-        Consider(down.Y, -Vector3.UnitY);
-        Consider(up.X, Vector3.UnitX);
-        Consider(down.X, -Vector3.UnitX);
-        Consider(up.Z, Vector3.UnitZ);
-        Consider(down.Z, -Vector3.UnitZ);
-        return best;
-
-        void Consider(float d, Vector3 axis)
-        {
-            if (d < depth)
-            {
-                depth = d;
-                best = axis * d;
-            }
-        }
-    }
 }
