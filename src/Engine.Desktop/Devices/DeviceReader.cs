@@ -55,6 +55,18 @@ internal sealed class DeviceReader
             }
         }
 
+        // A tap shorter than a frame is already up again when the keys are read; its press still counts, for one frame.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, device) in KeyMap.All)
+            {
+                if ((int)device == pressed)
+                {
+                    frame.KeysHeld.Add(key);
+                }
+            }
+        }
+
         frame.TypedText = ReadTyped();
         return frame;
     }
