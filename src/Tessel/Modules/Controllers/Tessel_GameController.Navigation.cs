@@ -74,14 +74,6 @@ public sealed partial class Tessel_GameController
 
     private void GoTo(TesselScene scene)
     {
-        if (EnableLoadingScreen)
-        {
-            GameManager.Instance.NextSceneToLoad = scene;
-            FadeSystem.Instance!.LoadScene(nameof(TesselScene.LoadingScreen));
-        }
-        else
-        {
-            FadeSystem.Instance!.LoadScene(scene.ToString());
-        }
+        ScreenRoute.Go(scene, EnableLoadingScreen);
     }
 }

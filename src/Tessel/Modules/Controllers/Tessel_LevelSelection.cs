@@ -69,16 +69,8 @@ public sealed partial class Tessel_LevelSelection : Behaviour
         StartLoadNextScene = true;
         var manager = GameManager.Instance;
         manager.SessionStartScene = CurrentScene;
-        ButtonPressed();
-        if (EnableLoadingScreen)
-        {
-            manager.NextSceneToLoad = NextScene;
-            Load(TesselScene.LoadingScreen);
-        }
-        else
-        {
-            Load(NextScene);
-        }
+        ScreenRoute.ButtonSound();
+        ScreenRoute.Go(NextScene, EnableLoadingScreen);
     }
 
     /// <summary>Goes back, never through the loading screen.</summary>
@@ -89,9 +81,9 @@ public sealed partial class Tessel_LevelSelection : Behaviour
             return;
         }
 
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         StartLoadNextScene = true;
-        Load(PreviousScene);
+        ScreenRoute.Go(PreviousScene, throughLoadingScreen: false);
     }
 
     /// <inheritdoc />
@@ -113,13 +105,4 @@ public sealed partial class Tessel_LevelSelection : Behaviour
         AdsManager.SceneLoadEvent(CurrentScene.ToString());
     }
 
-    private static void Load(TesselScene scene) => FadeSystem.Instance?.LoadScene(scene.ToString());
-
-    private static void ButtonPressed()
-    {
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Tessel_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
-        }
-    }
 }

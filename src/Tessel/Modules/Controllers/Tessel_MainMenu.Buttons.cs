@@ -1,3 +1,4 @@
+using TindralInteractive.Tessel.Controllers;
 using Platform.NativeServices;
 using TindralGames.Mondrel;
 using TindralGames.Shared;
@@ -12,14 +13,14 @@ public sealed partial class Tessel_MainMenu
     /// <summary>Opens the settings panel without stopping time.</summary>
     public void OpenSettingsScreen()
     {
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         Tessel_GameSettings.Instance?.OpenSettings(false);
     }
 
     /// <summary>Opens the virtual store without stopping time, or reports that there is none.</summary>
     public void OpenGameStore()
     {
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         if (Tessel_StoreManager.Instance is { IsAlive: true } store)
         {
             store.OpenStore(false);
@@ -66,7 +67,7 @@ public sealed partial class Tessel_MainMenu
     /// <summary>Opens the publisher's page of further games.</summary>
     public void OpenMoreGames()
     {
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         if (TesselSettings.GetMoreGamesURL() is { } link)
         {
             World.App.OpenUrl(link);
@@ -79,14 +80,14 @@ public sealed partial class Tessel_MainMenu
     /// <summary>Shows the quit confirmation.</summary>
     public void OpenExitScreen()
     {
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         MainMenuUI.ExitScreen?.SetActive(true);
     }
 
     /// <summary>Hides the quit confirmation.</summary>
     public void CloseExitScreen()
     {
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         MainMenuUI.ExitScreen?.SetActive(false);
     }
 

@@ -115,7 +115,7 @@ public sealed partial class Tessel_MainMenu : Behaviour
             return;
         }
 
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         StartLoadNextScene = true;
         var manager = GameManager.Instance;
         manager.SessionStartScene = CurrentScene;
@@ -127,20 +127,6 @@ public sealed partial class Tessel_MainMenu : Behaviour
             GameMode.SandboxMode => SandboxModeScene,
             _ => NextScene,
         };
-        if (EnableLoadingScreen)
-        {
-            manager.NextSceneToLoad = target;
-            target = TesselScene.LoadingScreen;
-        }
-
-        FadeSystem.Instance?.LoadScene(target.ToString());
-    }
-
-    private static void ButtonPressed()
-    {
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Tessel_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
-        }
+        ScreenRoute.Go(target, EnableLoadingScreen);
     }
 }

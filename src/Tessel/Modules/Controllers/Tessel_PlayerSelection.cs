@@ -70,20 +70,12 @@ public sealed partial class Tessel_PlayerSelection : Behaviour
             return;
         }
 
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         StartLoadNextScene = true;
         var manager = GameManager.Instance;
         manager.CurrentPlayer = currentPlayer + 1;
         manager.SessionStartScene = CurrentScene;
-        if (EnableLoadingScreen)
-        {
-            manager.NextSceneToLoad = NextScene;
-            Load(TesselScene.LoadingScreen);
-        }
-        else
-        {
-            Load(NextScene);
-        }
+        ScreenRoute.Go(NextScene, EnableLoadingScreen);
     }
 
     /// <summary>Goes back: to the previous scene in level mode, to the main menu in the other modes.</summary>
@@ -94,7 +86,7 @@ public sealed partial class Tessel_PlayerSelection : Behaviour
             return;
         }
 
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         StartLoadNextScene = true;
         LoadPreviousScene();
     }
@@ -142,21 +134,12 @@ public sealed partial class Tessel_PlayerSelection : Behaviour
             return;
         }
 
-        ButtonPressed();
+        ScreenRoute.ButtonSound();
         currentPlayer += step;
         GetPlayerInfo();
     }
 
     private void LoadPreviousScene() =>
-        Load(GameManager.Instance.CurrentGameMode == GameMode.LevelMode ? PreviousScene : TesselScene.MainMenu);
+        ScreenRoute.Go(GameManager.Instance.CurrentGameMode == GameMode.LevelMode ? PreviousScene : TesselScene.MainMenu, throughLoadingScreen: false);
 
-    private static void Load(TesselScene scene) => FadeSystem.Instance?.LoadScene(scene.ToString());
-
-    private static void ButtonPressed()
-    {
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Tessel_SFXController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
-        }
-    }
 }
