@@ -78,4 +78,19 @@ public sealed class SingletonTests : IDisposable
         Assert.NotSame(old, Facade.Instance);
         Assert.Same(next.Host.World, Facade.Instance!.World);
     }
+
+    [Fact]
+    public void PersistentInstanceReadsAsNoneOnceDestroyedOrFromAFinishedWorld()
+    {
+        world.Host.StartScene("Start");
+        Facade.Instance!.Owner.DestroyImmediate();
+        Assert.Null(Facade.Instance);
+
+        world.Host.StartScene("Start");
+        Assert.NotNull(Facade.Instance);
+        using var next = new TestWorld(new SceneCatalog().Add("Empty", _ => { }));
+        next.Host.StartScene("Empty");
+
+        Assert.Null(Facade.Instance);
+    }
 }

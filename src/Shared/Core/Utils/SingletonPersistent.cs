@@ -2,13 +2,19 @@
 public abstract class SingletonPersistent<T> : Behaviour
     where T : SingletonPersistent<T>
 {
-    /// <summary>The first live instance.</summary>
-    public static T? Instance { get; private set; }
+    private static T? instance;
+
+    /// <summary>The first live instance; none once it is destroyed or when it belongs to an earlier world (a finished test host).</summary>
+    public static T? Instance
+    {
+        get => instance is { IsAlive: true } i && World.HasCurrent && i.World == World.Current ? i : null;
+        private set => instance = value;
+    }
 
     /// <summary>Keeps the first instance across scene loads and removes duplicates; derived classes extend OnInstanceCreated instead.</summary>
     protected sealed override void OnCreated()
     {
-        if (Instance is { IsAlive: true } first && first.World == World && !ReferenceEquals(first, this))
+        if (Instance is { } first && !ReferenceEquals(first, this))
         {
             Owner.Destroy();
             return;

@@ -20,7 +20,7 @@ public sealed class Tessel_Demo : Engine.Core.Behaviour
     /// <summary>Opens the store without stopping time, or warns when there is no store.</summary>
     public void OpenStore()
     {
-        if (Tessel_StoreManager.Instance is { IsAlive: true } store && store.World == World)
+        if (Tessel_StoreManager.Instance is { } store)
         {
             store.OpenStore(false);
         }

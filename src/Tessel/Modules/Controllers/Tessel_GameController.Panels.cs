@@ -41,7 +41,7 @@ public sealed partial class Tessel_GameController
     public void OpenSettings()
     {
         var settings = Tessel_GameSettings.Instance;
-        if (settings is not { IsActiveAndEnabled: true } || settings.World != World)
+        if (settings is not { IsActiveAndEnabled: true })
         {
             SharedUtils.ShowMessage_Tessel("Tessel_GameSettings is not present in the scene or it is disabled: OpenSettings()");
             return;

@@ -13,8 +13,7 @@ public static class AdsManager
     /// <summary>True when the mediation facade exists and is initialised; it has no start-up yet, so a present facade still answers false.</summary>
     public static bool IsMondrelAvailable()
     {
-        // A facade of an earlier world (a finished test host) is as gone as a destroyed one.
-        if (Mondrel.Instance is not { IsAlive: true } facade || !World.HasCurrent || facade.World != World.Current)
+        if (Mondrel.Instance is null)
         {
             Log(NotAvailable, MessageSource.Mondrel, MessageTypes.Info);
             return false;

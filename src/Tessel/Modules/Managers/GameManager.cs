@@ -58,7 +58,7 @@ public sealed class GameManager
     }
 
     /// <summary>True when the audio controller has a live instance.</summary>
-    public bool IsSFXControllerAvailable() => Tessel_SFXController.Instance is { IsAlive: true } c && c.World == Engine.Core.World.Current;
+    public bool IsSFXControllerAvailable() => Tessel_SFXController.Instance is not null;
 
     /// <summary>Finds the gameplay controller of the scene object tagged "GameController".</summary>
     public void InitializeGC() => GC = Engine.Core.World.Current.FindWithTag("GameController")?.GetComponent<Tessel_GameController>();
