@@ -22,6 +22,10 @@ public sealed class GamePlaySceneTests : IDisposable
             GameCatalog.RegisterResources(world.Resources);
             new GamePlayScene().Build(world);
         }), seed: 3);
+    }
+
+    private void Open()
+    {
         host.StartScene("GamePlay");
         host.RunFrames(2);
     }
@@ -35,6 +39,7 @@ public sealed class GamePlaySceneTests : IDisposable
     [Fact]
     public void OpenedDirectlyItPlaysLevelOneWithTheSavesFirstJob()
     {
+        Open();
         Assert.Equal(1, GameManager.Instance.CurrentLevel);
         Assert.Equal(0, SaveData.Instance!.CustomLevel);
         Assert.Equal(3, Manager.CurrentObjective!.totalTask);
@@ -44,6 +49,7 @@ public sealed class GamePlaySceneTests : IDisposable
     [Fact]
     public void FinishingTheJobWinsTheLevelAndUnlocksTheNext()
     {
+        Open();
         Controller.HideLevelBrief();
         host.RunFrames(2);
         var player = host.World.FindWithTag("Player")!;
@@ -66,5 +72,16 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(1, SaveData.Instance!.CustomLevel);
         Assert.Equal(2, SaveData.Instance.Level);
         Assert.True(SaveData.Instance.Coins >= 100 + 50);
+    }
+
+    [Fact]
+    public void TheBriefingNamesTheJobTheSavePicks()
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 1;
+
+        Open();
+
+        Assert.Contains("Level 1: Paint the 2 fence panels blue.", Controller.Levels[0].LevelBrief, StringComparison.Ordinal);
     }
 }

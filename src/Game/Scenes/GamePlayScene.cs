@@ -35,7 +35,8 @@ public sealed class GamePlayScene : ISceneBuilder
         GamePlaySceneBuilder.Controller(controller =>
         {
             controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
-            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(Level)];
+            var job = TodaysJob(rig);
+            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job))];
             controller.SurvivalLevel = Survival();
             controller.SandboxLevel = Sandbox();
             controller.Reasons = [new GameOverReason { Icon = TimeUpIcon(), Reason = "Time is up! The job was not finished." }];
@@ -58,9 +59,17 @@ public sealed class GamePlayScene : ISceneBuilder
         PlayerControls = hud.WalkControls.GetComponent<UiGroup>() ?? hud.WalkControls.AddComponent<UiGroup>(),
     };
 
-    private static LevelData Level(int number) =>
+    // The job the save's fix-it progress picks, for the briefing; none when the save is not read yet or picks afresh.
+    private static string? TodaysJob(FixRig rig) =>
+        SaveData.Instance?.CustomLevel is int n && n >= 0 && n < rig.Manager.objectiveList.Count
+            ? Engine.Ui.Typography.RichText.Strip(rig.Manager.objectiveList[n].ObjectiveText)
+            : null;
+
+    private static LevelData Level(int number, string? job) =>
         new GamePlayLevelBuilder("Level " + number)
-            .Brief($"Job {number} of the day: the house needs a hand. Finish the job before the clock runs out.")
+            .Brief(job is null
+                ? $"Level {number}: the house needs a hand. Finish the job before the clock runs out."
+                : $"Level {number}: {job}. Finish before the clock runs out.")
             .Primary(0, PlayerStart)
             .Objective("Finish today's job", marker: false)
             .Timer(number <= 3 ? 4 : 3, 0)
