@@ -12,7 +12,7 @@ public static partial class GamePlayUITemplate
 
     private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
     {
-        var (modal, window) = Modal(panels, "LevelBrief", 640, 320, "Briefing", null);
+        var (modal, window) = Modal(panels, "LevelBrief", 600, 320, "Briefing", null);
         hud.Interface.LevelBrief = modal;
         hud.Interface.BriefingText = Named(Ui.Text(window, "", UiLayout.Stretch(Edge, Edge + TitleHeight + 8, Edge, (2 * Edge) + ButtonHeight), alignment: UiAnchor.TopLeft), "BriefingText");
         var start = RowButton(window, "Start", UiButtonStyle.Primary, 0);
