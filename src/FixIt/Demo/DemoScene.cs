@@ -3,6 +3,7 @@ using Engine.Particles;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Game.Levels;
 
 namespace FixIt.Demo;
 
@@ -32,16 +33,16 @@ public sealed class DemoScene : ISceneBuilder
         Room();
         var boxes = new[]
         {
-            Box("Box 1", new Vector3(-2.6f, 0.5f, 1.6f), new Vector3(1f), DemoPalette.Paint, 15),
-            Box("Box 2", new Vector3(-0.9f, 0.4f, 0.2f), new Vector3(0.8f), DemoPalette.Roof, -20),
-            Box("Box 3", new Vector3(0.9f, 0.6f, 2.0f), new Vector3(1.2f), DemoPalette.Success, 35),
-            Box("Box 4", new Vector3(2.5f, 0.35f, 0.4f), new Vector3(0.7f), DemoPalette.Warning, 5),
+            Box("Box 1", new Vector3(-2.6f, 0.5f, 1.6f), new Vector3(1f), LevelPalette.Paint, 15),
+            Box("Box 2", new Vector3(-0.9f, 0.4f, 0.2f), new Vector3(0.8f), LevelPalette.Roof, -20),
+            Box("Box 3", new Vector3(0.9f, 0.6f, 2.0f), new Vector3(1.2f), LevelPalette.Success, 35),
+            Box("Box 4", new Vector3(2.5f, 0.35f, 0.4f), new Vector3(0.7f), LevelPalette.Warning, 5),
             Box("Box 5", new Vector3(0.9f, 1.55f, 2.0f), new Vector3(0.7f), DemoPalette.Primary, -10),
         };
-        Shape("Ball", Primitives.Sphere(24), new Vector3(-1.6f, 0.35f, -1.4f), 0.7f, DemoPalette.Paint);
-        Shape("Pot", Primitives.Cylinder(24), new Vector3(3.6f, 0.45f, 2.8f), 0.9f, DemoPalette.Roof);
+        Shape("Ball", Primitives.Sphere(24), new Vector3(-1.6f, 0.35f, -1.4f), 0.7f, LevelPalette.Paint);
+        Shape("Pot", Primitives.Cylinder(24), new Vector3(3.6f, 0.45f, 2.8f), 0.9f, LevelPalette.Roof);
 
-        var sparks = Object("Sparks", Vector3.Zero).AddComponent(ParticleSystem.Sparks(DemoPalette.Warning));
+        var sparks = Object("Sparks", Vector3.Zero).AddComponent(ParticleSystem.Sparks(LevelPalette.Warning));
         picker.Sparks = sparks;
         DemoHud.Build(world, picker, boxes);
     }
@@ -57,7 +58,7 @@ public sealed class DemoScene : ISceneBuilder
     {
         var lawn = Object("Lawn", new Vector3(0, -0.01f, 0));
         lawn.Transform.LocalScale = new Vector3(60, 1, 60);
-        lawn.AddComponent<MeshRenderer>().With(planeMesh, new Material("Grass", DemoPalette.Grass, DemoTextures.MownGrass()) { Tiling = new Vector2(20, 20) });
+        lawn.AddComponent<MeshRenderer>().With(planeMesh, new Material("Grass", LevelPalette.Grass, DemoTextures.MownGrass()) { Tiling = new Vector2(20, 20) });
         lawn.AddComponent(new BoxCollider { Size = new Vector3(1, 0.02f, 1) });
     }
 
@@ -65,11 +66,11 @@ public sealed class DemoScene : ISceneBuilder
     {
         var floor = Object("Floor", Vector3.Zero);
         floor.Transform.LocalScale = new Vector3(10, 1, 8);
-        floor.AddComponent<MeshRenderer>().With(planeMesh, new Material("Wood", DemoPalette.Wood, DemoTextures.Planks()) { Tiling = new Vector2(5, 4) });
+        floor.AddComponent<MeshRenderer>().With(planeMesh, new Material("Wood", LevelPalette.Wood, DemoTextures.Planks()) { Tiling = new Vector2(5, 4) });
         floor.AddComponent(new BoxCollider { Size = new Vector3(1, 0.02f, 1) });
 
-        var wall = new Material("Wall", DemoPalette.Wall);
-        var trim = new Material("Trim", DemoPalette.Trim);
+        var wall = new Material("Wall", LevelPalette.Wall);
+        var trim = new Material("Trim", LevelPalette.Trim);
         Slab("Back wall", new Vector3(0, 1.1f, 4.1f), new Vector3(10.4f, 2.2f, 0.2f), wall);
         Slab("Left wall", new Vector3(-5.1f, 1.1f, 0), new Vector3(0.2f, 2.2f, 8.2f), wall);
         Slab("Right wall", new Vector3(5.1f, 1.1f, 0), new Vector3(0.2f, 2.2f, 8.2f), wall);
