@@ -10,5 +10,7 @@ public static class MondrelState
     {
         SharedState.ResetForTests();
         MondrelSettings.Reset();
+        Mondrel_PrivacyConsent.ResetForTests();
+        Mondrel_AppTracking.ResetForTests();
     }
 }
