@@ -22,6 +22,9 @@ public sealed class Mondrel_PrivacyConsent : Behaviour
     {
     }
 
+    /// <summary>True when the consent service reports that the player refused personalised advertising.</summary>
+    public bool RefusesPersonalisedAds() => false;
+
     /// <summary>The consent service's TCF string, or none without the adapter.</summary>
     public string? GetTCFString() => null;
 
