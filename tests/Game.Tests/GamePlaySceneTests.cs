@@ -53,7 +53,7 @@ public sealed class GamePlaySceneTests : IDisposable
         Controller.HideLevelBrief();
         host.RunFrames(2);
         var player = host.World.FindWithTag("Player")!;
-        var motor = player.GetComponent<Platform.CharacterMotor.KinematicCharacterMotor>()!;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
         var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
 
         foreach (var patch in Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>())

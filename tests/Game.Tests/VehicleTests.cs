@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Game.Levels;
-using Platform.Vehicles;
+using Kits.Vehicles;
 
 namespace Game.Tests;
 

@@ -1,5 +1,5 @@
 using Engine.Core;
-using Platform.Vehicles;
+using Kits.Vehicles;
 
 namespace Game.Levels;
 

@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Ui;
-using Platform.TouchPad;
+using Kits.TouchPad;
 
 namespace Game.Levels;
 

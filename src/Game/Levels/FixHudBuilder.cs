@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Ui;
-using Platform.TouchPad;
+using Kits.TouchPad;
 
 namespace Game.Levels;
 

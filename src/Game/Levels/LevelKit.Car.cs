@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Platform.Vehicles;
+using Kits.Vehicles;
 
 namespace Game.Levels;
 

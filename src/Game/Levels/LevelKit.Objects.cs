@@ -62,7 +62,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A small plug that the named on-screen pad moves in its parent's plane (right pushes it towards -x).</summary>
-    public static MoveObject PadMover(Transform? parent, Vector3 position, string pad = Platform.TouchPad.TouchPads.DefaultPad, float sensitivity = 1f)
+    public static MoveObject PadMover(Transform? parent, Vector3 position, string pad = Kits.TouchPad.TouchPads.DefaultPad, float sensitivity = 1f)
     {
         var plug = Props.Box(parent, "Pad mover", position, new Vector3(0.15f), LevelMaterials.Flat("Plug", LevelPalette.Warning), solid: false);
         var mover = plug.AddComponent<MoveObject>();

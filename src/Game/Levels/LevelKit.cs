@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
-using Platform.CharacterMotor;
+using Kits.CharacterMotor;
 
 namespace Game.Levels;
 

@@ -1,6 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
-using Platform.CharacterMotor;
+using Kits.CharacterMotor;
 
 namespace Game.Levels;
 

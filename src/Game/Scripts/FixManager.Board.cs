@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Platform.Tweening;
+using Kits.Tweening;
 
 /// <summary>The electric-board view: the view flies to the board camera and back.</summary>
 public sealed partial class FixManager

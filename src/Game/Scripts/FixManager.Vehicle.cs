@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
-using Platform.Vehicles;
+using Kits.Vehicles;
 
 /// <summary>Getting into and out of the vehicle.</summary>
 public sealed partial class FixManager

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Ui;
-using Platform.CharacterMotor;
+using Kits.CharacterMotor;
 
 /// <summary>Runs the fix-it jobs of a gameplay scene: picks the level, casts the interaction rays, counts tasks and reports the finished level.</summary>
 public sealed partial class FixManager : Singleton<FixManager>

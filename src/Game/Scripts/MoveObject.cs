@@ -1,5 +1,5 @@
 using Engine.Core;
-using Platform.TouchPad;
+using Kits.TouchPad;
 
 /// <summary>Moves its object in the parent's plane with a named on-screen pad; pushing right moves it towards -x.</summary>
 public sealed class MoveObject : Behaviour

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-using Platform.CharacterMotor;
+using Kits.CharacterMotor;
 
 /// <summary>The drivable vehicle's seat: swaps the walking character, its controls and camera for the driving ones and back.</summary>
 public sealed class changePlayer : Behaviour, IChangePlayer

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Platform.CharacterMotor;
-
-/// <summary>What a kinematic move did: how far it went and what it ran into.</summary>
-public readonly record struct MoveResult(Vector3 Moved, bool Grounded, bool HitWall, bool HitCeiling);
