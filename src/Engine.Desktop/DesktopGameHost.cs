@@ -17,7 +17,7 @@ public sealed class DesktopGameHost : GameHost
 {
     private readonly DesktopHostOptions options;
     private readonly DesktopWindow window;
-    private readonly DeviceReader devices = new();
+    private readonly DeviceReader devices;
     private readonly GpuCache gpu;
     private readonly SceneRenderer scene;
     private readonly FontLibrary fonts;
@@ -31,6 +31,7 @@ public sealed class DesktopGameHost : GameHost
     {
         this.options = options;
         this.window = window;
+        devices = new DeviceReader(World.Log);
         gpu = new GpuCache(World.Log);
         scene = new SceneRenderer(gpu);
         fonts = new FontLibrary();

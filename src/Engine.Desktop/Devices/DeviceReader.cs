@@ -13,13 +13,33 @@ internal sealed class DeviceReader
     private const int SettleFramesAfterLock = 2;
 
     private readonly StringBuilder typed = new();
+    private readonly ButtonLatch left = new();
+    private readonly ButtonLatch right = new();
+    private readonly bool hooked;
     private int settleFrames;
     private bool wasLocked;
+
+    /// <summary>Starts reading the open window's devices.</summary>
+    public DeviceReader(Engine.Logging.EngineLog log)
+    {
+        hooked = MouseButtonHook.TryInstall(left, right);
+        if (!hooked)
+        {
+            log.Info("Input: mouse buttons are read once a frame here; a click shorter than a frame may be missed.");
+        }
+    }
 
     /// <summary>This frame's reading; with a locked pointer the pointer sits at the screen centre and only the movement counts.</summary>
     public InputFrame Read(bool pointerLocked, int width, int height)
     {
-        var secondary = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (!hooked)
+        {
+            left.Record(Raylib.IsMouseButtonDown(MouseButton.Left));
+            right.Record(Raylib.IsMouseButtonDown(MouseButton.Right));
+        }
+
+        var primary = left.NextFrame();
+        var secondary = right.NextFrame();
 
         // The native library reports a mouse press as a touch as well; a right press must not count as one.
         var touching = Raylib.GetTouchPointCount() > 0 && !secondary;
@@ -42,7 +62,7 @@ internal sealed class DeviceReader
             frame.PointerDelta = Vector2.Zero;
         }
 
-        frame.PrimaryHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        frame.PrimaryHeld = touching || primary;
         frame.SecondaryHeld = secondary;
         frame.Scroll = Raylib.GetMouseWheelMove();
 
