@@ -1,0 +1,28 @@
+namespace ConfigServer.Logging;
+
+/// <summary>One line per request: method, path, status and milliseconds. Never the query string or a header value,
+/// which may carry the signature.</summary>
+internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILoggerFactory logs, TimeProvider clock)
+{
+    public const string Category = "ConfigServer";
+
+    private readonly ILogger log = logs.CreateLogger(Category);
+
+    public async Task InvokeAsync(HttpContext context)
+    {
+        var start = clock.GetTimestamp();
+        try
+        {
+            await next(context);
+        }
+        finally
+        {
+            var ms = (long)clock.GetElapsedTime(start).TotalMilliseconds;
+            // The escaped form keeps a decoded control character from breaking the line.
+            Served(log, context.Request.Method, context.Request.Path.ToUriComponent(), context.Response.StatusCode, ms);
+        }
+    }
+
+    [LoggerMessage(EventId = 1, Level = LogLevel.Information, Message = "{Method} {Path} {Status} {Ms} ms")]
+    private static partial void Served(ILogger log, string method, string path, int status, long ms);
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace ConfigServer;
+
+public sealed partial class ServerOptions
+{
+    public const string Usage = """
+        Usage: dotnet run --project tools/ConfigServer -- [options]
+
+          --urls URLS        http addresses to listen on, ';'-separated (default http://127.0.0.1:5055)
+          --data DIR         folder with projects/ and videos/ (default: the sample data)
+          --db FILE          analytics database (default $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db)
+          --fail-first N     answer 500 to the first N requests
+          --status CODE      answer every request with CODE (200-599)
+          --delay MS         wait MS milliseconds before every answer
+          --garbage          answer 200 with a body that is not JSON
+          --truncate         close the connection half-way through every body
+          --help             show this text
+        """;
+
+    /// <summary>Reads the command line; throws ArgumentException naming the option and the value it could not take.</summary>
+    public static ServerOptions Parse(string[] args)
+    {
+        var options = new ServerOptions();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var name = args[i];
+            switch (name)
+            {
+                case "--urls":
+                    options.Urls = ParseUrls(Value(args, ref i));
+                    break;
+                case "--data":
+                    options.DataDir = ParseDirectory(name, Value(args, ref i));
+                    break;
+                case "--db":
+                    options.DbPath = ParseFile(name, Value(args, ref i));
+                    break;
+                case "--fail-first":
+                    options.FailFirst = ParseInt(name, Value(args, ref i), 0, int.MaxValue);
+                    break;
+                case "--status":
+                    options.Status = ParseInt(name, Value(args, ref i), 200, 599);
+                    break;
+                case "--delay":
+                    options.DelayMs = ParseInt(name, Value(args, ref i), 0, 600_000);
+                    break;
+                case "--garbage":
+                    options.Garbage = true;
+                    break;
+                case "--truncate":
+                    options.Truncate = true;
+                    break;
+                default:
+                    throw new ArgumentException($"Unknown option '{name}'.");
+            }
+        }
+
+        return options;
+    }
+
+    private static string Value(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"Option '{args[i]}' needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static string ParseUrls(string text)
+    {
+        var parts = text.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (parts.Length == 0)
+        {
+            throw new ArgumentException("Option '--urls' needs at least one address.");
+        }
+
+        foreach (var part in parts)
+        {
+            if (!Uri.TryCreate(part, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp
+                || uri.AbsolutePath != "/" || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment))
+            {
+                throw new ArgumentException($"Option '--urls': '{part}' is not an http address such as http://127.0.0.1:5055.");
+            }
+        }
+
+        return string.Join(';', parts);
+    }
+
+    private static string ParseDirectory(string name, string text)
+    {
+        var full = Path.GetFullPath(text);
+        if (!Directory.Exists(full))
+        {
+            throw new ArgumentException($"Option '{name}': folder '{full}' does not exist.");
+        }
+
+        return full;
+    }
+
+    private static string ParseFile(string name, string text)
+    {
+        var full = Path.GetFullPath(text);
+        if (Directory.Exists(full))
+        {
+            throw new ArgumentException($"Option '{name}': '{full}' is a folder, not a database file.");
+        }
+
+        return full;
+    }
+
+    private static int ParseInt(string name, string text, int min, int max)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        {
+            throw new ArgumentException($"Option '{name}': '{text}' is not a whole number from {min} to {max}.");
+        }
+
+        return value;
+    }
+}

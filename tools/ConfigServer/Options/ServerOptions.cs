@@ -1,0 +1,46 @@
+namespace ConfigServer;
+
+/// <summary>How one server instance runs: where it listens, what it serves, where it keeps analytics, and which faults it plays.</summary>
+public sealed partial class ServerOptions
+{
+    public const string DefaultUrls = "http://127.0.0.1:5055";
+
+    /// <summary>Addresses to listen on, separated by ';'. Port 0 picks a free port (read it from the started app's addresses).</summary>
+    public string Urls { get; set; } = DefaultUrls;
+
+    /// <summary>Folder with "projects" and "videos"; none means the sample data next to the assembly.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>The analytics database; none means the user's data folder. The file is opened on the first analytics request,
+    /// so an in-process server that never collects never touches the disk.</summary>
+    public string? DbPath { get; set; }
+
+    /// <summary>Answer 500 to this many requests first.</summary>
+    public int FailFirst { get; set; }
+
+    /// <summary>Answer every request with this status instead.</summary>
+    public int? Status { get; set; }
+
+    /// <summary>Wait this long before answering each request.</summary>
+    public int DelayMs { get; set; }
+
+    /// <summary>Answer 200 with a body that is not JSON.</summary>
+    public bool Garbage { get; set; }
+
+    /// <summary>Close the connection half-way through each response body.</summary>
+    public bool Truncate { get; set; }
+
+    /// <summary>Clock for the request delay and the milliseconds in the log; tests pass a manual one.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>Extra logging set-up (tests add a capturing provider here).</summary>
+    public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
+
+    /// <summary>The sample data copied beside the assembly.</summary>
+    public static string SampleDataDir => Path.Combine(AppContext.BaseDirectory, "SampleData");
+
+    /// <summary>$XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db (else ~/.local/share/...), never inside the repository.</summary>
+    public static string DefaultDbPath =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "FixItHouse", "ConfigServer", "analytics.db");
+}

@@ -1,0 +1,57 @@
+using ConfigServer.Analytics;
+using ConfigServer.Faults;
+using ConfigServer.Logging;
+using ConfigServer.Projects;
+using ConfigServer.Videos;
+
+namespace ConfigServer;
+
+/// <summary>Builds the configuration server: the project documents, the campaign clips and the analytics collector.</summary>
+public static class ServerApp
+{
+    /// <summary>A server ready to start; throws InvalidDataException when the data folder does not read.</summary>
+    public static WebApplication Create(ServerOptions options)
+    {
+        var dataDir = options.DataDir ?? ServerOptions.SampleDataDir;
+        var projects = ProjectStore.Load(dataDir);
+        var events = new EventStore(options.DbPath ?? ServerOptions.DefaultDbPath);
+        var videos = new VideoEndpoint(Path.Combine(dataDir, "videos"));
+
+        // Our own arguments are not handed on: the host would read them as configuration.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
+        {
+            Args = [],
+            ApplicationName = typeof(ServerApp).Assembly.GetName().Name,
+            ContentRootPath = AppContext.BaseDirectory,
+        });
+        builder.WebHost.UseUrls(options.Urls.Split(';'));
+        ConfigureLogging(builder.Logging, options);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(options.Clock);
+        builder.Services.AddSingleton(projects);
+        builder.Services.AddSingleton(events);
+
+        var app = builder.Build();
+        app.UseMiddleware<RequestLogMiddleware>();
+        app.UseMiddleware<FaultMiddleware>();
+        app.MapGet(ProjectEndpoint.Path, ProjectEndpoint.Handle);
+        app.MapGet(VideoEndpoint.Route, videos.Handle);
+        app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents);
+        app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary);
+        return app;
+    }
+
+    private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)
+    {
+        logging.ClearProviders();
+        logging.AddSimpleConsole(console =>
+        {
+            console.SingleLine = true;
+            console.IncludeScopes = false;
+        });
+        // The framework's own request lines carry query strings; ours carry the path only.
+        logging.AddFilter("Microsoft", LogLevel.Warning);
+        logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        options.ConfigureLogging?.Invoke(logging);
+    }
+}
