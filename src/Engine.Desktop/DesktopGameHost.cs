@@ -41,6 +41,7 @@ public sealed class DesktopGameHost : GameHost
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
         World.App.Clipboard = new SystemClipboard();
         window.SetTitle(World.App.ProductName);
+        ReportStart();
     }
 
     /// <summary>Opens the window and creates the world; throws <see cref="DisplayUnavailableException"/> when no window can be opened.</summary>
@@ -53,6 +54,7 @@ public sealed class DesktopGameHost : GameHost
             DataFolder = options.DataFolder,
             ResourcesFolder = options.ResourcesFolder,
             Seed = options.Seed,
+            LogSinks = options.LogSinks,
             Catalog = options.Catalog,
             ScreenWidth = window.Width,
             ScreenHeight = window.Height,
@@ -86,11 +88,6 @@ public sealed class DesktopGameHost : GameHost
     /// <inheritdoc />
     protected override void BeforeFrame()
     {
-        if (FramesRun == 0)
-        {
-            ReportStart();
-        }
-
         window.Sync(World.Screen);
         window.LockPointer(World.Input.PointerCaptured);
         World.App.SetFocus(Raylib.IsWindowFocused());
@@ -126,7 +123,7 @@ public sealed class DesktopGameHost : GameHost
         audio.Pump(World.Audio);
     }
 
-    /// <summary>Start-up notes wait for the first frame, when the caller has added its log sinks.</summary>
+    /// <summary>The native lines held while the window opened, and what the drawing has to do without.</summary>
     private void ReportStart()
     {
         NativeLog.AttachTo(World.Log);

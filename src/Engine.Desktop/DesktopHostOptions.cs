@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Scenes;
 
 namespace Engine.Desktop;
@@ -13,6 +14,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>The folder of JSON resources; defaults to Resources/ next to the executable.</summary>
     public string ResourcesFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Log sinks the world writes to from its creation on; the host closes the disposable ones.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// <summary>Seed of the engine's random source.</summary>
     public int Seed { get; init; } = 12345;

@@ -2,6 +2,7 @@ using Engine.Desktop;
 using Engine.Desktop.Windowing;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Randomness;
 
 namespace FixIt;
 
@@ -10,6 +11,9 @@ public static class GameLauncher
 {
     /// <summary>Environment variable naming a file that receives the seconds from process start to the first frame.</summary>
     public const string FirstFrameFileVariable = "FIXIT_FIRST_FRAME_FILE";
+
+    /// <summary>The seed of a headless run without --seed, the same as the test hosts'.</summary>
+    public const int HeadlessSeed = 12345;
 
     /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line (or an unusable data folder or log file).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -55,25 +59,34 @@ public static class GameLauncher
 
         // Runs on other cores while the window opens; the first scene waits only for what is left.
         _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
-        GameHost? host = null;
+        // A windowed start plays differently each time unless asked to repeat one; headless runs stay reproducible.
+        var seed = options.Seed ?? (options.Headless ? HeadlessSeed : GameRandom.EntropySeed());
+        FileLogSink? fileSink = null;
+        GameHost host;
         try
         {
             RecordStartup(options.DataDirectory);
-            host = options.Headless ? OpenHeadless(options, catalog) : OpenWindow(options, catalog);
-            host.AddLogSink(new ConsoleLogSink(errors));
-            if (options.LogFile is { } logFile)
-            {
-                host.AddLogSink(new FileLogSink(logFile));
-            }
+            fileSink = options.LogFile is { } logFile ? new FileLogSink(logFile) : null;
+            // Attached before the world is built, so what its creation logs (a preference file kept aside) is seen.
+            ILogSink[] sinks = fileSink is null ? [new ConsoleLogSink(errors)] : [new ConsoleLogSink(errors), fileSink];
+            host = options.Headless ? OpenHeadless(options, catalog, seed, sinks) : OpenWindow(options, catalog, seed, sinks);
         }
         catch (DisplayUnavailableException e)
         {
+            fileSink?.Dispose();
             errors.WriteLine($"Cannot open a window: {e.Message} Run with --headless to play without one.");
             return 1;
         }
+        catch (WindowTooLargeException e)
+        {
+            fileSink?.Dispose();
+            errors.WriteLine(e.Message);
+            errors.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            host?.Dispose();
+            fileSink?.Dispose();
             errors.WriteLine($"Cannot use the data folder or the log file: {e.Message}");
             return 2;
         }
@@ -83,6 +96,11 @@ public static class GameLauncher
             if (options.Headless && options.Screenshot is not null)
             {
                 host.World.Log.Warning("--screenshot needs a window; ignored with --headless.");
+            }
+
+            if (options.Seed is null && !options.Headless)
+            {
+                host.World.Log.Info($"Random seed {seed} (--seed {seed} repeats this run).");
             }
 
             host.StartScene(scene);
@@ -103,14 +121,16 @@ public static class GameLauncher
         System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
-    private static HeadlessGameHost OpenHeadless(LaunchOptions options, Engine.Scenes.SceneCatalog catalog) =>
-        HeadlessGameHost.Create(catalog, options.DataDirectory);
+    private static HeadlessGameHost OpenHeadless(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, int seed, ILogSink[] sinks) =>
+        HeadlessGameHost.Create(catalog, options.DataDirectory, seed, logSinks: sinks);
 
-    private static DesktopGameHost OpenWindow(LaunchOptions options, Engine.Scenes.SceneCatalog catalog) =>
+    private static DesktopGameHost OpenWindow(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, int seed, ILogSink[] sinks) =>
         DesktopGameHost.Open(new DesktopHostOptions
         {
             Catalog = catalog,
             DataFolder = options.DataDirectory,
+            Seed = seed,
+            LogSinks = sinks,
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             FrameLimit = options.Frames,

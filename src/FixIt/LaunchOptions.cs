@@ -8,6 +8,9 @@ public sealed class LaunchOptions
     /// <summary>Frames the headless host runs when --frames is not given.</summary>
     public const int DefaultHeadlessFrames = 600;
 
+    /// <summary>The largest window side accepted before the display is asked; beyond it the graphics library aborts.</summary>
+    public const int MaxWindowSide = 16384;
+
     /// <summary>The text --help prints.</summary>
     public const string Usage = """
         Usage: FixIt [options]
@@ -18,7 +21,9 @@ public sealed class LaunchOptions
           --data-dir DIR       persistent data folder (default: the user's data folder)
           --log-file FILE      also write the log to FILE
           --screenshot FILE    save the last frame as a PNG (window only)
-          --window-size WxH    open the window at this size (default 960x540)
+          --window-size WxH    open the window at this size (default 960x540; at most the display's size)
+          --seed N             seed the game's randomness with N to repeat a run (default: a fresh seed
+                               for each windowed start, a fixed one with --headless)
           --config-server URL  base address of the configuration server (default http://127.0.0.1:5055)
           --dump-save          print the save record in the data folder as plain JSON and exit
           --help               show this text
@@ -47,6 +52,9 @@ public sealed class LaunchOptions
 
     /// <summary>Window height at start.</summary>
     public int WindowHeight { get; private set; } = 540;
+
+    /// <summary>Seed of the game's randomness, if given.</summary>
+    public int? Seed { get; private set; }
 
     /// <summary>Only print the usage.</summary>
     public bool Help { get; private set; }
@@ -97,11 +105,21 @@ public sealed class LaunchOptions
 
                     options.Frames = frames;
                     break;
+                case "--seed":
+                    var seedText = Value();
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not '{seedText}'.";
+                        return false;
+                    }
+
+                    options.Seed = seed;
+                    break;
                 case "--window-size":
                     var size = Value();
                     if (!TryParseSize(size, out var w, out var h))
                     {
-                        error = $"--window-size needs WIDTHxHEIGHT of at least 320x180, not '{size}'.";
+                        error = $"--window-size needs WIDTHxHEIGHT from 320x180 to {MaxWindowSide}x{MaxWindowSide} (and no larger than the display), not '{size}'.";
                         return false;
                     }
 
@@ -174,7 +192,7 @@ public sealed class LaunchOptions
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width >= 320 && height >= 180;
+            && width is >= 320 and <= MaxWindowSide && height is >= 180 and <= MaxWindowSide;
     }
 
     private static (string Name, string? Inline) Split(string arg)

@@ -5,6 +5,9 @@ namespace Engine.Desktop.Windowing;
 /// <summary>The native window: opening, size, full screen and the pointer lock.</summary>
 internal sealed class DesktopWindow : IDisposable
 {
+    private const int MinWidth = 320;
+    private const int MinHeight = 180;
+
     private bool pointerLocked;
     private bool closed;
 
@@ -24,7 +27,10 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True while the pointer is hidden and locked for mouse look.</summary>
     public bool PointerLocked => pointerLocked;
 
-    /// <summary>Opens a resizable window, or throws when there is no display to open it on.</summary>
+    /// <summary>
+    /// Opens a resizable window, or throws when there is no display to open it on or the size does not fit it. The
+    /// display's size is only known once the library is up, so the window opens small and hidden and grows when it fits.
+    /// </summary>
     public static DesktopWindow Open(int width, int height)
     {
         if (OperatingSystem.IsLinux()
@@ -35,16 +41,29 @@ internal sealed class DesktopWindow : IDisposable
         }
 
         NativeLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, string.Empty);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(MinWidth, MinHeight, string.Empty);
         if (!Raylib.IsWindowReady())
         {
             throw new DisplayUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
         }
 
+        var monitor = Raylib.GetCurrentMonitor();
+        var (displayWidth, displayHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (WindowTooLargeException.Exceeds(width, height, displayWidth, displayHeight))
+        {
+            Raylib.CloseWindow();
+            throw new WindowTooLargeException(width, height, displayWidth, displayHeight);
+        }
+
+        Raylib.SetWindowSize(width, height);
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (displayWidth - width) / 2), (int)corner.Y + Math.Max(0, (displayHeight - height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
         // Escape belongs to the game (pause, back), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return new DesktopWindow();
     }
 

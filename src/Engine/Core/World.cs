@@ -32,6 +32,11 @@ public sealed class World
         DataFolder = options.DataFolder;
         Directory.CreateDirectory(DataFolder);
         Log = new EngineLog();
+        foreach (var sink in options.LogSinks)
+        {
+            Log.AddSink(sink);
+        }
+
         reportMainThreadFailure = e => Log.Error($"Main-thread work failed: {e.GetType().Name}: {e.Message}");
         Time = new TimeService(clock);
         Random = new GameRandom(options.Seed);

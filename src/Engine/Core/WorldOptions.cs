@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -17,6 +18,9 @@ public sealed class WorldOptions
 
     /// <summary>Seed of the engine's random source.</summary>
     public int Seed { get; init; } = 12345;
+
+    /// <summary>Log sinks attached before anything is built, so lines written while the world is made reach them.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     /// <summary>The scenes by name.</summary>
     public SceneCatalog Catalog { get; init; } = new();

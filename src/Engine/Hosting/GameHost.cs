@@ -8,9 +8,10 @@ public abstract class GameHost : IDisposable
 {
     private readonly List<IDisposable> owned = [];
 
-    /// <summary>Creates the host's world.</summary>
+    /// <summary>Creates the host's world; it closes the world's disposable log sinks when it is disposed.</summary>
     protected GameHost(WorldOptions options)
     {
+        owned.AddRange(options.LogSinks.OfType<IDisposable>());
         World = new World(options);
     }
 
@@ -23,7 +24,7 @@ public abstract class GameHost : IDisposable
     /// <summary>Raised after each frame (after drawing, in a window).</summary>
     public event Action<GameHost>? FrameEnded;
 
-    /// <summary>Adds a log sink that the host closes when it is disposed.</summary>
+    /// <summary>Adds a log sink that the host closes when it is disposed; it misses the lines of the world's creation.</summary>
     public void AddLogSink(ILogSink sink)
     {
         World.Log.AddSink(sink);

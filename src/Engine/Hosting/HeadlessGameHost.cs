@@ -17,13 +17,12 @@ public sealed class HeadlessGameHost : GameHost
     private readonly List<Key> releaseAfterFrame = [];
     private bool releasePrimary;
 
-    private HeadlessGameHost(WorldOptions options, ManualClock clock, string? tempFolder)
+    private HeadlessGameHost(WorldOptions options, ManualClock clock, string? tempFolder, CaptureLogSink capture)
         : base(options)
     {
         this.clock = clock;
         this.tempFolder = tempFolder;
-        Capture = new CaptureLogSink();
-        World.Log.AddSink(Capture);
+        Capture = capture;
     }
 
     /// <summary>The input the next frames see; tests change it between frames.</summary>
@@ -35,8 +34,11 @@ public sealed class HeadlessGameHost : GameHost
     /// <summary>The manual clock.</summary>
     public ManualClock Clock => clock;
 
-    /// <summary>Creates a host; without a data folder it makes a temporary one and deletes it on dispose.</summary>
-    public static HeadlessGameHost Create(SceneCatalog? catalog = null, string? dataFolder = null, int seed = 12345, string? resourcesFolder = null)
+    /// <summary>
+    /// Creates a host; without a data folder it makes a temporary one and deletes it on dispose. The given log sinks
+    /// (closed with the host) and <see cref="Capture"/> see every line from the world's creation on.
+    /// </summary>
+    public static HeadlessGameHost Create(SceneCatalog? catalog = null, string? dataFolder = null, int seed = 12345, string? resourcesFolder = null, IReadOnlyList<ILogSink>? logSinks = null)
     {
         var clock = new ManualClock();
         string? temp = null;
@@ -46,15 +48,17 @@ public sealed class HeadlessGameHost : GameHost
             dataFolder = temp;
         }
 
+        var capture = new CaptureLogSink();
         var options = new WorldOptions
         {
             Clock = clock,
+            LogSinks = [capture, .. logSinks ?? []],
             DataFolder = dataFolder,
             Seed = seed,
             Catalog = catalog ?? new SceneCatalog(),
             ResourcesFolder = resourcesFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
         };
-        return new HeadlessGameHost(options, clock, temp);
+        return new HeadlessGameHost(options, clock, temp, capture);
     }
 
     /// <summary>Runs frames until the condition holds; false when maxFrames pass first. Waits (without spinning) for background work such as web requests.</summary>

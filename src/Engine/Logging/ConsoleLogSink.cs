@@ -12,6 +12,9 @@ public sealed class ConsoleLogSink : ILogSink
     }
 
     /// <inheritdoc />
+    public string Name => "standard error";
+
+    /// <inheritdoc />
     public void Write(in LogEntry entry)
     {
         writer.WriteLine(LogFormat.Line(entry));

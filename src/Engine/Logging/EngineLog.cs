@@ -36,14 +36,47 @@ public sealed class EngineLog
     /// <summary>Writes a line at the given level.</summary>
     public void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message);
         // Web completions and file sinks may write off the main thread; keep lines whole and ordered.
         lock (gate)
         {
-            foreach (var sink in sinks)
+            Deliver(new LogEntry(level, message));
+        }
+    }
+
+    /// <summary>
+    /// A full disk or a closed standard error must not stop the game: a sink that throws is dropped, and the sinks
+    /// left say so once.
+    /// </summary>
+    private void Deliver(in LogEntry entry)
+    {
+        List<(ILogSink Sink, Exception Failure)>? failed = null;
+        foreach (var sink in sinks)
+        {
+            try
             {
                 sink.Write(entry);
             }
+#pragma warning disable CA1031 // Whatever a sink throws, the line's writer is not the one to suffer it.
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                (failed ??= []).Add((sink, e));
+            }
+        }
+
+        if (failed is null)
+        {
+            return;
+        }
+
+        foreach (var (sink, _) in failed)
+        {
+            sinks.Remove(sink);
+        }
+
+        foreach (var (sink, e) in failed)
+        {
+            Deliver(new LogEntry(LogLevel.Error, $"Log output to {sink.Name} failed ({e.GetType().Name}: {e.Message}); it is dropped and the game goes on."));
         }
     }
 }

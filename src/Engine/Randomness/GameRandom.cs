@@ -12,6 +12,9 @@ public sealed class GameRandom
         random = new Random(seed);
     }
 
+    /// <summary>A seed drawn from the operating system's entropy, for a player's run that should not repeat the last one.</summary>
+    public static int EntropySeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+
     /// <summary>The seed of the current sequence.</summary>
     public int Seed { get; private set; }
 
