@@ -98,10 +98,7 @@ public static class GameLauncher
                 host.World.Log.Warning("--screenshot needs a window; ignored with --headless.");
             }
 
-            if (options.Seed is null && !options.Headless)
-            {
-                host.World.Log.Info($"Random seed {seed} (--seed {seed} repeats this run).");
-            }
+            host.World.Log.Info($"Random seed {seed} (--seed {seed} repeats this run).");
 
             host.StartScene(scene);
             host.Run(options.Frames ?? (options.Headless ? LaunchOptions.DefaultHeadlessFrames : null));

@@ -19,6 +19,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames", 2, "--frames needs a whole number above 0")]
     [InlineData("--headless --scene Nowhere", 2, "Unknown scene 'Nowhere'.")]
     [InlineData("--window-size 100x50", 2, "--window-size needs WIDTHxHEIGHT")]
+    [InlineData("--window-size 32768x32768", 2, "--window-size needs WIDTHxHEIGHT from 320x180 to 16384x16384")]
+    [InlineData("--window-size 100000x100000", 2, "--window-size needs WIDTHxHEIGHT from 320x180 to 16384x16384")]
+    [InlineData("--headless --seed many", 2, "--seed needs a whole number, not 'many'.")]
+    [InlineData("--headless --frames 3 --seed -42", 0, "Random seed -42 (--seed -42 repeats this run).")]
+    [InlineData("--headless --frames 3", 0, "Random seed 12345 (")]
     [InlineData("--headless --config-server ftp://example", 2, "--config-server needs an http or https address")]
     [InlineData("--headless --frames 5 --config-server http://127.0.0.1:5055/?x=1", 2, "is not an http or https base address")]
     public void The_exit_code_tells_a_finished_run_from_a_bad_command_line(string args, int exitCode, string message)
@@ -27,6 +32,10 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(code == exitCode, $"Exit code {code}, expected {exitCode}:\n{errors}");
         Assert.Contains(message, errors);
+        if (exitCode == 2 && args.StartsWith("--window-size", StringComparison.Ordinal))
+        {
+            Assert.Contains("Usage: FixIt [options]", errors);
+        }
     }
 
     [Fact]
@@ -35,7 +44,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--config-server URL", "--dump-save", "--help" })
+        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--seed N", "--config-server URL", "--dump-save", "--help" })
         {
             Assert.Contains(option, output);
         }
@@ -50,6 +59,35 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(code == 0, errors);
         Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void What_the_start_logs_before_the_first_scene_reaches_the_log_file()
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "prefs.json"), "{ not json");
+        var log = Path.Combine(dataFolder, "run.log");
+
+        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "3", "--data-dir", dataFolder, "--log-file", log]);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("could not be read", File.ReadAllText(log));
+        Assert.Contains("could not be read", errors);
+    }
+
+    [Fact]
+    public void A_log_file_that_refuses_writes_is_dropped_and_the_run_finishes()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return; // Only Linux has a device that refuses every write.
+        }
+
+        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "30", "--data-dir", dataFolder, "--log-file", "/dev/full"]);
+
+        Assert.True(code == 0, $"Exit code {code}:\n{errors}");
+        Assert.Single(errors.Split('\n'), l => l.StartsWith("[error] Log output to the log file '/dev/full' failed (", StringComparison.Ordinal));
+        Assert.Contains("Scene 'SplashScreen' loaded.", errors);
     }
 
     [Fact]

@@ -43,4 +43,34 @@ public sealed class WindowTests : IDisposable
         Assert.True(double.TryParse(File.ReadAllText(marker), System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds > 0,
             "The first-frame marker holds no time.");
     }
+
+    [WindowTheory]
+    [InlineData("16000x9000")]
+    [InlineData("960x16384")]
+    public void A_window_larger_than_the_display_is_a_bad_command_line(string size)
+    {
+        var (exitCode, _, errors) = GameProcess.Run(
+            ["--frames", "5", "--data-dir", dataFolder, "--window-size", size],
+            new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display! });
+
+        Assert.True(exitCode == 2, $"The game exited with {exitCode}:\n{errors}");
+        Assert.Contains($"--window-size {size} is larger than the display (", errors);
+        Assert.Contains("Usage: FixIt [options]", errors);
+    }
+
+    [WindowFact]
+    public void Each_windowed_start_draws_a_fresh_seed_and_says_how_to_repeat_it()
+    {
+        var seeds = Enumerable.Range(0, 2).Select(_ =>
+        {
+            var (exitCode, _, errors) = GameProcess.Run(
+                ["--frames", "3", "--data-dir", dataFolder],
+                new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display! });
+            Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
+            var line = errors.Split('\n').Single(l => l.StartsWith("Random seed ", StringComparison.Ordinal));
+            return line.Split(' ')[2];
+        }).ToList();
+
+        Assert.NotEqual(seeds[0], seeds[1]);
+    }
 }

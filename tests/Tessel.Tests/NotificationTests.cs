@@ -96,6 +96,18 @@ public sealed class NotificationTests : IDisposable
         Assert.InRange(LocalNotifications.NextFireTime(Tessel_NotificationManager.NotificationId)!.Value, Day, Day + 1);
     }
 
+    [Fact]
+    public void AReminderTheDataFolderCannotKeepIsLoggedAsAFailure()
+    {
+        Directory.CreateDirectory(Path.Combine(dataFolder, "NativeNotifications.json"));
+        Start();
+        Answer(Key.Escape);
+
+        var lines = Host.Capture.Messages().Where(m => m.StartsWith("Tessel: Request to schedule", StringComparison.Ordinal)).ToList();
+        Assert.StartsWith("Tessel: Request to schedule notification failed with error. Error: The notification could not be stored: ", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Empty(LocalNotifications.PendingNotifications);
+    }
+
     private static readonly string[] Messages = ["Come back!", "The lawn needs you.", "New jobs are waiting."];
 
     private void Start(int seed = 1)

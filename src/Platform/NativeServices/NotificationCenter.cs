@@ -57,14 +57,7 @@ internal sealed partial class NotificationCenter
 
     public void Schedule(LocalNotification notification, Action<NotificationError?>? onScheduled)
     {
-        var error = Validate(notification);
-        if (error is null)
-        {
-            pending.RemoveAll(p => p.Notification.Identifier == notification.Identifier);
-            pending.Add(new ScheduledNotification(notification, Now + notification.Trigger.TimeInterval));
-            Save();
-            NativeServicesRunner.Ensure(world);
-        }
+        var error = Validate(notification) ?? Add(notification);
 
         if (onScheduled is not null)
         {
@@ -103,7 +96,8 @@ internal sealed partial class NotificationCenter
         }
     }
 
-    private static NotificationError? Validate(LocalNotification n)
+    /// <summary>Why the system would refuse the notification, or none.</summary>
+    internal static NotificationError? Validate(LocalNotification n)
     {
         if (string.IsNullOrEmpty(n.Identifier))
         {
@@ -115,6 +109,11 @@ internal sealed partial class NotificationCenter
             return new NotificationError("The time interval must be greater than 0.");
         }
 
+        if (double.IsPositiveInfinity(n.Trigger.TimeInterval))
+        {
+            return new NotificationError("The time interval must be finite.");
+        }
+
         if (n.Trigger.Repeats && n.Trigger.TimeInterval < MinimumRepeatInterval)
         {
             return new NotificationError($"A repeating time interval must be at least {MinimumRepeatInterval:0} seconds.");
@@ -123,7 +122,24 @@ internal sealed partial class NotificationCenter
         return null;
     }
 
-    private void Save() => file.Write(new NotificationFileData
+    /// <summary>A notification the data folder could not keep is not scheduled: it would vanish with this run.</summary>
+    private NotificationError? Add(LocalNotification notification)
+    {
+        var before = pending.ToList();
+        pending.RemoveAll(p => p.Notification.Identifier == notification.Identifier);
+        pending.Add(new ScheduledNotification(notification, Now + notification.Trigger.TimeInterval));
+        if (Save() is { } failure)
+        {
+            pending.Clear();
+            pending.AddRange(before);
+            return new NotificationError($"The notification could not be stored: {failure}");
+        }
+
+        NativeServicesRunner.Ensure(world);
+        return null;
+    }
+
+    private string? Save() => file.Write(new NotificationFileData
     {
         Status = Status,
         Pending = pending.Select(p => StoredNotification.From(p.Notification)).ToList(),

@@ -4,10 +4,16 @@ using Engine.Storage;
 
 namespace Platform.NativeServices;
 
-/// <summary>The notification services' file in the data folder; a damaged file counts as never asked, nothing pending.</summary>
+/// <summary>
+/// The notification services' file in the data folder. A damaged file counts as never asked, nothing pending: it is
+/// kept aside first, and the next change writes a fresh one.
+/// </summary>
 internal sealed class NotificationFile
 {
     public const string FileName = "NativeNotifications.json";
+
+    /// <summary>The suffix under which an unreadable file is kept aside.</summary>
+    public const string BrokenSuffix = ".broken";
 
     private readonly World world;
 
@@ -27,24 +33,71 @@ internal sealed class NotificationFile
 
         try
         {
-            return JsonFields.FromJson<NotificationFileData>(File.ReadAllText(FilePath));
+            var data = JsonFields.FromJson<NotificationFileData>(File.ReadAllText(FilePath));
+            return Problem(data) is { } problem ? throw new InvalidDataException(problem) : data;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
-            world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}).");
+            var aside = FilePath + BrokenSuffix;
+            world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}); kept it as {aside}.");
+            MoveAside(aside);
             return new NotificationFileData();
         }
     }
 
-    public void Write(NotificationFileData data)
+    /// <summary>Writes the data; answers why it could not, or none.</summary>
+    public string? Write(NotificationFileData data)
     {
         try
         {
             AtomicFile.WriteAllText(FilePath, JsonFields.ToJson(data, prettyPrint: true));
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.Log.Error($"Notification services: '{FileName}' could not be written ({e.Message}).");
+            return e.Message;
+        }
+    }
+
+    /// <summary>What a well-formed document may still hold wrong: nulls, an unknown status, a trigger no schedule accepts.</summary>
+    private static string? Problem(NotificationFileData data)
+    {
+        if (!Enum.IsDefined(data.Status))
+        {
+            return $"unknown permission status {(int)data.Status}";
+        }
+
+        if (data.Pending is null)
+        {
+            return "no list of pending notifications";
+        }
+
+        foreach (var stored in data.Pending)
+        {
+            if (stored is null || stored.Identifier is null || stored.Title is null || stored.Body is null)
+            {
+                return "a pending notification is missing or incomplete";
+            }
+
+            if (NotificationCenter.Validate(stored.ToNotification()) is { } refused)
+            {
+                return $"pending notification '{stored.Identifier}': {refused.Description}";
+            }
+        }
+
+        return null;
+    }
+
+    private void MoveAside(string aside)
+    {
+        try
+        {
+            File.Move(FilePath, aside, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Notification services: could not move '{FileName}' aside ({e.Message}).");
         }
     }
 }

@@ -160,6 +160,48 @@ public sealed class NativeServicesTests : IDisposable
         Assert.Empty(LocalNotifications.PendingNotifications);
     }
 
+    [Theory]
+    [InlineData("""{"Status":2,"Pending":[null]}""")]
+    [InlineData("""{"Status":2,"Pending":null}""")]
+    [InlineData("""{"Status":9,"Pending":[]}""")]
+    [InlineData("""{"Status":2,"Pending":[{"Identifier":null,"Title":"t","Body":"b","TimeInterval":3600,"Repeats":true}]}""")]
+    [InlineData("""{"Status":2,"Pending":[{"Identifier":"a","Title":"t","Body":"b","TimeInterval":"NaN","Repeats":true}]}""")]
+    [InlineData("""{"Status":2,"Pending":[{"Identifier":"a","Title":"t","Body":"b","TimeInterval":5,"Repeats":true}]}""")]
+    [InlineData("not json")]
+    public void ADamagedFileIsKeptAsideAndTheServicesStartAsNeverAsked(string content)
+    {
+        host.Dispose();
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(FilePath, content);
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+
+        Assert.Equal(AuthorizationStatus.NotDetermined, LocalNotifications.AuthorizationStatus);
+        Assert.Empty(LocalNotifications.PendingNotifications);
+        Assert.True(host.Capture.Contains("'NativeNotifications.json' could not be read and is ignored", Engine.Logging.LogLevel.Warning));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".broken"));
+
+        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        Restart();
+        Assert.Equal(["a"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+    }
+
+    [Fact]
+    public void ANotificationTheDataFolderCannotKeepIsReportedAndNotScheduled()
+    {
+        LocalNotifications.Schedule(Reminder("kept", 3600, repeats: true));
+        File.Delete(FilePath);
+        Directory.CreateDirectory(FilePath);
+        var errors = new List<NotificationError?>();
+
+        LocalNotifications.Schedule(Reminder("lost", 3600, repeats: true), errors.Add);
+        host.RunOneFrame();
+
+        Assert.StartsWith("The notification could not be stored: ", Assert.Single(errors)?.Description, StringComparison.Ordinal);
+        Assert.Equal(["kept"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+    }
+
+    private string FilePath => Path.Combine(dataFolder, "NativeNotifications.json");
+
     private static LocalNotification Reminder(string id, double seconds, bool repeats) =>
         new(id, "Fix-It House", "Time to mow the lawn.", new TimeIntervalTrigger(seconds, repeats));
 
