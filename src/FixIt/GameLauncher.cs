@@ -20,14 +20,14 @@ public static class GameLauncher
     {
         if (!LaunchOptions.TryParse(args, out var options, out var problem))
         {
-            errors.WriteLine(problem);
-            errors.WriteLine(LaunchOptions.Usage);
+            Say(errors, problem);
+            Say(errors, LaunchOptions.Usage);
             return 2;
         }
 
         if (options.Help)
         {
-            output.WriteLine(LaunchOptions.Usage);
+            Say(output, LaunchOptions.Usage);
             return 0;
         }
 
@@ -44,7 +44,7 @@ public static class GameLauncher
             }
             catch (ArgumentException e)
             {
-                errors.WriteLine(e.Message);
+                Say(errors, e.Message);
                 return 2;
             }
         }
@@ -53,7 +53,7 @@ public static class GameLauncher
         var scene = options.Scene ?? FixItScenes.Default;
         if (!catalog.Contains(scene))
         {
-            errors.WriteLine($"Unknown scene '{scene}'. Scenes: {string.Join(", ", catalog.Names)}.");
+            Say(errors, $"Unknown scene '{scene}'. Scenes: {string.Join(", ", catalog.Names)}.");
             return 2;
         }
 
@@ -74,20 +74,20 @@ public static class GameLauncher
         catch (DisplayUnavailableException e)
         {
             fileSink?.Dispose();
-            errors.WriteLine($"Cannot open a window: {e.Message} Run with --headless to play without one.");
+            Say(errors, $"Cannot open a window: {e.Message} Run with --headless to play without one.");
             return 1;
         }
         catch (WindowTooLargeException e)
         {
             fileSink?.Dispose();
-            errors.WriteLine(e.Message);
-            errors.WriteLine(LaunchOptions.Usage);
+            Say(errors, e.Message);
+            Say(errors, LaunchOptions.Usage);
             return 2;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             fileSink?.Dispose();
-            errors.WriteLine($"Cannot use the data folder or the log file: {e.Message}");
+            Say(errors, $"Cannot use the data folder or the log file: {e.Message}");
             return 2;
         }
 
@@ -105,6 +105,19 @@ public static class GameLauncher
         }
 
         return 0;
+    }
+
+    /// <summary>A closed standard output or error must not turn an exit code into a crash; the text is then lost.</summary>
+    private static void Say(TextWriter to, string text)
+    {
+        try
+        {
+            to.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // Nowhere left to say it.
+        }
     }
 
     /// <summary>

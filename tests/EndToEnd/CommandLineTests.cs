@@ -90,6 +90,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Scene 'SplashScreen' loaded.", errors);
     }
 
+    [Theory]
+    [InlineData("--headless --frames 30", 0)]
+    [InlineData("--bogus", 2)]
+    public void A_closed_standard_error_changes_nothing_but_where_the_log_goes(string args, int exitCode)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // Closing a stream before the game starts takes a POSIX shell.
+        }
+
+        var log = Path.Combine(dataFolder, "run.log");
+
+        var (code, _) = GameProcess.RunWithoutStandardError([.. args.Split(' '), "--data-dir", dataFolder, "--log-file", log]);
+
+        Assert.Equal(exitCode, code);
+        if (exitCode == 0)
+        {
+            var text = File.ReadAllText(log);
+            Assert.Contains("Log output to standard error failed (", text);
+            Assert.Contains("Scene 'SplashScreen' loaded.", text);
+        }
+    }
+
     [Fact]
     public void A_log_file_that_cannot_be_made_is_a_bad_command_line()
     {

@@ -28,15 +28,21 @@ internal static class GameProcess
     }
 
     /// <summary>Runs the game with the arguments and environment; answers its exit code and output.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
+        Run(new ProcessStartInfo("dotnet") { ArgumentList = { GameDll } }, args, environment);
+
+    /// <summary>Runs the game with its standard error closed (a shell closes it before starting the game).</summary>
+    public static (int ExitCode, string Output) RunWithoutStandardError(IEnumerable<string> args)
     {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add(GameDll);
+        var (exitCode, output, _) = Run(new ProcessStartInfo("sh") { ArgumentList = { "-c", "exec dotnet \"$@\" 2>&-", "sh", GameDll } }, args, null);
+        return (exitCode, output);
+    }
+
+    private static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo info, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
