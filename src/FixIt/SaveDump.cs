@@ -10,7 +10,8 @@ public static class SaveDump
     /// <summary>0 with the line on the output; 1 with the reason when there is no save or it does not read.</summary>
     public static int Run(string dataFolder, TextWriter output, TextWriter errors)
     {
-        if (!File.Exists(Path.Combine(dataFolder, "SaveData.sav")))
+        // Only the presence of an entry: a pipe, a folder or an unreadable file is refused by the reader with its reason.
+        if (!Path.Exists(Path.Combine(dataFolder, "SaveData.sav")))
         {
             errors.WriteLine($"There is no save file in {dataFolder}.");
             return 1;

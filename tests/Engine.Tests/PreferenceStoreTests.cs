@@ -76,12 +76,12 @@ public sealed class PreferenceStoreTests : IDisposable
     public void TempFileLeftByACrashIsIgnoredAndCleanedUp()
     {
         Open().SetInt("ConsentState", 1);
-        File.WriteAllText(AtomicFile.TempPathFor(FilePath), "{ \"ints\": { \"Consent");
+        File.WriteAllText(FilePath + AtomicFile.TempSuffix, "{ \"ints\": { \"Consent");
 
         var reopened = Open();
 
         Assert.Equal(1, reopened.GetInt("ConsentState"));
-        Assert.False(File.Exists(AtomicFile.TempPathFor(FilePath)));
+        Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempSuffix));
         Assert.Empty(capture.Entries);
     }
 
@@ -109,6 +109,6 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(1, store.GetInt("ConsentState"));
         Assert.Contains(capture.Messages(LogLevel.Error), m => m.StartsWith("Could not save preferences", StringComparison.Ordinal));
-        Assert.False(File.Exists(AtomicFile.TempPathFor(FilePath)));
+        Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempSuffix));
     }
 }

@@ -108,7 +108,7 @@ public sealed class PreferenceStore
     private PreferenceFile Load()
     {
         // A temporary file left behind means a write never reached its replace step; the old file is still the truth.
-        DeleteQuietly(AtomicFile.TempPathFor(FilePath));
+        AtomicFile.RemoveStaleTemporaries(FilePath);
         if (!File.Exists(FilePath))
         {
             return new PreferenceFile();
@@ -145,18 +145,6 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not move {FilePath} aside: {e.Message}");
-        }
-    }
-
-    private static void DeleteQuietly(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Only a leftover; the next write replaces it anyway.
         }
     }
 }

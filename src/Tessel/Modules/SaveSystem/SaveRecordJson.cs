@@ -10,8 +10,8 @@ internal static class SaveRecordJson
     public static string Write(SaveData s)
     {
         var sb = new StringBuilder(256);
-        sb.Append("{\"MusicVolume\":").Append(Float(s.MusicVolume))
-          .Append(",\"SFXVolume\":").Append(Float(s.SFXVolume))
+        sb.Append("{\"MusicVolume\":").Append(Float(Volume(s.MusicVolume)))
+          .Append(",\"SFXVolume\":").Append(Float(Volume(s.SFXVolume)))
           .Append(",\"GraphicsQuality\":").Append(Int(s.GraphicsQuality))
           .Append(",\"Level\":").Append(Int(s.Level))
           .Append(",\"Coins\":").Append(Int(s.Coins))
@@ -24,14 +24,38 @@ internal static class SaveRecordJson
 
         sb.Append("],\"TindralAdsCounter\":").Append(Int(s.TindralAdsCounter))
           .Append(",\"TindralAdsConditionalCounter\":").Append(Int(s.TindralAdsConditionalCounter))
-          .Append(",\"hashOfSaveData\":").Append(JsonSerializer.Serialize(s.hashOfSaveData ?? string.Empty))
+          .Append(",\"hashOfSaveData\":").Append(JsonSerializer.Serialize(Writable(s.hashOfSaveData)))
           .Append(",\"CustomLevel\":").Append(Int(s.CustomLevel))
           .Append('}');
         return sb.ToString();
     }
 
-    /// <summary>Overwrites the fields present in the text; throws JsonException when it is not a record of this shape.</summary>
-    public static void Overwrite(string json, SaveData target)
+    /// <summary>Overwrites the fields present in the text; false with the reason, and the record untouched, when it is not a record of this shape.</summary>
+    public static bool TryOverwrite(string json, SaveData target, out string problem)
+    {
+        if (SaveTextCodec.HasLoneSurrogate(json))
+        {
+            problem = "the text holds an unpaired UTF-16 code unit";
+            return false;
+        }
+
+        try
+        {
+            Overwrite(json, target);
+            problem = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>A volume the reader accepts: within 0 to 1, and the default for a value that is no number.</summary>
+    internal static float Volume(float v) => float.IsNaN(v) ? 1.0f : Math.Clamp(v, 0f, 1f);
+
+    private static void Overwrite(string json, SaveData target)
     {
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
@@ -46,8 +70,8 @@ internal static class SaveRecordJson
         {
             switch (p.Name)
             {
-                case "MusicVolume": copy.MusicVolume = p.Value.GetSingle(); break;
-                case "SFXVolume": copy.SFXVolume = p.Value.GetSingle(); break;
+                case "MusicVolume": copy.MusicVolume = Volume(p.Value.GetSingle()); break;
+                case "SFXVolume": copy.SFXVolume = Volume(p.Value.GetSingle()); break;
                 case "GraphicsQuality": copy.GraphicsQuality = p.Value.GetInt32(); break;
                 case "Level": copy.Level = p.Value.GetInt32(); break;
                 case "Coins": copy.Coins = p.Value.GetInt32(); break;
@@ -105,9 +129,13 @@ internal static class SaveRecordJson
 
     private static string Int(int v) => v.ToString(CultureInfo.InvariantCulture);
 
+    // Callers pass finite values only: JSON has no literal for infinity or NaN, and the reader would refuse the file.
     private static string Float(float v)
     {
         var text = v.ToString("R", CultureInfo.InvariantCulture);
-        return text.Contains('.') || text.Contains('E') || text.Contains('N') || text.Contains('I') ? text : text + ".0";
+        return text.Contains('.') || text.Contains('E') ? text : text + ".0";
     }
+
+    // The reserved digest is never computed; a value the JSON writer cannot encode is written as the empty string it stands for.
+    private static string Writable(string? hash) => hash is null || SaveTextCodec.HasLoneSurrogate(hash) ? string.Empty : hash;
 }

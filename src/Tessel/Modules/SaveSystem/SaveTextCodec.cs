@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text;
+using System.Text.Unicode;
 
 namespace TindralInteractive.Tessel.Generic;
 
@@ -42,42 +44,50 @@ internal static class SaveTextCodec
         return [.. bytes];
     }
 
-    /// <summary>Reads what Encode wrote; bytes that are neither UTF-8 nor an encoded surrogate become U+FFFD, which then fails as JSON.</summary>
+    /// <summary>
+    /// Reads what Encode wrote; bytes that are neither UTF-8 nor an encoded surrogate become U+FFFD, which then fails as JSON.
+    /// Valid runs are decoded in bulk and a bad byte costs no more than a good one, so a large damaged file stays cheap.
+    /// </summary>
     public static string Decode(byte[] bytes)
     {
-        var sb = new StringBuilder(bytes.Length);
+        var chars = new char[bytes.Length];
+        var written = 0;
         var i = 0;
         while (i < bytes.Length)
         {
-            var b = bytes[i];
-            if (b == 0xED && i + 2 < bytes.Length && (bytes[i + 1] & 0xE0) == 0xA0 && (bytes[i + 2] & 0xC0) == 0x80)
+            var status = Utf8.ToUtf16(bytes.AsSpan(i), chars.AsSpan(written), out var read, out var produced, replaceInvalidSequences: false);
+            i += read;
+            written += produced;
+            if (status == OperationStatus.Done)
             {
-                sb.Append((char)(0xD000 | ((bytes[i + 1] & 0x3F) << 6) | (bytes[i + 2] & 0x3F)));
+                break;
+            }
+
+            if (IsEncodedSurrogate(bytes, i))
+            {
+                chars[written++] = (char)(0xD000 | ((bytes[i + 1] & 0x3F) << 6) | (bytes[i + 2] & 0x3F));
                 i += 3;
-                continue;
             }
-
-            var len = b < 0x80 ? 1 : b >= 0xF0 ? 4 : b >= 0xE0 ? 3 : 2;
-            len = Math.Min(len, bytes.Length - i);
-            try
+            else
             {
-                sb.Append(Strict.GetString(bytes, i, len));
+                chars[written++] = '\uFFFD';
+                i++;
             }
-            catch (DecoderFallbackException)
-            {
-                sb.Append('\uFFFD');
-                len = 1;
-            }
-
-            i += len;
         }
 
-        return sb.ToString();
+        return new string(chars, 0, written);
     }
 
-    private static bool HasLoneSurrogate(string text)
+    /// <summary>True when the text holds a UTF-16 code unit without its pair, which no JSON reader accepts.</summary>
+    public static bool HasLoneSurrogate(string text)
     {
-        for (var i = 0; i < text.Length; i++)
+        var i = text.AsSpan().IndexOfAnyInRange('\uD800', '\uDFFF');
+        if (i < 0)
+        {
+            return false;
+        }
+
+        for (; i < text.Length; i++)
         {
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             {
@@ -91,4 +101,7 @@ internal static class SaveTextCodec
 
         return false;
     }
+
+    private static bool IsEncodedSurrogate(byte[] bytes, int i) =>
+        bytes[i] == 0xED && i + 2 < bytes.Length && (bytes[i + 1] & 0xE0) == 0xA0 && (bytes[i + 2] & 0xC0) == 0x80;
 }

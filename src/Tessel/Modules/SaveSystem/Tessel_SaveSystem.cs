@@ -1,15 +1,19 @@
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Json;
+using Engine.Storage;
 using TindralGames.Shared;
 
 namespace TindralInteractive.Tessel.Generic;
 
 /// <summary>Reads, writes, converts and resets the scrambled save file.</summary>
-public static class Tessel_SaveSystem
+public static partial class Tessel_SaveSystem
 {
+    /// <summary>The largest save or legacy file read: real records are a few hundred bytes, so anything near this is damage.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private const string SaveFileName = "SaveData.sav";
     private const string LegacyFileName = "SavedGame.json";
+    private const string BrokenSuffix = ".broken";
 
     // The key comes from a digest of decimal text, so whatever the seed and mask, about one id in 32 lands on a key
     // in the surrogate block; these two were picked so the seed and this game's own id (37) do not, and the
@@ -19,67 +23,12 @@ public static class Tessel_SaveSystem
 
     private static (int ProjectId, ushort Key)? cachedKey;
 
-    /// <summary>Fills SaveData.Instance from the legacy or the save file, or writes a fresh file.</summary>
-    public static void LoadProgress()
-    {
-        var record = SaveData.Instance ?? throw new InvalidOperationException("SaveData.Instance must exist before loading.");
-        var legacy = GetLegacySavePath();
-        if (File.Exists(legacy))
-        {
-            try
-            {
-                SaveRecordJson.Overwrite(File.ReadAllText(legacy, Encoding.UTF8), record);
-                File.Delete(legacy);
-                SaveProgress();
-                SharedUtils.Log("Legacy save file loaded and converted to new format.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Info);
-                return;
-            }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-            {
-                // An unreadable legacy file is treated like an unreadable save file: set aside, defaults kept.
-                File.Delete(legacy);
-                ReportInvalid();
-            }
-        }
-
-        var path = GetSavePath();
-        if (File.Exists(path))
-        {
-            try
-            {
-                SaveRecordJson.Overwrite(EncryptDecryptData(SaveTextCodec.Decode(File.ReadAllBytes(path))), record);
-                SharedUtils.Log("Game save file successfully loaded from: " + path, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Info);
-                return;
-            }
-            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-            {
-                File.Delete(path);
-                ReportInvalid();
-            }
-        }
-
-        SaveProgress();
-    }
-
     /// <summary>Writes SaveData.Instance to the save file: temporary file, flushed, then moved over the old one.</summary>
     public static void SaveProgress()
     {
-        var record = SaveData.Instance;
-        if (record is null)
+        if (SaveData.Instance is { } record && TryWrite(record))
         {
-            return;
-        }
-
-        var path = GetSavePath();
-        var bytes = SaveTextCodec.Encode(EncryptDecryptData(SaveRecordJson.Write(record)));
-        try
-        {
-            Engine.Storage.AtomicFile.WriteAllBytes(path, bytes);
-            SharedUtils.Log("Game save file successfully saved at: " + path, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Info);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SharedUtils.Log("Game save file could not be written at: " + path + " (" + e.Message + ")", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
+            FinishLegacyConversion();
         }
     }
 
@@ -87,9 +36,14 @@ public static class Tessel_SaveSystem
     public static void DeleteProgress()
     {
         var path = GetSavePath();
-        if (File.Exists(path))
+        heldPath = null;
+        try
         {
             File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SharedUtils.Log("Game save file could not be deleted at: " + path + " (" + e.Message + ")", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
         }
     }
 
@@ -107,22 +61,21 @@ public static class Tessel_SaveSystem
         });
     }
 
-    /// <summary>The plain JSON line of the save file at the folder, for tools; none when there is no file or it does not read.</summary>
+    /// <summary>The plain JSON line of the save file at the folder, for tools; none, with the reason, when there is no file or it does not read.</summary>
     public static string? ReadPlainText(string dataFolder, out string problem)
     {
         var path = Path.Combine(dataFolder, SaveFileName);
-        if (!File.Exists(path))
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Status != FileReadStatus.Read)
         {
-            problem = "There is no save file at " + path + ".";
+            problem = read.Status == FileReadStatus.Missing
+                ? "There is no save file at " + path + "."
+                : "The save file at " + path + " could not be read: " + read.Problem + ".";
             return null;
         }
 
-        var text = EncryptDecryptData(SaveTextCodec.Decode(File.ReadAllBytes(path)));
-        try
-        {
-            using var _ = JsonDocument.Parse(text);
-        }
-        catch (JsonException)
+        var text = EncryptDecryptData(SaveTextCodec.Decode(read.Bytes));
+        if (!SaveRecordJson.TryOverwrite(text, new SaveData(), out _))
         {
             problem = "The save file at " + path + " does not read as a save record of this project.";
             return null;
@@ -139,6 +92,30 @@ public static class Tessel_SaveSystem
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes(source.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         var value = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(digest);
         return value == int.MinValue ? value : Math.Abs(value);
+    }
+
+    /// <summary>Writes the record; false, with the error line logged, when the file could not be written or must be left alone.</summary>
+    private static bool TryWrite(SaveData record)
+    {
+        var path = GetSavePath();
+        if (heldPath == path)
+        {
+            SharedUtils.Log("Game save file not written: the one at " + path + " could not be opened and is left untouched.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Warning);
+            return false;
+        }
+
+        var bytes = SaveTextCodec.Encode(EncryptDecryptData(SaveRecordJson.Write(record)));
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+            SharedUtils.Log("Game save file successfully saved at: " + path, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Info);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SharedUtils.Log("Game save file could not be written at: " + path + " (" + e.Message + ")", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
+            return false;
+        }
     }
 
     private static int GetIntegerValue() => GetIntegerValue(SharedUtils.ProjectID);
@@ -158,10 +135,4 @@ public static class Tessel_SaveSystem
     private static string GetSavePath() => Path.Combine(Engine.Core.World.Current.DataFolder, SaveFileName);
 
     private static string GetLegacySavePath() => Path.Combine(Engine.Core.World.Current.DataFolder, LegacyFileName);
-
-    private static void ReportInvalid()
-    {
-        SharedUtils.Log("Game save file is invalid or has been modified !", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
-        SharedUtils.Log("Deleting current save file and resetting !", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
-    }
 }
