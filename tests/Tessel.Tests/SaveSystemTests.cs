@@ -67,6 +67,18 @@ public sealed class SaveSystemTests : IDisposable
         }
     }
 
+    // Expected UTF-16 code units as hex: attribute strings cannot carry a lone surrogate.
+    [Theory]
+    [InlineData(new byte[] { 0x41, 0xE2, 0x82, 0xAC }, "0041 20AC")]
+    [InlineData(new byte[] { 0xF0, 0x9F, 0x98, 0x80 }, "D83D DE00")]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80, 0x7A }, "D800 007A")]
+    [InlineData(new byte[] { 0xFF, 0xC3, 0x28, 0x41, 0xC3 }, "FFFD FFFD 0028 0041 FFFD")]
+    [InlineData(new byte[] { 0xE2, 0x82, 0xED, 0xBF }, "FFFD FFFD FFFD FFFD")]
+    public void DecodingKeepsEncodedSurrogatesAndReplacesEachBadByte(byte[] bytes, string expectedUnits)
+    {
+        Assert.Equal(expectedUnits, string.Join(' ', SaveTextCodec.Decode(bytes).Select(c => ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));
+    }
+
     [Fact]
     public void LegacyFileIsConvertedOnceAndDeleted()
     {
