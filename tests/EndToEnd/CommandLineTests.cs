@@ -61,6 +61,31 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(log));
     }
 
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("beyond the size limit")]
+    public void Dumping_a_save_that_does_not_read_exits_with_1_and_the_reason(string contents)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var save = Path.Combine(dataFolder, "SaveData.sav");
+        if (contents == "random bytes")
+        {
+            var bytes = new byte[512 * 1024];
+            new Random(5).NextBytes(bytes);
+            File.WriteAllBytes(save, bytes);
+        }
+        else
+        {
+            using var big = new FileStream(save, FileMode.Create);
+            big.SetLength(3L << 30);
+        }
+
+        var (code, _, errors) = GameProcess.Run(["--dump-save", "--data-dir", dataFolder]);
+
+        Assert.True(code == 1, $"Exit code {code}:\n{errors}");
+        Assert.Contains("The save file at " + save, errors);
+    }
+
     [Fact]
     public void What_the_start_logs_before_the_first_scene_reaches_the_log_file()
     {
