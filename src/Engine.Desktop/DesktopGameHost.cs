@@ -25,6 +25,7 @@ public sealed class DesktopGameHost : GameHost
     private readonly FirstFrameMarker firstFrame;
     private AudioOutput? audio;
     private int appliedFrameRate;
+    private string appliedTitle = "";
 
     private DesktopGameHost(WorldOptions worldOptions, DesktopHostOptions options, DesktopWindow window)
         : base(worldOptions)
@@ -40,7 +41,6 @@ public sealed class DesktopGameHost : GameHost
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
         World.App.Clipboard = new SystemClipboard();
-        window.SetTitle(World.App.ProductName);
         ReportStart();
     }
 
@@ -92,6 +92,14 @@ public sealed class DesktopGameHost : GameHost
         window.LockPointer(World.Input.PointerCaptured);
         World.App.SetFocus(Raylib.IsWindowFocused());
         World.App.SetPaused(Raylib.IsWindowMinimized());
+
+        // The game names itself when its first scene builds, after the window opened.
+        if (World.App.ProductName != appliedTitle)
+        {
+            appliedTitle = World.App.ProductName;
+            window.SetTitle(appliedTitle);
+        }
+
         if (World.App.TargetFrameRate != appliedFrameRate)
         {
             appliedFrameRate = World.App.TargetFrameRate;

@@ -14,7 +14,7 @@ public static class GameCatalog
     /// <summary>The scene the game starts in.</summary>
     public const string FirstScene = nameof(TesselScene.SplashScreen);
 
-    /// <summary>Every scene of the game, each registering the game's resources before it builds, so any scene can be started first.</summary>
+    /// <summary>Every scene of the game, each naming and theming the world and registering the game's resources before it builds, so any scene can be started first.</summary>
     public static SceneCatalog Create() => new SceneCatalog()
         .Add(nameof(TesselScene.SplashScreen), WithResources<SplashScreenScene>)
         .Add(nameof(TesselScene.LoadingScreen), WithResources<LoadingScreenScene>)
@@ -40,6 +40,7 @@ public static class GameCatalog
     {
         public void Build(World world)
         {
+            GameIdentity.Apply(world);
             RegisterResources(world.Resources);
             scene.Build(world);
         }

@@ -41,7 +41,7 @@ public sealed class AppInfoTests : IDisposable
     public void FactsOfTheApplication()
     {
         Assert.Equal("1.0.0", App.Version);
-        Assert.Equal("Fix-It House", App.ProductName);
+        Assert.Equal("Untitled", App.ProductName);
         Assert.Equal(host.World.DataFolder, App.PersistentDataPath);
         App.Identifier = "com.duskfern.fixithouse";
         Assert.Equal("com.duskfern.fixithouse", App.Identifier);

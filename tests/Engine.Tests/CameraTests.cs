@@ -66,6 +66,6 @@ public sealed class CameraTests : IDisposable
         Assert.Same(tagged, Camera.Main(host.World));
 
         tagged.Owner.SetActive(false);
-        Assert.Same(marked, host.World.Physics.MainCamera);
+        Assert.Same(marked, host.World.View.MainCamera);
     }
 }

@@ -53,7 +53,7 @@ public sealed class PointerRoutingTests : IDisposable
 
         Assert.Equal(["down", "drag", "up"], target.Calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal)).Select(c => c.Split('@')[0]));
         var drag = target.Pointer[1];
-        var cam = host.World.Physics.MainCamera!;
+        var cam = host.World.View.MainCamera!;
         Assert.Equal(4.5f, cam.WorldToScreenPoint(drag.WorldPoint).Z, 3);
         Assert.True(drag.WorldPoint.X > 0.5f);
     }
@@ -62,7 +62,7 @@ public sealed class PointerRoutingTests : IDisposable
     public void PressesOnEmptySpaceOrWithoutAMainCameraReachNobody()
     {
         host.Click(new Vector2(10, 10));
-        host.World.Physics.MainCamera!.Owner.SetActive(false);
+        host.World.View.MainCamera!.Owner.SetActive(false);
         host.Click(Centre);
         Assert.DoesNotContain(target.Calls, c => c.StartsWith("down", StringComparison.Ordinal));
         Assert.Empty(host.Capture.Messages(Engine.Logging.LogLevel.Error));

@@ -114,6 +114,7 @@ public sealed class NotificationTests : IDisposable
     {
         TesselState.ResetForTests();
         host = HeadlessGameHost.Create(dataFolder: dataFolder, seed: seed);
+        host.World.App.ProductName = TestWorld.ProductName;
         new SceneObject("NotificationManager").AddComponent(new Tessel_NotificationManager { TimeValue = 24, Messages = Messages });
         Host.RunFrames(3);
     }

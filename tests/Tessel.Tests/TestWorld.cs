@@ -28,7 +28,11 @@ public sealed class TestWorld : IDisposable
         }
 
         Host = HeadlessGameHost.Create(seed: 1, resourcesFolder: ResourcesFolder);
+        Host.World.App.ProductName = ProductName;
     }
+
+    /// <summary>The name a game gives its world; the framework's texts carry it.</summary>
+    public const string ProductName = "Fix-It House";
 
     public string ResourcesFolder { get; }
 

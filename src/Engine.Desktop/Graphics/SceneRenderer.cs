@@ -11,8 +11,6 @@ namespace Engine.Desktop.Graphics;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const float HazeDensity = 0.004f;
-
     private readonly GpuCache gpu;
     private readonly LitShader shader = new();
     private readonly SoftSprites sprites = new();
@@ -62,29 +60,30 @@ internal sealed class SceneRenderer : IDisposable
     private static CameraView ViewOf(Camera camera) =>
         new(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.Near, camera.Far);
 
-    private static SceneLighting LightingOf(Light? light)
+    private static SceneLighting LightingOf(WorldView view)
     {
         static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
-        if (light is null)
+        var haze = Rgb(view.Haze);
+        if (view.Light is not { } light)
         {
-            return new SceneLighting(Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f)), new Vector3(0.75f), new Vector3(0.55f, 0.58f, 0.65f), Rgb(SkyBackdrop.HazeColor), HazeDensity);
+            return new SceneLighting(Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f)), new Vector3(0.75f), new Vector3(0.55f, 0.58f, 0.65f), haze, view.HazeDensity);
         }
 
-        return new SceneLighting(light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient), Rgb(SkyBackdrop.HazeColor), HazeDensity);
+        return new SceneLighting(light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient), haze, view.HazeDensity);
     }
 
     private void DrawView(World world, int width, int height)
     {
-        var camera = snapshot.Camera;
+        var camera = world.View.DrawingCamera;
         var view = camera is null ? default : ViewOf(camera);
-        SkyBackdrop.Paint(width, height, camera, view);
+        SkyBackdrop.Paint(world.View, width, height, camera, view);
         if (camera is null)
         {
             return;
         }
 
         Begin3D(view, (float)width / height);
-        var lighting = LightingOf(snapshot.Light);
+        var lighting = LightingOf(world.View);
         shader.SetScene(lighting, view.Position);
         foreach (var item in snapshot.Opaque)
         {

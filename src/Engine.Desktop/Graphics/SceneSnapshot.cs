@@ -15,33 +15,22 @@ internal sealed class SceneSnapshot
     /// <summary>Particle systems with live particles.</summary>
     public List<ParticleSystem> Particles { get; } = [];
 
-    /// <summary>The scene's directional light, if any.</summary>
-    public Light? Light { get; private set; }
-
-    /// <summary>The camera the frame is seen through, if any.</summary>
-    public Camera? Camera { get; private set; }
-
-    /// <summary>Gathers the active renderers, light, particles and the main camera (any active camera when none is main).</summary>
+    /// <summary>Gathers the active renderers and particles.</summary>
     public void Capture(World world)
     {
         Opaque.Clear();
         Transparent.Clear();
         Particles.Clear();
-        Light = null;
-        Camera = world.Physics.MainCamera;
-        Camera? anyCamera = null;
         foreach (var scene in world.Scenes.Loaded)
         {
             foreach (var root in scene.Roots)
             {
-                Visit(root, ref anyCamera);
+                Visit(root);
             }
         }
-
-        Camera ??= anyCamera;
     }
 
-    private void Visit(SceneObject o, ref Camera? anyCamera)
+    private void Visit(SceneObject o)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed)
         {
@@ -59,18 +48,12 @@ internal sealed class SceneSnapshot
                 case ParticleSystem { IsActiveAndEnabled: true, ParticleCount: > 0 } p:
                     Particles.Add(p);
                     break;
-                case Light { IsActiveAndEnabled: true } l:
-                    Light ??= l;
-                    break;
-                case Camera { IsActiveAndEnabled: true } cam:
-                    anyCamera ??= cam;
-                    break;
             }
         }
 
         foreach (var child in o.Transform.Children)
         {
-            Visit(child.Owner, ref anyCamera);
+            Visit(child.Owner);
         }
     }
 }

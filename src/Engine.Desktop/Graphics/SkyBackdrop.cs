@@ -5,22 +5,17 @@ using EColor = Engine.Rendering.Color;
 namespace Engine.Desktop.Graphics;
 
 /// <summary>
-/// The backdrop behind the 3D view: the game's sky, a gradient from deep blue high up to pale blue at the horizon that
+/// The backdrop behind the 3D view: the view's sky, a gradient from its top colour high up to its horizon colour that
 /// follows the camera's pitch; a camera given its own background colour gets that flat colour instead.
 /// </summary>
 internal static class SkyBackdrop
 {
     private const float TopElevationDegrees = 50f;
 
-    private static readonly EColor Top = EColor.FromHex("#6EC6FF");
-    private static readonly EColor Horizon = EColor.FromHex("#D8F1FF");
     private static readonly EColor UnsetBackground = new Camera().Background;
 
-    /// <summary>The colour distant surfaces fade towards.</summary>
-    public static EColor HazeColor => Horizon;
-
     /// <summary>Paints the backdrop over the whole target.</summary>
-    public static void Paint(int width, int height, Camera? camera, in CameraView view)
+    public static void Paint(WorldView sky, int width, int height, Camera? camera, in CameraView view)
     {
         if (camera is not null && camera.Background != UnsetBackground)
         {
@@ -28,8 +23,8 @@ internal static class SkyBackdrop
             return;
         }
 
-        var horizon = Horizon.ToRaylib();
-        var top = Top.ToRaylib();
+        var horizon = sky.SkyHorizon.ToRaylib();
+        var top = sky.SkyTop.ToRaylib();
         Raylib.ClearBackground(horizon);
         if (camera is null)
         {

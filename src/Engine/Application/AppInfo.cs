@@ -13,14 +13,14 @@ public sealed class AppInfo
     /// <summary>The application's version as the build declares it.</summary>
     public string Version => "1.0.0";
 
-    /// <summary>The product's display name.</summary>
-    public string ProductName => "Fix-It House";
+    /// <summary>The product's display name (the window title); the game sets its own before its first scene builds.</summary>
+    public string ProductName { get; set; } = "Untitled";
 
-    /// <summary>The maker's name.</summary>
-    public string CompanyName { get; set; } = "Tindral Games";
+    /// <summary>The maker's name; the game sets its own.</summary>
+    public string CompanyName { get; set; } = "";
 
-    /// <summary>The bundle identifier; the game sets its own at start-up.</summary>
-    public string Identifier { get; set; } = "com.tindralgames.fixithouse";
+    /// <summary>The bundle identifier the stores know the product by; the game sets its own.</summary>
+    public string Identifier { get; set; } = "";
 
     /// <summary>Frames per second the host aims for; 0 or less lets the host run as fast as the display allows.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -97,6 +97,9 @@ public sealed class World
     /// <summary>Colliders, ray casts and triggers.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Cameras, the light, the sky and the haze: what the scene is seen through.</summary>
+    public WorldView View { get; } = new();
+
     /// <summary>The user interface: canvases, pointer routing, focus and dialogs.</summary>
     public UiSystem Ui { get; }
 

@@ -44,7 +44,7 @@ public sealed class HeadlessGameHost : GameHost
         string? temp = null;
         if (dataFolder is null)
         {
-            temp = Path.Combine(Path.GetTempPath(), "fixit-" + Guid.NewGuid().ToString("N"));
+            temp = Path.Combine(Path.GetTempPath(), "headless-" + Guid.NewGuid().ToString("N"));
             dataFolder = temp;
         }
 
@@ -92,7 +92,7 @@ public sealed class HeadlessGameHost : GameHost
         releaseAfterFrame.Add(key);
     }
 
-    /// <summary>Moves the pointer and presses the primary button for the next frame; it is released the frame after.</summary>
+    /// <summary>Moves the pointer and presses the primary button from the next frame on; it stays held (a drag) until <see cref="PointerUp"/>.</summary>
     public void PointerDown(Vector2 position)
     {
         Input.Pointer = position;

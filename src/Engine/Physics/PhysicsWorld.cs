@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.Physics;
 
-/// <summary>Colliders, bodies and cameras of a world: ray casts, overlaps, trigger contacts and pointer routing. Main thread only.</summary>
+/// <summary>Colliders and bodies of a world: ray casts, overlaps, trigger contacts and pointer routing. Main thread only.</summary>
 public sealed partial class PhysicsWorld
 {
     /// <summary>A layer mask that takes every layer.</summary>
@@ -16,7 +16,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly List<MeshCollider> meshColliders = [];
     private readonly List<PhysicsBody> bodies = [];
-    private readonly List<Camera> cameras = [];
     private readonly List<Collider> bodyScratch = [];
     private readonly BoundsTree tree = new();
     private readonly TriggerContacts triggers;
@@ -46,26 +45,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Every collider of the world, active or not, in no particular order.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
-
-    /// <summary>Every camera of the world, in the order they were added.</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
-
-    /// <summary>The first active camera marked main (or tagged "MainCamera"), or none.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            foreach (var c in cameras)
-            {
-                if (c.IsActiveAndEnabled && c.IsMainCamera)
-                {
-                    return c;
-                }
-            }
-
-            return null;
-        }
-    }
 
     internal IReadOnlyList<PhysicsBody> Bodies => bodies;
 
@@ -117,10 +96,6 @@ public sealed partial class PhysicsWorld
     internal void AddBody(PhysicsBody b) => bodies.Add(b);
 
     internal void RemoveBody(PhysicsBody b) => bodies.Remove(b);
-
-    internal void AddCamera(Camera c) => cameras.Add(c);
-
-    internal void RemoveCamera(Camera c) => cameras.Remove(c);
 
     internal void MarkShapesChanged() => shapesChanged = true;
 

@@ -54,7 +54,7 @@ internal sealed class PointerRouter(World world, PhysicsWorld physics)
 
     private void Press(InputState input)
     {
-        camera = physics.MainCamera;
+        camera = world.View.MainCamera;
         if (camera is null || !physics.Raycast(camera.ScreenPointToRay(input.PointerPosition), float.PositiveInfinity, out var hit))
         {
             return;
@@ -68,7 +68,7 @@ internal sealed class PointerRouter(World world, PhysicsWorld physics)
     /// <summary>The pointer now, placed in the world at the depth where the press hit.</summary>
     private PointerEvent Event(InputState input)
     {
-        var cam = camera is { IsActiveAndEnabled: true } ? camera : physics.MainCamera;
+        var cam = camera is { IsActiveAndEnabled: true } ? camera : world.View.MainCamera;
         var point = cam?.ScreenToWorldPoint(new Vector3(input.PointerPosition, depth)) ?? Vector3.Zero;
         return new PointerEvent(input.PointerPosition, input.PointerDelta, point);
     }

@@ -33,8 +33,8 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height of the world's screen.</summary>
     public float Aspect => (float)World.Screen.Width / World.Screen.Height;
 
-    /// <summary>The first active main camera of the world (the current world when none is given), or none.</summary>
-    public static Camera? Main(World? world = null) => (world ?? World.Current).Physics.MainCamera;
+    /// <summary>The first active main camera of the world, or none.</summary>
+    public static Camera? Main(World world) => world.View.MainCamera;
 
     /// <summary>The ray from the near plane through a screen pixel (origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 pixel)
@@ -65,9 +65,9 @@ public sealed class Camera : Behaviour
     /// <summary>The view matrix (world to camera space, camera looking along +z).</summary>
     public Matrix4x4 WorldToCamera => Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var m) ? m : Matrix4x4.Identity;
 
-    internal override void OnRegister() => World.Physics.AddCamera(this);
+    internal override void OnRegister() => World.View.Add(this);
 
-    internal override void OnUnregister() => World.Physics.RemoveCamera(this);
+    internal override void OnUnregister() => World.View.Remove(this);
 
     private float TanHalfFov => MathF.Tan(Math.Clamp(FieldOfView, 1e-3f, 179f) * MathF.PI / 360f);
 

@@ -11,4 +11,8 @@ public sealed class Light : Behaviour
 
     /// <summary>Light that reaches surfaces turned away.</summary>
     public Color Ambient { get; set; } = new(0.45f, 0.48f, 0.55f);
+
+    internal override void OnRegister() => World.View.Add(this);
+
+    internal override void OnUnregister() => World.View.Remove(this);
 }

@@ -2,14 +2,14 @@ using Engine.Rendering;
 
 namespace Engine.Ui;
 
-/// <summary>The game's UI palette, radii and type scale (sizes in reference units at 540 pixels high).</summary>
+/// <summary>A UI palette, radii and type scale (sizes in reference units at 540 pixels high); the game brings its own.</summary>
 public sealed record UiTheme
 {
-    /// <summary>The art direction's values.</summary>
+    /// <summary>A plain theme for a world whose game has set none.</summary>
     public static readonly UiTheme Default = new();
 
     /// <summary>Panel fill.</summary>
-    public Color Panel { get; init; } = Color.FromHex("#1E2A38", 0.92f);
+    public Color Panel { get; init; } = new(0.16f, 0.17f, 0.19f, 0.92f);
 
     /// <summary>Panel corner radius.</summary>
     public float PanelRadius { get; init; } = 12f;
@@ -18,40 +18,40 @@ public sealed record UiTheme
     public float Padding { get; init; } = 16f;
 
     /// <summary>Primary button fill.</summary>
-    public Color Primary { get; init; } = Color.FromHex("#FFB627");
+    public Color Primary { get; init; } = new(0.30f, 0.56f, 0.85f);
 
     /// <summary>Primary button fill while pressed.</summary>
-    public Color PrimaryPressed { get; init; } = Color.FromHex("#E39B0E");
+    public Color PrimaryPressed { get; init; } = new(0.22f, 0.45f, 0.72f);
 
     /// <summary>Text on primary buttons.</summary>
-    public Color PrimaryText { get; init; } = Color.FromHex("#1E2A38");
+    public Color PrimaryText { get; init; } = Color.White;
 
     /// <summary>Secondary button fill.</summary>
-    public Color Secondary { get; init; } = Color.FromHex("#3D5A80");
+    public Color Secondary { get; init; } = new(0.36f, 0.38f, 0.42f);
 
     /// <summary>Text on secondary buttons.</summary>
     public Color SecondaryText { get; init; } = Color.White;
 
     /// <summary>Buttons that do not react.</summary>
-    public Color Disabled { get; init; } = Color.FromHex("#6B7683");
+    public Color Disabled { get; init; } = new(0.48f, 0.48f, 0.48f);
 
     /// <summary>Button corner radius.</summary>
     public float ButtonRadius { get; init; } = 10f;
 
     /// <summary>Success.</summary>
-    public Color Success { get; init; } = Color.FromHex("#3CCB7F");
+    public Color Success { get; init; } = new(0.25f, 0.64f, 0.30f);
 
     /// <summary>Failure.</summary>
-    public Color Failure { get; init; } = Color.FromHex("#F25F5C");
+    public Color Failure { get; init; } = new(0.84f, 0.27f, 0.27f);
 
     /// <summary>Warning.</summary>
-    public Color Warning { get; init; } = Color.FromHex("#FFD166");
+    public Color Warning { get; init; } = new(0.88f, 0.69f, 0.19f);
 
     /// <summary>Body text on panels.</summary>
     public Color Text { get; init; } = Color.White;
 
     /// <summary>Muted text on panels.</summary>
-    public Color MutedText { get; init; } = Color.FromHex("#B8C4D0");
+    public Color MutedText { get; init; } = new(0.73f, 0.73f, 0.75f);
 
     /// <summary>The veil behind modal panels and dialogs.</summary>
     public Color Dim { get; init; } = new(0, 0, 0, 0.55f);

@@ -19,6 +19,7 @@ public sealed class DemoScene : ISceneBuilder
     /// <inheritdoc />
     public void Build(World world)
     {
+        Game.GameIdentity.Apply(world);
         var camera = Object("Main Camera", new Vector3(0, 3.6f, -7.2f));
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent(new Camera { FieldOfView = 55f });

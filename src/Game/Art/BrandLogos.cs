@@ -2,6 +2,7 @@ using Engine.Core;
 using System.Numerics;
 using Engine.Assets;
 using Engine.Rendering;
+using Game.Levels;
 using TindralGames.Shared;
 
 namespace Game.Art;
@@ -18,7 +19,7 @@ public static class BrandLogos
     /// <summary>Height of a logo in pixels.</summary>
     public const int Height = 320;
 
-    private static readonly Color Ink = Color.FromHex("#1E2A38");
+    private static readonly Color Ink = LevelPalette.Panel;
 
     /// <summary>The resource path of a brand's logo.</summary>
     public static string PathOf(Brands brand) => Folder + brand.ToString().ToLowerInvariant();
@@ -58,17 +59,17 @@ public static class BrandLogos
         });
     }
 
-    private static Color HueOf(Brands brand) => Color.FromHex(brand switch
+    private static Color HueOf(Brands brand) => brand switch
     {
-        Brands.Duskfern => "#3D5A80",
-        Brands.Hollowpine => "#5AA83A",
-        Brands.Marrowind => "#C8553D",
-        Brands.Quillstone => "#4DA3FF",
-        Brands.Brackenlow => "#B7825A",
-        Brands.Ferrowick => "#F25F5C",
-        Brands.Tallowmere => "#E39B0E",
-        _ => "#3CCB7F",
-    });
+        Brands.Duskfern => LevelPalette.Secondary,
+        Brands.Hollowpine => LevelPalette.GrassStripe,
+        Brands.Marrowind => LevelPalette.Roof,
+        Brands.Quillstone => LevelPalette.Paint,
+        Brands.Brackenlow => LevelPalette.Wood,
+        Brands.Ferrowick => LevelPalette.Failure,
+        Brands.Tallowmere => LevelPalette.PrimaryPressed,
+        _ => LevelPalette.Success,
+    };
 
     private static StrokeText Word(string text, Vector2 topCentre, float capHeight, float halfStroke, float spacing)
     {

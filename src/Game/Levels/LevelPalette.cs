@@ -2,7 +2,10 @@ using Engine.Rendering;
 
 namespace Game.Levels;
 
-/// <summary>The art direction's colours for level content, plus the few the props need.</summary>
+/// <summary>
+/// The game's palette, each art-direction colour once: level content, props, the sky and the interface theme all take
+/// their colours from here.
+/// </summary>
 public static class LevelPalette
 {
     /// <summary>Sky at the top.</summary>
@@ -52,4 +55,16 @@ public static class LevelPalette
 
     /// <summary>Metal parts and an unlit bulb.</summary>
     public static readonly Color Metal = Color.FromHex("#B8C4D0");
+
+    /// <summary>Primary buttons, coins and the touch-pad's knob.</summary>
+    public static readonly Color Primary = Color.FromHex("#FFB627");
+
+    /// <summary>A pressed primary button and a coin's rim.</summary>
+    public static readonly Color PrimaryPressed = Color.FromHex("#E39B0E");
+
+    /// <summary>Buttons that do not react.</summary>
+    public static readonly Color Disabled = Color.FromHex("#6B7683");
+
+    /// <summary>Muted text on panels: the metal grey.</summary>
+    public static readonly Color MutedText = Metal;
 }

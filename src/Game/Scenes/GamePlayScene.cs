@@ -107,6 +107,6 @@ public sealed class GamePlayScene : ISceneBuilder
         {
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(16, 16));
             var hand = (x is 15 or 16 && y is > 6 and < 17) || (y is 15 or 16 && x is > 15 and < 23);
-            return d > 15 ? Color.Clear : hand || d > 12.5f ? Color.FromHex("#1E2A38") : Color.FromHex("#F25F5C");
+            return d > 15 ? Color.Clear : hand || d > 12.5f ? LevelPalette.Panel : LevelPalette.Failure;
         });
 }

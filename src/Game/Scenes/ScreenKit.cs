@@ -1,6 +1,7 @@
 using Engine.Core;
 using System.Numerics;
 using Engine.Rendering;
+using Game.Levels;
 using Engine.Ui;
 using Game.Art;
 using Game.Templates;
@@ -26,7 +27,7 @@ internal static class ScreenKit
     public static UiText Title(UiParent parent, string text, UiLayout layout, float size, UiAnchor alignment = UiAnchor.Left)
     {
         var holder = Ui.Container(parent, "Title: " + text, layout);
-        var shadow = Ui.Text(holder, text, UiLayout.Stretch(ShadowOffset.X, ShadowOffset.Y, -ShadowOffset.X, -ShadowOffset.Y), size, alignment, bold: true, color: Color.FromHex("#1E2A38", 0.55f));
+        var shadow = Ui.Text(holder, text, UiLayout.Stretch(ShadowOffset.X, ShadowOffset.Y, -ShadowOffset.X, -ShadowOffset.Y), size, alignment, bold: true, color: LevelPalette.Panel.WithAlpha(0.55f));
         shadow.Owner.Name = "Shadow";
         var label = Ui.Text(holder, text, UiLayout.Fill, size, alignment, bold: true);
         label.Owner.Name = "Text";

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Levels;
 
 namespace Game.Templates;
 
@@ -25,7 +26,7 @@ public static class StoreIcons
             return Color.Clear;
         }
 
-        var face = Color.FromHex(r > 0.82f ? "#E39B0E" : "#FFB627");
+        var face = r > 0.82f ? LevelPalette.PrimaryPressed : LevelPalette.Primary;
         var light = Math.Clamp(0.35f - (0.5f * (u + v)), 0f, 0.35f) * (r < 0.82f ? 1f : 0.4f);
         return Edge(Color.Lerp(face, Color.White, light), r);
     }
@@ -42,8 +43,8 @@ public static class StoreIcons
         // Four facets, lit from the top left.
         var facet = (u < 0 ? 0 : 1) + (v < 0 ? 0 : 2);
         var shade = facet switch { 0 => 0.35f, 1 => 0.15f, 2 => 0f, _ => -0.2f };
-        var blue = Color.FromHex("#4DA3FF");
-        var c = shade >= 0 ? Color.Lerp(blue, Color.White, shade) : Color.Lerp(blue, Color.FromHex("#1E2A38"), -shade);
+        var blue = LevelPalette.Paint;
+        var c = shade >= 0 ? Color.Lerp(blue, Color.White, shade) : Color.Lerp(blue, LevelPalette.Panel, -shade);
         return Edge(c, d / 0.95f);
     }
 

@@ -20,7 +20,7 @@ public static class TouchPadUi
         ring.CornerRadius = diameter / 2f;
         ring.BorderColor = Color.White.WithAlpha(0.55f);
         ring.BorderWidth = 3f;
-        var knob = Ui.Image(ring, "Knob", Color.FromHex("#FFB627", 0.9f), UiLayout.Centered(diameter * 0.42f, diameter * 0.42f));
+        var knob = Ui.Image(ring, "Knob", parent.Object.World.Ui.Theme.Primary.WithAlpha(0.9f), UiLayout.Centered(diameter * 0.42f, diameter * 0.42f));
         knob.CornerRadius = diameter * 0.21f;
         knob.RaycastTarget = false;
         var pad = ring.Owner.AddComponent<OnScreenPad>();

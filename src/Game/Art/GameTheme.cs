@@ -1,0 +1,25 @@
+using Engine.Ui;
+using Game.Levels;
+
+namespace Game.Art;
+
+/// <summary>The interface theme of the art direction, in the palette's colours.</summary>
+public static class GameTheme
+{
+    /// <summary>The game's theme; panels 92 % opaque.</summary>
+    public static readonly UiTheme Theme = new()
+    {
+        Panel = LevelPalette.Panel.WithAlpha(0.92f),
+        Primary = LevelPalette.Primary,
+        PrimaryPressed = LevelPalette.PrimaryPressed,
+        PrimaryText = LevelPalette.Panel,
+        Secondary = LevelPalette.Secondary,
+        SecondaryText = LevelPalette.Trim,
+        Disabled = LevelPalette.Disabled,
+        Success = LevelPalette.Success,
+        Failure = LevelPalette.Failure,
+        Warning = LevelPalette.Warning,
+        Text = LevelPalette.Trim,
+        MutedText = LevelPalette.MutedText,
+    };
+}

@@ -1,0 +1,26 @@
+using Engine.Hosting;
+using Game.Art;
+using Game.Levels;
+using TindralGames.Tessel;
+
+namespace Game.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class GameIdentityTests
+{
+    [Fact]
+    public void EveryGameSceneNamesThemesAndColoursItsWorld()
+    {
+        TesselState.ResetForTests();
+        using var host = HeadlessGameHost.Create(GameCatalog.Create());
+        host.StartScene(GameCatalog.FirstScene);
+
+        var world = host.World;
+        Assert.Equal("Fix-It House", world.App.ProductName);
+        Assert.Equal("com.tindralgames.fixithouse", world.App.Identifier);
+        Assert.Same(GameTheme.Theme, world.Ui.Theme);
+        Assert.Equal(LevelPalette.SkyTop, world.View.SkyTop);
+        Assert.Equal(LevelPalette.Horizon, world.View.SkyHorizon);
+        Assert.Equal(LevelPalette.Horizon, world.View.Haze);
+    }
+}
