@@ -49,6 +49,11 @@ public static class GameLauncher
             }
         }
 
+        if (options.Platform is { } platform)
+        {
+            TindralGames.Shared.BuildPlatform.Choose(platform);
+        }
+
         var catalog = FixItScenes.Create();
         var scene = options.Scene ?? FixItScenes.Default;
         if (!catalog.Contains(scene))

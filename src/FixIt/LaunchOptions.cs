@@ -1,4 +1,5 @@
 using System.Globalization;
+using TindralGames.Shared;
 
 namespace FixIt;
 
@@ -25,6 +26,7 @@ public sealed class LaunchOptions
           --seed N             seed the game's randomness with N to repeat a run (default: a fresh seed
                                for each windowed start, a fixed one with --headless)
           --config-server URL  base address of the configuration server (default http://127.0.0.1:5055)
+          --platform NAME      run as that store's build: Google, Apple, Amazon or UDP (default: the settings' own)
           --dump-save          print the save record in the data folder as plain JSON and exit
           --help               show this text
         """;
@@ -61,6 +63,9 @@ public sealed class LaunchOptions
 
     /// <summary>The configuration server's base address, if not the default.</summary>
     public string? ConfigServer { get; private set; }
+
+    /// <summary>The store build to run as, if not the one the settings name.</summary>
+    public Platforms? Platform { get; private set; }
 
     /// <summary>Only print the unscrambled save record.</summary>
     public bool DumpSave { get; private set; }
@@ -134,6 +139,16 @@ public sealed class LaunchOptions
                     }
 
                     options.ConfigServer = url;
+                    break;
+                case "--platform":
+                    var store = Value();
+                    if (BuildPlatform.Parse(store) is not { } platform)
+                    {
+                        error = $"--platform needs one of Google, Apple, Amazon or UDP, not '{store}'.";
+                        return false;
+                    }
+
+                    options.Platform = platform;
                     break;
                 case "--scene" or "--data-dir" or "--log-file" or "--screenshot":
                     if (Value() is not { Length: > 0 } value)

@@ -13,5 +13,6 @@ public static class SharedState
         SharedUtils.StoreAddresses = StoreAddresses.Default;
         SharedConstants.Reset();
         ProjectAdvertisements.Reset();
+        BuildPlatform.Reset();
     }
 }

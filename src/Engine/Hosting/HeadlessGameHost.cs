@@ -6,7 +6,7 @@ using Engine.Timing;
 
 namespace Engine.Hosting;
 
-/// <summary>The frame loop without a window: a manual clock advanced by a fixed step, input set by the caller.</summary>
+/// <summary>The frame loop without a window: a manual clock advanced by a fixed step, input set by the caller; background work is waited for before each step.</summary>
 public sealed class HeadlessGameHost : GameHost
 {
     /// <summary>Seconds each frame advances the clock.</summary>
@@ -61,7 +61,7 @@ public sealed class HeadlessGameHost : GameHost
         return new HeadlessGameHost(options, clock, temp, capture);
     }
 
-    /// <summary>Runs frames until the condition holds; false when maxFrames pass first. Waits (without spinning) for background work such as web requests.</summary>
+    /// <summary>Runs frames until the condition holds; false when maxFrames pass first.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
     {
         for (var i = 0; i < maxFrames; i++)
@@ -69,11 +69,6 @@ public sealed class HeadlessGameHost : GameHost
             if (condition())
             {
                 return true;
-            }
-
-            if (World.MainThread.Outstanding > 0)
-            {
-                World.MainThread.WaitForWork(TimeSpan.FromSeconds(10));
             }
 
             RunOneFrame();
@@ -131,6 +126,9 @@ public sealed class HeadlessGameHost : GameHost
     /// <inheritdoc />
     protected override void BeforeFrame()
     {
+        // Background work (a web request, a video read) costs no game time here: the frame waits for it to post back,
+        // so a run gives the same frames whatever the network's speed. The web layer's own time limit bounds the wait.
+        World.MainThread.WaitUntilNothingInFlight(World.Web.Timeout);
         clock.Advance(Step);
         if (releasePrimary)
         {

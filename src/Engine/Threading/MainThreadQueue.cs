@@ -2,47 +2,63 @@ using System.Collections.Concurrent;
 
 namespace Engine.Threading;
 
-/// <summary>Work posted from other threads (web completions) and run on the main thread once a frame.</summary>
+/// <summary>Work posted from other threads (web completions, video reads) and run on the main thread once a frame.</summary>
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> work = new();
-    private readonly SemaphoreSlim posted = new(0);
-    private int outstanding;
+    private readonly Lock gate = new();
+    // Needs no disposal: it only makes a kernel handle when its WaitHandle is asked for, which nothing here does.
+    private readonly ManualResetEventSlim nothingInFlight = new(initialState: true);
+    private int inFlight;
 
-    /// <summary>Background operations started and not yet posted back; lets a headless run wait for them.</summary>
-    public int Outstanding => Volatile.Read(ref outstanding);
-
-    /// <summary>Posts work from any thread.</summary>
-    public void Post(Action action)
+    /// <summary>Background operations begun and not yet posted back.</summary>
+    public int InFlight
     {
-        work.Enqueue(action);
-        posted.Release();
+        get
+        {
+            lock (gate)
+            {
+                return inFlight;
+            }
+        }
     }
 
-    /// <summary>Notes that a background operation has begun; its completion is posted later.</summary>
-    public void BeginOutstanding() => Interlocked.Increment(ref outstanding);
+    /// <summary>Posts work from any thread.</summary>
+    public void Post(Action action) => work.Enqueue(action);
+
+    /// <summary>Notes that a background operation has begun; its completion is posted later with PostCompletion.</summary>
+    public void BeginOutstanding()
+    {
+        lock (gate)
+        {
+            if (inFlight++ == 0)
+            {
+                nothingInFlight.Reset();
+            }
+        }
+    }
 
     /// <summary>Posts the completion of an operation noted with BeginOutstanding.</summary>
     public void PostCompletion(Action action)
     {
-        work.Enqueue(() =>
+        work.Enqueue(action);
+        lock (gate)
         {
-            Interlocked.Decrement(ref outstanding);
-            action();
-        });
-        posted.Release();
+            if (--inFlight == 0)
+            {
+                nothingInFlight.Set();
+            }
+        }
     }
 
-    /// <summary>Blocks until something is posted or the timeout passes; the headless host uses it instead of spinning.</summary>
-    public bool WaitForWork(TimeSpan timeout) => posted.Wait(timeout);
+    /// <summary>Blocks until every operation begun has posted its completion, or the limit passes; the headless host waits here so that background work costs no game time.</summary>
+    public bool WaitUntilNothingInFlight(TimeSpan limit) => nothingInFlight.Wait(limit);
 
     /// <summary>Runs what has been posted so far.</summary>
     internal void Drain(Action<Exception> onError)
     {
         while (work.TryDequeue(out var a))
         {
-            // Each post released the semaphore once; take that count back so a later wait blocks until new work.
-            posted.Wait(0);
             try
             {
                 a();

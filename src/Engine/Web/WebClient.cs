@@ -3,6 +3,9 @@ namespace Engine.Web;
 /// <summary>HTTP GET requests whose completions resume routines on the main thread.</summary>
 public sealed class WebClient
 {
+    /// <summary>The largest text body kept by default.</summary>
+    public const long DefaultMaxTextBytes = 32 * 1024 * 1024;
+
     // One client for the process: connections are pooled and reused across requests and worlds.
     private static readonly HttpClient Http = new(new SocketsHttpHandler
     {
@@ -14,6 +17,7 @@ public sealed class WebClient
     };
 
     private readonly World world;
+    private long maxTextBytes = DefaultMaxTextBytes;
 
     internal WebClient(World world)
     {
@@ -23,12 +27,27 @@ public sealed class WebClient
     /// <summary>How long a request may go without progress (connecting, waiting for the answer, between body chunks) before it fails as a connection error.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The clock the time limit runs on: the machine's, unless a test hands in one it moves itself.</summary>
+    public TimeProvider TimeLimitClock { get; set; } = TimeProvider.System;
+
+    /// <summary>The largest body kept as text; a longer one fails the request as a data-processing error.</summary>
+    public long MaxTextBytes
+    {
+        get => maxTextBytes;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            maxTextBytes = value;
+        }
+    }
+
     /// <summary>Starts a GET on the main thread; the body is kept as text, or streamed into the file when a path is given (replacing it only when complete).</summary>
     public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, string? downloadToFile = null)
     {
         ArgumentNullException.ThrowIfNull(url);
         var request = new WebRequest(url, downloadToFile);
-        var transfer = new WebTransfer(Http, request, headers is null ? null : new Dictionary<string, string>(headers), Timeout);
+        var limits = new WebLimits(Timeout, TimeLimitClock, MaxTextBytes);
+        var transfer = new WebTransfer(Http, request, headers is null ? null : new Dictionary<string, string>(headers), limits);
         var queue = world.MainThread;
         queue.BeginOutstanding();
         _ = Task.Run(async () =>

@@ -6,27 +6,28 @@ namespace Engine.Web;
 /// <summary>Runs one request on the thread pool and turns every way it can end into an outcome.</summary>
 internal sealed class WebTransfer
 {
-    /// <summary>A text body larger than this is refused rather than held in memory.</summary>
-    public const int MaxTextBytes = 32 * 1024 * 1024;
-
     private const int BufferSize = 81920;
 
     private readonly HttpClient http;
     private readonly WebRequest request;
     private readonly IReadOnlyDictionary<string, string>? headers;
-    private readonly TimeSpan timeout;
-    private readonly CancellationTokenSource idle;
+    private readonly WebLimits limits;
 
-    public WebTransfer(HttpClient http, WebRequest request, IReadOnlyDictionary<string, string>? headers, TimeSpan timeout)
+    // The no-progress timer runs on the limits' clock; the linked source also ends the transfer when the request is aborted.
+    private readonly CancellationTokenSource idle;
+    private readonly CancellationTokenSource stop;
+
+    public WebTransfer(HttpClient http, WebRequest request, IReadOnlyDictionary<string, string>? headers, WebLimits limits)
     {
         this.http = http;
         this.request = request;
         this.headers = headers;
-        this.timeout = timeout;
-        idle = CancellationTokenSource.CreateLinkedTokenSource(request.AbortToken);
+        this.limits = limits;
+        idle = new CancellationTokenSource(System.Threading.Timeout.InfiniteTimeSpan, limits.Clock);
+        stop = CancellationTokenSource.CreateLinkedTokenSource(idle.Token, request.AbortToken);
     }
 
-    private CancellationToken Token => idle.Token;
+    private CancellationToken Token => stop.Token;
 
     public async Task<WebOutcome> RunAsync()
     {
@@ -45,6 +46,7 @@ internal sealed class WebTransfer
         }
         finally
         {
+            stop.Dispose();
             idle.Dispose();
         }
     }
@@ -65,7 +67,7 @@ internal sealed class WebTransfer
             }
         }
 
-        idle.CancelAfter(timeout);
+        idle.CancelAfter(limits.Timeout);
         HttpResponseMessage response;
         try
         {
@@ -110,8 +112,13 @@ internal sealed class WebTransfer
 
     private async Task<string> ReadTextAsync(HttpResponseMessage response)
     {
+        if (response.Content.Headers.ContentLength > limits.MaxTextBytes)
+        {
+            throw TooLarge(limits.MaxTextBytes);
+        }
+
         using var body = new MemoryStream();
-        await CopyBodyAsync(response, body, MaxTextBytes).ConfigureAwait(false);
+        await CopyBodyAsync(response, body, limits.MaxTextBytes).ConfigureAwait(false);
         body.Position = 0;
         using var reader = new StreamReader(body, EncodingOf(response), detectEncodingFromByteOrderMarks: true);
         return await reader.ReadToEndAsync(Token).ConfigureAwait(false);
@@ -150,17 +157,19 @@ internal sealed class WebTransfer
         int read;
         while ((read = await source.ReadAsync(buffer, Token).ConfigureAwait(false)) > 0)
         {
-            idle.CancelAfter(timeout);
+            idle.CancelAfter(limits.Timeout);
             total += read;
             if (total > limit)
             {
-                throw new InvalidDataException($"The response body is larger than {limit} bytes");
+                throw TooLarge(limit);
             }
 
             await destination.WriteAsync(buffer.AsMemory(0, read), Token).ConfigureAwait(false);
             request.AddDownloadedBytes(read);
         }
     }
+
+    private static InvalidDataException TooLarge(long limit) => new($"The response body is larger than {limit} bytes");
 
     private static Encoding EncodingOf(HttpResponseMessage response)
     {

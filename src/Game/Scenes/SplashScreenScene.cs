@@ -16,7 +16,12 @@ public sealed class SplashScreenScene : ISceneBuilder
     {
         // The services come first so that they exist when the splash screen starts.
         GameServices.Build();
-        // The framework's start-up configuration (its initialiser) joins here, before the splash screen.
+        // The framework's start-up configuration, before the splash screen; once per run, as it survives scene loads.
+        if (world.FindFirst<Tessel_Initializer>() is null)
+        {
+            new SceneObject("Tessel_Initializer").AddComponent<Tessel_Initializer>();
+        }
+
         var canvas = Ui.Canvas(world, "Splash Screen");
         Ui.Image(canvas, "Backdrop", Color.White, texture: Backdrops.SoftSky).RaycastTarget = false;
         var logo = Ui.Image(canvas, "BrandLogo", Color.White, UiLayout.Centered(BrandLogos.Width * 0.75f, BrandLogos.Height * 0.75f));

@@ -70,6 +70,10 @@ public partial class MondrelSettings
             if (instance is null && World.HasCurrent && World.Current.Resources.Exists(ResourcePath))
             {
                 instance = World.Current.Resources.Load<MondrelSettings>(ResourcePath);
+                if (instance is not null)
+                {
+                    instance.Platform = BuildPlatform.Or(instance.Platform);
+                }
             }
 
             if (instance is null)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -18,22 +19,33 @@ public static class ConfigJson
     });
 
     /// <summary>The project document, or none when the text is not JSON, holds a value of the wrong type, or is JSON null.</summary>
-    public static Project? ReadProject(string? text) => Read(text, Context.Project);
+    public static Project? ReadProject(string? text) => TryReadProject(text, out var project, out _) ? project : null;
 
-    private static T? Read<T>(string? text, JsonTypeInfo<T> info) where T : class
+    /// <summary>Reads the project document; false with the reason (which never quotes the text's values) when it cannot be read.</summary>
+    public static bool TryReadProject(string? text, [NotNullWhen(true)] out Project? project, out string reason) =>
+        TryRead(text, Context.Project, out project, out reason);
+
+    private static bool TryRead<T>(string? text, JsonTypeInfo<T> info, [NotNullWhen(true)] out T? value, out string reason) where T : class
     {
-        if (text is null)
+        value = null;
+        if (string.IsNullOrWhiteSpace(text))
         {
-            return null;
+            reason = "the answer is empty";
+            return false;
         }
 
         try
         {
-            return JsonSerializer.Deserialize(text, info);
+            value = JsonSerializer.Deserialize(text, info);
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
-            return null;
+            // The serializer names the place (path, line, byte), not the value found there.
+            reason = "the answer is not a readable " + typeof(T).Name + " record (" + e.Message + ")";
+            return false;
         }
+
+        reason = value is null ? "the answer is JSON null, not a " + typeof(T).Name + " record" : "";
+        return value is not null;
     }
 }

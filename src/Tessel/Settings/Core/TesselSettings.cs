@@ -72,6 +72,7 @@ public partial class TesselSettings
             if (instance is null)
             {
                 instance = LoadShipped() ?? new TesselSettings();
+                instance.Platform = BuildPlatform.Or(instance.Platform);
                 ProjectAdvertisements.AnswerWith(IsAdvertisementsEnabled);
             }
 
