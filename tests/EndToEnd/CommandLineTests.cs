@@ -26,6 +26,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames 3", 0, "Random seed 12345 (")]
     [InlineData("--headless --config-server ftp://example", 2, "--config-server needs an http or https address")]
     [InlineData("--headless --frames 5 --config-server http://127.0.0.1:5055/?x=1", 2, "is not an http or https base address")]
+    [InlineData("--headless --platform Windows", 2, "--platform needs one of Google, Apple, Amazon or UDP, not 'Windows'.")]
+    [InlineData("--headless --platform", 2, "--platform needs one of Google, Apple, Amazon or UDP")]
     public void The_exit_code_tells_a_finished_run_from_a_bad_command_line(string args, int exitCode, string message)
     {
         var (code, _, errors) = GameProcess.Run([.. args.Split(' '), "--data-dir", dataFolder]);
@@ -44,10 +46,33 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--seed N", "--config-server URL", "--dump-save", "--help" })
+        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--seed N", "--config-server URL", "--platform NAME", "--dump-save", "--help" })
         {
             Assert.Contains(option, output);
         }
+    }
+
+    [Theory]
+    [InlineData("Google")]
+    [InlineData("udp")]
+    public void Forty_five_headless_seconds_against_a_refusing_server_make_three_requests_every_time(string platform)
+    {
+        using var server = new TestHttpServer(_ => TestHttpServer.Text(401, "Unauthorized", """{"detail":"signature mismatch"}"""));
+        for (var run = 1; run <= 2; run++)
+        {
+            var log = Path.Combine(dataFolder, $"run{run}.log");
+            var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "2700", "--data-dir", dataFolder, "--log-file", log, "--config-server", server.Url(""), "--platform", platform]);
+
+            Assert.True(code == 0, errors);
+            Assert.Equal(3 * run, server.Requests.Count);
+            var lines = File.ReadAllLines(log);
+            Assert.Equal(3, lines.Count(l => l.EndsWith("Tessel: Failed to fetch project data from server: HTTP/1.1 401 Unauthorized", StringComparison.Ordinal)));
+            Assert.DoesNotContain(lines, l => l.Contains("fixit-local-signature", StringComparison.Ordinal));
+        }
+
+        var sent = platform == "Google" ? "Google" : "UDP";
+        Assert.All(server.Requests, r => Assert.Equal($"/tessel/project?pid=37&platform={sent}&version=1.0.0", r.Path));
+        Assert.All(server.Requests, r => Assert.Equal("fixit-local-signature", r.Headers["signature"]));
     }
 
     [Fact]

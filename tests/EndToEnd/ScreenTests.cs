@@ -2,12 +2,24 @@ namespace EndToEnd.Tests;
 
 public sealed class ScreenTests : IDisposable
 {
+    // A whole project record, so that the start-up fetch has nothing to complain about.
+    private const string Project = """
+        {
+          "ProjectConfig": { "IsTestAdsEnabled": true, "IsShowAdsEnabled": true, "IsShowCrossPromoEnabled": true, "IsLogsEnabled": true },
+          "AdPlacements": [ { "IsEnabled": true, "PlacementName": "MainMenu" } ],
+          "AdConfigs": [ { "Platform": "Google", "ConfigData": { "AdTimer": 5 }, "AdIds": { "ISKey": "standin-key" } } ],
+          "CampaignsData": [ { "ProjectId": 12, "ProjectName": "Other Game", "VideoURL": "http://127.0.0.1:9/videos/a.mp4" } ]
+        }
+        """;
+
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-screens-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHttpServer configServer = new(_ => TestHttpServer.Text(200, "OK", Project));
 
     private static string ArtefactFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots")).FullName;
 
     public void Dispose()
     {
+        configServer.Dispose();
         if (Directory.Exists(dataFolder))
         {
             Directory.Delete(dataFolder, recursive: true);
@@ -34,7 +46,7 @@ public sealed class ScreenTests : IDisposable
         File.Delete(shot);
 
         var (exitCode, _, errors) = GameProcess.Run(
-            ["--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}"],
+            ["--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}", "--config-server", configServer.Url("")],
             new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display! });
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");

@@ -139,6 +139,55 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
+    public void SilentServerFailsWhenTheLimitPassesOnTheWebLayersClockWhileTheHeadlessFrameWaits()
+    {
+        var limitClock = new ManualTimeProvider();
+        using var silent = new TestHttpServer(_ =>
+        {
+            // The request has been sent: its time limit is running on the manual clock.
+            limitClock.Advance(TimeSpan.FromSeconds(30));
+            return null;
+        });
+        host.World.Web.TimeLimitClock = limitClock;
+        var before = host.Clock.Now;
+
+        var request = Fetch(silent.Url("/hang"));
+
+        Assert.Equal((WebResult.ConnectionError, "Request timeout"), (request.Result, request.Error));
+        // No game time went by while the frame waited for the answer: one step per frame, and only a couple of frames.
+        Assert.InRange(host.Clock.Now - before, HeadlessGameHost.Step, 3 * HeadlessGameHost.Step);
+    }
+
+    [Fact]
+    public void AHeadlessFrameWaitsForTheAnswerSoTheRequestEndsOnTheNextFrame()
+    {
+        host.World.Web.Timeout = TimeSpan.FromSeconds(30);
+        for (var i = 0; i < 5; i++)
+        {
+            var request = host.World.Web.Get(server.Url("/ok"));
+
+            host.RunOneFrame();
+
+            Assert.True(request.IsDone);
+            Assert.Equal(Greeting, request.Text);
+        }
+    }
+
+    [Theory]
+    [InlineData(19, WebResult.Success)]
+    [InlineData(18, WebResult.DataProcessingError)]
+    [InlineData(1, WebResult.DataProcessingError)]
+    public void ATextBodyOverTheConfiguredMaximumIsADataProcessingError(long maximum, WebResult result)
+    {
+        host.World.Web.MaxTextBytes = maximum;
+
+        var request = Fetch(server.Url("/ok"));
+
+        Assert.Equal(result, request.Result);
+        Assert.Equal(result == WebResult.Success ? Greeting : "", request.Text);
+    }
+
+    [Fact]
     public void DisposingARunningRequestAbortsIt()
     {
         var request = Fetch(server.Url("/hang"), whileRunning: r => r.Dispose());

@@ -3,10 +3,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Engine.Tests;
+namespace TestSupport;
 
 /// <summary>A tiny HTTP server on 127.0.0.1 that answers each path with raw bytes, so tests can also send broken responses.</summary>
-internal sealed class TestHttpServer : IDisposable
+public sealed class TestHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly Func<string, byte[]?> respond;
@@ -14,6 +14,7 @@ internal sealed class TestHttpServer : IDisposable
     private readonly ConcurrentBag<TcpClient> clients = [];
 
     /// <summary>Starts serving; a null answer keeps the connection open without replying.</summary>
+    /// <remarks>The answer is asked for on a server thread, once the request's head has arrived.</remarks>
     public TestHttpServer(Func<string, byte[]?> respond)
     {
         this.respond = respond;
