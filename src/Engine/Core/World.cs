@@ -131,6 +131,7 @@ public sealed class World
         lastClock = now;
 
         Input.BeginFrame(input);
+        Input.ReleaseCaptureOnEscape();
         Ui.ProcessInput();
         Physics.RoutePointer();
 

@@ -81,6 +81,15 @@ public sealed class InputState
         PointerOverUi = false;
     }
 
+    /// <summary>Esc always gives a captured pointer back; the press still counts (it pauses or goes back as ever).</summary>
+    internal void ReleaseCaptureOnEscape()
+    {
+        if (PointerCaptured && WentDown(Key.Escape))
+        {
+            PointerCaptured = false;
+        }
+    }
+
     /// <summary>The UI used this key press: the rest of the frame no longer sees it go down (it still counts as held).</summary>
     internal void ConsumeKeyPress(Key key)
     {

@@ -81,6 +81,7 @@ public sealed class KinematicCharacterMotorTests : IDisposable
         var head = SceneObject.Create("head", motor.Transform).Transform;
         motor.Head = head;
         host.Input.SecondaryHeld = true;
+        host.RunOneFrame();
         host.Input.PointerDelta = new Vector2(50, 25);
         host.RunOneFrame();
 
