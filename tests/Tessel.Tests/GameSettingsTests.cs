@@ -109,6 +109,43 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Contains("\"GraphicsQuality\":0,", storedAtClose);
     }
 
+    [Fact]
+    public void TheLookSensitivityIsFeltAtOnceAndOnlySaveKeepsIt()
+    {
+        Settings.Initialize();
+        Assert.Equal(Tessel_GameSettings.DefaultLookSensitivity, Settings.LookSensitivity, 3);
+        Settings.OpenSettings(true);
+        Host.RunOneFrame();
+
+        var slider = Settings.SensitivitySlider!;
+        var track = slider.ScreenRect;
+        Host.Click(new Vector2(track.Right - 2, track.Center.Y));
+        var moved = Settings.LookSensitivity;
+        Assert.True(moved > 0.5f, $"the slider's far end looks fast, was {moved}");
+        Click("Discard");
+        Assert.Equal(Tessel_GameSettings.DefaultLookSensitivity, Settings.LookSensitivity, 3);
+        Assert.False(Host.World.Prefs.HasKey(Tessel_GameSettings.LookSensitivityKey));
+
+        Settings.OpenSettings(true);
+        Host.RunOneFrame();
+        Host.Click(new Vector2(track.Right - 2, track.Center.Y));
+        Click("Save");
+        Assert.Equal(moved, Host.World.Prefs.GetFloat(Tessel_GameSettings.LookSensitivityKey), 3);
+        Assert.Equal(moved, Settings.LookSensitivity, 3);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, Tessel_GameSettings.DefaultLookSensitivity)]
+    [InlineData(100f, Tessel_GameSettings.MaxLookSensitivity)]
+    [InlineData(-1f, Tessel_GameSettings.MinLookSensitivity)]
+    public void AStoredSensitivityOutsideTheSlidersRangeIsBroughtBackIntoIt(float stored, float expected)
+    {
+        Host.World.Prefs.SetFloat(Tessel_GameSettings.LookSensitivityKey, stored);
+        Settings.Initialize();
+
+        Assert.Equal(expected, Settings.LookSensitivity, 3);
+    }
+
     private float MixerMusicVolume()
     {
         Assert.True(Host.World.Audio.Mixer.GetFloat("MusicVolume", out var v));

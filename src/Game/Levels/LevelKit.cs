@@ -55,6 +55,7 @@ public static partial class LevelKit
         var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.55f, 1.0f, 1.1f));
         var motor = root.AddComponent<KinematicCharacterMotor>();
         motor.Head = head.Transform;
+        root.AddComponent<LookSensitivityFollower>();
         return new PlayerRig(root, motor, eye, anchor);
     }
 

@@ -3,7 +3,7 @@ using TindralGames.Tessel.Settings;
 using TindralInteractive.Tessel.Controllers;
 using TindralInteractive.Tessel.Generic;
 
-/// <summary>The settings panel every screen shares: music and effects sliders heard at once, a quality drop-down; Save keeps, Discard restores.</summary>
+/// <summary>The settings panel every screen shares: music and effects sliders heard at once, a quality drop-down, the mouse-look sensitivity; Save keeps, Discard restores.</summary>
 public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSettings>
 {
     /// <summary>The panel's root, hidden except while open (set by the template).</summary>
@@ -18,8 +18,26 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
     /// <summary>The quality level; its option index is the engine's quality-level index.</summary>
     public UiDropdown? GraphicsDropdown;
 
+    /// <summary>Mouse-look degrees per pixel; felt at once, kept in the preference store by Save.</summary>
+    public UiSlider? SensitivitySlider;
+
+    /// <summary>The preference key of the mouse-look sensitivity.</summary>
+    public const string LookSensitivityKey = "LookSensitivity";
+
+    /// <summary>Mouse-look degrees per pixel when nothing is stored.</summary>
+    public const float DefaultLookSensitivity = 0.2f;
+
+    /// <summary>The slowest look the slider offers, in degrees per pixel.</summary>
+    public const float MinLookSensitivity = 0.05f;
+
+    /// <summary>The fastest look the slider offers, in degrees per pixel.</summary>
+    public const float MaxLookSensitivity = 0.6f;
+
     /// <summary>Raised each time the panel closes.</summary>
     public static event Action? OnGameSettingsClosed;
+
+    /// <summary>The mouse-look sensitivity in use: the slider's value while it moves, else the stored one.</summary>
+    public float LookSensitivity => SensitivitySlider?.Value ?? StoredLookSensitivity();
 
     /// <summary>True while the panel is shown.</summary>
     public bool IsOpen => SettingsPanel is { ActiveSelf: true };
@@ -61,6 +79,12 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
             save.SFXVolume = SFXSlider?.Value ?? save.SFXVolume;
             save.GraphicsQuality = GraphicsDropdown?.Value ?? save.GraphicsQuality;
             Tessel_SaveSystem.SaveProgress();
+        }
+
+        if (SensitivitySlider is not null)
+        {
+            World.Prefs.SetFloat(LookSensitivityKey, SensitivitySlider.Value);
+            World.Prefs.Save();
         }
 
         CloseSettings();
@@ -105,6 +129,7 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
 
     private void LoadStoredValues()
     {
+        SensitivitySlider?.Value = StoredLookSensitivity();
         if (SaveData.Instance is not { } save)
         {
             return;
@@ -115,6 +140,13 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
         GraphicsDropdown?.Value = save.GraphicsQuality;
         AudioController()?.LoadDefaultVolumes();
         SetGraphicsQuality();
+    }
+
+    // A hand-edited or damaged value must not make the view spin or freeze.
+    private float StoredLookSensitivity()
+    {
+        var stored = World.Prefs.GetFloat(LookSensitivityKey, DefaultLookSensitivity);
+        return float.IsFinite(stored) ? Math.Clamp(stored, MinLookSensitivity, MaxLookSensitivity) : DefaultLookSensitivity;
     }
 
     private static Tessel_SFXController? AudioController() =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Ui;
 
-/// <summary>Builds the settings panel: a dimmed screen with a centred panel, two sliders, the quality drop-down, Discard and Save.</summary>
+/// <summary>Builds the settings panel: a dimmed screen with a centred panel, the music and effects sliders, the quality drop-down, the look sensitivity, Discard and Save.</summary>
 public static class Tessel_GameSettingsTemplate
 {
     /// <summary>The name of the built object.</summary>
@@ -19,12 +19,19 @@ public static class Tessel_GameSettingsTemplate
         var canvas = Ui.Canvas(world, ObjectName, sortOrder: 100);
         var root = Ui.Container(canvas, "SettingsPanel");
         Ui.Blocker(root);
-        var panel = Ui.Panel(root, "Panel", UiLayout.Centered(Width, 330));
+        var panel = Ui.Panel(root, "Panel", UiLayout.Centered(Width, 386));
         Ui.Text(panel, "Settings", UiLayout.Row(theme.Padding + 4, 36, 24), size: theme.HeadingSize, alignment: UiAnchor.Left, bold: true);
 
         var music = Ui.Slider(Row(panel, "Music", 0), "MusicSlider", value: 1f, layout: SliderLayout());
         var effects = Ui.Slider(Row(panel, "Effects", 1), "SFXSlider", value: 1f, layout: SliderLayout());
         var quality = Ui.Dropdown(Row(panel, "Graphics", 2), "GraphicsDropdown", world.Quality.Names, world.Quality.Level, UiLayout.Stretch(LabelWidth, 0, 8, 0));
+        var sensitivity = Ui.Slider(
+            Row(panel, "Sensitivity", 3),
+            "SensitivitySlider",
+            Tessel_GameSettings.MinLookSensitivity,
+            Tessel_GameSettings.MaxLookSensitivity,
+            Tessel_GameSettings.DefaultLookSensitivity,
+            SliderLayout());
 
         var settings = new Tessel_GameSettings
         {
@@ -32,6 +39,7 @@ public static class Tessel_GameSettingsTemplate
             MusicSlider = music,
             SFXSlider = effects,
             GraphicsDropdown = quality,
+            SensitivitySlider = sensitivity,
         };
         var discard = Ui.Button(panel, "Discard", settings.DiscardSettings, ButtonLayout(1), UiButtonStyle.Secondary);
         discard.IsCancel = true;
