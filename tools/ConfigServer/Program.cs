@@ -22,5 +22,15 @@ catch (Exception e) when (e is ArgumentException or InvalidDataException)
     return 2;
 }
 
-await app.RunAsync();
+try
+{
+    await app.RunAsync();
+}
+catch (IOException e)
+{
+    // Most often the port is taken by another server.
+    Console.Error.WriteLine("ConfigServer: cannot listen: " + e.Message);
+    return 1;
+}
+
 return 0;

@@ -27,7 +27,6 @@ public static class ServerApp
         builder.WebHost.UseUrls(options.Urls.Split(';'));
         ConfigureLogging(builder.Logging, options);
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(options.Clock);
         builder.Services.AddSingleton(projects);
         builder.Services.AddSingleton(events);
 
@@ -52,6 +51,12 @@ public static class ServerApp
         // The framework's own request lines carry query strings; ours carry the path only.
         logging.AddFilter("Microsoft", LogLevel.Warning);
         logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        if (options.Truncate)
+        {
+            // Every cut-off body is reported by the web server as an application error; the request line says enough.
+            logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel", LogLevel.Critical);
+        }
+
         options.ConfigureLogging?.Invoke(logging);
     }
 }

@@ -53,7 +53,8 @@ internal sealed class FaultMiddleware(RequestDelegate next, ServerOptions option
         await next(context);
     }
 
-    /// <summary>Lets the real handler answer into a buffer, announces the full length, sends half and drops the connection.</summary>
+    /// <summary>Lets the real handler answer into a buffer, announces the full length and sends half. The server then
+    /// closes the connection itself, as it must when a body falls short of its length, after the half has gone out.</summary>
     private async Task CutOff(HttpContext context)
     {
         var original = context.Response.Body;
@@ -76,6 +77,5 @@ internal sealed class FaultMiddleware(RequestDelegate next, ServerOptions option
         context.Response.ContentLength = buffer.Length;
         await original.WriteAsync(buffer.GetBuffer().AsMemory(0, (int)(buffer.Length / 2)), context.RequestAborted);
         await original.FlushAsync(context.RequestAborted);
-        context.Abort();
     }
 }

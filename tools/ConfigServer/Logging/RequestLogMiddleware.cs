@@ -2,11 +2,12 @@ namespace ConfigServer.Logging;
 
 /// <summary>One line per request: method, path, status and milliseconds. Never the query string or a header value,
 /// which may carry the signature.</summary>
-internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILoggerFactory logs, TimeProvider clock)
+internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILoggerFactory logs, ServerOptions options)
 {
     public const string Category = "ConfigServer";
 
     private readonly ILogger log = logs.CreateLogger(Category);
+    private readonly TimeProvider clock = options.Clock;
 
     public async Task InvokeAsync(HttpContext context)
     {

@@ -1,0 +1,31 @@
+using System.Collections.Concurrent;
+using Microsoft.Extensions.Logging;
+
+namespace ConfigServer.Tests.Fixtures;
+
+/// <summary>Every line the server logs, with its category.</summary>
+internal sealed class CapturedLog : ILoggerProvider
+{
+    private readonly ConcurrentQueue<(string Category, string Line)> entries = new();
+
+    public IReadOnlyList<string> All => entries.Select(entry => entry.Line).ToList();
+
+    /// <summary>The request lines of the server's own category.</summary>
+    public IReadOnlyList<string> Requests => entries.Where(entry => entry.Category == "ConfigServer").Select(entry => entry.Line).ToList();
+
+    public ILogger CreateLogger(string categoryName) => new Logger(this, categoryName);
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class Logger(CapturedLog owner, string category) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            owner.entries.Enqueue((category, formatter(state, exception) + (exception is null ? "" : " " + exception)));
+    }
+}

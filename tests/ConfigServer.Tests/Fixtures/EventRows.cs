@@ -1,0 +1,27 @@
+using Microsoft.Data.Sqlite;
+
+namespace ConfigServer.Tests.Fixtures;
+
+/// <summary>Reads the collector's table straight from its file.</summary>
+internal static class EventRows
+{
+    public static List<(string Id, string Session, string? Category, string? Name, string? Time, string Json)> All(string dbPath)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT id, session, category, name, time, json FROM events ORDER BY id;";
+        using var reader = query.ExecuteReader();
+        var rows = new List<(string, string, string?, string?, string?, string)>();
+        while (reader.Read())
+        {
+            rows.Add((reader.GetString(0), reader.GetString(1), Text(reader, 2), Text(reader, 3), Text(reader, 4), reader.GetString(5)));
+        }
+
+        return rows;
+    }
+
+    public static int Count(string dbPath) => File.Exists(dbPath) ? All(dbPath).Count : 0;
+
+    private static string? Text(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+}

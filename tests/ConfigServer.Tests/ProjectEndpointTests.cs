@@ -1,0 +1,181 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text.Json;
+using TindralGames.Shared;
+
+namespace ConfigServer.Tests;
+
+public sealed class ProjectEndpointTests : IAsyncLifetime
+{
+    private RunningServer server = null!;
+
+    public async Task InitializeAsync() => server = await RunningServer.StartAsync();
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    [Theory]
+    [InlineData("?platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=abc&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=3.7&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=99999999999&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=37&pid=38&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=37&version=1.0.0", "platform")]
+    [InlineData("?pid=37&platform=google&version=1.0.0", "platform")]
+    [InlineData("?pid=37&platform=Windows&version=1.0.0", "platform")]
+    [InlineData("?pid=37&platform=0&version=1.0.0", "platform")]
+    [InlineData("?pid=37&platform=Google", "version")]
+    [InlineData("?pid=37&platform=Google&version=", "version")]
+    public async Task A_bad_query_is_400_with_a_detail_naming_the_key(string query, string key)
+    {
+        using var response = await server.GetProject(query);
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains($"'{key}'", await Detail(response));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("wrong")]
+    [InlineData("FIXIT-LOCAL-SIGNATURE")]
+    [InlineData("fixit-local-signature-")]
+    [InlineData("fixit-local-signaturE")]
+    public async Task A_signature_that_is_not_the_projects_is_401_and_shows_nothing_of_it(string? signature)
+    {
+        using var response = await server.GetProject("?pid=37&platform=Google&version=1.0.0", signature);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+        var body = await response.Content.ReadAsStringAsync();
+        Assert.DoesNotContain("AdConfigs", body);
+        Assert.False(response.Headers.Contains("ETag"));
+    }
+
+    [Fact]
+    public async Task Two_signature_headers_are_refused_even_when_one_is_right()
+    {
+        using var response = await server.GetProject("?pid=37&platform=Google&version=1.0.0",
+            headers: headers => headers.TryAddWithoutValidation("signature", "other"));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("?pid=38&platform=Google&version=1.0.0")]
+    [InlineData("?pid=-1&platform=Google&version=1.0.0")]
+    public async Task An_unknown_project_is_404(string query)
+    {
+        using var response = await server.GetProject(query);
+
+        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+        Assert.NotEmpty(await Detail(response));
+    }
+
+    [Fact]
+    public async Task A_platform_without_a_record_is_404_but_only_after_the_signature()
+    {
+        using var folder = new TempFolder();
+        var data = folder.CopyOfSampleData();
+        File.Delete(Path.Combine(data, "projects", "37", "UDP.json"));
+        await using var partial = await RunningServer.StartAsync(options => options.DataDir = data);
+
+        using var unsigned = await partial.GetProject("?pid=37&platform=UDP&version=1.0.0", "wrong");
+        using var signed = await partial.GetProject("?pid=37&platform=UDP&version=1.0.0");
+        using var other = await partial.GetProject("?pid=37&platform=Amazon&version=1.0.0");
+
+        Assert.Equal(HttpStatusCode.Unauthorized, unsigned.StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, signed.StatusCode);
+        Assert.Contains("UDP", await Detail(signed));
+        Assert.Equal(HttpStatusCode.OK, other.StatusCode);
+    }
+
+    [Fact]
+    public async Task The_sample_project_takes_the_signature_the_game_ships_with()
+    {
+        var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "ShippedResources", "TesselSettings.json")));
+        var root = settings.RootElement;
+
+        using var response = await server.GetProject(
+            $"?pid={root.GetProperty("ProjectID").GetInt32()}&platform={root.GetProperty("Platform").GetString()}&version=1.0.0",
+            root.GetProperty("UserSignature").GetString());
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+    }
+
+    [Theory]
+    [InlineData("Google")]
+    [InlineData("Apple")]
+    [InlineData("Amazon")]
+    [InlineData("UDP")]
+    public async Task Every_platform_record_reads_through_the_games_own_reader(string platform)
+    {
+        using var response = await server.GetProject($"?pid=37&platform={platform}&version=1.0.0");
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+
+        var project = ConfigJson.ReadProject(await response.Content.ReadAsStringAsync());
+
+        Assert.NotNull(project?.ProjectConfig);
+        Assert.True(project.ProjectConfig.IsShowAdsEnabled);
+        Assert.Equal(Enum.GetValues<PlacementNames>().Order(),
+            project.AdPlacements!.Select(placement => Enum.Parse<PlacementNames>(placement.PlacementName!)).Order());
+        Assert.Equal(["Amazon", "Apple", "Google"], project.AdConfigs!.Select(config => config.Platform!).Order());
+        Assert.All(project.AdConfigs!, config =>
+        {
+            Assert.StartsWith("standin-", config.AdIds!.ISKey);
+            Assert.StartsWith("standin-", config.AdIds.GASecretKey);
+            Assert.NotNull(config.ConfigData);
+        });
+        Assert.Equal(3, project.CampaignsData!.Count);
+    }
+
+    [Fact]
+    public async Task Campaign_videos_point_back_at_this_server_on_its_own_port_and_play_from_there()
+    {
+        using var response = await server.GetProject("?pid=37&platform=Google&version=1.0.0");
+        var campaigns = ConfigJson.ReadProject(await response.Content.ReadAsStringAsync())!.CampaignsData!;
+
+        foreach (var campaign in campaigns)
+        {
+            var url = new Uri(campaign.VideoURL!);
+            Assert.Equal(server.Address.Authority, url.Authority);
+            Assert.StartsWith("/videos/", url.AbsolutePath);
+
+            using var video = await server.Client.GetAsync(url);
+            Assert.Equal(HttpStatusCode.OK, video.StatusCode);
+            Assert.Equal("video/mp4", video.Content.Headers.ContentType?.MediaType);
+            var bytes = await video.Content.ReadAsByteArrayAsync();
+            Assert.InRange(bytes.Length, 1_000, 200_000);
+        }
+    }
+
+    [Fact]
+    public async Task A_matching_tag_is_answered_304_without_a_body_and_a_stale_one_gets_the_document()
+    {
+        const string Query = "?pid=37&platform=Apple&version=1.0.0";
+        using var first = await server.GetProject(Query);
+        var tag = first.Headers.ETag!;
+
+        using var again = await server.GetProject(Query, headers: headers => headers.IfNoneMatch.Add(tag));
+        using var weak = await server.GetProject(Query, headers: headers => headers.IfNoneMatch.Add(new EntityTagHeaderValue(tag.Tag, isWeak: true)));
+        using var stale = await server.GetProject(Query, headers: headers => headers.IfNoneMatch.Add(new EntityTagHeaderValue("\"old\"")));
+        using var otherPlatform = await server.GetProject("?pid=37&platform=Amazon&version=1.0.0", headers: headers => headers.IfNoneMatch.Add(tag));
+        using var unsigned = await server.GetProject(Query, "wrong", headers => headers.IfNoneMatch.Add(tag));
+
+        Assert.Equal(HttpStatusCode.NotModified, again.StatusCode);
+        Assert.Empty(await again.Content.ReadAsByteArrayAsync());
+        Assert.Equal(tag, again.Headers.ETag);
+        Assert.Equal(HttpStatusCode.NotModified, weak.StatusCode);
+        Assert.Equal(HttpStatusCode.OK, stale.StatusCode);
+        Assert.Equal(await first.Content.ReadAsStringAsync(), await stale.Content.ReadAsStringAsync());
+        Assert.Equal(HttpStatusCode.OK, otherPlatform.StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, unsigned.StatusCode);
+    }
+
+    private static async Task<string> Detail(HttpResponseMessage response)
+    {
+        Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
+        using var body = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return body.RootElement.GetProperty("detail").GetString()!;
+    }
+}
