@@ -75,7 +75,9 @@ internal sealed class WebTransfer
         }
         catch (HttpRequestException e)
         {
-            return WebOutcome.Connection(e.Message);
+            // The outer text is often only "An error occurred while sending the request."; the inner one says what.
+            var detail = e.InnerException?.Message;
+            return WebOutcome.Connection(detail is null || e.Message.Contains(detail, StringComparison.Ordinal) ? e.Message : e.Message + " (" + detail + ")");
         }
 
         using (response)
