@@ -66,6 +66,30 @@ public sealed class ElectricTests : IDisposable
     }
 
     [Fact]
+    public void AWireFollowedByAnotherTaskWithinItsReportDelayCompletesTheLevelOnce()
+    {
+        Level.totalTask = 2;
+        var patch = LevelKit.DirtPatch(null, new Vector3(0, 0, -3f));
+        var coins = world.Coins;
+        OpenTheBoardView();
+        DragTheWireEndTo(Socket.Transform.Position);
+        world.Host.RunSeconds(1.1);
+
+        world.Player.Motor.Teleport(patch.Transform.Position + new Vector3(0, 0, 1.5f));
+        world.Host.RunOneFrame();
+        world.PressAt(Key.E, patch.Transform.Position);
+        Assert.Equal(1, world.CompletionLines);
+
+        // The socket's own report comes about five seconds after the bulb lit.
+        world.Host.RunSeconds(6);
+
+        Assert.Equal(1, world.CompletionLines);
+        Assert.Equal(1, world.SavedCustomLevel);
+        Assert.InRange(world.Coins - coins, 100, 199);
+        Assert.True(world.Manager.IsLevelCompleted);
+    }
+
+    [Fact]
     public void AWireEndPushedInAndOutOfItsSocketCountsOnce()
     {
         OpenTheBoardView();

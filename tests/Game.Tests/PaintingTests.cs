@@ -32,6 +32,8 @@ public sealed class PaintingTests : IDisposable
 
         Assert.Equal(2, world.Manager.taskCompleted);
         Assert.Equal(1, world.CompletionLines);
+        Assert.Equal(2, world.Host.Capture.Messages().Count(m => m == "Paint Wall"));
+        Assert.DoesNotContain("Machine Ready", world.Host.Capture.Messages());
     }
 
     [Fact]

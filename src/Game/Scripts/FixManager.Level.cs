@@ -8,15 +8,22 @@ public sealed partial class FixManager
     /// <summary>The highest level index played as stored; a larger (or negative) stored value is replaced by a random one of the first five.</summary>
     public const int LastFixedLevel = 5;
 
-    /// <summary>Completes the level when the task count equals the level's total exactly.</summary>
+    // A level completes once: a late report (the wire socket checks again seconds after it counted) must not advance the save or pay twice.
+    private bool levelCompleted;
+
+    /// <summary>The current level has been completed and reported.</summary>
+    public bool IsLevelCompleted => levelCompleted;
+
+    /// <summary>Completes the level when the task count equals the level's total exactly; a level completes once.</summary>
     public void checkObjectiveCompleted()
     {
         var level = CurrentObjective;
-        if (level is null || taskCompleted != level.totalTask)
+        if (level is null || levelCompleted || taskCompleted != level.totalTask)
         {
             return;
         }
 
+        levelCompleted = true;
         Log.Info("Congratulation, Level Completed");
         if (SaveData.Instance is { } save)
         {
@@ -30,6 +37,7 @@ public sealed partial class FixManager
     private void StartLevel()
     {
         taskCompleted = 0;
+        levelCompleted = false;
         var save = SaveData.Instance;
         levelNo = save?.CustomLevel ?? 0;
         if (levelNo > LastFixedLevel || levelNo < 0)

@@ -65,7 +65,7 @@ public sealed partial class FixManager
         if (CastAhead(PaintRayLength) && hit.Transform.Owner.CompareTag(FixTags.Paint))
         {
             hit.Transform.Owner.GetComponent<IPaintable>()?.paintTexture();
-            Log.Info("Machine Ready");
+            Log.Info("Paint Wall");
         }
     }
 
