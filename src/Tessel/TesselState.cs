@@ -14,5 +14,6 @@ public static class TesselState
         TindralInteractive.Tessel.Controllers.GameManager.ResetForTests();
         TindralInteractive.Tessel.Generic.SaveData.Instance = null;
         FadeSystem.ResetForTests();
+        Tessel_GameSettings.ResetForTests();
     }
 }

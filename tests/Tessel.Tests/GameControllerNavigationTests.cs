@@ -108,6 +108,70 @@ public sealed class GameControllerNavigationTests
         Assert.Equal(1f, game.World.Time.Scale);
     }
 
+    [Fact]
+    public void SettingsClosedFromThePauseScreenLeaveTheGamePausedAndTheClockHeld()
+    {
+        using var game = new GamePlayHarness();
+        Tessel_GameSettingsTemplate.Build();
+        game.Start();
+        game.RunUntilTimeLeft(50);
+        game.Click(game.Hud.PauseButton!);
+
+        game.Click(game.Hud.SettingsButton!);
+        Tessel_GameSettings.Instance!.DiscardSettings();
+
+        Assert.True(game.Ui.PauseScreen!.ActiveSelf);
+        Assert.Equal(GameState.GamePaused, game.Manager.CurrentGameState);
+        Assert.Equal(0.01f, game.World.Time.Scale);
+        Assert.False(Tessel_SFXController.Instance!.BGAudioSource!.IsPlaying);
+        game.Host.RunSeconds(20);
+        Assert.Equal("00:50", game.Ui.TimerText!.Text);
+
+        game.Click(game.Hud.ResumeButton!);
+        game.Host.RunSeconds(1.05);
+        Assert.Equal("00:49", game.Ui.TimerText.Text);
+    }
+
+    [Fact]
+    public void ALeftControllerNoLongerAnswersTheSharedPanelsClose()
+    {
+        using var game = new GamePlayHarness();
+        Tessel_GameSettingsTemplate.Build();
+        game.Start();
+        var settings = Tessel_GameSettings.Instance!;
+        for (var i = 0; i < 3; i++)
+        {
+            game.Controller.OpenSettings();
+            settings.CloseSettings();
+        }
+
+        var left = game.Controller;
+        var changes = game.SceneChanges.Count;
+        left.LoadPreviousLevel();
+        game.RunUntilSceneChanged(changes);
+        Assert.False(left.IsAlive);
+        game.Manager.CurrentGameState = GameState.None;
+
+        settings.OpenSettings(false);
+        settings.CloseSettings();
+
+        Assert.Equal(GameState.None, game.Manager.CurrentGameState);
+    }
+
+    [Fact]
+    public void TheTestResetForgetsTheSettingsPanelsListeners()
+    {
+        var heard = 0;
+        Tessel_GameSettings.OnGameSettingsClosed += () => heard++;
+
+        TindralGames.Tessel.TesselState.ResetForTests();
+        using var game = new GamePlayHarness();
+        Tessel_GameSettingsTemplate.Build();
+        Tessel_GameSettings.Instance!.CloseSettings();
+
+        Assert.Equal(0, heard);
+    }
+
     private static void Press(GamePlayHarness game, Leave button)
     {
         switch (button)

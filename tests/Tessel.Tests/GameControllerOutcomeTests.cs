@@ -84,6 +84,24 @@ public sealed class GameControllerOutcomeTests
     }
 
     [Fact]
+    public void PausingDuringTheLossDelayStillShowsAFailureWithoutRewards()
+    {
+        using var game = new GamePlayHarness(c => (c.Levels[0].Minutes, c.Levels[0].Seconds) = (0, 20));
+        game.Start();
+        Assert.True(game.Host.RunUntil(() => game.Manager.CurrentGameState == GameState.GameLoose));
+
+        game.Click(game.Hud.PauseButton!);
+        game.Host.RunSeconds(0.5);
+        game.Click(game.Hud.ResumeButton!);
+        game.Host.RunSeconds(3);
+
+        Assert.True(game.Ui.LevelFailed!.ActiveSelf);
+        Assert.False(game.Ui.LevelComplete!.ActiveSelf);
+        Assert.False(game.Ui.RewardsPanel!.ActiveSelf);
+        Assert.Equal(0, SaveData.Instance!.Coins);
+    }
+
+    [Fact]
     public void TheLastFifteenSecondsAreRedAndTickOncePerSecond()
     {
         using var game = new GamePlayHarness(c => (c.Levels[0].Minutes, c.Levels[0].Seconds) = (0, 20));

@@ -49,12 +49,22 @@ public sealed partial class Tessel_GameController
 
         WithAudio(static audio => audio.PauseMusicLoop());
         GameManager.Instance.CurrentGameState = GameState.GamePaused;
+        // Once per controller, however often the panel opens: the scene's end removes it once.
+        Tessel_GameSettings.OnGameSettingsClosed -= CloseSettings;
         Tessel_GameSettings.OnGameSettingsClosed += CloseSettings;
         settings.OpenSettings(true);
     }
 
     private void CloseSettings()
     {
+        // Opened from the pause screen, the game goes back to it, still paused: the panel's close restored full time.
+        if (Interface.PauseScreen is { ActiveSelf: true })
+        {
+            Time.Scale = TesselSettings.GetPauseTimeScale();
+            GameManager.Instance.CurrentGameState = GameState.GamePaused;
+            return;
+        }
+
         WithAudio(static audio => audio.ResumMusicLoop());
         GameManager.Instance.CurrentGameState = GameState.GameResumed;
     }

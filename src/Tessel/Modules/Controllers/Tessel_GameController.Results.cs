@@ -47,7 +47,8 @@ public sealed partial class Tessel_GameController
 
         if (mode != GameMode.SandboxMode)
         {
-            Interface.RewardsPanel?.SetActive(PlayedLevel.EnableRewards && manager.CurrentGameState != GameState.GameLoose);
+            // Pause and resume overwrite the game state during the delays; the outcome was settled above.
+            Interface.RewardsPanel?.SetActive(PlayedLevel.EnableRewards && !lost);
         }
 
         yield return Wait.ForSeconds(SettleDelay);

@@ -39,6 +39,9 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
     /// <summary>The mouse-look sensitivity in use: the slider's value while it moves, else the stored one.</summary>
     public float LookSensitivity => SensitivitySlider?.Value ?? StoredLookSensitivity();
 
+    /// <summary>Forgets every listener of the close event, which outlives worlds (tests).</summary>
+    public static void ResetForTests() => OnGameSettingsClosed = null;
+
     /// <summary>True while the panel is shown.</summary>
     public bool IsOpen => SettingsPanel is { ActiveSelf: true };
 
