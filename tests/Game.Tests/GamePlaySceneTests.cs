@@ -52,10 +52,43 @@ public sealed class GamePlaySceneTests : IDisposable
         Open();
         Controller.HideLevelBrief();
         host.RunFrames(2);
+        CleanEveryPatch();
+
+        host.RunSeconds(4);
+
+        Assert.Equal(1, SaveData.Instance!.CustomLevel);
+        Assert.Equal(2, SaveData.Instance.Level);
+        Assert.True(SaveData.Instance.Coins >= 100 + 50);
+        Assert.Equal(0, Manager.levelNo);
+    }
+
+    [Fact]
+    public void ASurvivalRunGivesTheNextJobWhenOneIsFinishedAndGoesOnUntilItsTimeIsUp()
+    {
+        GameManager.Instance.SessionStartScene = TindralInteractive.Tessel.Generic.Scenes.MainMenu;
+        GameManager.Instance.CurrentGameMode = GameMode.SurvivalMode;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        var cleaning = Manager.CurrentObjective!;
+
+        CleanEveryPatch();
+        host.RunSeconds(4);
+
+        Assert.Equal(1, Controller.JobsDone);
+        Assert.Equal(1, Manager.levelNo);
+        Assert.NotSame(cleaning, Manager.CurrentObjective);
+        Assert.True(Manager.CurrentObjective!.spawnPoint!.Owner.ActiveSelf);
+        Assert.Equal(0, Manager.taskCompleted);
+        Assert.False(Controller.Interface.LevelComplete!.ActiveSelf);
+        Assert.True(Controller.LevelTime > 0);
+    }
+
+    private void CleanEveryPatch()
+    {
         var player = host.World.FindWithTag("Player")!;
         var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
         var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
-
         foreach (var patch in Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>())
         {
             // Walk up to the patch: the interaction ray only reaches a few steps.
@@ -66,12 +99,6 @@ public sealed class GamePlaySceneTests : IDisposable
             host.Press(Key.E);
             host.RunFrames(2);
         }
-
-        host.RunSeconds(4);
-
-        Assert.Equal(1, SaveData.Instance!.CustomLevel);
-        Assert.Equal(2, SaveData.Instance.Level);
-        Assert.True(SaveData.Instance.Coins >= 100 + 50);
     }
 
     [Fact]

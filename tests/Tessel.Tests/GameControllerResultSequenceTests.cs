@@ -76,6 +76,39 @@ public sealed class GameControllerResultSequenceTests
         Assert.Equal(0.01f, game.World.Time.Scale);
     }
 
+    [Fact]
+    public void ASurvivalRunCountsEveryJobFinishedBeforeItsTimeIsUp()
+    {
+        using var game = new GamePlayHarness(c =>
+        {
+            c.ModeType = GameMode.SurvivalMode;
+            (c.SurvivalLevel.Minutes, c.SurvivalLevel.Seconds) = (0, 10);
+        });
+        game.Start();
+        game.RunUntilTimeLeft(8);
+
+        for (var job = 1; job <= 3; job++)
+        {
+            game.Manager.ObjectiveComplete();
+            Assert.Equal(job, game.Controller.JobsDone);
+            Assert.True(game.Manager.Objectives >= 1, "the run stays open");
+            game.Host.RunSeconds(1);
+        }
+
+        Assert.False(game.Ui.LevelComplete!.ActiveSelf);
+        Assert.Equal("00:05", game.Ui.TimerText!.Text);
+        var coinsBeforeTheEnd = SaveData.Instance!.Coins;
+
+        Assert.True(game.Host.RunUntil(() => game.Controller.LevelTime == 0));
+        game.Host.RunSeconds(5);
+
+        Assert.True(game.Ui.LevelComplete.ActiveSelf);
+        Assert.True(game.Ui.RewardsPanel!.ActiveSelf);
+        Assert.Equal(3, game.Controller.JobsDone);
+        Assert.Contains("Survival run over: 3 jobs done", game.Log.Messages());
+        Assert.InRange(SaveData.Instance.Coins - coinsBeforeTheEnd, 100 + 25, 199 + 25);
+    }
+
     private static void Win(GamePlayHarness game, GameMode mode)
     {
         switch (mode)

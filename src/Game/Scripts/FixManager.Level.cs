@@ -32,24 +32,38 @@ public sealed partial class FixManager
         }
 
         GameManager.Instance.ObjectiveComplete();
+        StartNextJobWhileOpen();
     }
 
     private void StartLevel()
     {
-        taskCompleted = 0;
-        levelCompleted = false;
+        levelNo = StoredLevel();
+        BeginLevel();
+    }
+
+    // The save's fix-it level; a value past the fixed ones becomes a random one of the first five, written back.
+    private int StoredLevel()
+    {
         var save = SaveData.Instance;
-        levelNo = save?.CustomLevel ?? 0;
-        if (levelNo > LastFixedLevel || levelNo < 0)
+        var stored = save?.CustomLevel ?? 0;
+        if (stored > LastFixedLevel || stored < 0)
         {
-            levelNo = World.Random.Range(0, LastFixedLevel);
+            stored = World.Random.Range(0, LastFixedLevel);
             if (save is not null)
             {
-                save.CustomLevel = levelNo;
+                save.CustomLevel = stored;
                 Tessel_SaveSystem.SaveProgress();
             }
         }
 
+        return stored;
+    }
+
+    private void BeginLevel()
+    {
+        taskCompleted = 0;
+        levelCompleted = false;
+        playedLevels.Add(levelNo);
         var level = CurrentObjective;
         if (level is null)
         {
@@ -77,7 +91,15 @@ public sealed partial class FixManager
             MessageText.Text = level.ObjectiveText;
         }
 
-        Invoke(nameof(showObjective), 4f);
+        // A later job of the same scene replaces the shown objective at once.
+        if (objectivePanel is { ActiveSelf: true })
+        {
+            showObjective();
+        }
+        else
+        {
+            Invoke(nameof(showObjective), 4f);
+        }
     }
 
     private static void Turn(Engine.Core.Transform? t, Vector3 localEuler)

@@ -8,6 +8,9 @@ public sealed partial class Tessel_GameController
 
     private bool Undecided => levelStarted && !resultDecided;
 
+    /// <summary>Jobs finished in a survival run before its time was up.</summary>
+    public int JobsDone { get; private set; }
+
     /// <summary>Counts an objective as done and decides what follows: the next objective, a win or a loss (ReasonIndex).</summary>
     public void CheckLevelStatus(int ReasonIndex)
     {
@@ -19,6 +22,12 @@ public sealed partial class Tessel_GameController
 
         var level = PlayedLevel;
         var survival = manager.CurrentGameMode == GameMode.SurvivalMode;
+        if (survival && manager.CurrentGameState != GameState.GameLoose && LevelTime > 0)
+        {
+            CountSurvivalJob(manager);
+            return;
+        }
+
         if (CompletedObjectives != TotalObjectives)
         {
             foreach (var callback in level.Objectives[CompletedObjectives].OnObjectiveComplete)
@@ -42,16 +51,18 @@ public sealed partial class Tessel_GameController
         else
         {
             RemainingObjectives = manager.Objectives;
-            if (!survival)
+            if (survival)
+            {
+                // Only the clock reaches here in a survival run: its time is up.
+                Log.Info("Survival run over: " + JobsDone + " jobs done");
+            }
+            else
             {
                 ShowNextObjective(level);
-            }
-
-            // A survival run ends when its time is up (or nothing is left to do); a level when its objectives are done.
-            var playGoesOn = survival ? LevelTime > 0 && manager.Objectives >= 1 : manager.Objectives >= 1;
-            if (playGoesOn)
-            {
-                return;
+                if (manager.Objectives >= 1)
+                {
+                    return;
+                }
             }
 
             if (level.EnableRewards)
@@ -81,6 +92,14 @@ public sealed partial class Tessel_GameController
         {
             EndLevel(SoundType.LevelComplete);
         }
+    }
+
+    // A job finished before the clock stopped counts, and the run stays open for the next one: the countdown ticks only while an objective is open.
+    private void CountSurvivalJob(GameManager manager)
+    {
+        JobsDone++;
+        manager.Objectives = Math.Max(manager.Objectives, 1);
+        RemainingObjectives = manager.Objectives;
     }
 
     private void ShowNextObjective(LevelData level)
