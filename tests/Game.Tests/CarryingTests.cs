@@ -43,6 +43,23 @@ public sealed class CarryingTests : IDisposable
     }
 
     [Fact]
+    public void CleaningUnderTheCrateBeforeCarryingItToTheSpotAlsoCompletesTheLevel()
+    {
+        var dirt = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.Host.RunSeconds(0.5);
+        world.PressAt(Key.E, Crate.Transform.Position);
+        world.PressAt(Key.E, dirt.Transform.Position);
+        Assert.Equal(1, world.Manager.taskCompleted);
+
+        var spot = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<trigger>()!;
+        world.Player.Motor.Teleport(spot.Transform.Position);
+        world.Host.RunFrames(3);
+
+        Assert.Equal(2, world.Manager.taskCompleted);
+        Assert.Equal(1, world.CompletionLines);
+    }
+
+    [Fact]
     public void PickingASecondObjectForgetsTheFirstWhichStaysOnTheAnchor()
     {
         var first = Crate;

@@ -48,4 +48,26 @@ public sealed class MowingTests : IDisposable
         Assert.Equal(3, world.Manager.taskCompleted);
         Assert.Equal(1, world.CompletionLines);
     }
+
+    [Fact]
+    public void CleaningTheClippingsBeforeMowingAlsoCompletesTheLevel()
+    {
+        var work = world.Manager.CurrentObjective!.LevelObjective!;
+        var machine = work.GetComponentInChildren<GrassCut>()!;
+        world.PressAt(Key.E, machine.Transform.Position + new Vector3(0, 0.4f, 0));
+        var clippings = work.Transform.Find("Clippings")!;
+        world.Player.Motor.Teleport(clippings.Position + new Vector3(0, 0, -1.2f));
+        world.Host.RunOneFrame();
+        world.PressAt(Key.E, clippings.Position);
+        Assert.Equal(1, world.Manager.taskCompleted);
+
+        foreach (var grass in work.GetComponentsInChildren<trigger>())
+        {
+            world.Player.Motor.Teleport(grass.Transform.Position);
+            world.Host.RunFrames(3);
+        }
+
+        Assert.Equal(3, world.Manager.taskCompleted);
+        Assert.Equal(1, world.CompletionLines);
+    }
 }

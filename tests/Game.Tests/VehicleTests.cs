@@ -92,4 +92,35 @@ public sealed class VehicleTests : IDisposable
         Assert.Equal(2, world.Manager.taskCompleted);
         Assert.Equal(1, world.CompletionLines);
     }
+
+    [Fact]
+    public void WalkingIntoTheGarageSpotDoesNotCountOnlyTheCarDoes()
+    {
+        var spot = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<trigger>()!;
+        world.Player.Motor.Teleport(spot.Transform.Position);
+        world.Host.RunSeconds(1);
+
+        Assert.Equal(0, world.Manager.taskCompleted);
+        Assert.True(spot.Transform.Find("Marker")!.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void CleaningTheOilStainBeforeParkingAlsoCompletesTheLevel()
+    {
+        var stain = world.Manager.CurrentObjective!.LevelObjective!.Transform.Find("Oil stain")!;
+        world.Player.Motor.Teleport(stain.Position + new Vector3(0, 0, -2.5f));
+        world.Host.RunOneFrame();
+        world.PressAt(Key.E, stain.Position);
+        Assert.Equal(1, world.Manager.taskCompleted);
+
+        world.Player.Motor.Teleport(Vector3.Zero);
+        world.Host.RunOneFrame();
+        world.PressAt(Key.C, Car.Transform.Position + new Vector3(0, 0.8f, -1.5f));
+        world.Host.Input.KeysHeld.Add(Key.W);
+        world.Host.RunUntil(() => world.Manager.taskCompleted == 2, 600);
+        world.Host.Input.KeysHeld.Clear();
+
+        Assert.Equal(2, world.Manager.taskCompleted);
+        Assert.Equal(1, world.CompletionLines);
+    }
 }

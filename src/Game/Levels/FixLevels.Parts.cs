@@ -35,7 +35,7 @@ public static partial class FixLevels
     /// <summary>A clump of tall grass that disappears when the player walks through it.</summary>
     private static void TallGrass(Transform parent, Vector3 position)
     {
-        var zone = LevelKit.ReachZone(parent, position, new Vector3(2.4f, 2f, 2.4f));
+        var zone = LevelKit.ReportingReachZone(parent, position, new Vector3(2.4f, 2f, 2.4f));
         zone.Zone.Name = "Tall grass";
         var blade = LevelMaterials.Flat("Tall grass", LevelPalette.GrassStripe);
         for (var i = 0; i < 9; i++)

@@ -69,7 +69,7 @@ public static partial class FixLevels
         };
     }
 
-    /// <summary>Carry the crate to the glowing spot, then clean the dirt it stood on; the cleaning reports, so do it last.</summary>
+    /// <summary>Carry the crate to the glowing spot and clean the dirt it stood on, in either order: the spot and the cleaning both ask for completion.</summary>
     public static levelObjective Carrying(Transform? parent, Vector3 origin)
     {
         var root = LevelRoot(parent, "Carrying level", origin);
@@ -77,7 +77,7 @@ public static partial class FixLevels
         work.SetActive(false);
         LevelKit.DirtPatch(work.Transform, new Vector3(0, 0, 3f), 0.9f);
         LevelKit.CarriableBox(work.Transform, new Vector3(0, 0.1f, 3f));
-        LevelKit.ReachZone(work.Transform, new Vector3(4f, 0, 5f), new Vector3(1.6f, 2f, 1.6f));
+        LevelKit.ReportingReachZone(work.Transform, new Vector3(4f, 0, 5f), new Vector3(1.6f, 2f, 1.6f));
         return new levelObjective
         {
             spawnPoint = root.Transform,
@@ -87,7 +87,7 @@ public static partial class FixLevels
         };
     }
 
-    /// <summary>Start the grass machine, walk it through the tall grass, then clean up the clippings; the cleaning reports, so do it last. The readied machine rides ahead of the player, so the clippings are cleaned from closer than it.</summary>
+    /// <summary>Start the grass machine, walk it through the tall grass and clean up the clippings, in any order: each clump and the cleaning ask for completion. The readied machine rides ahead of the player, so the clippings are cleaned from closer than it.</summary>
     public static levelObjective Mowing(Transform? parent, Vector3 origin, int strips = 2)
     {
         var root = LevelRoot(parent, "Mowing level", origin);
@@ -109,14 +109,14 @@ public static partial class FixLevels
         };
     }
 
-    /// <summary>Drive the car into the garage spot, get out and clean the oil stain; the cleaning reports, so do it last.</summary>
+    /// <summary>Drive the car into the garage spot and clean the oil stain, in either order; the spot counts the car only, not the player on foot.</summary>
     public static levelObjective Driving(Transform? parent, Vector3 origin, FixRig rig)
     {
         var root = LevelRoot(parent, "Driving level", origin);
         var work = Props.Group(root.Transform, "Driveway", Vector3.Zero);
         work.SetActive(false);
         LevelKit.Car(work.Transform, new Vector3(0, 0, 4f), 0, rig.Player, rig.Hud);
-        LevelKit.ReachZone(work.Transform, new Vector3(0, 0, 16f), new Vector3(3f, 2f, 5f));
+        LevelKit.DrivingZone(work.Transform, new Vector3(0, 0, 16f), new Vector3(3f, 2f, 5f));
         LevelKit.DirtPatch(work.Transform, new Vector3(-4f, 0, 16f), 1.4f).Name = "Oil stain";
         return new levelObjective
         {

@@ -61,6 +61,23 @@ public static partial class LevelKit
         return new ReachZoneParts(zone, reach, marker);
     }
 
+    /// <summary>A reach zone that also asks for completion when it is reached, so it may be a level's last task.</summary>
+    public static ReachZoneParts ReportingReachZone(Transform? parent, Vector3 position, Vector3 size)
+    {
+        var parts = ReachZone(parent, position, size);
+        parts.Zone.AddComponent<ZoneReport>();
+        return parts;
+    }
+
+    /// <summary>A reporting reach zone that only the driven vehicle can reach; walking into it does not count.</summary>
+    public static ReachZoneParts DrivingZone(Transform? parent, Vector3 position, Vector3 size)
+    {
+        var parts = ReportingReachZone(parent, position, size);
+        parts.Zone.GetComponent<BoxCollider>()!.Enabled = false;
+        parts.Zone.AddComponent<DrivingOnlyZone>().Marker = parts.Marker;
+        return parts;
+    }
+
     /// <summary>A small plug that the named on-screen pad moves in its parent's plane (right pushes it towards -x).</summary>
     public static MoveObject PadMover(Transform? parent, Vector3 position, string pad = Kits.TouchPad.TouchPads.DefaultPad, float sensitivity = 1f)
     {
