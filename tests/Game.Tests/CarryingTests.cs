@@ -38,7 +38,7 @@ public sealed class CarryingTests : IDisposable
         Assert.Null(crate.Transform.Parent);
         Assert.True(crate.GetComponent<RigidBody>()!.UseGravity);
         Assert.Equal(0.25f, crate.Transform.Position.Y, 2);
-        Assert.True(world.Rig.Hud.Drop.Owner.ActiveSelf);
+        Assert.False(world.Rig.Hud.Drop.Owner.ActiveSelf);
         Assert.Null(world.Manager.CarriedObject);
     }
 

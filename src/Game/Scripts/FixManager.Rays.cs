@@ -46,7 +46,7 @@ public sealed partial class FixManager
         }
     }
 
-    /// <summary>Drops what is carried, or interacts when nothing is.</summary>
+    /// <summary>Drops what is carried and hides the drop button, or interacts when nothing is carried.</summary>
     public void DropObj()
     {
         if (detectedobj is null)
@@ -57,6 +57,8 @@ public sealed partial class FixManager
 
         detectedobj.DropObject();
         detectedobj = null;
+        // With nothing carried there is nothing to drop; the next pick-up shows the button again.
+        Drop?.SetActive(false);
     }
 
     /// <summary>Paints the surface ahead.</summary>
