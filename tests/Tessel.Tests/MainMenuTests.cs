@@ -106,18 +106,34 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void ResetWritesADefaultSaveWhileTheLabelKeepsTheOldBalance()
+    public void ResetWritesADefaultSaveAndTheLabelFollowsIt()
     {
         SaveData.Instance = new SaveData { Coins = 500, Level = 7 };
         var ui = Open().MainMenuUI;
         Assert.Equal("500", menu!.coinsText!.Text);
 
         ui.Reset!.Click();
+        flow.Host.RunOneFrame();
 
-        Assert.Equal("500", menu.coinsText.Text);
+        Assert.Equal("0", menu.coinsText.Text);
         Assert.Equal((0, 1), (SaveData.Instance.Coins, SaveData.Instance.Level));
         var file = Tessel_SaveSystem.ReadPlainText(flow.Host.World.DataFolder, out _);
         Assert.Contains("\"Level\":1,\"Coins\":0,", file);
+    }
+
+    [Fact]
+    public void TheCoinLabelFollowsEveryChangeOfTheBalance()
+    {
+        SaveData.Instance = new SaveData { Coins = 500 };
+        Open();
+
+        SaveData.Instance.Coins -= 500;
+        flow.Host.RunOneFrame();
+        Assert.Equal("0", menu!.coinsText!.Text);
+
+        SaveData.Instance.Coins += 1300;
+        flow.Host.RunOneFrame();
+        Assert.Equal("1300", menu.coinsText.Text);
     }
 
     [Fact]

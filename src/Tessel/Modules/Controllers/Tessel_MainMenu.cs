@@ -44,6 +44,8 @@ public sealed partial class Tessel_MainMenu : Behaviour
     /// <summary>The target when the game mode is none of the three.</summary>
     public TesselScene NextScene = TesselScene.MainMenu;
 
+    private int? shownCoins;
+
     /// <summary>Sets which buttons are shown; runs once, through the game manager's initialised event.</summary>
     public void InitializeController()
     {
@@ -88,10 +90,7 @@ public sealed partial class Tessel_MainMenu : Behaviour
     /// <inheritdoc />
     protected override void OnStarted()
     {
-        if (coinsText is not null && SaveData.Instance is { } save)
-        {
-            coinsText.Text = save.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
+        ShowCoins();
 
         if (GameManager.Instance.IsSFXControllerAvailable())
         {
@@ -104,7 +103,22 @@ public sealed partial class Tessel_MainMenu : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void OnUpdate() => ShowCoins();
+
+    /// <inheritdoc />
     protected override void OnDestroyed() => AdsManager.HideSpotlightVideo();
+
+    // The balance changes under the menu (the store, the reset, a reward dialog): the label follows every change.
+    private void ShowCoins()
+    {
+        if (coinsText is null || SaveData.Instance is not { } save || save.Coins == shownCoins)
+        {
+            return;
+        }
+
+        shownCoins = save.Coins;
+        coinsText.Text = save.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     private static void Show(UiButton? button, bool shown) => button?.Owner.SetActive(shown);
 
