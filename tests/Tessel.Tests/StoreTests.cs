@@ -103,7 +103,8 @@ public sealed class StoreTests : IDisposable
         OpenStore();
 
         Assert.Equal(["Gem Pack", "Gem Swap", "Coin Bag"], Store.Buttons.Select(b => b.UIReferences.Name!.Text));
-        Assert.Equal(["50", "20", "20"], Store.Buttons.Select(b => b.UIReferences.Price!.Text));
+        Assert.Equal(["50 Coins", "20 Gems", "20 Gems"], Store.Buttons.Select(b => b.UIReferences.Price!.Text));
+        Assert.Equal(["Gives 5 Gems", "Gives 30 Gems", "Gives 100 Coins"], Store.Buttons.Select(b => b.UIReferences.Gives!.Text));
         Assert.Equal(3, Store.VirtualButtonContainer!.ChildCount);
     }
 

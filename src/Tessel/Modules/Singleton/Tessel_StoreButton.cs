@@ -12,14 +12,19 @@ public sealed class Tessel_StoreButton : Behaviour
     /// <summary>The offer shown, or none before <see cref="Initialize"/>.</summary>
     public VirtualItem? VirtualData => virtualData;
 
-    /// <summary>Shows the offer: its name, its icon and the amount it costs.</summary>
+    /// <summary>Shows the offer: its name, its icon, what it gives and what it costs, each with its currency.</summary>
     public void Initialize(VirtualItem data)
     {
         virtualData = data;
         UIReferences.Name?.Text = data.Name;
         UIReferences.Icon?.Texture = data.Icon;
-        UIReferences.Price?.Text = data.ItemToUse.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        UIReferences.Gives?.Text = "Gives " + Amount(data.ItemToGive);
+        UIReferences.Price?.Text = Amount(data.ItemToUse);
     }
+
+    // "500 Coins": a bare number would not say which of the two balances pays or grows.
+    private static string Amount(CurrencyData amount) =>
+        amount.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + amount.Currency;
 
     /// <summary>The parts of a store button.</summary>
     public sealed class ButtonUI
@@ -30,7 +35,10 @@ public sealed class Tessel_StoreButton : Behaviour
         /// <summary>The offer's icon.</summary>
         public UiImage? Icon;
 
-        /// <summary>The price amount.</summary>
+        /// <summary>The price: amount and currency.</summary>
         public UiText? Price;
+
+        /// <summary>What the offer gives: amount and currency.</summary>
+        public UiText? Gives;
     }
 }

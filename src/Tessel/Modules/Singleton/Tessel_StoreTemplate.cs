@@ -48,7 +48,7 @@ public static class Tessel_StoreTemplate
         return canvas.Owner;
     }
 
-    /// <summary>The offer button: the icon at the top, the name under it and the price at the bottom.</summary>
+    /// <summary>The offer button: the icon at the top, the name and what the offer gives under it, and the price with its currency at the bottom.</summary>
     public static SceneObject BuildButton()
     {
         var world = World.Current;
@@ -60,11 +60,12 @@ public static class Tessel_StoreTemplate
         var button = obj.AddComponent<UiButton>();
         button.TargetGraphic = background;
         button.Colors = theme.ButtonColors(UiButtonStyle.Secondary);
-        var icon = Ui.Image(button, "Icon", Color.White, UiLayout.At(UiAnchor.Top, new Vector2(0, 10), new Vector2(40, 40)));
-        var name = Ui.Text(button, "", UiLayout.Row(54, 24, 8), size: theme.SmallSize, bold: true, color: theme.SecondaryText);
-        var price = Ui.Text(button, "", UiLayout.BottomBand(28, 8), size: theme.BodySize, bold: true, color: theme.Primary);
+        var icon = Ui.Image(button, "Icon", Color.White, UiLayout.At(UiAnchor.Top, new Vector2(0, 8), new Vector2(34, 34)));
+        var name = Ui.Text(button, "", UiLayout.Row(44, 22, 8), size: theme.SmallSize, bold: true, color: theme.SecondaryText);
+        var gives = Ui.Text(button, "", UiLayout.Row(66, 20, 8), size: theme.SmallSize, color: theme.SecondaryText);
+        var price = Ui.Text(button, "", UiLayout.BottomBand(26, 6), size: theme.BodySize, bold: true, color: theme.Primary);
         var storeButton = obj.AddComponent<Tessel_StoreButton>();
-        storeButton.UIReferences = new Tessel_StoreButton.ButtonUI { Name = name, Icon = icon, Price = price };
+        storeButton.UIReferences = new Tessel_StoreButton.ButtonUI { Name = name, Icon = icon, Price = price, Gives = gives };
         return obj;
     }
 
