@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Game.Art;
 using Game.Audio;
 using Game.Scenes;
+using Game.Templates;
 using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
 namespace Game;
@@ -16,7 +17,7 @@ public static class GameCatalog
 
     /// <summary>Every scene of the game, each naming and theming the world and registering the game's resources before it builds, so any scene can be started first.</summary>
     public static SceneCatalog Create() => new SceneCatalog()
-        .Add(nameof(TesselScene.SplashScreen), WithResources<SplashScreenScene>)
+        .Add(nameof(TesselScene.SplashScreen), () => new ResourcesFirst(new SplashScreenScene(), startsServices: false))
         .Add(nameof(TesselScene.LoadingScreen), WithResources<LoadingScreenScene>)
         .Add(nameof(TesselScene.MainMenu), WithResources<MainMenuScene>)
         .Add(nameof(TesselScene.LevelSelection), WithResources<LevelSelectionScene>)
@@ -33,15 +34,20 @@ public static class GameCatalog
     }
 
     private static ISceneBuilder WithResources<T>()
-        where T : ISceneBuilder, new() => new ResourcesFirst(new T());
+        where T : ISceneBuilder, new() => new ResourcesFirst(new T(), startsServices: true);
 
-    // Registering again is harmless: what was already loaded stays cached.
-    private sealed class ResourcesFirst(ISceneBuilder scene) : ISceneBuilder
+    // Registering again is harmless: what was already loaded stays cached. The splash screen makes the services itself.
+    private sealed class ResourcesFirst(ISceneBuilder scene, bool startsServices) : ISceneBuilder
     {
         public void Build(World world)
         {
             GameIdentity.Apply(world);
             RegisterResources(world.Resources);
+            if (startsServices)
+            {
+                GameServices.StartWithoutSplash();
+            }
+
             scene.Build(world);
         }
     }

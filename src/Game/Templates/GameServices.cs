@@ -24,19 +24,40 @@ public static class GameServices
         "Grab your tools, a new repair job is waiting.",
     ];
 
+    /// <summary>
+    /// For a scene started without the splash screen (the command line's --scene): when the services are missing,
+    /// makes the ones the screens use (audio, settings panel, store) and gives them the stored values, as the splash
+    /// screen would. The reminders, which ask for permission, belong to a real start.
+    /// </summary>
+    public static void StartWithoutSplash()
+    {
+        if (Tessel_GameSettings.Instance is not null)
+        {
+            return;
+        }
+
+        BuildScreenServices(World.Current);
+        // Created after the services, in the same build, so it runs once they exist.
+        new SceneObject("Stored values").AddComponent<StoredValuesStart>();
+    }
+
     /// <summary>Creates the four service objects in the current world; each survives scene loads, and a second build removes itself.</summary>
     public static void Build()
     {
-        var world = World.Current;
-        GameClips.Register(world.Resources);
-        Tessel_SFXControllerTemplate.Build(GameClips.LoadAll(world.Resources), MenusMusicVolume, GamePlayVolume);
-        Tessel_GameSettingsTemplate.Build();
-        Tessel_StoreTemplate.Build(GameStoreOffers.Create(), StoreIcons.CoinTexture, StoreIcons.GemTexture);
+        BuildScreenServices(World.Current);
         var reminders = new SceneObject("NotificationManager").AddComponent(new Tessel_NotificationManager
         {
             TimeValue = ReminderHours,
             Messages = [.. ReminderMessages],
         });
         reminders.UpdateTitleValue();
+    }
+
+    private static void BuildScreenServices(World world)
+    {
+        GameClips.Register(world.Resources);
+        Tessel_SFXControllerTemplate.Build(GameClips.LoadAll(world.Resources), MenusMusicVolume, GamePlayVolume);
+        Tessel_GameSettingsTemplate.Build();
+        Tessel_StoreTemplate.Build(GameStoreOffers.Create(), StoreIcons.CoinTexture, StoreIcons.GemTexture);
     }
 }
