@@ -84,6 +84,20 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(Controller.LevelTime > 0);
     }
 
+    [Theory]
+    [InlineData(GameMode.SurvivalMode, "Survival: ")]
+    [InlineData(GameMode.SandboxMode, "Sandbox: ")]
+    public void SurvivalAndSandboxStartWithABriefingThatSaysWhatTheyAre(GameMode mode, string opening)
+    {
+        GameManager.Instance.SessionStartScene = TindralInteractive.Tessel.Generic.Scenes.MainMenu;
+        GameManager.Instance.CurrentGameMode = mode;
+        Open();
+
+        Assert.True(Controller.Interface.LevelBrief!.ActiveSelf);
+        Assert.StartsWith(opening, Controller.Interface.BriefingText!.Text, StringComparison.Ordinal);
+        Assert.Equal(GameState.GamePaused, GameManager.Instance.CurrentGameState);
+    }
+
     private void CleanEveryPatch()
     {
         var player = host.World.FindWithTag("Player")!;

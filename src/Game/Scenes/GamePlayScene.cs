@@ -19,6 +19,9 @@ namespace Game.Scenes;
 public sealed class GamePlayScene : ISceneBuilder
 {
     private const int PlayableLevels = 10;
+
+    // Every sandbox task's briefing says first what the mode is.
+    private const string SandboxIntro = "Sandbox: no countdown and no score, only the day clock. ";
     private static readonly Vector3 PlayerStart = new(0, 0, -1.5f);
 
     /// <inheritdoc />
@@ -43,6 +46,8 @@ public sealed class GamePlayScene : ISceneBuilder
             controller.StartLevel = 1;
             controller.DeactivateOnStart = true;
             controller.EnableBriefing = true;
+            controller.EnableSurvivalBriefing = true;
+            controller.EnableSandboxBriefing = true;
             controller.EnableReason = true;
             controller.GameWinDelay = 2f;
             controller.GameLooseDelay = 1.5f;
@@ -78,7 +83,7 @@ public sealed class GamePlayScene : ISceneBuilder
 
     private static LevelData Survival() =>
         new GamePlayLevelBuilder("Survival")
-            .Brief("Keep fixing as long as you can: every job you finish before the clock stops counts.")
+            .Brief("Survival: fix as many jobs as you can before the clock stops. Each finished job pays a bonus and the next one appears.")
             .Primary(0, PlayerStart)
             .Objective("Keep the house in shape", marker: false)
             .Timer(5, 0)
@@ -88,8 +93,8 @@ public sealed class GamePlayScene : ISceneBuilder
 
     private static SandboxData Sandbox() =>
         new GamePlaySandboxBuilder()
-            .Task("Tidy up", "No clock today: pick any job in the yard and take your time.")
-            .Task("Look around", "Walk round the house and see what needs fixing next.")
+            .Task("Tidy up", SandboxIntro + "Pick any job in the yard and take your time.")
+            .Task("Look around", SandboxIntro + "Walk round the house and see what needs fixing next.")
             .Player(0, PlayerStart)
             .Data;
 
