@@ -87,4 +87,25 @@ public sealed class FaultSwitchTests
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("GET /tessel/project 200 1500 ms", Assert.Single(server.Log.Requests));
     }
+
+    [Fact]
+    public async Task A_caller_that_gives_up_during_the_delay_is_logged_as_499_not_as_a_failure()
+    {
+        var clock = new ManualClock();
+        await using var server = await RunningServer.StartAsync(options =>
+        {
+            options.DelayMs = 60_000;
+            options.Clock = clock;
+        });
+        using var giveUp = new CancellationTokenSource();
+
+        var pending = server.Client.GetAsync("/tessel/project" + Query, giveUp.Token);
+        await clock.FirstTimer;
+        await giveUp.CancelAsync();
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => pending);
+        await server.StopAsync();
+
+        Assert.Equal("GET /tessel/project 499 0 ms", Assert.Single(server.Log.Requests));
+        Assert.DoesNotContain(server.Log.All, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
 }

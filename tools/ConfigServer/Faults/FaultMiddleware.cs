@@ -8,13 +8,25 @@ internal sealed class FaultMiddleware(RequestDelegate next, ServerOptions option
 {
     private const string GarbageBody = "<html><body><h1>502 Bad Gateway</h1><p>The upstream server sent an invalid answer.</p></body></html>";
 
+    /// <summary>Logged for a caller that gave up while the server held its answer back.</summary>
+    public const int ClientClosedRequest = 499;
+
     private int answered;
 
     public async Task InvokeAsync(HttpContext context)
     {
         if (options.DelayMs > 0)
         {
-            await Task.Delay(TimeSpan.FromMilliseconds(options.DelayMs), options.Clock, context.RequestAborted);
+            try
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(options.DelayMs), options.Clock, context.RequestAborted);
+            }
+            catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+            {
+                // A client's own time limit is what --delay is for trying; it is no server error.
+                context.Response.StatusCode = ClientClosedRequest;
+                return;
+            }
         }
 
         if (Interlocked.Increment(ref answered) <= options.FailFirst)

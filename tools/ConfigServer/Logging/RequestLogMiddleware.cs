@@ -16,6 +16,13 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILogger
         {
             await next(context);
         }
+        catch (Exception e) when (!context.Response.HasStarted)
+        {
+            // Answered here so the line below shows the status the caller gets.
+            Failed(log, e.GetType().Name, e.Message);
+            context.Response.Clear();
+            await ErrorResponse.Result(StatusCodes.Status500InternalServerError, "The server failed on this request.").ExecuteAsync(context);
+        }
         finally
         {
             var ms = (long)clock.GetElapsedTime(start).TotalMilliseconds;
@@ -23,6 +30,9 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILogger
             Served(log, context.Request.Method, context.Request.Path.ToUriComponent(), context.Response.StatusCode, ms);
         }
     }
+
+    [LoggerMessage(EventId = 2, Level = LogLevel.Error, Message = "Request failed: {Kind}: {Reason}")]
+    private static partial void Failed(ILogger log, string kind, string reason);
 
     [LoggerMessage(EventId = 1, Level = LogLevel.Information, Message = "{Method} {Path} {Status} {Ms} ms")]
     private static partial void Served(ILogger log, string method, string path, int status, long ms);
