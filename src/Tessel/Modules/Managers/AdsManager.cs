@@ -1,3 +1,4 @@
+using System.Globalization;
 using TindralGames.Mondrel;
 using TindralGames.Shared;
 using TindralGames.Tessel.Settings;
@@ -5,18 +6,24 @@ using static TindralGames.Shared.SharedUtils;
 
 namespace TindralInteractive.Tessel.Controllers;
 
-/// <summary>The framework's one door to advertising and to the level analytics events; refuses everything while the mediation facade is not ready.</summary>
+/// <summary>The framework's one door to advertising and to the screen and level analytics events; refuses everything while the mediation facade is not ready.</summary>
 public static class AdsManager
 {
     private const string NotAvailable = "Instance Not Available !";
+    private const string LevelProgression = "Level_";
 
-    /// <summary>True when the mediation facade exists and is initialised; it has no start-up yet, so a present facade still answers false.</summary>
+    /// <summary>True when the mediation facade exists and is initialised; each refusal says which of the two is missing.</summary>
     public static bool IsMondrelAvailable()
     {
-        if (Mondrel.Instance is null)
+        if (Mondrel.Instance is not { } facade)
         {
             Log(NotAvailable, MessageSource.Mondrel, MessageTypes.Info);
             return false;
+        }
+
+        if (facade.IsInitialized())
+        {
+            return true;
         }
 
         Log(NotAvailable, MessageSource.Tessel, MessageTypes.Warning);
@@ -55,15 +62,27 @@ public static class AdsManager
         if (IsMondrelAvailable())
         {
             Info("Show Advertisement Called ----------> Placement Name : " + placementName);
+            Mondrel.Instance!.ShowInterstitial();
         }
     }
 
-    /// <summary>Asks for the mediation banner; the placement is only logged.</summary>
+    /// <summary>Asks for the mediation banner; the placement is only logged (the table governs interstitials alone).</summary>
     public static void ShowBanner(PlacementNames placementName)
     {
         if (IsMondrelAvailable())
         {
             Info("Show Banner Called ----------> Placement Name : " + placementName);
+            Mondrel.Instance!.ShowBanner();
+        }
+    }
+
+    /// <summary>Hides the mediation banner.</summary>
+    public static void HideBanner()
+    {
+        if (IsMondrelAvailable())
+        {
+            Info("Hide Banner Called ---------->");
+            Mondrel.Instance!.HideBanner();
         }
     }
 
@@ -73,6 +92,7 @@ public static class AdsManager
         if (IsMondrelAvailable())
         {
             Info("Show MREC Banner Called ----------> Placement Name : Default");
+            Mondrel.Instance!.ShowMRECBanner();
         }
     }
 
@@ -82,6 +102,20 @@ public static class AdsManager
         if (IsMondrelAvailable())
         {
             Info("Hide MREC Banner Called ---------->");
+            Mondrel.Instance!.HideMRECBanner();
+        }
+    }
+
+    /// <summary>Whether a rewarded video can be shown; asked without the readiness check or a log line.</summary>
+    public static bool IsRewardVideoAvailable() => Mondrel.Instance?.IsRewardedVideoAvailable() ?? false;
+
+    /// <summary>Asks for a rewarded video.</summary>
+    public static void ShowRewardedVideo()
+    {
+        if (IsMondrelAvailable())
+        {
+            Info("Rewarded Video Called ----------> Generic");
+            Mondrel.Instance!.ShowRewardedVideo();
         }
     }
 
@@ -91,6 +125,7 @@ public static class AdsManager
         if (IsMondrelAvailable() && TesselSettings.IsCrossPromoEnabled())
         {
             Info("Show Crosspromo Video Called ---------->");
+            Mondrel.Instance!.ShowSpotlightAd();
         }
     }
 
@@ -100,20 +135,54 @@ public static class AdsManager
         if (IsMondrelAvailable() && TesselSettings.IsCrossPromoEnabled())
         {
             Info("Hide Crosspromo Video Called ---------->");
+            Mondrel.Instance!.HideSpotlightAd();
         }
     }
 
-    /// <summary>Reports that a screen was loaded (a design event named after it).</summary>
-    public static void SceneLoadEvent(string CurrentScene) => IsMondrelAvailable();
+    /// <summary>Reports that a screen was loaded (a design event named after it); dropped while the facade is not ready.</summary>
+    public static void SceneLoadEvent(string CurrentScene)
+    {
+        if (IsMondrelAvailable())
+        {
+            Mondrel.Instance!.DesignEvent(CurrentScene);
+        }
+    }
 
-    /// <summary>Reports the start of a level (progression "Level_").</summary>
-    public static void LevelStartEvent(int levelIndex) => IsMondrelAvailable();
+    /// <summary>Reports that a screen was loaded for a level: the design event "screen_level".</summary>
+    public static void SceneLoadEvent(string CurrentScene, int LevelIndex)
+    {
+        if (IsMondrelAvailable())
+        {
+            Mondrel.Instance!.DesignEvent(CurrentScene + "_" + LevelIndex.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Reports the start of a level (progression "Level_" with the level's number).</summary>
+    public static void LevelStartEvent(int levelIndex)
+    {
+        if (IsMondrelAvailable())
+        {
+            Mondrel.Instance!.ProgressionStart(LevelProgression, levelIndex);
+        }
+    }
 
     /// <summary>Reports a won level (progression "Level_").</summary>
-    public static void LevelCompletedEvent(int levelIndex) => IsMondrelAvailable();
+    public static void LevelCompletedEvent(int levelIndex)
+    {
+        if (IsMondrelAvailable())
+        {
+            Mondrel.Instance!.ProgressionComplete(LevelProgression, levelIndex);
+        }
+    }
 
     /// <summary>Reports a lost level (progression "Level_").</summary>
-    public static void LevelFailedEvent(int levelIndex) => IsMondrelAvailable();
+    public static void LevelFailedEvent(int levelIndex)
+    {
+        if (IsMondrelAvailable())
+        {
+            Mondrel.Instance!.ProgressionFail(LevelProgression, levelIndex);
+        }
+    }
 
     private static void Info(string message) => Log(message, MessageSource.Tessel, MessageTypes.Info);
 }

@@ -1,0 +1,169 @@
+namespace TindralGames.Mondrel;
+
+public sealed partial class Mondrel
+{
+    private const string CannotShowBanner = "Cannot show IronSource banner ad.";
+    private const string CannotShowInterstitial = "Cannot show IronSource interstitial ad.";
+    private const string CannotShowMREC = "Cannot show AdMob MREC banner ad.";
+
+    /// <summary>A mediation banner has loaded.</summary>
+    public bool IsBannerAvailable() => IsPresent(_IronSource) && _IronSource!.IsBannerAvailable;
+
+    /// <summary>A mediation interstitial is ready.</summary>
+    public bool IsInterstitialAvailable() => IsPresent(_IronSource) && _IronSource!.IsInterstitialAvailable;
+
+    /// <summary>The mediation service can show a rewarded video now.</summary>
+    public bool IsRewardedVideoAvailable() => IsPresent(_IronSource) && _IronSource!.IsRewardedAvailable();
+
+    /// <summary>An MREC banner view exists.</summary>
+    public bool IsMRECBannerAvailable() => IsPresent(_AdMob) && _AdMob!.IsMRECBannerAvailable();
+
+    /// <summary>A spotlight campaign is ready; when none is, this starts loading one and answers false.</summary>
+    public bool IsSpotlightAdAvailable()
+    {
+        if (!IsPresent(_TindralAds))
+        {
+            return false;
+        }
+
+        if (_TindralAds!.IsSpotlightAdAvailable)
+        {
+            return true;
+        }
+
+        _TindralAds.RequestSpotlightAd();
+        return false;
+    }
+
+    /// <summary>Shows the mediation banner when ads are on and one has loaded; otherwise warns and asks for one.</summary>
+    public void ShowBanner()
+    {
+        if (MondrelSettings.IsAdvertisementsEnabled() && IsBannerAvailable())
+        {
+            _IronSource!.ShowBanner();
+            return;
+        }
+
+        Warning(CannotShowBanner);
+        if (MondrelSettings.IsAdvertisementsEnabled() && IsPresent(_IronSource))
+        {
+            _IronSource!.RequestBanner();
+        }
+    }
+
+    /// <summary>Shows an interstitial when ads are on and one is ready; otherwise warns and asks for one.</summary>
+    public void ShowInterstitial()
+    {
+        if (MondrelSettings.IsAdvertisementsEnabled() && IsInterstitialAvailable())
+        {
+            _IronSource!.ShowInterstitial();
+            return;
+        }
+
+        Warning(CannotShowInterstitial);
+        if (MondrelSettings.IsAdvertisementsEnabled() && IsPresent(_IronSource))
+        {
+            _IronSource!.RequestInterstitial();
+        }
+    }
+
+    /// <summary>Shows the MREC banner when ads are on and a view exists; otherwise warns and asks for one.</summary>
+    public void ShowMRECBanner()
+    {
+        if (MondrelSettings.IsAdvertisementsEnabled() && IsMRECBannerAvailable())
+        {
+            _AdMob!.ShowMRECBanner();
+            return;
+        }
+
+        Warning(CannotShowMREC);
+        if (MondrelSettings.IsAdvertisementsEnabled() && IsPresent(_AdMob))
+        {
+            _AdMob!.RequestMRECBanner();
+        }
+    }
+
+    /// <summary>Shows a rewarded video when one is available; the advertisements switch does not apply, the player asked for it.</summary>
+    public void ShowRewardedVideo()
+    {
+        if (IsRewardedVideoAvailable())
+        {
+            _IronSource!.ShowRewardedVideo();
+            return;
+        }
+
+        Info("Cannot show Rewarded Video at the moment.");
+    }
+
+    /// <summary>Shows the spotlight when a campaign is ready, else starts loading one; the advertisements switch does not apply.</summary>
+    public void ShowSpotlightAd()
+    {
+        if (!IsPresent(_TindralAds))
+        {
+            return;
+        }
+
+        if (_TindralAds!.IsSpotlightAdAvailable)
+        {
+            _TindralAds.ShowSpotlightAd();
+        }
+        else
+        {
+            _TindralAds.RequestSpotlightAd();
+        }
+    }
+
+    /// <summary>Asks the mediation adapter for a banner.</summary>
+    public void RequestBanner()
+    {
+        if (IsPresent(_IronSource))
+        {
+            _IronSource!.RequestBanner();
+        }
+    }
+
+    /// <summary>Hides the mediation banner.</summary>
+    public void HideBanner()
+    {
+        if (IsPresent(_IronSource))
+        {
+            _IronSource!.HideBanner();
+        }
+    }
+
+    /// <summary>Destroys the mediation banner.</summary>
+    public void DestroyBanner()
+    {
+        if (IsPresent(_IronSource))
+        {
+            _IronSource!.DestroyBanner();
+        }
+    }
+
+    /// <summary>Hides the MREC banner.</summary>
+    public void HideMRECBanner()
+    {
+        if (IsPresent(_AdMob))
+        {
+            _AdMob!.HideMRECBanner();
+        }
+    }
+
+    /// <summary>Destroys the MREC banner.</summary>
+    public void DestroyMRECBanner()
+    {
+        if (IsPresent(_AdMob))
+        {
+            _AdMob!.DestroyMRECBanner();
+        }
+    }
+
+    /// <summary>Hides the spotlight pop-up.</summary>
+    public void HideSpotlightAd()
+    {
+        if (IsPresent(_TindralAds))
+        {
+            _TindralAds!.HideSpotlightAd();
+        }
+    }
+}
