@@ -43,6 +43,9 @@ public sealed partial class Mondrel : SingletonPersistent<Mondrel>
     /// <summary>The interstitial timer copied from the settings at start-up.</summary>
     public float AdTimer => adTimer;
 
+    // The chosen application key, for checks inside the package; it is never written to a log.
+    internal string? MediationKey => MED_KEY;
+
     /// <summary>
     /// Takes the server's ad configurations and campaigns (either may be absent) on every call; the first call also
     /// starts the consent step, whose completion runs the rest of the start-up with the lists of the latest call.
