@@ -12,6 +12,7 @@ public static class MondrelState
         MondrelSettings.Reset();
         Mondrel.ResetForTests();
         Mondrel_PrivacyConsent.ResetForTests();
+        Mondrel_InMobiChoice.ResetForTests();
         Mondrel_AppTracking.ResetForTests();
     }
 }
