@@ -104,6 +104,12 @@ public static class GameLauncher
             }
 
             host.World.Log.Info($"Random seed {seed} (--seed {seed} repeats this run).");
+            // Consent strings date the player's choices in wall-clock time; the world's clock only counts from its start.
+            Platform.PlatformServices.For(host.World).Set(new Platform.Consent.ConsentOptions
+            {
+                Region = options.ConsentRegion,
+                ClockOrigin = TimeProvider.System.GetUtcNow() - TimeSpan.FromSeconds(host.World.Time.RealtimeSinceStartup),
+            });
 
             host.StartScene(scene);
             host.Run(options.Frames ?? (options.Headless ? LaunchOptions.DefaultHeadlessFrames : null));

@@ -27,6 +27,8 @@ public sealed class LaunchOptions
                                for each windowed start, a fixed one with --headless)
           --config-server URL  base address of the configuration server (default http://127.0.0.1:5055)
           --platform NAME      run as that store's build: Google, Apple, Amazon or UDP (default: the settings' own)
+          --consent-region R   the player's region for the privacy rules: eu (the consent form is shown
+                               until answered) or other (default other)
           --dump-save          print the save record in the data folder as plain JSON and exit
           --help               show this text
         """;
@@ -66,6 +68,8 @@ public sealed class LaunchOptions
 
     /// <summary>The store build to run as, if not the one the settings name.</summary>
     public Platforms? Platform { get; private set; }
+    /// <summary>The player's region for the privacy rules.</summary>
+    public global::Platform.Consent.ConsentRegion ConsentRegion { get; private set; } = global::Platform.Consent.ConsentRegion.Other;
 
     /// <summary>Only print the unscrambled save record.</summary>
     public bool DumpSave { get; private set; }
@@ -149,6 +153,22 @@ public sealed class LaunchOptions
                     }
 
                     options.Platform = platform;
+                    break;
+                case "--consent-region":
+                    var region = Value();
+                    switch (region)
+                    {
+                        case "eu":
+                            options.ConsentRegion = global::Platform.Consent.ConsentRegion.Eu;
+                            break;
+                        case "other":
+                            options.ConsentRegion = global::Platform.Consent.ConsentRegion.Other;
+                            break;
+                        default:
+                            error = $"--consent-region needs eu or other, not '{region}'.";
+                            return false;
+                    }
+
                     break;
                 case "--scene" or "--data-dir" or "--log-file" or "--screenshot":
                     if (Value() is not { Length: > 0 } value)

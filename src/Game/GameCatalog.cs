@@ -29,6 +29,7 @@ public static class GameCatalog
     {
         FaderTemplate.Register(resources);
         GamePlayUITemplate.Register(resources);
+        TindralGames.Mondrel.PrePopupTemplate.Register(resources);
         GameClips.Register(resources);
         BrandLogos.Register(resources);
     }

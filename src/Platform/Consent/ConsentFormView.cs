@@ -9,8 +9,9 @@ namespace Platform.Consent;
 /// The consent form: one switch per purpose group, Reject all (also Escape), Save choices and Accept all. Tab and the
 /// arrows move between controls, Enter or Space presses the focused one.
 /// </summary>
-internal sealed class ConsentFormView : Behaviour
+public sealed class ConsentFormView : Behaviour
 {
+    /// <summary>The name of the form's canvas object.</summary>
     public const string ObjectName = "Consent Form";
     private const float PanelWidth = 620;
     private const float PanelHeight = 470;
@@ -19,16 +20,20 @@ internal sealed class ConsentFormView : Behaviour
     private readonly List<UiToggle> switches = [];
     private Action<IReadOnlySet<int>>? onAnswered;
 
+    /// <summary>One switch per purpose group, in the order of <see cref="ConsentPurposeGroup.All"/>.</summary>
     public IReadOnlyList<UiToggle> Switches => switches;
 
+    /// <summary>Refuses every purpose; Escape presses it.</summary>
     public UiButton RejectAll { get; private set; } = null!;
 
+    /// <summary>Grants the purposes whose switches are on.</summary>
     public UiButton SaveChoices { get; private set; } = null!;
 
+    /// <summary>Grants every purpose; focused when the form opens.</summary>
     public UiButton AcceptAll { get; private set; } = null!;
 
     /// <summary>Opens the form with the switches set from the purposes consented so far; the callback gets the purposes chosen.</summary>
-    public static ConsentFormView Show(World world, IReadOnlySet<int> consented, Action<IReadOnlySet<int>> onAnswered)
+    internal static ConsentFormView Show(World world, IReadOnlySet<int> consented, Action<IReadOnlySet<int>> onAnswered)
     {
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, ObjectName, sortOrder: 3000);
@@ -65,6 +70,7 @@ internal sealed class ConsentFormView : Behaviour
         return view;
     }
 
+    /// <inheritdoc />
     protected override void OnUpdate()
     {
         // The UI presses the focused control on Enter; Space does the same here.

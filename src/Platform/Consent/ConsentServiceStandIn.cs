@@ -61,7 +61,7 @@ public sealed class ConsentServiceStandIn : IConsentService
     public bool IsFormShowing => form is { IsAlive: true };
 
     /// <summary>The form on screen, or none.</summary>
-    internal ConsentFormView? Form => IsFormShowing ? form : null;
+    public ConsentFormView? Form => IsFormShowing ? form : null;
 
     /// <inheritdoc />
     public bool RefusesPersonalisedAds => choice is { } c && !ConsentPurposeGroup.PersonalisedAds.IsGrantedBy(c.Core.PurposeConsents);

@@ -1,0 +1,81 @@
+using Platform.Consent.Tcf;
+
+namespace Platform.Tests.Consent;
+
+public sealed class TcStringTests
+{
+    private static readonly TcStringCore Sample = new()
+    {
+        CreatedDeciseconds = 17_670_000_000,
+        LastUpdatedDeciseconds = 17_670_012_345,
+        CmpId = 4000,
+        CmpVersion = 3,
+        ConsentScreen = 1,
+        ConsentLanguage = "EN",
+        VendorListVersion = 48,
+        TcfPolicyVersion = 4,
+        IsServiceSpecific = true,
+        SpecialFeatureOptIns = new SortedSet<int> { 1, 12 },
+        PurposeConsents = new SortedSet<int> { 1, 3, 4, 24 },
+        PurposeLegitimateInterests = new SortedSet<int> { 2, 7, 9, 10 },
+        PublisherCountryCode = "ZZ",
+        VendorConsents = new SortedSet<int> { 1, 2, 3, 8 },
+        VendorLegitimateInterests = new SortedSet<int>(Enumerable.Range(1, 300).Append(1000)),
+    };
+
+    [Fact]
+    public void EveryFieldSurvivesTheRoundTripWithBitFieldAndRangeVendorSections()
+    {
+        var text = TcString.Encode(Sample);
+
+        Assert.True(TcString.TryDecode(text, out var back, out var problem), problem);
+        Assert.Equal(Sample with
+        {
+            SpecialFeatureOptIns = back.SpecialFeatureOptIns,
+            PurposeConsents = back.PurposeConsents,
+            PurposeLegitimateInterests = back.PurposeLegitimateInterests,
+            VendorConsents = back.VendorConsents,
+            VendorLegitimateInterests = back.VendorLegitimateInterests,
+        }, back);
+        Assert.Equal(Sample.SpecialFeatureOptIns, back.SpecialFeatureOptIns);
+        Assert.Equal(Sample.PurposeConsents, back.PurposeConsents);
+        Assert.Equal(Sample.PurposeLegitimateInterests, back.PurposeLegitimateInterests);
+        Assert.Equal(Sample.VendorConsents, back.VendorConsents);
+        Assert.Equal(Sample.VendorLegitimateInterests, back.VendorLegitimateInterests);
+        Assert.Equal(text, TcString.Encode(back));
+    }
+
+    [Fact]
+    public void TheStringIsUnpaddedUrlSafeBase64OfTheCoreSegmentBits()
+    {
+        var text = TcString.Encode(Sample);
+        var bytes = Convert.FromBase64String(text.Replace('-', '+').Replace('_', '/').PadRight((text.Length + 3) / 4 * 4, '='));
+        var bits = string.Concat(bytes.Select(b => Convert.ToString(b, 2).PadLeft(8, '0')));
+
+        Assert.DoesNotContain('=', text);
+        // Every version 2 string starts with "C": six bits 000010.
+        Assert.StartsWith("C", text);
+        Assert.Equal(Sample.CreatedDeciseconds, Convert.ToInt64(bits[6..42], 2));
+        Assert.Equal(Sample.LastUpdatedDeciseconds, Convert.ToInt64(bits[42..78], 2));
+        Assert.Equal(4000, Convert.ToInt32(bits[78..90], 2));
+        // Language "EN": E = 4, N = 13, six bits each after CMP id, version and screen.
+        Assert.Equal("000100001101", bits[108..120]);
+        // Purposes consented start at bit 152: 1, 3, 4 and 24 of 24.
+        Assert.Equal("101100000000000000000001", bits[152..176]);
+        // The vendor consents' maximum id (16 bits) follows the LI purposes, purpose one treatment and country.
+        Assert.Equal(8, Convert.ToInt32(bits[213..229], 2));
+        Assert.Equal('0', bits[229]);
+        Assert.Equal("11100001", bits[230..238]);
+    }
+
+    [Theory]
+    [InlineData("", "URL-safe base64")]
+    [InlineData("C+/=", "URL-safe base64")]
+    [InlineData("CQ", "ends too early")]
+    [InlineData("BOEFEAyOEFEAyAHABDENAI4AAAB9vABAASA", "version 1 is not 2")]
+    public void AStringThatDoesNotReadIsRefusedWithTheReason(string text, string reason)
+    {
+        Assert.False(TcString.TryDecode(text, out _, out var problem));
+        Assert.Contains(reason, problem);
+    }
+}
