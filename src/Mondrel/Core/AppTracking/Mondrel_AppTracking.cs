@@ -47,6 +47,8 @@ public sealed class Mondrel_AppTracking : Behaviour, ITrackingAuthorizationListe
 
         accept.OnClick.AddListener(() => AcceptAuthorize(popup));
         popup.SetActive(true);
+        // Enter accepts as well as a click.
+        World.Ui.SetFocus(accept, World.Ui.FocusVisible);
         Time.Scale = FrozenTimeScale;
     }
 
