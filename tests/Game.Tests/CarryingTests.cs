@@ -46,14 +46,22 @@ public sealed class CarryingTests : IDisposable
     public void CleaningUnderTheCrateBeforeCarryingItToTheSpotAlsoCompletesTheLevel()
     {
         var dirt = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        var crate = Crate;
         world.Host.RunSeconds(0.5);
-        world.PressAt(Key.E, Crate.Transform.Position);
+        world.PressAt(Key.E, crate.Transform.Position);
         world.PressAt(Key.E, dirt.Transform.Position);
         Assert.Equal(1, world.Manager.taskCompleted);
 
-        var spot = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<trigger>()!;
-        world.Player.Motor.Teleport(spot.Transform.Position);
+        // The spot counts the crate once it is set down inside, so stand where the carried crate hangs over it.
+        var spot = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<CarrySpot>()!;
+        world.Player.Motor.LookAt(0, 0);
+        world.Host.RunOneFrame();
+        var held = crate.Transform.Position - world.Player.Root.Transform.Position;
+        world.Player.Motor.Teleport(spot.Transform.Position - (held with { Y = 0 }));
         world.Host.RunFrames(3);
+        Assert.Equal(1, world.Manager.taskCompleted);
+        world.Press(Key.Q);
+        world.Host.RunSeconds(1.5);
 
         Assert.Equal(2, world.Manager.taskCompleted);
         Assert.Equal(1, world.CompletionLines);

@@ -45,7 +45,7 @@ public sealed class ElectricTests : IDisposable
         DragTheWireEndTo(Socket.Transform.Position, release: false, until: () => world.Manager.taskCompleted > 0);
         Assert.Equal(1, world.Manager.taskCompleted);
         Assert.True(Level.spotLight!.ActiveSelf);
-        var connectedWire = Level.LevelObjective!.Transform.Find("Electric board/Face/Connected wire")!.Owner;
+        var connectedWire = Level.LevelObjective!.Transform.Find("Wall mount/Electric board/Face/Connected wire")!.Owner;
         Assert.False(connectedWire.ActiveSelf);
 
         world.Host.RunSeconds(0.95);
@@ -137,7 +137,7 @@ public sealed class ElectricTests : IDisposable
         Assert.False(world.Manager.IsBoardViewActive);
     }
 
-    private string BulbMaterial(int slot) => Level.LevelObjective!.Transform.Find("Electric board/Bulb")!.Owner.GetComponent<MeshRenderer>()!.SharedMaterials[slot].Name;
+    private string BulbMaterial(int slot) => Level.LevelObjective!.Transform.Find("Wall mount/Electric board/Bulb")!.Owner.GetComponent<MeshRenderer>()!.SharedMaterials[slot].Name;
 
     private void StepIntoTheZone()
     {

@@ -7,12 +7,13 @@ namespace Engine.Desktop.Graphics;
 /// <summary>
 /// Soft dark blobs laid on the highest surface below each shadow caster, pushed away from the light and fading with
 /// height. The parts of one small object (a character's legs, body and head) share one blob, so blobs never stack up
-/// under it; flat things (floors, patches) cast none.
+/// under it; flat things (floors, patches) and large ones (a building merged into one mesh) cast none.
 /// </summary>
 internal sealed class BlobShadows
 {
     private const float FlatHeight = 0.05f;
     private const float MergedFootprint = 3f;
+    private const float LargestCaster = 6f;
     private const float Lift = 0.012f;
     private const float FadeHeight = 3f;
     private const float Darkness = 0.42f;
@@ -56,7 +57,9 @@ internal sealed class BlobShadows
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static bool IsCaster(in DrawItem item) => item.Renderer.CastShadows && item.Max.Y - item.Min.Y >= FlatHeight;
+    private static bool IsCaster(in DrawItem item) =>
+        item.Renderer.CastShadows && item.Max.Y - item.Min.Y >= FlatHeight
+        && item.Max.X - item.Min.X <= LargestCaster && item.Max.Z - item.Min.Z <= LargestCaster;
 
     private static void Blob(List<DrawItem> items, Transform caster, Vector3 min, Vector3 max, Vector2 away)
     {

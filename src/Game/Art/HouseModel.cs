@@ -13,8 +13,22 @@ public static class HouseModel
     private const float HalfDepth = 2.5f;
     private const float RoofPitchDegrees = 35f;
 
+    /// <summary>Half the house's width along x.</summary>
+    public const float HouseHalfWidth = HalfWidth;
+
+    /// <summary>Half the house's depth along z.</summary>
+    public const float HouseHalfDepth = HalfDepth;
+
     /// <summary>Builds the house with its yard, its front door facing -z, centred on the origin of the parent.</summary>
     public static SceneObject Build(Transform? parent)
+    {
+        var house = House(parent);
+        Yard(house.Transform, LevelMaterials.Flat("Wood", LevelPalette.Wood));
+        return house;
+    }
+
+    /// <summary>Builds the house alone, front door facing -z and a back door facing +z, centred on the origin of the parent.</summary>
+    public static SceneObject House(Transform? parent)
     {
         var house = Props.Group(parent, "House", Vector3.Zero);
         var t = house.Transform;
@@ -30,7 +44,8 @@ public static class HouseModel
         Props.Shape(t, "Chimney", new Vector3(1.7f, 3.9f, 0.9f), new Vector3(0.55f, 1.3f, 0.55f), Primitives.Box(), roof);
         Props.Shape(t, "Chimney cap", new Vector3(1.7f, 4.58f, 0.9f), new Vector3(0.7f, 0.1f, 0.7f), Primitives.Box(), trim);
 
-        Door(t, wood, trim);
+        Door(t, wood, trim, front: true);
+        Door(t, wood, trim, front: false);
         foreach (var x in new[] { -1.9f, 1.9f })
         {
             Window(t, new Vector3(x, 1.5f, -HalfDepth), 0, trim);
@@ -39,8 +54,6 @@ public static class HouseModel
 
         Window(t, new Vector3(-HalfWidth, 1.5f, 0), 90, trim);
         Window(t, new Vector3(HalfWidth, 1.5f, 0), -90, trim);
-
-        Yard(t, wood);
         return house;
     }
 
@@ -68,12 +81,18 @@ public static class HouseModel
         }
     }
 
-    private static void Door(Transform parent, Material wood, Material trim)
+    private static void Door(Transform parent, Material wood, Material trim, bool front)
     {
-        Props.Shape(parent, "Door frame", new Vector3(0, 0.92f, -HalfDepth - 0.03f), new Vector3(1.1f, 1.9f, 0.06f), Primitives.Box(), trim);
-        Props.Shape(parent, "Door", new Vector3(0, 0.86f, -HalfDepth - 0.06f), new Vector3(0.9f, 1.72f, 0.06f), Primitives.Box(), wood);
-        Props.Shape(parent, "Knob", new Vector3(0.3f, 0.85f, -HalfDepth - 0.11f), new Vector3(0.09f), Primitives.Sphere(), LevelMaterials.Flat("Brass", LevelPalette.Warning));
-        Props.Shape(parent, "Step", new Vector3(0, 0.08f, -HalfDepth - 0.45f), new Vector3(1.6f, 0.16f, 0.8f), Primitives.Box(), wood);
+        // The back door is the front door turned round to face the garden.
+        var side = Props.Group(parent, front ? "Front door" : "Back door", Vector3.Zero, front ? 0 : 180);
+        var t = side.Transform;
+        Props.Shape(t, "Door frame", new Vector3(0, 0.92f, -HalfDepth - 0.03f), new Vector3(1.1f, 1.9f, 0.06f), Primitives.Box(), trim);
+        Props.Shape(t, "Door", new Vector3(0, 0.86f, -HalfDepth - 0.06f), new Vector3(0.9f, 1.72f, 0.06f), Primitives.Box(), wood);
+        Props.Shape(t, "Knob", new Vector3(0.3f, 0.85f, -HalfDepth - 0.11f), new Vector3(0.09f), Primitives.Sphere(), LevelMaterials.Flat("Brass", LevelPalette.Warning));
+        if (front)
+        {
+            Props.Shape(t, "Step", new Vector3(0, 0.08f, -HalfDepth - 0.45f), new Vector3(1.6f, 0.16f, 0.8f), Primitives.Box(), wood);
+        }
     }
 
     private static void Window(Transform parent, Vector3 position, float yawDegrees, Material trim)

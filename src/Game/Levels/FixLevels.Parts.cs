@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
+using Game.Guidance;
+using Game.Levels.Plot;
 
 namespace Game.Levels;
 
@@ -13,16 +15,28 @@ public static partial class FixLevels
     /// <summary>The turn the manager gives the electric board when its level starts.</summary>
     public const float BoardStartYaw = 150f;
 
-    /// <summary>Adds the six standard levels to the rig, index 0 to 5: cleaning, painting, electric, carrying, mowing and driving, each around its own corner of the yard.</summary>
+    /// <summary>Adds the six standard levels to the rig, index 0 to 5: cleaning, painting, electric, carrying, mowing and driving, each where it belongs on the plot (see <see cref="PlotSpots"/>); each level's origin is where the player starts.</summary>
     public static FixRig AddStandardLevels(FixRig rig, Transform? parent = null)
     {
+        var patioStart = new Vector3(0, 0, 9.5f);
+        var patio = PlotSpots.Patio;
+        Vector3[] patches = [new(-1.8f, patio.Y, 4f), new(0.4f, patio.Y, 5.3f), new(2f, patio.Y, 3.6f)];
+        var paintStart = new Vector3((PlotSpots.WeatheredPanels[0] + PlotSpots.WeatheredPanels[1]) / 2f, 0, PlotSpots.BackFenceZ - 3f);
+        var boardStart = PlotSpots.GarageBackWall with { Z = PlotSpots.GarageBackWall.Z - 3.06f };
+        var crateStart = PlotSpots.CrateCorner - new Vector3(0, 0, 3f);
+        var carSpot = new Vector3(8.4f, PlotSpots.DrivewayTop, -1.6f);
+        var driveStart = new Vector3(-2.5f, PlotSpots.PavementTop, -10.4f);
         return rig
-            .AddLevel(Cleaning(parent, new Vector3(0, 0, 4f)))
-            .AddLevel(Painting(parent, new Vector3(-6f, 0, 2f)))
-            .AddLevel(Electric(parent, new Vector3(6f, 0, 2f), rig.Hud))
-            .AddLevel(Carrying(parent, new Vector3(0, 0, 2f)))
-            .AddLevel(Mowing(parent, new Vector3(-4f, 0, 0)))
-            .AddLevel(Driving(parent, new Vector3(4f, 0, -2f), rig));
+            .AddLevel(Cleaning(parent, patioStart, spots: [.. patches.Select(p => p - patioStart)]))
+            .AddLevel(Painting(parent, paintStart))
+            .AddLevel(Electric(parent, boardStart, rig.Hud, onWall: true))
+            .AddLevel(Carrying(parent, crateStart, carSpot - crateStart))
+            .AddLevel(Mowing(parent, PlotSpots.GardenLawn with { Z = 4.8f }))
+            .AddLevel(Driving(parent, driveStart, rig, new DrivingLayout(
+                PlotSpots.StreetParking - driveStart,
+                90f,
+                PlotSpots.Driveway with { Z = -5.5f } - driveStart,
+                PlotSpots.GarageFloor - driveStart)));
     }
 
     private static SceneObject LevelRoot(Transform? parent, string name, Vector3 origin)
@@ -33,7 +47,7 @@ public static partial class FixLevels
     }
 
     /// <summary>A clump of tall grass that disappears when the player walks through it.</summary>
-    private static void TallGrass(Transform parent, Vector3 position)
+    private static ReachZoneParts TallGrass(Transform parent, Vector3 position)
     {
         var zone = LevelKit.ReportingReachZone(parent, position, new Vector3(2.4f, 2f, 2.4f));
         zone.Zone.Name = "Tall grass";
@@ -44,5 +58,7 @@ public static partial class FixLevels
             var z = ((i / 3) - 1) * 0.7f;
             Props.Shape(zone.Marker.Transform, "Blade", new Vector3(x, 0.3f, z), new Vector3(0.25f, 0.6f + (0.1f * (i % 2)), 0.25f), Primitives.Box(), blade);
         }
+
+        return zone;
     }
 }

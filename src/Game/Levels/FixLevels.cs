@@ -1,22 +1,29 @@
 using System.Numerics;
 using Engine.Core;
+using Game.Guidance;
 
 namespace Game.Levels;
 
 /// <summary>Ready-made fix-it levels, one per kind of job. Each lives under its own root (the level's spawn point), off until the manager starts that level, so the other levels' props never count.</summary>
 public static partial class FixLevels
 {
-    /// <summary>Clean the dirt patches in front of the origin; each patch counts and reports, the last one completes.</summary>
-    public static levelObjective Cleaning(Transform? parent, Vector3 origin, int patches = 3)
+    /// <summary>Clean the dirt patches in front of the origin (or at the given spots, relative to it); each patch counts and reports, the last one completes.</summary>
+    public static levelObjective Cleaning(Transform? parent, Vector3 origin, int patches = 3, IReadOnlyList<Vector3>? spots = null)
     {
         var root = LevelRoot(parent, "Cleaning level", origin);
         var work = Props.Group(root.Transform, "Dirty patio", Vector3.Zero);
         work.SetActive(false);
+        var steps = new JobSteps();
+        var dirt = steps.Step("Clean the dirt patches", "Aim at a patch and press E (Interact)");
         for (var i = 0; i < patches; i++)
         {
             var across = (i - ((patches - 1) / 2f)) * 2.2f;
-            LevelKit.DirtPatch(work.Transform, new Vector3(across, 0, 3f + (MathF.Abs(across) * 0.3f)));
+            var spot = spots is not null && i < spots.Count ? spots[i] : new Vector3(across, 0, 3f + (MathF.Abs(across) * 0.3f));
+            var patch = LevelKit.DirtPatch(work.Transform, spot);
+            dirt.Target(JobAction.Clean, patch.Transform, () => !patch.ActiveSelf);
         }
+
+        JobGuide.Attach(root, steps);
 
         return new levelObjective
         {
@@ -33,10 +40,17 @@ public static partial class FixLevels
     {
         var root = LevelRoot(parent, "Painting level", origin);
         var work = Props.Group(root.Transform, "Fence", Vector3.Zero, StartYaw);
+        // The manager turns the fence by the start yaw; the panels inside are laid out unturned.
+        var aligned = Props.Group(work.Transform, "Panels", Vector3.Zero, -StartYaw);
+        var steps = new JobSteps();
+        var paint = steps.Step("Paint the fence panels", "Aim at a grey panel and press F (Paint)");
         for (var i = 0; i < panels; i++)
         {
-            LevelKit.PaintableWall(work.Transform, new Vector3((i - ((panels - 1) / 2f)) * 2.1f, 0, 3f), new Vector3(2f, 1.6f, 0.15f));
+            var panel = LevelKit.PaintableWall(aligned.Transform, new Vector3((i - ((panels - 1) / 2f)) * 2.1f, 0.1f, 3f), new Vector3(1.98f, 1.65f, 0.06f));
+            paint.Target(JobAction.Paint, panel.Transform, () => !panel.Owner.CompareTag(FixTags.Paint));
         }
+
+        JobGuide.Attach(root, steps);
 
         return new levelObjective
         {
@@ -50,12 +64,24 @@ public static partial class FixLevels
     }
 
     /// <summary>Stand at the board, open the board view and drag the loose wire into its socket; the bulb lights and the level completes about six seconds later.</summary>
-    public static levelObjective Electric(Transform? parent, Vector3 origin, FixHud hud)
+    public static levelObjective Electric(Transform? parent, Vector3 origin, FixHud hud, bool onWall = false)
     {
         var root = LevelRoot(parent, "Electric level", origin);
         var work = Props.Group(root.Transform, "Fuse corner", Vector3.Zero, StartYaw);
-        var board = LevelKit.WireBoard(work.Transform, new Vector3(0, 0, 3f), BoardStartYaw);
-        LevelKit.ElectricZone(board.Board.Transform, new Vector3(0, 0, -1.6f), new Vector3(2.4f, 2f, 1.6f), hud.Board.Owner);
+        // The manager turns the corner by the start yaw and the board by its own; the mount cancels both, so the board faces the start.
+        var mount = Props.Group(work.Transform, "Wall mount", Vector3.Zero, -StartYaw - BoardStartYaw);
+        mount.Transform.Position = root.Transform.Position + new Vector3(0, 0, 3f);
+        var board = LevelKit.WireBoard(mount.Transform, Vector3.Zero, BoardStartYaw, onWall);
+        var zone = LevelKit.ElectricZone(board.Board.Transform, new Vector3(0, 0, -1.6f), new Vector3(2.4f, 2f, 1.6f), hud.Board.Owner);
+        var steps = new JobSteps();
+        var connected = () => board.ConnectedWire.ActiveSelf || board.SpotLight.ActiveSelf;
+        steps.Step("Go to the electric board", "Walk up to the board on the garage wall")
+            .Target(JobAction.Walk, zone.Transform, () => hud.Board.Owner.ActiveSelf || FixManager.Instance?.IsBoardViewActive == true || connected());
+        steps.Step("Open the board", "Press B (Board) in front of it")
+            .Target(JobAction.OpenBoard, board.Board.Transform, () => FixManager.Instance?.IsBoardViewActive == true || connected());
+        steps.Step("Connect the loose wire", "Drag the red wire end onto the socket")
+            .Target(JobAction.ConnectWire, board.Socket.Transform, connected);
+        JobGuide.Attach(root, steps);
         return new levelObjective
         {
             spawnPoint = root.Transform,
@@ -69,19 +95,27 @@ public static partial class FixLevels
         };
     }
 
-    /// <summary>Carry the crate to the glowing spot and clean the dirt it stood on, in either order: the spot and the cleaning both ask for completion.</summary>
-    public static levelObjective Carrying(Transform? parent, Vector3 origin)
+    /// <summary>Carry the crate to the glowing spot (by default 4 to the right and 2 further on, or where asked, relative to the origin) and set it down there, and clean the dirt it stood on, in either order: the spot and the cleaning both ask for completion.</summary>
+    public static levelObjective Carrying(Transform? parent, Vector3 origin, Vector3? spot = null)
     {
         var root = LevelRoot(parent, "Carrying level", origin);
         var work = Props.Group(root.Transform, "Porch", Vector3.Zero);
         work.SetActive(false);
-        LevelKit.DirtPatch(work.Transform, new Vector3(0, 0, 3f), 0.9f);
-        LevelKit.CarriableBox(work.Transform, new Vector3(0, 0.1f, 3f));
-        LevelKit.ReportingReachZone(work.Transform, new Vector3(4f, 0, 5f), new Vector3(1.6f, 2f, 1.6f));
+        var dirt = LevelKit.DirtPatch(work.Transform, new Vector3(0, 0, 3f), 0.9f);
+        var crate = LevelKit.CarriableBox(work.Transform, new Vector3(0, 0.1f, 3f));
+        var carrySpot = LevelKit.CarrySpot(work.Transform, spot ?? new Vector3(4f, 0, 5f), new Vector3(1.6f, 2f, 1.6f));
+        var steps = new JobSteps();
+        steps.Step("Pick up the crate", "Aim at the crate and press E (Interact)")
+            .Target(JobAction.PickUp, crate.Transform, () => FixManager.Instance?.CarriedObject == crate || carrySpot.Counted);
+        steps.Step("Set the crate down in the glowing spot", "Stand in the spot and press Q (Drop)")
+            .Target(JobAction.CarryTo, carrySpot.Transform, () => carrySpot.Counted);
+        steps.Step("Clean the dirt under the crate", "Aim at the dirt and press E (Interact)")
+            .Target(JobAction.Clean, dirt.Transform, () => !dirt.ActiveSelf);
+        JobGuide.Attach(root, steps);
         return new levelObjective
         {
             spawnPoint = root.Transform,
-            ObjectiveText = "Carry the <b>crate</b> to the glowing spot, then clean the dirt under it",
+            ObjectiveText = "Carry the <b>crate</b> to the glowing spot, set it down, then clean the dirt under it",
             LevelObjective = work,
             totalTask = 2,
         };
@@ -93,13 +127,22 @@ public static partial class FixLevels
         var root = LevelRoot(parent, "Mowing level", origin);
         var work = Props.Group(root.Transform, "Back lawn", Vector3.Zero);
         work.SetActive(false);
-        LevelKit.GrassMachine(work.Transform, new Vector3(0, 0, 2.5f));
+        var machine = LevelKit.GrassMachine(work.Transform, new Vector3(0, 0, 2.5f));
+        var steps = new JobSteps();
+        steps.Step("Start the grass machine", "Aim at the machine and press E (Interact)")
+            .Target(JobAction.StartMachine, machine.Machine.Transform, () => machine.Running.ActiveSelf);
+        var mow = steps.Step("Mow the tall grass", "Walk the machine through each clump");
         for (var i = 0; i < strips; i++)
         {
-            TallGrass(work.Transform, new Vector3((i - ((strips - 1) / 2f)) * 3f, 0, 7f));
+            var zone = TallGrass(work.Transform, new Vector3((i - ((strips - 1) / 2f)) * 3f, 0, 7f));
+            mow.Target(JobAction.Walk, zone.Zone.Transform, () => !zone.Marker.ActiveSelf);
         }
 
-        LevelKit.DirtPatch(work.Transform, new Vector3(0, 0, 10f), 1f).Name = "Clippings";
+        var clippings = LevelKit.DirtPatch(work.Transform, new Vector3(0, 0, 10f), 1f);
+        clippings.Name = "Clippings";
+        steps.Step("Clean up the clippings", "Aim at the clippings and press E (Interact)")
+            .Target(JobAction.Clean, clippings.Transform, () => !clippings.ActiveSelf);
+        JobGuide.Attach(root, steps);
         return new levelObjective
         {
             spawnPoint = root.Transform,
@@ -110,14 +153,25 @@ public static partial class FixLevels
     }
 
     /// <summary>Drive the car into the garage spot and clean the oil stain, in either order; the spot counts the car only, not the player on foot.</summary>
-    public static levelObjective Driving(Transform? parent, Vector3 origin, FixRig rig)
+    public static levelObjective Driving(Transform? parent, Vector3 origin, FixRig rig, DrivingLayout? layout = null)
     {
+        var at = layout ?? DrivingLayout.Straight;
         var root = LevelRoot(parent, "Driving level", origin);
         var work = Props.Group(root.Transform, "Driveway", Vector3.Zero);
         work.SetActive(false);
-        LevelKit.Car(work.Transform, new Vector3(0, 0, 4f), 0, rig.Player, rig.Hud);
-        LevelKit.DrivingZone(work.Transform, new Vector3(0, 0, 16f), new Vector3(3f, 2f, 5f));
-        LevelKit.DirtPatch(work.Transform, new Vector3(-4f, 0, 16f), 1.4f).Name = "Oil stain";
+        var car = LevelKit.Car(work.Transform, at.Car, at.CarYaw, rig.Player, rig.Hud);
+        var spot = LevelKit.DrivingZone(work.Transform, at.Spot, new Vector3(3f, 2f, 5f));
+        var stain = LevelKit.DirtPatch(work.Transform, at.Stain, 1.4f);
+        stain.Name = "Oil stain";
+        var reached = () => !spot.Marker.ActiveSelf;
+        var steps = new JobSteps();
+        steps.Step("Get in the car", "Aim at the car and press C (Car)")
+            .Target(JobAction.GetIn, car.Root.Transform, () => FixManager.Instance?.isInCar == true || reached());
+        steps.Step("Drive to the garage spot", "W/S drive, A/D steer, Space brakes")
+            .Target(JobAction.DriveTo, spot.Zone.Transform, reached);
+        steps.Step("Clean the oil stain", "Press C to get out, then aim at the stain and press E")
+            .Target(JobAction.Clean, stain.Transform, () => !stain.ActiveSelf);
+        JobGuide.Attach(root, steps);
         return new levelObjective
         {
             spawnPoint = root.Transform,

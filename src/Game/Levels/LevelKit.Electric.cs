@@ -12,11 +12,15 @@ public static partial class LevelKit
     /// <summary>Gap between the loose wire end and its socket on the board, in board units.</summary>
     public const float WireGap = 0.6f;
 
-    /// <summary>An electric board on a post at a position, its face towards -z turned by yaw degrees: drag the loose wire end into the socket to connect it.</summary>
-    public static WireBoardParts WireBoard(Transform? parent, Vector3 position, float yawDegrees = 0)
+    /// <summary>An electric board on a post (or, on a wall, hung with its back at the position), its face towards -z turned by yaw degrees: drag the loose wire end into the socket to connect it.</summary>
+    public static WireBoardParts WireBoard(Transform? parent, Vector3 position, float yawDegrees = 0, bool onWall = false)
     {
         var board = Props.Group(parent, "Electric board", position, yawDegrees);
-        Props.Box(board.Transform, "Post", new Vector3(0, 0.6f, 0.1f), new Vector3(0.15f, 1.2f, 0.15f), LevelMaterials.Flat("Post", LevelPalette.Wood));
+        if (!onWall)
+        {
+            Props.Box(board.Transform, "Post", new Vector3(0, 0.6f, 0.1f), new Vector3(0.15f, 1.2f, 0.15f), LevelMaterials.Flat("Post", LevelPalette.Wood));
+        }
+
         Props.Box(board.Transform, "Panel", new Vector3(0, 1.5f, 0), new Vector3(1.4f, 1f, 0.08f), LevelMaterials.Flat("Board", LevelPalette.Panel));
         var face = Props.Group(board.Transform, "Face", new Vector3(0, 1.5f, -0.06f));
         var terminal = Props.Shape(face.Transform, "Terminal", new Vector3(-0.5f, 0, 0), new Vector3(0.12f), Primitives.Box(), LevelMaterials.Flat("Terminal", LevelPalette.Metal));

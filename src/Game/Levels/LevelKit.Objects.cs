@@ -78,6 +78,20 @@ public static partial class LevelKit
         return parts;
     }
 
+    /// <summary>A glowing spot where a carried object must be set down; it counts one task once something rests in it, not carried.</summary>
+    public static CarrySpot CarrySpot(Transform? parent, Vector3 position, Vector3 size)
+    {
+        var spot = Props.Group(parent, "Carry spot", position);
+        Zone(spot, size);
+        var marker = Props.Group(spot.Transform, "Marker", Vector3.Zero);
+        var pad = Props.Shape(marker.Transform, "Pad", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.01f, size.Z), Primitives.Box(), LevelMaterials.Glow("Spot pad", LevelPalette.Warning.WithAlpha(0.45f)));
+        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
+        FixEffects.Sparkle(marker.Transform, new Vector3(0, 0.1f, 0));
+        var component = spot.AddComponent<CarrySpot>();
+        component.marker = marker;
+        return component;
+    }
+
     /// <summary>A small plug that the named on-screen pad moves in its parent's plane (right pushes it towards -x).</summary>
     public static MoveObject PadMover(Transform? parent, Vector3 position, string pad = Kits.TouchPad.TouchPads.DefaultPad, float sensitivity = 1f)
     {

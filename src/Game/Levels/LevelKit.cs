@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Levels.Plot;
 using Kits.CharacterMotor;
 
 namespace Game.Levels;
@@ -12,17 +13,12 @@ public static partial class LevelKit
     /// <summary>Eye height of the walking character.</summary>
     public const float EyeHeight = 1.6f;
 
-    /// <summary>A square lawn whose top is at y = 0, with darker mowing stripes.</summary>
+    /// <summary>A square, solid lawn whose top is at y = 0, its mowing stripes painted on (one mesh, nothing laid over it).</summary>
     public static SceneObject Ground(Transform? parent, float size = 80f)
     {
-        var lawn = Props.Box(parent, "Lawn", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), LevelMaterials.Flat("Lawn", LevelPalette.Grass));
-        var stripe = LevelMaterials.Flat("Lawn stripe", LevelPalette.GrassStripe);
-        for (var x = -size / 2f + 2f; x < size / 2f; x += 4f)
-        {
-            Props.Shape(parent, "Stripe", new Vector3(x, 0.005f, 0), new Vector3(2f, 0.01f, size), Primitives.Box(), stripe);
-        }
-
-        return lawn;
+        var repeats = size / LawnTexture.StripePeriod;
+        var lawn = new Material("Lawn", Color.White, LawnTexture.Stripes()) { Tiling = new Vector2(repeats, repeats) };
+        return Props.Box(parent, "Lawn", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), lawn);
     }
 
     /// <summary>The sun: a warm directional light from high up, slightly behind the default view.</summary>

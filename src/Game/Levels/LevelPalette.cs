@@ -67,4 +67,16 @@ public static class LevelPalette
 
     /// <summary>Muted text on panels: the metal grey.</summary>
     public static readonly Color MutedText = Metal;
+
+    /// <summary>The street.</summary>
+    public static readonly Color Asphalt = Color.FromHex("#5B6370");
+
+    /// <summary>Pavement, paths and the patio.</summary>
+    public static readonly Color Pavement = Color.FromHex("#D9D3C7");
+
+    /// <summary>The driveway and the garage floor.</summary>
+    public static readonly Color Concrete = Color.FromHex("#C4C7C9");
+
+    /// <summary>Fence panels that want paint.</summary>
+    public static readonly Color WeatheredWood = Color.FromHex("#9C8B78");
 }

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.Ui;
 using Game.Art;
 using Game.Levels;
+using Game.Levels.Plot;
 using TindralInteractive.Tessel.Controllers;
 using TindralInteractive.Tessel.Generic;
 using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
@@ -12,8 +13,8 @@ using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 namespace Game.Scenes;
 
 /// <summary>
-/// The yard where the jobs happen: the house behind the player, the six fix-it jobs in front of it, one walking
-/// character and the gameplay controller with ten timed levels, a survival run and a sandbox day.
+/// The house and its plot where the jobs happen, each job where it belongs; one walking character, who starts at
+/// the job, and the gameplay controller with ten timed levels, a survival run and a sandbox day.
 /// Each controller level is one fix-it job; which job comes next is the save's fix-it progress.
 /// </summary>
 public sealed class GamePlayScene : ISceneBuilder
@@ -22,18 +23,21 @@ public sealed class GamePlayScene : ISceneBuilder
 
     // Every sandbox task's briefing says first what the mode is.
     private const string SandboxIntro = "Sandbox: no countdown and no score, only the day clock. ";
-    private static readonly Vector3 PlayerStart = new(0, 0, -1.5f);
+    private static readonly Vector3 PlayerStart = new(0, 0, 9.5f);
 
     /// <inheritdoc />
     public void Build(World world)
     {
         LevelKit.Sun(null);
-        LevelKit.Ground(null);
-        Yard();
+        var plot = HomePlot.Build(null);
 
-        var character = LevelKit.WalkingCharacter(CharacterModels.Build(null, CharacterModels.Hana));
+        var model = CharacterModels.Build(null, CharacterModels.Hana);
+        // The eye sits inside the head: the body is not drawn, so no part of it crosses the view.
+        model.GetComponentsInChildren<MeshRenderer>().ForEach(r => r.Enabled = false);
+        var character = LevelKit.WalkingCharacter(model);
         character.Root.Transform.Position = PlayerStart;
         var rig = FixLevels.AddStandardLevels(FixRig.Create(world, character));
+        rig.Manager.objectiveList[1].spawnPoint!.Owner.AddComponent<Supersedes>().Replaced = plot.WeatheredPanels;
 
         GamePlaySceneBuilder.Controller(controller =>
         {
@@ -97,15 +101,6 @@ public sealed class GamePlayScene : ISceneBuilder
             .Task("Look around", SandboxIntro + "Walk round the house and see what needs fixing next.")
             .Player(0, PlayerStart)
             .Data;
-
-    // The house stands behind the start with its door to the yard; a hidden block keeps the player out of its walls.
-    private static void Yard()
-    {
-        var house = HouseModel.Build(null);
-        house.Transform.Position = new Vector3(0, 0, -9f);
-        house.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        LevelKit.Wall(null, new Vector3(0, 1.3f, -9f), new Vector3(5.8f, 2.6f, 4.8f));
-    }
 
     private static Texture TimeUpIcon() =>
         new Texture("Time up", 32, 32).Fill((x, y) =>

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Game.Guidance;
+
+/// <summary>
+/// Sits on a fix-it level's root: the job's steps and targets, where the player starts, and which task was finished
+/// last. The HUD reads it for the objective, the marker and the feedback; a scripted player can read the same.
+/// </summary>
+public sealed class JobGuide : Behaviour
+{
+    private readonly HashSet<JobTarget> announced = [];
+
+    /// <summary>Raised once for each target as it is finished.</summary>
+    public event Action<JobTarget>? TaskFinished;
+
+    /// <summary>The job's steps in order.</summary>
+    public IReadOnlyList<JobStep> Steps { get; private set; } = [];
+
+    /// <summary>The first step not yet done, or none when the job is done.</summary>
+    public JobStep? CurrentStep => Steps.FirstOrDefault(s => !s.IsDone);
+
+    /// <summary>The guide of the level being played, or none.</summary>
+    public static JobGuide? Active => FixManager.Instance?.CurrentObjective?.spawnPoint?.Owner.GetComponent<JobGuide>();
+
+    /// <summary>Puts a guide with these steps on a level's root.</summary>
+    public static JobGuide Attach(SceneObject levelRoot, JobSteps steps)
+    {
+        var guide = levelRoot.AddComponent<JobGuide>();
+        guide.Steps = steps.All;
+        return guide;
+    }
+
+    /// <summary>The undone target of the current step nearest to a point, or none when the job is done.</summary>
+    public JobTarget? NextTarget(Vector3 from) =>
+        CurrentStep?.Targets.Where(t => !t.IsDone).MinBy(t => Vector3.DistanceSquared(t.Place.Position, from));
+
+    /// <inheritdoc />
+    protected override void OnEnabled() => PlacePlayer();
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        foreach (var step in Steps)
+        {
+            foreach (var target in step.Targets)
+            {
+                if (target.IsDone && announced.Add(target))
+                {
+                    TaskFinished?.Invoke(target);
+                }
+            }
+        }
+    }
+
+    // The player starts on the level's root, turned towards the first thing to do.
+    private void PlacePlayer()
+    {
+        if (FixManager.Instance?.playerController is not { } motor || Steps is not [{ Targets: [var first, ..] }, ..])
+        {
+            return;
+        }
+
+        var feet = Transform.Position;
+        motor.Teleport(feet);
+        var to = first.Place.Position - (feet + new Vector3(0, Levels.LevelKit.EyeHeight, 0));
+        var flat = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
+        var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        var pitch = Math.Clamp(MathF.Atan2(-to.Y, MathF.Max(flat, 0.1f)) * 180f / MathF.PI, -10f, 25f);
+        motor.LookAt(yaw, pitch);
+    }
+}

@@ -1,0 +1,31 @@
+using Engine.Core;
+
+namespace Game.Guidance;
+
+/// <summary>One step of a job as the objective shows it: a title, a hint naming the keys, and its targets, which may be done in any order.</summary>
+public sealed class JobStep(string title, string hint)
+{
+    private readonly List<JobTarget> targets = [];
+
+    /// <summary>What the step asks, as a short line ("Clean the dirt patches").</summary>
+    public string Title { get; } = title;
+
+    /// <summary>How to do it, naming the key ("Aim at a patch and press E (Interact)").</summary>
+    public string Hint { get; } = hint;
+
+    /// <summary>The step's targets.</summary>
+    public IReadOnlyList<JobTarget> Targets => targets;
+
+    /// <summary>How many targets are done.</summary>
+    public int DoneCount => targets.Count(t => t.IsDone);
+
+    /// <summary>True when every target is done.</summary>
+    public bool IsDone => targets.All(t => t.IsDone);
+
+    /// <summary>Adds a target; returns the step for chaining.</summary>
+    public JobStep Target(JobAction action, Transform place, Func<bool> isDone)
+    {
+        targets.Add(new JobTarget(action, place, isDone));
+        return this;
+    }
+}

@@ -1,0 +1,18 @@
+using Engine.Core;
+
+namespace Game.Guidance;
+
+/// <summary>One thing a job step needs done: what to do, where it is, and whether it is done.</summary>
+public sealed class JobTarget(JobAction action, Transform place, Func<bool> isDone)
+{
+    /// <summary>What the player does there.</summary>
+    public JobAction Action { get; } = action;
+
+    /// <summary>Where it is (the marker hangs over it).</summary>
+    public Transform Place { get; } = place;
+
+    /// <summary>True once the task is finished; a finished task is never undone.</summary>
+    public bool IsDone => done || (done = isDone());
+
+    private bool done;
+}

@@ -1,0 +1,33 @@
+using Engine.Rendering;
+
+namespace Game.Levels.Plot;
+
+/// <summary>One material per surface of the plot, so parts of one look merge into one mesh.</summary>
+internal sealed class PlotMaterials
+{
+    public Material Asphalt { get; } = LevelMaterials.Flat("Asphalt", LevelPalette.Asphalt);
+
+    public Material Pavement { get; } = LevelMaterials.Flat("Pavement", LevelPalette.Pavement);
+
+    public Material Concrete { get; } = LevelMaterials.Flat("Concrete", LevelPalette.Concrete);
+
+    public Material Patio { get; } = LevelMaterials.Flat("Patio", LevelPalette.Pavement);
+
+    public Material Wall { get; } = LevelMaterials.Flat("House wall", LevelPalette.Wall);
+
+    public Material Trim { get; } = LevelMaterials.Flat("Trim", LevelPalette.Trim);
+
+    public Material Roof { get; } = LevelMaterials.Flat("Roof", LevelPalette.Roof);
+
+    public Material Wood { get; } = LevelMaterials.Flat("Wood", LevelPalette.Wood);
+
+    public Material Fence { get; } = LevelMaterials.Flat("Fence", LevelPalette.Wood);
+
+    public Material Bark { get; } = LevelMaterials.Flat("Bark", LevelPalette.Wood);
+
+    public Material Leaves { get; } = LevelMaterials.Flat("Leaves", LevelPalette.GrassStripe);
+
+    public Material Dark { get; } = LevelMaterials.Flat("Dark", LevelPalette.Panel);
+
+    public Material Metal { get; } = LevelMaterials.Flat("Metal", LevelPalette.Metal);
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Game.Levels.Plot;
+
+/// <summary>Where things are on the plot: the surfaces the jobs lie on and the spots the jobs use, in world units (the house stands on the origin, its front door towards the street at -z).</summary>
+public static class PlotSpots
+{
+    /// <summary>Top of the patio behind the house.</summary>
+    public const float PatioTop = 0.08f;
+
+    /// <summary>Top of the driveway and the garage floor.</summary>
+    public const float DrivewayTop = 0.04f;
+
+    /// <summary>Top of the pavement along the street.</summary>
+    public const float PavementTop = 0.06f;
+
+    /// <summary>Height of the garden fence.</summary>
+    public const float FenceHeight = 1.8f;
+
+    /// <summary>The back fence's line (z) and the x of its two weathered panels, which the painting job replaces.</summary>
+    public const float BackFenceZ = 16f;
+
+    /// <summary>Width of one fence panel between two posts.</summary>
+    public const float FencePanelWidth = 2.1f;
+
+    /// <summary>Centres (x) of the back fence's weathered panels.</summary>
+    public static readonly float[] WeatheredPanels = [-5.85f, -3.75f];
+
+    /// <summary>The patio's centre, on its top.</summary>
+    public static readonly Vector3 Patio = new(0, PatioTop, 4.5f);
+
+    /// <summary>Where the garage's back wall meets the floor, in the middle, on its inner face (the electric board hangs here).</summary>
+    public static readonly Vector3 GarageBackWall = new(7.75f, 0, 3.3f);
+
+    /// <summary>The middle of the garage floor.</summary>
+    public static readonly Vector3 GarageFloor = new(7.75f, DrivewayTop, 0.6f);
+
+    /// <summary>The middle of the driveway in front of the garage.</summary>
+    public static readonly Vector3 Driveway = new(7.75f, DrivewayTop, -6.5f);
+
+    /// <summary>The lawn beside the driveway where the crates wait.</summary>
+    public static readonly Vector3 CrateCorner = new(11.6f, 0, -6.5f);
+
+    /// <summary>Where the car is parked in the street, facing +x.</summary>
+    public static readonly Vector3 StreetParking = new(0.5f, 0, -13.4f);
+
+    /// <summary>The open lawn of the back garden.</summary>
+    public static readonly Vector3 GardenLawn = new(-4f, 0, 11f);
+}

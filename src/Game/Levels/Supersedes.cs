@@ -1,0 +1,16 @@
+using Engine.Core;
+
+namespace Game.Levels;
+
+/// <summary>Hides an object of the plot while this one is active, so a level's working copy of it (the fence panels to paint) stands in its place.</summary>
+public sealed class Supersedes : Behaviour
+{
+    /// <summary>The object this one replaces.</summary>
+    public SceneObject? Replaced { get; set; }
+
+    /// <inheritdoc />
+    protected override void OnEnabled() => Replaced?.SetActive(false);
+
+    /// <inheritdoc />
+    protected override void OnDisabled() => Replaced?.SetActive(true);
+}
