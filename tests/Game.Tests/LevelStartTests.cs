@@ -33,19 +33,17 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void TheObjectiveShowsAtOnceInTheBannerAndInThePanelFourSecondsLater()
+    public void TheObjectiveShowsAtOnceInItsOneBoxWithProgressAndStaysThere()
     {
         using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, new System.Numerics.Vector3(0, 0, 0))));
         var hud = world.Rig.Hud;
-        Assert.Contains("dirt patches", hud.Message.Text, StringComparison.Ordinal);
-        Assert.False(hud.ObjectivePanel.ActiveSelf);
-
-        world.Host.RunSeconds(3.9);
-        Assert.False(hud.ObjectivePanel.ActiveSelf);
-
-        world.Host.RunSeconds(0.2);
+        Assert.Same(hud.Message, hud.ObjectiveText);
         Assert.True(hud.ObjectivePanel.ActiveSelf);
-        Assert.Equal(hud.Message.Text, hud.ObjectiveText.Text);
+        Assert.Equal("Clean the dirt patches: 0 of 3", hud.Message.Text);
+
+        world.Host.RunSeconds(4.1);
+        Assert.True(hud.ObjectivePanel.ActiveSelf);
+        Assert.Equal("Clean the dirt patches: 0 of 3", hud.ObjectiveText.Text);
     }
 
     [Theory]

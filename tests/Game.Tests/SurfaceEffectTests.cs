@@ -70,7 +70,7 @@ public sealed class SurfaceEffectTests : IDisposable
     [InlineData(Key.None, 0f, 0f)]
     public void TheWirePadMovesTheObjectInItsParentsPlaneWithTheHorizontalAxisInverted(Key key, float dx, float dy)
     {
-        world.Press(Key.P);
+        world.Manager.showMobileUI();
         var start = mover!.Transform.LocalPosition;
         world.Host.Input.KeysHeld.Add(key);
         world.Host.RunSeconds(1);

@@ -14,8 +14,13 @@ public static class GameClips
     private static readonly Dictionary<SoundType, Lazy<AudioClip>> Made = Enum.GetValues<SoundType>()
         .ToDictionary(t => t, t => new Lazy<AudioClip>(() => Build(t)));
 
+    private static readonly Lazy<AudioClip> TaskChime = new(GameJingles.TaskDone);
+
     /// <summary>The resource path of a sound.</summary>
     public static string PathOf(SoundType sound) => Folder + sound;
+
+    /// <summary>The chime of a finished task (the game's own, outside the framework's sound list).</summary>
+    public static AudioClip TaskDone => TaskChime.Value;
 
     /// <summary>Registers every clip with the store; each is made when it is first loaded.</summary>
     public static void Register(ResourceStore resources)
@@ -27,7 +32,7 @@ public static class GameClips
     }
 
     /// <summary>Synthesises every clip on worker threads ahead of its first load.</summary>
-    public static Task Prepare() => Task.WhenAll(Made.Values.Select(clip => Task.Run(() => clip.Value)));
+    public static Task Prepare() => Task.WhenAll([.. Made.Values.Select(clip => Task.Run(() => clip.Value)), Task.Run(() => TaskChime.Value)]);
 
     /// <summary>Every registered clip by sound type, as the audio controller's template takes them.</summary>
     public static IReadOnlyDictionary<SoundType, AudioClip> LoadAll(ResourceStore resources)

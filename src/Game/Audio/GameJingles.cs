@@ -78,6 +78,16 @@ internal static class GameJingles
         return b.ToClip("Coin Chime");
     }
 
+    /// <summary>A quick bright third, up: one task done.</summary>
+    public static AudioClip TaskDone()
+    {
+        var b = new SynthBuffer();
+        BellNote(b, 0f, Note("E5"), 0.07f, 0.22f);
+        BellNote(b, 0.07f, Note("G#5"), 0.1f, 0.22f);
+        BellNote(b, 0.14f, Note("B5"), 0.3f, 0.24f);
+        return b.ToClip("Task Done");
+    }
+
     private static float Note(string name) => Synth.NoteFrequency(name);
 
     // A sine with a quiet octave and twelfth above gives a bell-like ring without harshness.

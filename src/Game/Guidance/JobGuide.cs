@@ -63,7 +63,7 @@ public sealed class JobGuide : Behaviour
 
         var feet = Transform.Position;
         motor.Teleport(feet);
-        var to = first.Place.Position - (feet + new Vector3(0, Levels.LevelKit.EyeHeight, 0));
+        var to = first.AimPoint - (feet + new Vector3(0, Levels.LevelKit.EyeHeight, 0));
         var flat = MathF.Sqrt((to.X * to.X) + (to.Z * to.Z));
         var yaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
         var pitch = Math.Clamp(MathF.Atan2(-to.Y, MathF.Max(flat, 0.1f)) * 180f / MathF.PI, -10f, 25f);

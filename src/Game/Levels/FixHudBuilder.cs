@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 using Engine.Ui;
+using Game.Guidance;
 using Kits.TouchPad;
 
 namespace Game.Levels;
@@ -21,21 +22,17 @@ public static class FixHudBuilder
     /// <summary>The wire pad's stand-in keys (the arrows already walk).</summary>
     public static readonly TouchPadKeys WirePadKeys = new([Key.J], [Key.L], [Key.I], [Key.K]);
 
-    /// <summary>Creates the HUD canvas and its controls; E, Q, F, C and B click Interact, Drop, Paint, Car and Board.</summary>
+    /// <summary>Creates the HUD canvas, its guidance (objective, prompt, highlight, marker) and its controls; E, Q, F, C and B click Interact, Drop, Paint, Car and Board.</summary>
     public static FixHud Build(World world, FixManager manager)
     {
         var canvas = Ui.Canvas(world, "Fix HUD", sortOrder: 10);
         canvas.Navigable = false;
         var theme = world.Ui.Theme;
 
-        // Low in the middle, like a subtitle: the top edge belongs to the gameplay interface's objective and timer.
-        var banner = Ui.Panel(canvas, "Objective banner", UiLayout.At(UiAnchor.Bottom, new Vector2(0, -68), new Vector2(560, 40)));
-        var message = Ui.Text(banner, string.Empty, UiLayout.Stretch(theme.Padding, 0, theme.Padding, 0), bold: true);
-
-        var panel = Ui.Panel(canvas, "Objective panel", UiLayout.At(UiAnchor.TopLeft, new Vector2(16, 80), new Vector2(300, 120)));
-        Ui.Text(panel, "Objective", UiLayout.Row(theme.Padding, 30, theme.Padding), size: theme.BodySize, alignment: UiAnchor.Left, bold: true, color: theme.Warning);
-        var objective = Ui.Text(panel, string.Empty, UiLayout.Stretch(theme.Padding, 50, theme.Padding, theme.Padding), size: theme.SmallSize, alignment: UiAnchor.TopLeft);
-        panel.Owner.SetActive(false);
+        // One place for the objective, level with the pause button and the timer: the manager's banner and panel are it.
+        var guide = GuideHudBuilder.Build(canvas);
+        canvas.Owner.AddComponent<FixGuideHud>().Configure(manager, guide, canvas);
+        canvas.Owner.AddComponent<TaskFeedback>();
 
         var crosshair = Ui.Image(canvas, "Crosshair", Color.White.WithAlpha(0.85f), UiLayout.Centered(6, 6));
         crosshair.CornerRadius = 3f;
@@ -51,7 +48,9 @@ public static class FixHudBuilder
         var board = ActionButton(canvas.Owner, "Board  B", manager.turnCanvasOff, column: 0, row: 3, UiButtonStyle.Secondary);
         board.Owner.SetActive(false);
 
-        var wireToggle = Ui.Button(canvas, "Wire pad  P", manager.showMobileUI, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -24), new Vector2(170, 40)), UiButtonStyle.Secondary);
+        // The wire is dragged with the pointer; its pad has nothing to move, so its toggle stays out of the way.
+        var wireToggle = Ui.Button(canvas, "Wire pad", manager.showMobileUI, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -24), new Vector2(170, 40)), UiButtonStyle.Secondary);
+        wireToggle.Owner.SetActive(false);
         var mobile = Ui.Container(canvas, "Wire pad").Owner;
         var wireStick = TouchPadUi.Stick(mobile, TouchPads.DefaultPad, WirePadKeys, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -80), new Vector2(TouchPadUi.DefaultSize)));
         mobile.SetActive(false);
@@ -66,10 +65,9 @@ public static class FixHudBuilder
             .Bind(Key.Q, drop)
             .Bind(Key.F, paintButton)
             .Bind(Key.C, car)
-            .Bind(Key.B, board)
-            .Bind(Key.P, wireToggle);
+            .Bind(Key.B, board);
 
-        return new FixHud(canvas, message, panel.Owner, objective, walk, moveStick, interact, drop, paintButton, car, board, wireToggle, mobile, wireStick, driving, driveStick);
+        return new FixHud(canvas, guide.ObjectiveTitle, guide.ObjectiveBox.Owner, guide.ObjectiveTitle, walk, moveStick, interact, drop, paintButton, car, board, wireToggle, mobile, wireStick, driving, driveStick);
     }
 
     /// <summary>A button in the action grid at the bottom right: column 0 is rightmost, row 0 lowest.</summary>

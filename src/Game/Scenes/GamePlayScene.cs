@@ -41,6 +41,8 @@ public sealed class GamePlayScene : ISceneBuilder
 
         GamePlaySceneBuilder.Controller(controller =>
         {
+            // The job's own objective box stands where the interface's banner would: one place for the objective.
+            controller.Interface?.ObjectiveText?.Owner.Transform.Parent?.Owner.SetActive(false);
             controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
             var job = TodaysJob(rig);
             controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job))];

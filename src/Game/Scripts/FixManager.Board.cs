@@ -10,7 +10,11 @@ public sealed partial class FixManager
     public const float BoardFlightSeconds = 2f;
 
     private Transform? eyeBeforeBoard;
+    private bool boardArrived;
     private (Vector3 Position, Quaternion Rotation)? boardHome;
+
+    /// <summary>The board view is showing and its camera has finished flying there, so the wire may be dragged.</summary>
+    public bool IsBoardViewReady => isTocuhCanvas && boardArrived;
 
     /// <summary>Enters or leaves the electric-board view; only on an electric level.</summary>
     public void turnCanvasOff()
@@ -46,7 +50,8 @@ public sealed partial class FixManager
         }
 
         board.SetActive(true);
-        Tweens.Move(board.Transform, home.Position, BoardFlightSeconds);
+        boardArrived = false;
+        Tweens.Move(board.Transform, home.Position, BoardFlightSeconds).OnComplete(() => boardArrived = true);
         Tweens.Rotate(board.Transform, EulerAngles.FromQuaternion(home.Rotation), BoardFlightSeconds, RotateMode.Fast);
         player?.SetActive(false);
     }
@@ -56,6 +61,7 @@ public sealed partial class FixManager
     {
         touchCanvas?.SetActive(true);
         isTocuhCanvas = false;
+        boardArrived = false;
         if (!board.ActiveSelf || eyeBeforeBoard is null)
         {
             player?.SetActive(true);

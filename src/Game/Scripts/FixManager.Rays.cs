@@ -71,12 +71,12 @@ public sealed partial class FixManager
         }
     }
 
-    /// <summary>A press on a wire end within reach allows its drag; the wire's own pointer-down ran earlier this frame.</summary>
+    /// <summary>A press on a wire end within reach allows its drag; the wire's own pointer-down ran earlier this frame. While the view still flies to the board, presses are not taken.</summary>
     private void ArmWireDrag()
     {
         var input = World.Input;
         var camera = Camera.Main(World);
-        if (camera is null || !input.PrimaryDown || input.PointerTakenByUi)
+        if (camera is null || !input.PrimaryDown || input.PointerTakenByUi || (isTocuhCanvas && !boardArrived))
         {
             return;
         }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Ui;
+using Game.Levels;
+
+namespace Game.Guidance;
+
+/// <summary>The marker for where to go next: a beacon bobbing over the target, and an arrow at the screen's edge while the target is out of view.</summary>
+public sealed partial class FixGuideHud
+{
+    private const float BeaconHeight = 1.5f;
+    private const float EdgeMargin = 70f;
+
+    private SceneObject? beacon;
+    private FittedLine? arrowLine;
+
+    /// <summary>The target the marker points at this frame, or none.</summary>
+    public JobTarget? MarkedTarget { get; private set; }
+
+    private void ShowMarker(JobGuide? guide)
+    {
+        var m = Manager!;
+        var camera = Camera.Main(World);
+        var eye = camera?.Transform.Position ?? Vector3.Zero;
+        MarkedTarget = guide?.NextTarget(eye);
+        var show = MarkedTarget is not null && camera is not null && !m.IsBoardViewActive;
+        beacon ??= Beacon();
+        beacon.SetActive(show);
+        if (!show)
+        {
+            Parts!.EdgeArrow.Owner.SetActive(false);
+            return;
+        }
+
+        var place = MarkedTarget!.Place.Position;
+        var bob = 0.12f * MathF.Sin((float)Time.UnscaledTime * 3f);
+        beacon.Transform.Position = place + new Vector3(0, BeaconHeight + bob, 0);
+        beacon.Transform.LocalEulerAngles = new Vector3(0, (float)(Time.UnscaledTime * 90 % 360), 0);
+        EdgeArrow(camera!, place, eye);
+    }
+
+    private void EdgeArrow(Camera camera, Vector3 place, Vector3 eye)
+    {
+        var arrow = Parts!.EdgeArrow;
+        var screen = World.Screen;
+        var p = camera.WorldToScreenPoint(place + new Vector3(0, 0.5f, 0));
+        var margin = EdgeMargin * Canvas!.Scale;
+        var onScreen = p.Z > camera.Near && p.X > margin && p.X < screen.Width - margin && p.Y > margin && p.Y < screen.Height - margin;
+        arrow.Owner.SetActive(!onScreen);
+        if (onScreen)
+        {
+            return;
+        }
+
+        // Behind the eye the projection flips; point the other way round the centre.
+        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
+        var d = new Vector2(p.X, p.Y) - centre;
+        if (p.Z <= camera.Near)
+        {
+            d = -d;
+        }
+
+        if (d.LengthSquared() < 1e-4f)
+        {
+            d = new Vector2(0, 1);
+        }
+
+        var half = centre - new Vector2(margin);
+        var t = MathF.Min(half.X / MathF.Max(MathF.Abs(d.X), 1e-3f), half.Y / MathF.Max(MathF.Abs(d.Y), 1e-3f));
+        var at = (centre + (d * t)) / Canvas.Scale;
+        var rect = arrow.Owner.GetComponent<UiRect>()!;
+        var size = rect.SizeDelta;
+        rect.OffsetMin = at - (size / 2f);
+        rect.OffsetMax = at + (size / 2f);
+        arrowLine ??= new FittedLine(Parts.EdgeArrowText);
+        arrowLine.Show($"{ArrowGlyph(d)} {MathF.Round(Vector3.Distance(eye with { Y = 0 }, place with { Y = 0 }))} m");
+    }
+
+    /// <summary>One of eight arrows, nearest the direction on screen (y grows downwards).</summary>
+    private static string ArrowGlyph(Vector2 d)
+    {
+        string[] arrows = ["\u2192", "\u2198", "\u2193", "\u2199", "\u2190", "\u2196", "\u2191", "\u2197"];
+        var angle = MathF.Atan2(d.Y, d.X);
+        var index = ((int)MathF.Round(angle / (MathF.PI / 4f)) + 8) % 8;
+        return arrows[index];
+    }
+
+    /// <summary>A glowing pin: a ball over a short downward cone of discs, unlit so it reads in any light.</summary>
+    private SceneObject Beacon()
+    {
+        var pin = new SceneObject("Job beacon", World);
+        var glow = LevelMaterials.Glow("Beacon", LevelPalette.Warning);
+        var ball = Props.Shape(pin.Transform, "Ball", Vector3.Zero, new Vector3(0.34f), Primitives.Sphere(), glow);
+        ball.GetComponent<MeshRenderer>()!.CastShadows = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var s = 0.22f - (i * 0.07f);
+            var disc = Props.Shape(pin.Transform, "Tip", new Vector3(0, -0.24f - (i * 0.1f), 0), new Vector3(s, 0.1f, s), Primitives.Cylinder(), glow);
+            disc.GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
+
+        return pin;
+    }
+}

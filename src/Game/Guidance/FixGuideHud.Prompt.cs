@@ -1,0 +1,99 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Ui;
+
+namespace Game.Guidance;
+
+/// <summary>The prompt under the crosshair and the frame round what it names.</summary>
+public sealed partial class FixGuideHud
+{
+    private const string KeyColour = "#FFD166";
+
+    /// <summary>The prompt shown this frame, plain (none when hidden); for tests and a scripted player.</summary>
+    public string? PromptShown { get; private set; }
+
+    private static string Key(string key) => $"<color={KeyColour}>{key}</color>";
+
+    private void ShowPrompt()
+    {
+        var m = Manager!;
+        var aim = m.IsBoardViewActive || m.isInCar ? null : AimProbe.Probe(m);
+        var text = m switch
+        {
+            { IsBoardViewActive: true } => m.IsBoardViewReady ? "Drag the red wire end onto the socket" : null,
+            { isInCar: true } => Key("C") + "  Get out",
+            _ when aim is { InReach: true } a => Key(a.Key) + "  " + a.Verb,
+            _ when aim is { } far => "Come closer to " + far.Verb.ToLowerInvariant(),
+            { CarriedObject: not null } => Key("Q") + "  Drop",
+            _ when BoardOffered(m) => Key("B") + "  Open the board",
+            _ => null,
+        };
+
+        PromptShown = text is null ? null : Engine.Ui.Typography.RichText.Strip(text);
+        Parts!.PromptBox.Owner.SetActive(text is not null);
+        if (text is not null)
+        {
+            prompt!.Show(text);
+        }
+
+        Frame(aim);
+    }
+
+    private static bool BoardOffered(FixManager m) => m.CurrentObjective is { isElectricWork: true } && m.Drop is not null && BoardButtonShown(m);
+
+    private static bool BoardButtonShown(FixManager m) =>
+        m.CurrentObjective?.ElctricBord?.Owner.GetComponentInChildren<electricityTriger>() is { CameraButton: { ActiveSelf: true } };
+
+    /// <summary>The highlight frame round the aimed object's projected bounds: bright within reach, faint beyond it.</summary>
+    private void Frame(AimInfo? aim)
+    {
+        var highlight = Parts!.Highlight;
+        var camera = Camera.Main(World);
+        if (aim is not { } a || camera is null || ScreenBounds(a.Target, camera) is not { } r)
+        {
+            highlight.Owner.SetActive(false);
+            return;
+        }
+
+        var scale = Canvas!.Scale;
+        var rect = highlight.Owner.GetComponent<UiRect>()!;
+        rect.OffsetMin = new Vector2(r.X - 6, r.Y - 6) / scale;
+        rect.OffsetMax = new Vector2(r.X + r.Width + 6, r.Y + r.Height + 6) / scale;
+        highlight.BorderColor = a.InReach ? World.Ui.Theme.Warning : World.Ui.Theme.MutedText.WithAlpha(0.6f);
+        highlight.Owner.SetActive(true);
+    }
+
+    /// <summary>The screen rectangle, in pixels, of an object's drawn parts; none when any part is behind the eye.</summary>
+    private static Rect? ScreenBounds(SceneObject target, Camera camera)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var renderer in target.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorld;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3(
+                    (i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X,
+                    (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
+                    (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                var p = camera.WorldToScreenPoint(Vector3.Transform(corner, world));
+                if (p.Z <= camera.Near)
+                {
+                    return null;
+                }
+
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+        }
+
+        return min.X > max.X ? null : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+}

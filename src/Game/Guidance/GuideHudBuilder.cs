@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.Ui;
+
+namespace Game.Guidance;
+
+/// <summary>Builds the guidance parts of the fix-it HUD on its canvas.</summary>
+public static class GuideHudBuilder
+{
+    /// <summary>Space the objective box leaves at either side for the pause button and the timer, as the gameplay interface's own banner does.</summary>
+    public const float ObjectiveSideMargin = 216f;
+
+    /// <summary>Top edge and height of the objective box, level with the pause button and the timer.</summary>
+    public const float ObjectiveTop = 16f;
+
+    /// <summary>Height of the objective box.</summary>
+    public const float ObjectiveHeight = 56f;
+
+    /// <summary>Builds the parts, all hidden until the guide has something to show.</summary>
+    public static GuideHud Build(Canvas canvas)
+    {
+        var theme = canvas.World.Ui.Theme;
+        var box = Ui.Panel(canvas, "Objective", UiLayout.Row(ObjectiveTop, ObjectiveHeight, ObjectiveSideMargin));
+        var title = Ui.Text(box, string.Empty, UiLayout.Stretch(theme.Padding, 5, theme.Padding, 27), size: theme.BodySize, bold: true);
+        var hint = Ui.Text(box, string.Empty, UiLayout.Stretch(theme.Padding, 30, theme.Padding, 5), size: theme.SmallSize, color: theme.Warning);
+        title.Wrap = false;
+        hint.Wrap = false;
+
+        var prompt = Ui.Panel(canvas, "Prompt", UiLayout.At(UiAnchor.Center, new Vector2(0, 58), new Vector2(300, 40)));
+        prompt.RaycastTarget = false;
+        var promptText = Ui.Text(prompt, string.Empty, UiLayout.Stretch(12, 0, 12, 0), size: theme.BodySize, bold: true);
+        promptText.Wrap = false;
+        prompt.Owner.SetActive(false);
+
+        var highlight = Ui.Image(canvas, "Highlight", Color.Clear, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(10, 10)));
+        highlight.BorderColor = theme.Warning;
+        highlight.BorderWidth = 3f;
+        highlight.CornerRadius = 8f;
+        highlight.RaycastTarget = false;
+        highlight.Owner.SetActive(false);
+
+        var arrow = Ui.Panel(canvas, "Edge arrow", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(96, 40)));
+        arrow.RaycastTarget = false;
+        arrow.BorderColor = theme.Warning;
+        arrow.BorderWidth = 2f;
+        var arrowText = Ui.Text(arrow, string.Empty, UiLayout.Fill, size: theme.BodySize, bold: true, color: theme.Warning);
+        arrowText.Wrap = false;
+        arrow.Owner.SetActive(false);
+        return new GuideHud(box, title, hint, prompt, promptText, highlight, arrow, arrowText);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine.Input;
+using Game.Guidance;
+using Game.Levels;
+
+namespace Game.Tests;
+
+[Collection(nameof(StaticState))]
+public sealed class GuidanceTests
+{
+    [Fact]
+    public void TheObjectiveCountsThePatchesAndEachFinishedTaskIsMarkedOnce()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 3)));
+        var patches = world.Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>();
+        var feedback = world.Rig.Hud.Canvas.Owner.GetComponent<TaskFeedback>()!;
+
+        for (var i = 0; i < patches.Count; i++)
+        {
+            Assert.Equal($"Clean the dirt patches: {i} of 3", world.Rig.Hud.ObjectiveText.Text);
+            world.PressAt(Key.E, patches[i].Transform.Position);
+            world.Host.RunOneFrame();
+            Assert.Equal(i + 1, feedback.Marked);
+        }
+
+        Assert.Equal("Job done!", world.Rig.Hud.ObjectiveText.Text);
+        Assert.Null(Guide(world).MarkedTarget);
+    }
+
+    [Fact]
+    public void ThePromptNamesKeyAndActionWithinReachAndAsksToComeCloserBeyondIt()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+
+        world.LookAt(patch.Transform.Position);
+        world.Host.RunOneFrame();
+        Assert.Equal("E  Clean", Guide(world).PromptShown);
+        Assert.Same(patch.Transform, Guide(world).MarkedTarget!.Place);
+
+        world.Player.Motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 9f));
+        world.LookAt(patch.Transform.Position);
+        world.Host.RunOneFrame();
+        Assert.Equal("Come closer to clean", Guide(world).PromptShown);
+
+        world.LookAt(patch.Transform.Position + new Vector3(0, 30, 0));
+        world.Host.RunOneFrame();
+        Assert.Null(Guide(world).PromptShown);
+    }
+
+    [Fact]
+    public void TheCarrySpotCountsTheCrateSetDownInItNotThePlayerWalkingInWithIt()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Carrying(null, Vector3.Zero)));
+        var level = world.Manager.CurrentObjective!.LevelObjective!;
+        var crate = level.GetComponentInChildren<Pickable>()!;
+        var spot = level.GetComponentInChildren<CarrySpot>()!;
+        world.Host.RunSeconds(0.5);
+
+        world.PressAt(Key.E, crate.Transform.Position);
+        Assert.Equal("Set the crate down in the glowing spot", JobGuide.Active!.CurrentStep!.Title);
+        world.Player.Motor.LookAt(0, 0);
+        world.Host.RunOneFrame();
+        var held = crate.Transform.Position - world.Player.Root.Transform.Position;
+        world.Player.Motor.Teleport(spot.Transform.Position - (held with { Y = 0 }));
+        world.Host.RunSeconds(1);
+        Assert.Equal(0, world.Manager.taskCompleted);
+        Assert.Equal("Q  Drop", Guide(world).PromptShown);
+
+        world.Press(Key.Q);
+        world.Host.RunSeconds(1.5);
+        Assert.True(spot.Counted, $"crate at {crate.Transform.Position}, spot at {spot.Transform.Position}");
+        Assert.Equal(1, world.Manager.taskCompleted);
+        Assert.Equal("Clean the dirt under the crate", JobGuide.Active!.CurrentStep!.Title);
+    }
+
+    [Fact]
+    public void TheStandardLevelsStartThePlayerAtTheJobFacingItsFirstTarget()
+    {
+        for (var level = 0; level < 6; level++)
+        {
+            using var world = new FixTestWorld(rig => FixLevels.AddStandardLevels(rig), customLevel: level);
+            var first = JobGuide.Active!.Steps[0].Targets[0].AimPoint;
+            var eye = world.Player.Eye.Transform;
+            var towards = Vector3.Normalize(first - eye.Position);
+            Assert.True(Vector3.Dot(eye.Forward, towards) > 0.95f, $"level {level}: looking {eye.Forward}, target lies {towards}");
+            Assert.True(Vector3.Distance(eye.Position, first) < 12f, $"level {level}: {Vector3.Distance(eye.Position, first)} m from the first target");
+        }
+    }
+
+    private static FixGuideHud Guide(FixTestWorld world) => world.Rig.Hud.Canvas.Owner.GetComponent<FixGuideHud>()!;
+}
