@@ -7,9 +7,13 @@ public sealed class FittedLine(UiText label, float minimumSize = 10f)
 {
     private readonly float baseSize = label.FontSize;
     private float fittedWidth = -1;
+    private string? shown;
 
     /// <summary>The label.</summary>
     public UiText Label { get; } = label;
+
+    /// <summary>True when something else has written the label since this line last did.</summary>
+    public bool WrittenElsewhere => shown is not null && Label.Text != shown;
 
     /// <summary>Shows a text, at the label's own size or smaller if that is too wide.</summary>
     public void Show(string text)
@@ -30,5 +34,6 @@ public sealed class FittedLine(UiText label, float minimumSize = 10f)
         }
 
         fittedWidth = width;
+        shown = text;
     }
 }

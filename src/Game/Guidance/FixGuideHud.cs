@@ -54,6 +54,13 @@ public sealed partial class FixGuideHud : Behaviour
         }
 
         var step = guide.CurrentStep;
+        if (step is null && title!.WrittenElsewhere)
+        {
+            // The manager has moved on (to the next job, or to say none is left): its word stands.
+            hint!.Show(string.Empty);
+            return;
+        }
+
         title!.Show(step is null ? "Job done!"
             : step.Targets.Count > 1 ? $"{step.Title}: {step.DoneCount} of {step.Targets.Count}"
             : step.Title);
