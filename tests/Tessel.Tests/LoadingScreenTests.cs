@@ -43,19 +43,40 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
-    public void ALoadReadyAtOnceStillShowsTheScreenForTheSmoothingAndTheDelay()
+    public void ALoadReadyAtOnceFillsTheBarAtOnceThenWaitsOnlyTheDelay()
     {
         Register(Tessel_LoadingScreen.LoadingTypes.Bar);
         Load(TesselScene.GamePlay);
 
-        flow.Host.RunSeconds(3);
-        Assert.False(screen!.LevelLoadComplete);
-        flow.Host.RunSeconds(3.2);
-        Assert.True(screen.LevelLoadComplete);
+        flow.Host.RunSeconds(0.6);
+        Assert.True(screen!.LevelLoadComplete);
+        Assert.Equal(1f, screen.Fill);
+        Assert.Equal("LoadingScreen", flow.Active);
+        flow.Host.RunSeconds(screen.DelayTime - 0.7);
         Assert.Equal("LoadingScreen", flow.Active);
 
         Assert.True(flow.RunUntilScene("GamePlay", maxSeconds: 1.5));
         Assert.Equal(["LoadingScreen", "GamePlay"], flow.Changes);
+    }
+
+    [Fact]
+    public void TheBarShowsHowFarTheLoadHasGotAndIsFullOnlyWhenItIsReady()
+    {
+        flow.Host.World.Scenes.BackgroundLoadSeconds = 2;
+        Register(Tessel_LoadingScreen.LoadingTypes.Bar);
+        Load(TesselScene.GamePlay);
+
+        foreach (var seconds in new[] { 0.5, 0.5, 0.5 })
+        {
+            flow.Host.RunSeconds(seconds);
+            var loaded = screen!.Async!.Progress / 0.9f;
+            Assert.InRange(screen.Fill, loaded - 0.1f, loaded);
+            Assert.False(screen.LevelLoadComplete);
+        }
+
+        flow.Host.RunSeconds(0.9);
+        Assert.True(screen!.LevelLoadComplete);
+        Assert.Equal(1f, screen.Fill);
     }
 
     [Theory]

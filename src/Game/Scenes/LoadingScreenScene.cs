@@ -38,8 +38,8 @@ public sealed class LoadingScreenScene : ISceneBuilder
         var screen = new Tessel_LoadingScreen
         {
             LoadingType = Tessel_LoadingScreen.LoadingTypes.Bar,
-            // Long enough to read the tip, short enough not to keep a player from the job.
-            DelayTime = 1.5f,
+            // The full bar shows for a moment before the fade; the tip is read while the bar fills.
+            DelayTime = 0.4f,
             LoadingBar = bar,
             LoadingBarFill = fill,
             LoadingIcon = Icon(canvas),

@@ -5,7 +5,7 @@ using TindralInteractive.Tessel.Controllers;
 using TindralInteractive.Tessel.Generic;
 using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
-/// <summary>Loads the game manager's next scene in the background behind a bar or a spinning icon, and lets it take over behind the fade once the indicator is full and a delay has passed.</summary>
+/// <summary>Loads the game manager's next scene in the background behind a bar or a spinning icon that show the load's progress, and lets it take over behind the fade once the load is ready and a short delay has passed.</summary>
 public sealed class Tessel_LoadingScreen : Behaviour
 {
     /// <summary>Seconds of scaled time between a complete load and the hand-over.</summary>
@@ -29,7 +29,11 @@ public sealed class Tessel_LoadingScreen : Behaviour
     /// <summary>The hand-over has been started.</summary>
     public bool LevelLoadComplete;
 
-    private float progress = -1;
+    /// <summary>The load's progress while its activation is held: the part the loading screen waits for.</summary>
+    private const float HeldProgress = 0.9f;
+
+    /// <summary>How fast the fill closes in on the load's progress, per second; it trails by a few frames only.</summary>
+    private const float FillRate = 12f;
 
     // The fill drives the hand-over even when the bar is hidden or missing, so it is kept here as well as shown.
     private float fill;
@@ -64,21 +68,16 @@ public sealed class Tessel_LoadingScreen : Behaviour
             return;
         }
 
+        // The bar shows the load itself, full when it is ready, so it never waits near the end for a made-up curve.
+        var loaded = Math.Clamp(Async.Progress / HeldProgress, 0f, 1f);
         var dt = Math.Clamp(Time.Delta, 0f, 1f);
-        progress += (Async.Progress - progress) * dt;
-        if (fill < 0.8f)
+        SetFill(fill + ((loaded - fill) * Math.Clamp(FillRate * dt, 0f, 1f)));
+        if (loaded >= 1f && fill >= 0.99f && !LevelLoadComplete)
         {
-            SetFill(progress);
-        }
-        else if (fill < 1f)
-        {
-            SetFill(fill + ((1f - fill) * Math.Clamp(5f * dt, 0f, 1f)));
-            if (fill >= 0.98f && Async.Progress >= 0.9f && !LevelLoadComplete)
-            {
-                LevelLoadComplete = true;
-                Time.Scale = 1;
-                StartRoutine(ActivateLevel());
-            }
+            SetFill(1f);
+            LevelLoadComplete = true;
+            Time.Scale = 1;
+            StartRoutine(ActivateLevel());
         }
     }
 
@@ -124,7 +123,6 @@ public sealed class Tessel_LoadingScreen : Behaviour
         yield return Wait.NextFrame;
     }
 
-    // Below zero (the smoothed progress starts at -1) the fill shows as empty.
     private void SetFill(float value)
     {
         fill = Math.Clamp(value, 0f, 1f);
