@@ -29,7 +29,6 @@ public static class GameCatalog
     {
         FaderTemplate.Register(resources);
         GamePlayUITemplate.Register(resources);
-        TindralGames.Mondrel.PrePopupTemplate.Register(resources);
         GameClips.Register(resources);
         BrandLogos.Register(resources);
     }

@@ -155,7 +155,11 @@ public sealed class InitializerTests : IDisposable
     [Fact]
     public void RefusalsAreRetriedEvery20SecondsOfRealTimeAlsoWithTimeStoppedAndEachEndsWithTheFacade()
     {
-        Begin();
+        run = new FetchRun(server.Url(""), 37, "SECRET-SIG", Platforms.Google);
+        // The consent step stays open, so the facade does not set the time scale back while the fetch retries.
+        Platform.PlatformServices.For(Run.Host.World).Set(new Platform.Consent.ConsentOptions { LatencySeconds = 3600 });
+        run.Start();
+        run.Host.RunFrames(3);
         Run.Host.World.Time.Scale = 0;
         var gameTime = Run.Host.World.Time.Time;
         Run.RunSeconds(45);

@@ -17,7 +17,7 @@ public sealed class FacadeStartUpTests
 
         run.Facade.Initialize(null, null);
 
-        Assert.Equal(["Initializing Mondrel plugin !"], run.Lines());
+        Assert.Equal(["Initializing Mondrel plugin !", "Initializing Privacy consent form !"], run.Lines());
         Assert.Equal(1, run.Count<Mondrel_PrivacyConsent>());
         Assert.Equal(0, run.Count<Mondrel_AdMob>());
 
@@ -26,6 +26,7 @@ public sealed class FacadeStartUpTests
         Assert.Equal(
             [
                 "Initializing Mondrel plugin !",
+                "Initializing Privacy consent form !",
                 "Initializing Mediation !",
                 "No data present on server. Reverting to default settings !",
                 "Platform is Android. AppTracking behavior is not needed !",
@@ -168,7 +169,8 @@ public sealed class FacadeStartUpTests
 
         Assert.Equal(1f, run.World.Time.Scale);
         var afterMediation = run.Lines().SkipWhile(l => l != "Initializing Mediation !").Skip(2).ToArray();
-        Assert.Equal(line is null ? ["Initializing Networks !", "Initializing Analytics !"] : [line, "Initializing Networks !", "Initializing Analytics !"], afterMediation);
+        const string asking = "iOS version is greater than 14. Initializing AppTracking behavior !";
+        Assert.Equal(line is null ? [asking, "Initializing Networks !", "Initializing Analytics !"] : [asking, line, "Initializing Networks !", "Initializing Analytics !"], afterMediation);
         Assert.Equal([1, 1, 1, 1], [run.Count<Mondrel_AdMob>(), run.Count<Mondrel_TindralAds>(), run.Count<Mondrel_IronSource>(), run.Count<Mondrel_GameAnalytics>()]);
     }
 
@@ -180,12 +182,15 @@ public sealed class FacadeStartUpTests
     public void ConsentHandedToTheAdServicesFollowsTheStoredPreference(int? stored, bool granted)
     {
         using var run = new FacadeRun();
+        run.Facade.Initialize([], null);
+        // The consent step stores 0 when it starts; what the facade finds at completion is set here.
+        run.World.Prefs.DeleteKey("ConsentState");
         if (stored is { } value)
         {
             run.World.Prefs.SetInt("ConsentState", value);
         }
 
-        run.Start([]);
+        Mondrel_PrivacyConsent.RaiseInitialized();
 
         Assert.Equal(granted, run.Facade.GetConsentState);
     }

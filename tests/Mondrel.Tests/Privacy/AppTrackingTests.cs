@@ -27,7 +27,6 @@ public sealed class AppTrackingTests : IDisposable
         reported.Clear();
         SharedUtils.GameOrientation = orientation;
         host = HeadlessGameHost.Create(dataFolder: dataFolder);
-        PrePopupTemplate.Register(host.World.Resources);
         if (prompt is not null)
         {
             PlatformServices.For(host.World).Set(prompt);

@@ -30,6 +30,7 @@ public sealed class Mondrel_AppTracking : Behaviour, ITrackingAuthorizationListe
         }
 
         Info("iOS version is greater than 14. Initializing AppTracking behavior !");
+        PrePopupTemplate.EnsureRegistered(World.Resources);
         var path = PrePopupTemplate.PathFor(SharedUtils.GameOrientation);
         if (World.Resources.Load<Engine.Assets.Template>(path) is not { } template)
         {

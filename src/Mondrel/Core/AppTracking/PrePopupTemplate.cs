@@ -16,9 +16,14 @@ public static class PrePopupTemplate
     /// <summary>The resource path for an orientation.</summary>
     public static string PathFor(Orientation orientation) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PathFormat, orientation);
 
-    /// <summary>Registers both orientations.</summary>
-    public static void Register(ResourceStore resources)
+    /// <summary>Registers both orientations unless they are there already; the package ships them with itself.</summary>
+    public static void EnsureRegistered(ResourceStore resources)
     {
+        if (resources.Exists(PathFor(Orientation.Landscape)) && resources.Exists(PathFor(Orientation.Portrait)))
+        {
+            return;
+        }
+
         resources.RegisterTemplate(PathFor(Orientation.Landscape), () => Build(Orientation.Landscape, new Vector2(560, 330)));
         resources.RegisterTemplate(PathFor(Orientation.Portrait), () => Build(Orientation.Portrait, new Vector2(300, 420)));
     }
