@@ -15,5 +15,6 @@ public static class TesselState
         TindralInteractive.Tessel.Generic.SaveData.Instance = null;
         FadeSystem.ResetForTests();
         Tessel_GameSettings.ResetForTests();
+        TindralInteractive.Tessel.Generic.Tessel_SaveSystem.ResetForTests();
     }
 }

@@ -3,7 +3,6 @@ using Game.Levels;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class BoardViewTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using TindralGames.Tessel.Settings;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class BrandLogoTests : IDisposable
 {
     private readonly HeadlessGameHost host;

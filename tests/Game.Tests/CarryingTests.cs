@@ -5,7 +5,6 @@ using Game.Levels;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class CarryingTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Carrying(null, Vector3.Zero)));

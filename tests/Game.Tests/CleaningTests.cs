@@ -4,7 +4,6 @@ using Game.Levels;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class CleaningTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 3)));

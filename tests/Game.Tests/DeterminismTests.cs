@@ -9,7 +9,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class DeterminismTests
 {
     // Ten minutes of play on the virtual clock: random walking and job keys, the countdown running out, the result panels.

@@ -5,7 +5,6 @@ using Game.Levels;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class ElectricTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Electric(null, Vector3.Zero, rig.Hud)));

@@ -8,7 +8,6 @@ using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class FlowTests : IDisposable
 {
     private readonly HeadlessGameHost host;

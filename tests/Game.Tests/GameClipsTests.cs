@@ -5,7 +5,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameClipsTests
 {
     public static TheoryData<SoundType, float, float> Lengths => new()

@@ -5,7 +5,6 @@ using TindralGames.Tessel;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameIdentityTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GamePlaySceneTests : IDisposable
 {
     private readonly HeadlessGameHost host;

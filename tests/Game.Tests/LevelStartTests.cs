@@ -2,7 +2,6 @@ using Game.Levels;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class LevelStartTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Game.Levels;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class PaintingTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Painting(null, Vector3.Zero, panels: 2)));

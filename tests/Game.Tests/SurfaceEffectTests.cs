@@ -7,7 +7,6 @@ using Game.Levels;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class SurfaceEffectTests : IDisposable
 {
     private static readonly Vector3 SoilCentre = new(0, 0, 3);

@@ -6,7 +6,6 @@ using Game.Levels;
 namespace Game.Tests;
 
 /// <summary>Re-texturing and reach zones count their task but never ask for completion; a later reporting task does.</summary>
-[Collection(nameof(StaticState))]
 public sealed class UnreportedTaskTests : IDisposable
 {
     private readonly FixTestWorld world;

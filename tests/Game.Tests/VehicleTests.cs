@@ -5,7 +5,6 @@ using Kits.Vehicles;
 
 namespace Game.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class VehicleTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Driving(null, Vector3.Zero, rig)));

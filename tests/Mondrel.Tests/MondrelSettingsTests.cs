@@ -4,7 +4,6 @@ using Platform.Mediation;
 
 namespace Mondrel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class MondrelSettingsTests : IDisposable
 {
     private const string Missing = "<b><color=#65BF89FF>Mondrel:</color></b> Mondrel: MondrelSettings asset file does not exist. Please setup MondrelSettings properly !";

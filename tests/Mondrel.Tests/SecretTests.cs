@@ -2,7 +2,6 @@ using Platform.Analytics;
 
 namespace Mondrel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class SecretTests : IDisposable
 {
     private static readonly string[] Secrets =

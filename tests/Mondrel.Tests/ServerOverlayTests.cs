@@ -3,7 +3,6 @@ using static TindralGames.Mondrel.MondrelSettings;
 
 namespace Mondrel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class ServerOverlayTests : IDisposable
 {
     private readonly TestWorld world = new();

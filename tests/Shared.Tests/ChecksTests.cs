@@ -1,6 +1,5 @@
 namespace Shared.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class ChecksTests
 {
     public ChecksTests() => SharedState.ResetForTests();

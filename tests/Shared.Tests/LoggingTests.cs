@@ -3,7 +3,6 @@ using static TindralGames.Shared.SharedUtils;
 
 namespace Shared.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class LoggingTests : IDisposable
 {
     private readonly TestWorld world = new();

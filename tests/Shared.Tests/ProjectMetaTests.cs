@@ -2,7 +2,6 @@ using static TindralGames.Shared.SharedUtils;
 
 namespace Shared.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class ProjectMetaTests : IDisposable
 {
     private const string Meta = """

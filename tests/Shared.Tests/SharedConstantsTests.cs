@@ -1,6 +1,5 @@
 namespace Shared.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class SharedConstantsTests
 {
     public SharedConstantsTests() => SharedState.ResetForTests();

@@ -2,7 +2,6 @@ using Engine.Scenes;
 
 namespace Shared.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class SingletonTests : IDisposable
 {
     private readonly TestWorld world;

@@ -2,7 +2,6 @@ using Engine.Application;
 
 namespace Shared.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class StoreLinkTests : IDisposable
 {
     private readonly TestWorld world = new();

@@ -4,7 +4,6 @@ using TindralInteractive.Tessel.Controllers;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class AdsManagerTests
 {
     private const string Placements = """

@@ -1,6 +1,5 @@
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class AuthoringTests : IDisposable
 {
     private readonly TestWorld world = new();

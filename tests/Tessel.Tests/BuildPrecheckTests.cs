@@ -2,7 +2,6 @@ using System.Text.Json;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class BuildPrecheckTests
 {
     private const string NoId = "There is no Id associated with this project. You must create this project first from Tessel Settings.";

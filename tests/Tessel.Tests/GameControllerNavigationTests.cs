@@ -4,7 +4,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameControllerNavigationTests
 {
     public enum Leave

@@ -7,7 +7,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameControllerOutcomeTests
 {
     private const string NotAvailable = "Tessel: Instance Not Available !";

@@ -3,7 +3,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameControllerResultSequenceTests
 {
     private const string NotAvailable = "Tessel: Instance Not Available !";

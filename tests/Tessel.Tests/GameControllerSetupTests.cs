@@ -6,7 +6,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameControllerSetupTests
 {
     [Fact]

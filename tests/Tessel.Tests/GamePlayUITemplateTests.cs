@@ -3,7 +3,6 @@ using Engine.Ui;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GamePlayUITemplateTests : IDisposable
 {
     private readonly TestWorld world = new();

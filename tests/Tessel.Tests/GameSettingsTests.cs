@@ -7,7 +7,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameSettingsTests : IDisposable
 {
     private readonly TestWorld world = new();

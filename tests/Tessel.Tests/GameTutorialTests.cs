@@ -3,7 +3,6 @@ using Tessel.Tests.Fixtures;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class GameTutorialTests
 {
     private GameTutorial? tutorial;

@@ -5,7 +5,6 @@ using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class LevelSelectionTests : IDisposable
 {
     private readonly ScreenFlow flow = new();

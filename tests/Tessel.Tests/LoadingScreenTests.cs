@@ -6,7 +6,6 @@ using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class LoadingScreenTests : IDisposable
 {
     private readonly ScreenFlow flow = new();

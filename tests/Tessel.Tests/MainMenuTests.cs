@@ -5,7 +5,6 @@ using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class MainMenuTests : IDisposable
 {
     private ScreenFlow flow = new();

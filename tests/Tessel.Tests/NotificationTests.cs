@@ -5,7 +5,6 @@ using TindralGames.Tessel;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class NotificationTests : IDisposable
 {
     private const string Scheduled = "Tessel: Request to schedule notification finished successfully.";

@@ -2,7 +2,6 @@ using TindralGames.Mondrel;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class OverrideTests : IDisposable
 {
     private readonly TestWorld world = new();

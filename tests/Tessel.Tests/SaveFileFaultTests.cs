@@ -6,7 +6,6 @@ using TindralInteractive.Tessel.Generic;
 namespace Tessel.Tests;
 
 /// <summary>Save files a player's machine can hold that do not read: none may stop the start-up or lose the file.</summary>
-[Collection(nameof(StaticState))]
 public sealed class SaveFileFaultTests : IDisposable
 {
     private const string Invalid = "Tessel: Game save file is invalid or has been modified !";

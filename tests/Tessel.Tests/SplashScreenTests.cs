@@ -5,7 +5,6 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class SplashScreenTests : IDisposable
 {
     private readonly ScreenFlow flow = new();

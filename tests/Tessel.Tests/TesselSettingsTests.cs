@@ -4,7 +4,6 @@ using TindralGames.Mondrel;
 
 namespace Tessel.Tests;
 
-[Collection(nameof(StaticState))]
 public sealed class TesselSettingsTests : IDisposable
 {
     private TestWorld world = new();

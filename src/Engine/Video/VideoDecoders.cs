@@ -3,14 +3,10 @@ namespace Engine.Video;
 /// <summary>The decoder players use unless given their own.</summary>
 public static class VideoDecoders
 {
-    private static IVideoDecoder? current;
+    private static readonly Lazy<IVideoDecoder> StandardChain = new(Standard);
 
-    /// <summary>The engine's raw format first, then ffmpeg when it is installed, then the timed fallback. A host may replace it at start-up.</summary>
-    public static IVideoDecoder Default
-    {
-        get => current ??= Standard();
-        set => current = value;
-    }
+    /// <summary>The engine's raw format first, then ffmpeg when it is installed (looked for once), then the timed fallback.</summary>
+    public static IVideoDecoder Default => StandardChain.Value;
 
     /// <summary>A new chain of the standard decoders, finding ffmpeg now.</summary>
     public static IVideoDecoder Standard() =>

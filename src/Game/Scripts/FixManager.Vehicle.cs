@@ -8,7 +8,7 @@ public sealed partial class FixManager
     /// <summary>Gets into the vehicle under the screen point <see cref="pos"/>, or out of the one being driven.</summary>
     public void changeCar()
     {
-        if (VehicleController.ActivePlayerVehicle is { } vehicle)
+        if (VehicleController.ActivePlayerVehicle(World) is { } vehicle)
         {
             vehicle.BrakeInput = 0;
         }

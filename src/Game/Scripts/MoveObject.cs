@@ -19,8 +19,8 @@ public sealed class MoveObject : Behaviour
             return;
         }
 
-        var h = TouchPads.Horizontal(Touchpad);
-        var v = TouchPads.Vertical(Touchpad);
+        var h = TouchPads.Horizontal(World, Touchpad);
+        var v = TouchPads.Vertical(World, Touchpad);
         var p = Self.LocalPosition;
         var step = sensitivity * Time.Delta;
         Self.LocalPosition = new System.Numerics.Vector3(p.X - (h * step), p.Y + (v * step), p.Z);

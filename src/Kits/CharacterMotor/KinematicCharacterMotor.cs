@@ -80,7 +80,7 @@ public sealed partial class KinematicCharacterMotor : PhysicsBody
 
     private Vector2 WalkInput()
     {
-        var stick = new Vector2(TouchPads.Horizontal(MovePad), TouchPads.Vertical(MovePad));
+        var stick = new Vector2(TouchPads.Horizontal(World, MovePad), TouchPads.Vertical(World, MovePad));
         if (stick == Vector2.Zero && ReadsKeyboard)
         {
             stick = TouchPadKeys.WasdAndArrows.Read(World.Input);

@@ -15,8 +15,8 @@ public static class TouchPads
     public static string VerticalAxis(string pad) => pad + "Vertical";
 
     /// <summary>The pad's horizontal value in -1..1 (right is positive); 0 when no such pad runs.</summary>
-    public static float Horizontal(string pad) => World.Current.Input.GetAxis(HorizontalAxis(pad));
+    public static float Horizontal(World world, string pad) => world.Input.GetAxis(HorizontalAxis(pad));
 
     /// <summary>The pad's vertical value in -1..1 (up is positive); 0 when no such pad runs.</summary>
-    public static float Vertical(string pad) => World.Current.Input.GetAxis(VerticalAxis(pad));
+    public static float Vertical(World world, string pad) => world.Input.GetAxis(VerticalAxis(pad));
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Kits.Tweening;
@@ -5,21 +6,22 @@ namespace Kits.Tweening;
 /// <summary>Steps a world's tweens once a frame; one lives on a hidden object that survives scene loads.</summary>
 public sealed class TweenRunner : Behaviour
 {
-    private static TweenRunner? last;
+    private static readonly ConditionalWeakTable<World, TweenRunner> ByWorld = new();
     private readonly List<Tween> tweens = [];
 
-    /// <summary>The runner of the world, created on first use.</summary>
+    /// <summary>The runner of the world, created on first use (and again if its object was destroyed).</summary>
     public static TweenRunner For(World world)
     {
-        if (last is { IsAlive: true } r && r.World == world)
+        if (ByWorld.TryGetValue(world, out var r) && r.IsAlive)
         {
             return r;
         }
 
         var obj = new SceneObject("Tweens", world);
         obj.KeepAcrossSceneLoads();
-        last = obj.AddComponent<TweenRunner>();
-        return last;
+        r = obj.AddComponent<TweenRunner>();
+        ByWorld.AddOrUpdate(world, r);
+        return r;
     }
 
     /// <summary>Stops every playing tween of the transform.</summary>

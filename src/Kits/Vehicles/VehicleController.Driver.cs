@@ -37,7 +37,7 @@ public sealed partial class VehicleController
         }
 
         var input = World.Input;
-        var pad = new Vector2(TouchPads.Horizontal(DrivePad), TouchPads.Vertical(DrivePad));
+        var pad = new Vector2(TouchPads.Horizontal(World, DrivePad), TouchPads.Vertical(World, DrivePad));
         var keys = TouchPadKeys.WasdAndArrows.Read(input);
         ThrottleInput = pad.Y != 0 ? pad.Y : keys.Y;
         SteerInput = pad.X != 0 ? pad.X : keys.X;

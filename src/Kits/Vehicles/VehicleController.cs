@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
@@ -8,28 +9,28 @@ namespace Kits.Vehicles;
 /// <summary>An arcade car: throttle speeds it up along its heading, steering turns it in proportion to speed, the brake stops it, walls bounce it back.</summary>
 public sealed partial class VehicleController : PhysicsBody
 {
-    private static VehicleController? active;
+    private static readonly ConditionalWeakTable<World, VehicleController> ActiveByWorld = new();
     private readonly KinematicBoxMover mover = new();
     private BoxCollider? body;
     private float verticalSpeed;
 
-    /// <summary>The car the player drives or is to drive next: the first live player vehicle of the current world, or none.</summary>
-    public static VehicleController? ActivePlayerVehicle
+    /// <summary>The car the player drives or is to drive next: the first live player vehicle of the world, or none.</summary>
+    public static VehicleController? ActivePlayerVehicle(World world)
     {
-        get
+        if (ActiveByWorld.TryGetValue(world, out var active) && active is { IsAlive: true, IsPlayerVehicle: true })
         {
-            if (!World.HasCurrent)
-            {
-                return null;
-            }
-
-            if (active is not { IsAlive: true, IsPlayerVehicle: true } || active.World != World.Current)
-            {
-                active = World.Current.FindAll<VehicleController>().FirstOrDefault(v => v.IsPlayerVehicle);
-            }
-
             return active;
         }
+
+        active = world.FindAll<VehicleController>().FirstOrDefault(v => v.IsPlayerVehicle);
+        if (active is null)
+        {
+            ActiveByWorld.Remove(world);
+            return null;
+        }
+
+        ActiveByWorld.AddOrUpdate(world, active);
+        return active;
     }
 
     /// <summary>The player may drive this car; the first such car is the active player vehicle.</summary>

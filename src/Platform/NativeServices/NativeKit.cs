@@ -2,10 +2,9 @@ using Engine.Core;
 
 namespace Platform.NativeServices;
 
-/// <summary>The kit's state for the current world; a new world (a later start, a new test host) starts afresh from the data folder.</summary>
+/// <summary>The kit's state in one world; a new world (a later start, a new test host) starts afresh from the data folder.</summary>
 internal sealed class NativeKit
 {
-    private static NativeKit? current;
     private NotificationCenter? notifications;
 
     private NativeKit(World world)
@@ -13,21 +12,18 @@ internal sealed class NativeKit
         World = world;
     }
 
-    public static NativeKit Current
-    {
-        get
-        {
-            var world = World.Current;
-            if (current is null || current.World != world)
-            {
-                current = new NativeKit(world);
-            }
-
-            return current;
-        }
-    }
-
     public World World { get; }
 
     public NotificationCenter Notifications => notifications ??= new NotificationCenter(World);
+
+    /// <summary>The object that delivers due notifications, once one is needed.</summary>
+    public NativeServicesRunner? Runner { get; set; }
+
+    /// <summary>The notification banner on screen, if any.</summary>
+    public NotificationToast? Toast { get; set; }
+
+    /// <summary>The review prompt on screen, if any.</summary>
+    public ReviewPromptView? ReviewPrompt { get; set; }
+
+    public static NativeKit For(World world) => PlatformServices.For(world).Get(w => new NativeKit(w));
 }

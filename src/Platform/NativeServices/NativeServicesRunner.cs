@@ -7,19 +7,18 @@ internal sealed class NativeServicesRunner : Behaviour
 {
     public const string ObjectName = "NativeServices";
 
-    private static NativeServicesRunner? instance;
-
     public static void Ensure(World world)
     {
-        if (instance is { IsAlive: true } && instance.World == world)
+        var kit = NativeKit.For(world);
+        if (kit.Runner is { IsAlive: true })
         {
             return;
         }
 
         var obj = new SceneObject(ObjectName, world);
         obj.KeepAcrossSceneLoads();
-        instance = obj.AddComponent<NativeServicesRunner>();
+        kit.Runner = obj.AddComponent<NativeServicesRunner>();
     }
 
-    protected override void OnUpdate() => NativeKit.Current.Notifications.Tick();
+    protected override void OnUpdate() => NativeKit.For(World).Notifications.Tick();
 }

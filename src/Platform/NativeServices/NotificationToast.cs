@@ -10,12 +10,12 @@ internal sealed class NotificationToast : Behaviour
     public const float Seconds = 4f;
     public const string ObjectName = "Notification Toast";
 
-    private static NotificationToast? showing;
     private float left = Seconds;
 
     public static void Show(World world, LocalNotification notification)
     {
-        if (showing is { IsAlive: true })
+        var kit = NativeKit.For(world);
+        if (kit.Toast is { IsAlive: true } showing)
         {
             showing.Owner.Destroy();
         }
@@ -28,7 +28,7 @@ internal sealed class NotificationToast : Behaviour
         var panel = Ui.Panel(canvas, "Banner", UiLayout.At(UiAnchor.Top, new Vector2(0, 16), new Vector2(460, 84)));
         Ui.Text(panel, notification.Title, UiLayout.Row(theme.Padding - 4, 26, theme.Padding), size: theme.BodySize, alignment: UiAnchor.Left, bold: true);
         Ui.Text(panel, notification.Body, UiLayout.Row(theme.Padding + 24, 40, theme.Padding), size: theme.SmallSize, alignment: UiAnchor.TopLeft, color: theme.MutedText);
-        showing = canvas.Owner.AddComponent<NotificationToast>();
+        kit.Toast = canvas.Owner.AddComponent<NotificationToast>();
     }
 
     protected override void OnUpdate()

@@ -6,7 +6,7 @@ namespace Platform.NativeServices;
 public static class ReviewPrompt
 {
     /// <summary>True while a prompt is on screen.</summary>
-    public static bool IsShowing => ReviewPromptView.Current is { IsAlive: true };
+    public static bool IsShowing => NativeKit.For(World.Current).ReviewPrompt is { IsAlive: true };
 
     /// <summary>Shows the prompt (once at a time); the callback gets the stars given, 0 when it was dismissed.</summary>
     public static void Request(Action<int>? onFinished = null)

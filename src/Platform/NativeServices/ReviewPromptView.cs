@@ -16,8 +16,6 @@ internal sealed class ReviewPromptView : Behaviour
     private UiButton? submit;
     private int chosen;
 
-    public static ReviewPromptView? Current { get; private set; }
-
     public IReadOnlyList<UiButton> Stars => stars;
 
     public UiButton? Submit => submit;
@@ -49,7 +47,7 @@ internal sealed class ReviewPromptView : Behaviour
         view.submit = Ui.Button(panel, "Submit", () => view.Finish(view.chosen), UiLayout.At(UiAnchor.BottomRight, new Vector2(-24, -20), new Vector2(120, 44)));
         view.submit.Interactable = false;
         world.Ui.SetFocus(view.stars[MaxStars - 1], world.Ui.FocusVisible);
-        Current = view;
+        NativeKit.For(world).ReviewPrompt = view;
     }
 
     private void Choose(int count)
@@ -69,7 +67,7 @@ internal sealed class ReviewPromptView : Behaviour
     {
         Owner.SetActive(false);
         Owner.Destroy();
-        Current = null;
+        NativeKit.For(World).ReviewPrompt = null;
         onFinished?.Invoke(count);
     }
 }

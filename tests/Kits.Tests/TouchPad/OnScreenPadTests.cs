@@ -31,13 +31,13 @@ public sealed class OnScreenPadTests : IDisposable
         host.Input.Pointer = Centre + new Vector2(pad.RadiusPixels * 2, -pad.RadiusPixels * 2);
         host.RunOneFrame();
 
-        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Horizontal("WireTouchpad"), 3);
-        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Vertical("WireTouchpad"), 3);
+        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Horizontal(host.World, "WireTouchpad"), 3);
+        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Vertical(host.World, "WireTouchpad"), 3);
 
         host.PointerUp();
         host.RunOneFrame();
-        Assert.Equal(0f, TouchPads.Horizontal("WireTouchpad"));
-        Assert.Equal(0f, TouchPads.Vertical("WireTouchpad"));
+        Assert.Equal(0f, TouchPads.Horizontal(host.World, "WireTouchpad"));
+        Assert.Equal(0f, TouchPads.Vertical(host.World, "WireTouchpad"));
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class OnScreenPadTests : IDisposable
         host.RunOneFrame();
 
         Assert.False(pad.IsDragging);
-        Assert.Equal(0f, TouchPads.Horizontal(pad.PadName));
+        Assert.Equal(0f, TouchPads.Horizontal(host.World, pad.PadName));
     }
 
     [Theory]
@@ -72,8 +72,8 @@ public sealed class OnScreenPadTests : IDisposable
         host.Input.KeysHeld.Add(key);
         host.RunOneFrame();
 
-        Assert.Equal(horizontal, TouchPads.Horizontal(pad.PadName));
-        Assert.Equal(vertical, TouchPads.Vertical(pad.PadName));
+        Assert.Equal(horizontal, TouchPads.Horizontal(host.World, pad.PadName));
+        Assert.Equal(vertical, TouchPads.Vertical(host.World, pad.PadName));
     }
 
     [Fact]
@@ -83,8 +83,8 @@ public sealed class OnScreenPadTests : IDisposable
         host.Input.KeysHeld.Add(Key.D);
         host.RunFrames(2);
 
-        Assert.Equal(1f, TouchPads.Horizontal("Walk"));
-        Assert.Equal(0f, TouchPads.Horizontal("WireTouchpad"));
+        Assert.Equal(1f, TouchPads.Horizontal(host.World, "Walk"));
+        Assert.Equal(0f, TouchPads.Horizontal(host.World, "WireTouchpad"));
     }
 
     [Fact]
@@ -94,6 +94,6 @@ public sealed class OnScreenPadTests : IDisposable
         host.RunOneFrame();
         pad.Owner.SetActive(false);
 
-        Assert.Equal(0f, TouchPads.Horizontal(pad.PadName));
+        Assert.Equal(0f, TouchPads.Horizontal(host.World, pad.PadName));
     }
 }

@@ -71,6 +71,6 @@ public sealed class VehicleControllerTests : IDisposable
 
         Assert.Equal(Vector3.Zero, car.Transform.Position with { Y = 0 });
         Assert.Equal(1f, car.BrakeInput);
-        Assert.Same(car, VehicleController.ActivePlayerVehicle);
+        Assert.Same(car, VehicleController.ActivePlayerVehicle(host.World));
     }
 }
