@@ -6,7 +6,6 @@ using TindralInteractive.Tessel.Generic;
 namespace Game.Tests;
 
 /// <summary>A scene started on its own (the command line's --scene) has the services the first scene would have made.</summary>
-[Collection(nameof(StaticState))]
 public sealed class DirectStartTests : IDisposable
 {
     private readonly HeadlessGameHost host;

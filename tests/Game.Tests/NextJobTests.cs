@@ -6,7 +6,6 @@ using TindralInteractive.Tessel.Controllers;
 namespace Game.Tests;
 
 /// <summary>While the gameplay controller keeps objectives open after a finished job, the manager starts the next unplayed one.</summary>
-[Collection(nameof(StaticState))]
 public sealed class NextJobTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig
