@@ -13,7 +13,7 @@ public sealed class GamePlayUITemplateTests : IDisposable
         GamePlayUITemplate.Register(world.Host.World.Resources);
         world.Host.World.Scenes.Catalog.Add("Empty", _ => { });
         world.Host.StartScene("Empty");
-        hud = world.Host.World.Resources.Load<Template>(GamePlayUITemplate.Path)!.Instantiate().GetComponent<Tessel_GamePlayHud>()!;
+        hud = world.Host.World.Resources.Load<Template>(GamePlayUITemplate.Path)!.Instantiate(world.Host.World).GetComponent<Tessel_GamePlayHud>()!;
         // The longest texts the controller writes at run time.
         hud.Interface.ObjectiveText!.Text = "Carry every box to the garage shelf";
         hud.Interface.TimerText!.Text = "88:88";

@@ -17,11 +17,13 @@ public sealed class Template
     /// <summary>The resource path it is registered under.</summary>
     public string Path { get; }
 
-    /// <summary>Makes a copy; creation hooks run once the whole copy exists, as with a scene.</summary>
-    public SceneObject Instantiate(Transform? parent = null, World? world = null)
+    /// <summary>Makes a copy under a parent, in the parent's world; creation hooks run once the whole copy exists.</summary>
+    public SceneObject Instantiate(Transform parent) => Instantiate(parent.Owner.World, parent);
+
+    /// <summary>Makes a copy in the world (under the parent when one is given); creation hooks run once the whole copy exists, as with a scene.</summary>
+    public SceneObject Instantiate(World world, Transform? parent = null)
     {
-        var w = world ?? World.Current;
-        using (w.Lifecycle.Batch())
+        using (world.Lifecycle.Batch())
         {
             var root = build();
             if (parent is not null)

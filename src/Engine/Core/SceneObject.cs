@@ -9,14 +9,20 @@ public sealed class SceneObject
     private bool activeSelf = true;
 
     /// <summary>Creates an object in the world's scene being built, or its active scene.</summary>
-    public SceneObject(string name = "Object", World? world = null)
+    public SceneObject(string name, World world)
     {
-        World = world ?? World.Current;
+        World = world;
         Name = name;
         Transform = new Transform(this);
         Scene = World.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
         ActiveInHierarchy = true;
+    }
+
+    /// <summary>Creates an object in the current world: for the scene code and static holders above the engine, which reach it through <see cref="World.Current"/>.</summary>
+    public SceneObject(string name = "Object")
+        : this(name, World.Current)
+    {
     }
 
     /// <summary>The world this object lives in.</summary>
@@ -49,10 +55,10 @@ public sealed class SceneObject
     /// <summary>The components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Creates an object under a parent, keeping local coordinates at zero.</summary>
+    /// <summary>Creates an object under a parent (in its world), keeping local coordinates at zero; without a parent, a root of the current world.</summary>
     public static SceneObject Create(string name, Transform? parent = null)
     {
-        var obj = new SceneObject(name);
+        var obj = parent is null ? new SceneObject(name) : new SceneObject(name, parent.Owner.World);
         if (parent is not null)
         {
             obj.Transform.SetParent(parent, keepWorldPlacement: false);

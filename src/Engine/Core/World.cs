@@ -47,7 +47,6 @@ public sealed class World
         Lifecycle = new Lifecycle(this);
         Scheduler = new Scheduler(Time, Log);
         Resources = new ResourceStore(options.ResourcesFolder, Log);
-        current = this;
         Scenes = new SceneDirector(this, options.Catalog);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
@@ -56,9 +55,15 @@ public sealed class World
         App = new AppInfo(this);
         Web = new WebClient(this);
         Quality = new QualitySettings();
+
+        // Only now, with every service in place, may the static holders above the engine reach this world.
+        current = this;
     }
 
-    /// <summary>The world most recently created; the static holders of the game reach the engine through it.</summary>
+    /// <summary>
+    /// The world most recently created, set once it is whole. Only the bridge for the static holders of the shared
+    /// core, the framework and the mediation package; the engine, the kits and the stand-ins take their world explicitly.
+    /// </summary>
     public static World Current => current ?? throw new InvalidOperationException("No world has been created yet.");
 
     /// <summary>True once a world exists.</summary>

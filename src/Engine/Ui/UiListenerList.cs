@@ -7,7 +7,7 @@ public abstract class UiListenerList<TDelegate>
     private readonly List<TDelegate> listeners = [];
     private readonly Component? owner;
 
-    /// <summary>Creates a list whose failures are logged to the owner's world (or the current world without one).</summary>
+    /// <summary>Creates a list whose failures are logged to the owner's world; without one a failure is thrown on.</summary>
     protected UiListenerList(Component? owner)
     {
         this.owner = owner;
@@ -48,7 +48,7 @@ public abstract class UiListenerList<TDelegate>
 
     private void Report(Exception e)
     {
-        var world = owner is { IsAttached: true } ? owner.World : World.HasCurrent ? World.Current : null;
+        var world = owner is { IsAttached: true } ? owner.World : null;
         if (world is null)
         {
             throw new InvalidOperationException("A UI listener failed outside any world.", e);

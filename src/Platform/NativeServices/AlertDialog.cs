@@ -44,8 +44,8 @@ public sealed class AlertDialog
         return this;
     }
 
-    /// <summary>Shows the alert above everything in the current world.</summary>
-    public void Show()
+    /// <summary>Shows the alert above everything in the world.</summary>
+    public void Show(World world)
     {
         var buttons = new List<DialogButton>();
         if (CancelButton is { } cancel)
@@ -59,6 +59,6 @@ public sealed class AlertDialog
             buttons.Add(DialogButton.Primary(action.Label, action.OnPressed));
         }
 
-        shown = World.Current.Ui.Dialogs.Show(Title, Message, [.. buttons]);
+        shown = world.Ui.Dialogs.Show(Title, Message, [.. buttons]);
     }
 }

@@ -21,7 +21,7 @@ internal sealed partial class NotificationCenter
         new AlertDialog(PermissionTitle(), PermissionMessage(options, showPrePermission))
             .SetActionButton("Allow", () => Answer(AuthorizationStatus.Authorized))
             .SetCancelButton("Don't Allow", () => Answer(AuthorizationStatus.Denied))
-            .Show();
+            .Show(world);
     }
 
     private void Answer(AuthorizationStatus status)

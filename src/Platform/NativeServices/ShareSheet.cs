@@ -41,17 +41,17 @@ public sealed class ShareSheet
         return this;
     }
 
-    /// <summary>Shows the sheet modally in the current world.</summary>
-    public void Show()
+    /// <summary>Shows the sheet modally in the world.</summary>
+    public void Show(World world)
     {
         var content = Content;
-        shown = World.Current.Ui.Dialogs.Show(
+        shown = world.Ui.Dialogs.Show(
             Title,
             content,
             DialogButton.Cancel("Cancel", () => onFinished?.Invoke(ShareResult.Cancelled)),
             DialogButton.Primary("Copy", () =>
             {
-                World.Current.App.Clipboard.SetText(content);
+                world.App.Clipboard.SetText(content);
                 onFinished?.Invoke(ShareResult.Completed);
             }));
     }

@@ -42,7 +42,7 @@ public static partial class GamePlayUITemplate
     /// <summary>Places a copy of the registered template and connects it to the controller; none (with a warning) when the template is missing.</summary>
     public static Tessel_GamePlayHud? Instantiate(Tessel_GameController controller)
     {
-        var hud = World.Current.Resources.Load<Template>(Path)?.Instantiate().GetComponent<Tessel_GamePlayHud>();
+        var hud = World.Current.Resources.Load<Template>(Path)?.Instantiate(World.Current).GetComponent<Tessel_GamePlayHud>();
         hud?.Connect(controller);
         return hud;
     }

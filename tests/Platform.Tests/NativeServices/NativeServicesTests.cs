@@ -35,7 +35,7 @@ public sealed class NativeServicesTests : IDisposable
         var alert = new AlertDialog("Confirm", "Buy the thing?")
             .SetActionButton("Buy", () => heard.Add("bought"))
             .SetCancelButton("Not now", () => heard.Add("cancelled"));
-        alert.Show();
+        alert.Show(host.World);
         host.RunOneFrame();
 
         Give(answer);
@@ -51,7 +51,7 @@ public sealed class NativeServicesTests : IDisposable
     public void AnAlertWithOnlyItsCancelButtonClosesWithEitherKey(Key key)
     {
         var closed = 0;
-        new AlertDialog("Uhh Ohh !", "Not enough.").SetCancelButton("Ok", () => closed++).Show();
+        new AlertDialog("Uhh Ohh !", "Not enough.").SetCancelButton("Ok", () => closed++).Show(host.World);
 
         Give(key.ToString());
 
@@ -65,7 +65,7 @@ public sealed class NativeServicesTests : IDisposable
     public void TheShareSheetShowsTextAndLinkAndReportsHowItEnded(string button, ShareResult expected, string copied)
     {
         var results = new List<ShareResult>();
-        new ShareSheet().AddText("Fix-It House").AddUrl("https://example.org/fixit").SetCompletionCallback(results.Add).Show();
+        new ShareSheet().AddText("Fix-It House").AddUrl("https://example.org/fixit").SetCompletionCallback(results.Add).Show(host.World);
 
         Assert.Equal("Fix-It House\nhttps://example.org/fixit", host.World.Ui.Dialogs.Top!.Message);
         Give(button);
@@ -78,19 +78,19 @@ public sealed class NativeServicesTests : IDisposable
     public void TheReviewPromptReportsTheStarsChosenAndZeroWhenDismissed()
     {
         var ratings = new List<int>();
-        ReviewPrompt.Request(ratings.Add);
+        ReviewPrompt.Request(host.World, ratings.Add);
         host.RunOneFrame();
         Give("Submit");
         Assert.Empty(ratings);
 
         Give("Star 4");
         Give("Submit");
-        ReviewPrompt.Request(ratings.Add);
+        ReviewPrompt.Request(host.World, ratings.Add);
         host.RunOneFrame();
         Give("Escape");
 
         Assert.Equal([4, 0], ratings);
-        Assert.False(ReviewPrompt.IsShowing);
+        Assert.False(ReviewPrompt.IsShowing(host.World));
     }
 
     [Fact]

@@ -44,10 +44,10 @@ public sealed partial class Tessel_MainMenu
         {
             if (result == ShareResult.Completed)
             {
-                new AlertDialog("Share Successfull", "Thank you for sharing our game.").SetCancelButton("Ok").Show();
+                new AlertDialog("Share Successfull", "Thank you for sharing our game.").SetCancelButton("Ok").Show(World);
             }
         });
-        sheet.Show();
+        sheet.Show(World);
     }
 
     /// <summary>Asks for a rating: the review prompt on Google and Apple, the store page on Amazon.</summary>
@@ -56,7 +56,7 @@ public sealed partial class Tessel_MainMenu
         switch (TesselSettings.Instance.Platform)
         {
             case Platforms.Google or Platforms.Apple:
-                ReviewPrompt.Request();
+                ReviewPrompt.Request(World);
                 break;
             case Platforms.Amazon when TesselSettings.GetRateUsURL() is { } link:
                 World.App.OpenUrl(link);

@@ -23,7 +23,7 @@ public sealed partial class Tessel_StoreManager
         new AlertDialog("Confirm your purchase", "Do you want to buy " + item.Name + " for " + Amount(item.ItemToUse) + " " + item.ItemToUse.Currency + "?")
             .SetActionButton("Purchase", PurchaseVirtualItem)
             .SetCancelButton("Cancel")
-            .Show();
+            .Show(World);
     }
 
     /// <summary>Carries out the trade of the offer awaiting confirmation: takes the price, gives the reward, confirms.</summary>
@@ -47,7 +47,7 @@ public sealed partial class Tessel_StoreManager
         PlayEffect(SoundType.VirtualItemPurchased);
         new AlertDialog("Item Purchased", item.Name + " has been purchased and " + Amount(item.ItemToGive) + " " + item.ItemToGive.Currency + " have been added to your inventory.")
             .SetCancelButton("Ok")
-            .Show();
+            .Show(World);
         UpdateCurrency();
     }
 
@@ -72,7 +72,7 @@ public sealed partial class Tessel_StoreManager
     }
 
     private static void ShowNotEnough(CurrencyTypes currency) =>
-        new AlertDialog("Uhh Ohh !", "You don't have enough " + currency + ".").SetCancelButton("Ok").Show();
+        new AlertDialog("Uhh Ohh !", "You don't have enough " + currency + ".").SetCancelButton("Ok").Show(World.Current);
 
     private static string Amount(CurrencyData amount) => amount.Amount.ToString(CultureInfo.InvariantCulture);
 }

@@ -78,7 +78,7 @@ public sealed partial class Tessel_StoreManager : SingletonPersistent<Tessel_Sto
         for (var i = 0; i < VirtualItems.Count; i++)
         {
             var id = i;
-            if (VirtualButtonTemplate?.Instantiate(VirtualButtonContainer) is not { } copy
+            if (VirtualButtonTemplate?.Instantiate(World, VirtualButtonContainer) is not { } copy
                 || copy.GetComponent<Tessel_StoreButton>() is not { } storeButton)
             {
                 Log.Warning("The store's button template is missing or has no Tessel_StoreButton; offers are not shown.");
