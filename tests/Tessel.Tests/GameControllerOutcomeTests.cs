@@ -157,6 +157,20 @@ public sealed class GameControllerOutcomeTests
     }
 
     [Fact]
+    public void ThePauseScreenHoldsTheSandboxClockToo()
+    {
+        using var game = new GamePlayHarness(c => c.ModeType = GameMode.SandboxMode);
+        game.Start();
+        game.Host.RunSeconds(1.5);
+        game.Click(game.Hud.PauseButton!);
+        var shown = game.Ui.TimerText!.Text;
+
+        game.Host.RunSeconds(250);
+
+        Assert.Equal(shown, game.Ui.TimerText.Text);
+    }
+
+    [Fact]
     public void TheBriefingHoldsPlayUntilItIsClosed()
     {
         using var game = new GamePlayHarness(c => c.EnableBriefing = true);

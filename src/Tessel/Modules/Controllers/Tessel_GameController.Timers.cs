@@ -47,9 +47,14 @@ public sealed partial class Tessel_GameController
         }
     }
 
-    // Called by name every second of scaled time; the day ends only through DayComplete.
+    // Called by name every second of scaled time; the day ends only through DayComplete. Pause holds it like the countdown.
     private void SandboxTimer()
     {
+        if (GameManager.Instance.CurrentGameState == GameState.GamePaused)
+        {
+            return;
+        }
+
         var s = SandboxLevel;
         s.totalGameSeconds += s.secondsPerSecond;
         s.seconds = s.totalGameSeconds;
