@@ -45,8 +45,10 @@ public sealed class ScreenTests : IDisposable
         var shot = Path.Combine(ArtefactFolder, $"{scene}-{width}x{height}.png");
         File.Delete(shot);
 
+        // The loading screen hands over as soon as its load is ready, so its picture is taken before the fade.
+        var frames = scene == "LoadingScreen" ? "30" : "90";
         var (exitCode, _, errors) = GameProcess.Run(
-            ["--scene", scene, "--frames", "90", "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}", "--config-server", configServer.Url("")],
+            ["--scene", scene, "--frames", frames, "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}", "--config-server", configServer.Url("")],
             new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display! });
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:\n{errors}");
