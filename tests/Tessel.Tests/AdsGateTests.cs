@@ -1,0 +1,190 @@
+using Engine.Logging;
+using TindralGames.Mondrel;
+using TindralInteractive.Tessel.Controllers;
+
+namespace Tessel.Tests;
+
+/// <summary>The ad gate in front of a facade that has or has not finished its start-up.</summary>
+[Collection(nameof(StaticState))]
+public sealed class AdsGateTests
+{
+    private static TestWorld World(bool crossPromo = true) => new($$"""
+        { "EnableLogs": true, "EnableAdvertisements": true, "EnableCrossPromo": {{(crossPromo ? "true" : "false")}},
+          "AdPlacement": [ { "Use": true, "PlacementName": "LevelComplete" }, { "Use": false, "PlacementName": "PauseScreen" } ] }
+        """);
+
+    private static Mondrel Facade(bool ready)
+    {
+        TesselSettings.OverrideSharedData();
+        MondrelSettings.Instance = new MondrelSettings { MEDKEY_Google = "key" };
+        var facade = new SceneObject("Mondrel").AddComponent<Mondrel>();
+        if (ready)
+        {
+            facade.Initialize([], null);
+            Mondrel_PrivacyConsent.RaiseInitialized();
+            facade.MediationInitialized();
+        }
+
+        return facade;
+    }
+
+    public static TheoryData<string> GatedCalls => new()
+    {
+        "ShowAdvertisement", "ShowBanner", "HideBanner", "ShowMRECBanner", "HideMRECBanner", "ShowRewardedVideo",
+        "ShowSpotlightVideo", "HideSpotlightVideo", "SceneLoadEvent", "SceneLoadEventWithLevel", "LevelStartEvent", "LevelCompletedEvent", "LevelFailedEvent",
+    };
+
+    private static void Call(string name)
+    {
+        switch (name)
+        {
+            case "ShowAdvertisement": AdsManager.ShowAdvertisement(PlacementNames.MainMenu); break;
+            case "ShowBanner": AdsManager.ShowBanner(PlacementNames.MainMenu); break;
+            case "HideBanner": AdsManager.HideBanner(); break;
+            case "ShowMRECBanner": AdsManager.ShowMRECBanner(); break;
+            case "HideMRECBanner": AdsManager.HideMRECBanner(); break;
+            case "ShowRewardedVideo": AdsManager.ShowRewardedVideo(); break;
+            case "ShowSpotlightVideo": AdsManager.ShowSpotlightVideo(); break;
+            case "HideSpotlightVideo": AdsManager.HideSpotlightVideo(); break;
+            case "SceneLoadEvent": AdsManager.SceneLoadEvent("GamePlay"); break;
+            case "SceneLoadEventWithLevel": AdsManager.SceneLoadEvent("GamePlay", 3); break;
+            case "LevelStartEvent": AdsManager.LevelStartEvent(7); break;
+            case "LevelCompletedEvent": AdsManager.LevelCompletedEvent(7); break;
+            case "LevelFailedEvent": AdsManager.LevelFailedEvent(7); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(GatedCalls))]
+    public void EveryGatedCallIsRefusedBeforeTheFacadeExistsAndAgainBeforeItIsReady(string call)
+    {
+        using var world = World();
+        TesselSettings.OverrideSharedData();
+        world.Log.Clear();
+
+        Call(call);
+        Assert.Equal(["Mondrel: Instance Not Available !"], world.Log.Messages());
+        Assert.Equal(LogLevel.Info, world.Log.Entries[0].Level);
+
+        Facade(ready: false);
+        world.Log.Clear();
+
+        Call(call);
+        Assert.Equal(["Tessel: Instance Not Available !"], world.Log.Messages());
+        Assert.Equal(LogLevel.Warning, world.Log.Entries[0].Level);
+    }
+
+    [Theory]
+    [InlineData(PlacementNames.LevelComplete, true, "Tessel: Show Advertisement Called ----------> Placement Name : LevelComplete", "Mondrel: Cannot show IronSource interstitial ad.")]
+    [InlineData(PlacementNames.PauseScreen, true, "Tessel: Ads are turned off for this Placement !", null)]
+    [InlineData(PlacementNames.MainMenu, false, "Tessel: Placement not defined for MainMenu in TesselSettings !", null)]
+    public void AReadyFacadeIsAskedForAnInterstitialOnlyWhereThePlacementAllows(PlacementNames placement, bool answer, string line, string? facadeLine)
+    {
+        using var world = World();
+        Facade(ready: true);
+        world.Log.Clear();
+
+        Assert.Equal(answer, AdsManager.ShowAds(placement));
+
+        Assert.Equal(facadeLine is null ? [line] : [line, facadeLine], world.Log.Messages());
+    }
+
+    [Theory]
+    [InlineData("ShowBanner", "Tessel: Show Banner Called ----------> Placement Name : MainMenu", "Mondrel: Cannot show IronSource banner ad.")]
+    [InlineData("HideBanner", "Tessel: Hide Banner Called ---------->", null)]
+    [InlineData("ShowMRECBanner", "Tessel: Show MREC Banner Called ----------> Placement Name : Default", "Mondrel: Cannot show AdMob MREC banner ad.")]
+    [InlineData("HideMRECBanner", "Tessel: Hide MREC Banner Called ---------->", null)]
+    [InlineData("ShowRewardedVideo", "Tessel: Rewarded Video Called ----------> Generic", "Mondrel: Cannot show Rewarded Video at the moment.")]
+    [InlineData("ShowSpotlightVideo", "Tessel: Show Crosspromo Video Called ---------->", null)]
+    [InlineData("HideSpotlightVideo", "Tessel: Hide Crosspromo Video Called ---------->", null)]
+    [InlineData("SceneLoadEventWithLevel", null, null)]
+    [InlineData("LevelFailedEvent", null, null)]
+    public void AReadyFacadeGetsEachRequestAfterItsTraceLine(string call, string? line, string? facadeLine)
+    {
+        using var world = World();
+        Facade(ready: true);
+        world.Log.Clear();
+
+        Call(call);
+
+        Assert.Equal(new[] { line, facadeLine }.OfType<string>(), world.Log.Messages());
+    }
+
+    [Fact]
+    public void TheBannerIgnoresThePlacementsUseSwitch()
+    {
+        using var world = World();
+        Facade(ready: true);
+        world.Log.Clear();
+
+        AdsManager.ShowBanner(PlacementNames.PauseScreen);
+
+        Assert.Equal(["Tessel: Show Banner Called ----------> Placement Name : PauseScreen", "Mondrel: Cannot show IronSource banner ad."], world.Log.Messages());
+    }
+
+    [Fact]
+    public void WithCrossPromotionOffTheSpotlightCallsWriteNothingAfterTheCheck()
+    {
+        using var world = World(crossPromo: false);
+        Facade(ready: true);
+        world.Log.Clear();
+
+        AdsManager.ShowSpotlightVideo();
+        AdsManager.HideSpotlightVideo();
+
+        Assert.Empty(world.Log.Entries);
+    }
+
+    [Fact]
+    public void TheRewardedQueryAsksTheFacadeWithoutTheReadinessCheckOrALine()
+    {
+        using var world = World();
+        TesselSettings.OverrideSharedData();
+        world.Log.Clear();
+
+        Assert.False(AdsManager.IsRewardVideoAvailable());
+        Assert.Empty(world.Log.Entries);
+
+        Facade(ready: false);
+        world.Log.Clear();
+        Assert.False(AdsManager.IsRewardVideoAvailable());
+        Assert.Empty(world.Log.Entries);
+    }
+}
+
+/// <summary>The screens' calls reach a ready facade at the moments they are made.</summary>
+[Collection(nameof(StaticState))]
+public sealed class AdsGateCallSiteTests : IDisposable
+{
+    private readonly ScreenFlow flow = new();
+
+    public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void TheMainMenuAsksForItsInterstitialBannerAndSpotlightWhenCreatedAndHidesTheSpotlightWhenTornDown()
+    {
+        TesselSettings.OverrideSharedData();
+        MondrelSettings.Instance = new MondrelSettings { MEDKEY_Google = "key" };
+        var facade = new SceneObject("Mondrel").AddComponent<Mondrel>();
+        facade.Initialize([], null);
+        Mondrel_PrivacyConsent.RaiseInitialized();
+        facade.MediationInitialized();
+        flow.Scene("MainMenu", _ => new SceneObject("Menu").AddComponent<Tessel_MainMenu>()).Scene("Other");
+        flow.World.Log.Clear();
+
+        flow.Start("MainMenu");
+        flow.Host.RunOneFrame();
+        flow.Host.World.Scenes.LoadImmediately("Other");
+        flow.Host.RunOneFrame();
+
+        Assert.Equal(
+            [
+                "Tessel: Show Advertisement Called ----------> Placement Name : MainMenu",
+                "Tessel: Show Banner Called ----------> Placement Name : MainMenu",
+                "Tessel: Show Crosspromo Video Called ---------->",
+                "Tessel: Hide Crosspromo Video Called ---------->",
+            ],
+            flow.World.Log.Messages().Where(m => m.Contains("Called ---", StringComparison.Ordinal)));
+        Assert.Same(facade, Mondrel.Instance);
+    }
+}
