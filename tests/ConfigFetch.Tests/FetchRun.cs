@@ -2,6 +2,8 @@ using System.Globalization;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
+using Platform;
+using Platform.Consent;
 using TindralGames.Tessel;
 using Facade = TindralGames.Mondrel.Mondrel;
 
@@ -42,6 +44,10 @@ internal sealed class FetchRun : IDisposable
             new SceneObject("Mondrel").AddComponent<Facade>();
             new SceneObject("Tessel_Initializer").AddComponent<Tessel_Initializer>();
         }), resourcesFolder: resources);
+
+        // The player's consent stays unanswered, so the facade only keeps what it is handed and its start-up
+        // (which sets the time scale and, on Apple, asks for tracking) never mixes into the fetch under test.
+        PlatformServices.For(Host.World).Set(new ConsentOptions { Region = ConsentRegion.Eu });
     }
 
     public HeadlessGameHost Host { get; }

@@ -25,6 +25,8 @@ public sealed class FacadeRun : IDisposable
 
     public Engine.Core.World World => world.Host.World;
 
+    public Engine.Hosting.HeadlessGameHost Host => world.Host;
+
     /// <summary>The facade's own lines, in order.</summary>
     public IReadOnlyList<string> Lines(LogLevel? level = null) =>
         Log.Messages(level).Where(m => m.StartsWith("Mondrel: ", StringComparison.Ordinal)).Select(m => m["Mondrel: ".Length..]).ToArray();

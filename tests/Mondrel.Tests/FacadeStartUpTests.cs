@@ -1,4 +1,6 @@
+using Engine.Input;
 using Engine.Logging;
+using Platform.Consent;
 using TindralGames.Mondrel;
 
 namespace Mondrel.Tests;
@@ -163,15 +165,46 @@ public sealed class FacadeStartUpTests
         Assert.DoesNotContain("Platform is Android. AppTracking behavior is not needed !", run.Lines());
         Assert.Equal(0, run.Count<Mondrel_AdMob>());
         run.World.Time.Scale = 0.1f;
+        var before = run.Lines().Count;
 
         Mondrel_AppTracking.RaiseCompleted(state);
         Mondrel_AppTracking.RaiseCompleted(state);
 
         Assert.Equal(1f, run.World.Time.Scale);
-        var afterMediation = run.Lines().SkipWhile(l => l != "Initializing Mediation !").Skip(2).ToArray();
-        const string asking = "iOS version is greater than 14. Initializing AppTracking behavior !";
-        Assert.Equal(line is null ? [asking, "Initializing Networks !", "Initializing Analytics !"] : [asking, line, "Initializing Networks !", "Initializing Analytics !"], afterMediation);
+        Assert.Equal(line is null ? ["Initializing Networks !", "Initializing Analytics !"] : [line, "Initializing Networks !", "Initializing Analytics !"], run.Lines().Skip(before));
         Assert.Equal([1, 1, 1, 1], [run.Count<Mondrel_AdMob>(), run.Count<Mondrel_TindralAds>(), run.Count<Mondrel_IronSource>(), run.Count<Mondrel_GameAnalytics>()]);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Escape, false)]
+    public void APlayerWhoRejectsEverythingIsNotHandedOnAsConsentingThoughTheStepIsComplete(Key answer, bool granted)
+    {
+        using var run = new FacadeRun();
+        Platform.PlatformServices.For(run.World).Set(new ConsentOptions { Region = ConsentRegion.Eu, LatencySeconds = 0.5 });
+        run.Facade.Initialize([], null);
+        run.Host.RunSeconds(1);
+        Assert.Equal(0, run.Count<Mondrel_AdMob>());
+
+        run.Host.Press(answer);
+        run.Host.RunOneFrame();
+
+        Assert.Equal(1, run.World.Prefs.GetInt("ConsentState"));
+        Assert.Equal(1, run.Count<Mondrel_IronSource>());
+        Assert.Equal(granted, run.Facade.GetConsentState);
+    }
+
+    [Fact]
+    public void OutsideTheConsentAreaTheRealConsentStepStartsTheSequenceByItself()
+    {
+        using var run = new FacadeRun();
+        run.Facade.Initialize([], null);
+
+        run.Host.RunSeconds(1);
+
+        Assert.Contains("Initializing Analytics !", run.Lines());
+        Assert.Equal([1, 1, 1], [run.Count<Mondrel_AdMob>(), run.Count<Mondrel_IronSource>(), run.Count<Mondrel_GameAnalytics>()]);
+        Assert.True(run.Facade.GetConsentState);
     }
 
     [Theory]
@@ -183,11 +216,13 @@ public sealed class FacadeStartUpTests
     {
         using var run = new FacadeRun();
         run.Facade.Initialize([], null);
-        // The consent step stores 0 when it starts; what the facade finds at completion is set here.
-        run.World.Prefs.DeleteKey("ConsentState");
         if (stored is { } value)
         {
             run.World.Prefs.SetInt("ConsentState", value);
+        }
+        else
+        {
+            run.World.Prefs.DeleteKey("ConsentState");
         }
 
         Mondrel_PrivacyConsent.RaiseInitialized();
