@@ -40,7 +40,7 @@ public static class PrePopupTemplate
         Ui.Text(panel, "Ads that suit you", UiLayout.Row(theme.Padding + 4, 34, 20), size: theme.HeadingSize, bold: true);
         var body = orientation == Orientation.Portrait
             ? "Next, your device asks whether we may use its advertising identifier.\n\nAllowing it shows you ads that fit what you like and keeps the game free.\n\nYou can change this later in the device's settings."
-            : "Next, your device asks whether we may use its advertising identifier.\nAllowing it shows you ads that fit what you like and keeps the game free.\nYou can change this later in the device's settings.";
+            : "Next, your device asks whether we may use its advertising identifier. Allowing it shows you ads that fit what you like and keeps the game free.\n\nYou can change this later in the device's settings.";
         Ui.Text(panel, body, UiLayout.Stretch(24, 64, 24, 80), size: theme.BodySize - 2, color: theme.MutedText);
         Ui.Button(panel, "Continue", null, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -20), new Vector2(200, 48)));
         return root;
