@@ -1,0 +1,65 @@
+using System.Text.RegularExpressions;
+using System.Xml.Linq;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The architecture notes' table of projects says exactly what each project file references.</summary>
+public sealed partial class LayerTests
+{
+    private static readonly string Root = FindRoot();
+
+    public static TheoryData<string> Projects()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(Root, "src"), "*.csproj", SearchOption.AllDirectories)
+            .Concat(Directory.GetFiles(Path.Combine(Root, "tools"), "*.csproj", SearchOption.AllDirectories))
+            .Order(StringComparer.Ordinal))
+        {
+            data.Add(Path.GetRelativePath(Root, Path.GetDirectoryName(file)!).Replace('\\', '/'));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Projects))]
+    public void TheNotesListTheProjectsReferencesExactly(string folder)
+    {
+        var file = Directory.GetFiles(Path.Combine(Root, folder), "*.csproj").Single();
+        var actual = XDocument.Load(file).Descendants("ProjectReference")
+            .Select(r => Path.GetFileNameWithoutExtension(r.Attribute("Include")!.Value))
+            .Order(StringComparer.Ordinal);
+
+        Assert.True(DocumentedReferences().TryGetValue(folder, out var documented), $"docs/ARCHITECTURE.md has no row for `{folder}`.");
+        Assert.Equal(documented.Order(StringComparer.Ordinal), actual);
+    }
+
+    private static Dictionary<string, string[]> DocumentedReferences()
+    {
+        var rows = new Dictionary<string, string[]>();
+        foreach (var line in File.ReadLines(Path.Combine(Root, "docs", "ARCHITECTURE.md")))
+        {
+            if (Row().Match(line) is { Success: true } m)
+            {
+                var refs = m.Groups["refs"].Value.Trim();
+                rows[m.Groups["folder"].Value] = refs == "none" ? [] : refs.Split(',', StringSplitOptions.TrimEntries);
+            }
+        }
+
+        return rows;
+    }
+
+    private static string FindRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "FixIt.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        return dir?.FullName ?? throw new InvalidOperationException("The repository root (FixIt.slnx) was not found.");
+    }
+
+    [GeneratedRegex(@"^\| `(?<folder>(src|tools)/[^`]+)` \| (?<refs>[^|]+) \|")]
+    private static partial Regex Row();
+}
