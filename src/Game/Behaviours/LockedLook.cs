@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Ui;
 
-namespace Game.Scenes;
+namespace Game.Behaviours;
 
 /// <summary>Shows a padlock on a button while it does not react, as locked levels look.</summary>
 internal sealed class LockedLook : Behaviour

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Ui;
 
-namespace Game.Scenes;
+namespace Game.Behaviours;
 
 /// <summary>A busy sign: an arc that grows, turns round and shrinks again, drawn with a radial fill.</summary>
 internal sealed class Spinner : Behaviour

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Ui;
 
-namespace Game.Scenes;
+namespace Game.Behaviours;
 
 /// <summary>Makes a frame's border breathe softly so the selected element stands out.</summary>
 internal sealed class Glow : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 
-namespace Game.Levels;
+namespace Game.Behaviours;
 
 /// <summary>A flexible cable drawn as a thin box stretched between two points every frame; it hides while its far end is switched off.</summary>
 public sealed class Cable : Behaviour

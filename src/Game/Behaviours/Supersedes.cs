@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Game.Levels;
+namespace Game.Behaviours;
 
 /// <summary>Hides an object of the plot while this one is active, so a level's working copy of it (the fence panels to paint) stands in its place.</summary>
 public sealed class Supersedes : Behaviour

@@ -2,7 +2,7 @@ using Engine.Core;
 using System.Globalization;
 using Engine.Ui;
 
-namespace Game.Scenes;
+namespace Game.Behaviours;
 
 /// <summary>Shows the loading screen's fill as a whole percentage.</summary>
 internal sealed class LoadingPercent : Behaviour

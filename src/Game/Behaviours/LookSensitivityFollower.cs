@@ -1,7 +1,7 @@
 using Engine.Core;
 using Kits.CharacterMotor;
 
-namespace Game.Levels;
+namespace Game.Behaviours;
 
 /// <summary>Keeps the walking character's mouse look at the settings panel's sensitivity, so a slider move is felt at once.</summary>
 public sealed class LookSensitivityFollower : Behaviour

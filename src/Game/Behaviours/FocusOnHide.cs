@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Ui;
 
-namespace Game.Scenes;
+namespace Game.Behaviours;
 
 /// <summary>Hands the keyboard focus back to a control when a panel closes, so the keyboard does not lose its place.</summary>
 internal sealed class FocusOnHide : Behaviour

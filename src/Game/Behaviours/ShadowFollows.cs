@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Ui;
 
-namespace Game.Scenes;
+namespace Game.Behaviours;
 
 /// <summary>Keeps a title's shadow showing the same text as the title, which the screens' controllers change.</summary>
 internal sealed class ShadowFollows : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Game.Art;
+namespace Game.Behaviours;
 
 /// <summary>Turns its object slowly about its parent's vertical axis, in real time so a paused game does not stop it.</summary>
 public sealed class Turntable : Behaviour

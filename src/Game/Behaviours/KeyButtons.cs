@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Ui;
 
-namespace Game.Levels;
+namespace Game.Behaviours;
 
 /// <summary>Keyboard shortcuts for on-screen buttons: a key clicks its button only while the button is shown and interactable.</summary>
 public sealed class KeyButtons : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Game.Levels;
+namespace Game.Behaviours;
 
 /// <summary>Keeps the manager's vehicle ray on the crosshair at the screen's centre, also after the window is resized.</summary>
 public sealed class VehicleRayAim : Behaviour
