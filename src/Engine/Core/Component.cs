@@ -37,7 +37,6 @@ public abstract class Component
     /// <summary>Frame times and the time scale.</summary>
     protected TimeService Time => World.Time;
 
-    /// <summary>The engine log.</summary>
     protected EngineLog Log => World.Log;
 
     /// <summary>Scene loading.</summary>

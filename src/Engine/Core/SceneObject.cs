@@ -37,7 +37,6 @@ public sealed class SceneObject
     /// <summary>A layer number, for callers that filter ray casts.</summary>
     public int Layer { get; set; }
 
-    /// <summary>The transform.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to (the scene of its root).</summary>

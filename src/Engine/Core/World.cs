@@ -72,7 +72,6 @@ public sealed class World
     /// <summary>The persistent data folder.</summary>
     public string DataFolder { get; }
 
-    /// <summary>The engine log.</summary>
     public EngineLog Log { get; }
 
     /// <summary>Frame times and the time scale.</summary>
@@ -117,7 +116,6 @@ public sealed class World
     /// <summary>Application facts: version, product name, links, quit, focus and pause.</summary>
     public AppInfo App { get; }
 
-    /// <summary>The web client.</summary>
     public WebClient Web { get; }
 
     /// <summary>Graphics quality levels.</summary>

@@ -31,7 +31,6 @@ public sealed class HeadlessGameHost : GameHost
     /// <summary>Every log line of this host.</summary>
     public CaptureLogSink Capture { get; }
 
-    /// <summary>The manual clock.</summary>
     public ManualClock Clock => clock;
 
     /// <summary>

@@ -25,7 +25,6 @@ public sealed class SceneDirector
     /// <summary>The scenes known by name.</summary>
     public SceneCatalog Catalog { get; }
 
-    /// <summary>The active scene.</summary>
     public Scene Active { get; private set; }
 
     /// <summary>Objects kept across loads live here.</summary>

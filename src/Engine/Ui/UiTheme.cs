@@ -38,13 +38,10 @@ public sealed record UiTheme
     /// <summary>Button corner radius.</summary>
     public float ButtonRadius { get; init; } = 10f;
 
-    /// <summary>Success.</summary>
     public Color Success { get; init; } = new(0.25f, 0.64f, 0.30f);
 
-    /// <summary>Failure.</summary>
     public Color Failure { get; init; } = new(0.84f, 0.27f, 0.27f);
 
-    /// <summary>Warning.</summary>
     public Color Warning { get; init; } = new(0.88f, 0.69f, 0.19f);
 
     /// <summary>Body text on panels.</summary>
@@ -65,13 +62,10 @@ public sealed record UiTheme
     /// <summary>Gap between a control and its focus outline.</summary>
     public float FocusGap { get; init; } = 3f;
 
-    /// <summary>Title size.</summary>
     public float TitleSize { get; init; } = 40f;
 
-    /// <summary>Heading size.</summary>
     public float HeadingSize { get; init; } = 28f;
 
-    /// <summary>Body size.</summary>
     public float BodySize { get; init; } = 20f;
 
     /// <summary>Small text size.</summary>

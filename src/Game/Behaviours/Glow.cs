@@ -6,7 +6,6 @@ namespace Game.Behaviours;
 /// <summary>Makes a frame's border breathe softly so the selected element stands out.</summary>
 internal sealed class Glow : Behaviour
 {
-    /// <summary>The frame.</summary>
     public UiImage? Frame;
 
     /// <summary>Breaths per second.</summary>

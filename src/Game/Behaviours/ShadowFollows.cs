@@ -9,7 +9,6 @@ internal sealed class ShadowFollows : Behaviour
     /// <summary>The title.</summary>
     public UiText? Source;
 
-    /// <summary>Its shadow.</summary>
     public UiText? Shadow;
 
     /// <inheritdoc />

@@ -6,7 +6,6 @@ namespace Game.Behaviours;
 /// <summary>A busy sign: an arc that grows, turns round and shrinks again, drawn with a radial fill.</summary>
 internal sealed class Spinner : Behaviour
 {
-    /// <summary>The arc.</summary>
     public UiImage? Arc;
 
     /// <summary>Seconds for the arc to grow and shrink once.</summary>

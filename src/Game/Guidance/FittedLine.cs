@@ -9,7 +9,6 @@ public sealed class FittedLine(UiText label, float minimumSize = 10f)
     private float fittedWidth = -1;
     private string? shown;
 
-    /// <summary>The label.</summary>
     public UiText Label { get; } = label;
 
     /// <summary>True when something else has written the label since this line last did.</summary>

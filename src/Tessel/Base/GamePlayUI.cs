@@ -5,7 +5,6 @@ namespace TindralInteractive.Tessel.Controllers;
 /// <summary>The gameplay interface a controller drives: its panels, labels and the reason display.</summary>
 public sealed class GamePlayUI
 {
-    /// <summary>The pause screen.</summary>
     public SceneObject? PauseScreen;
 
     /// <summary>The briefing panel.</summary>
@@ -29,10 +28,8 @@ public sealed class GamePlayUI
     /// <summary>The panel of the game-over reason.</summary>
     public SceneObject? ReasonPanel;
 
-    /// <summary>The reason's icon.</summary>
     public UiImage? ReasonIcon;
 
-    /// <summary>The reason's text.</summary>
     public UiText? ReasonText;
 
     /// <summary>The holder of the countdown or the day clock.</summary>
@@ -41,7 +38,6 @@ public sealed class GamePlayUI
     /// <summary>The countdown or clock text.</summary>
     public UiText? TimerText;
 
-    /// <summary>The briefing text.</summary>
     public UiText? BriefingText;
 
     /// <summary>The current objective's text.</summary>

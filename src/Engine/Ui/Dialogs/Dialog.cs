@@ -16,10 +16,8 @@ public sealed class Dialog
         CancelIndex = FindCancel(buttons);
     }
 
-    /// <summary>The title.</summary>
     public string Title { get; }
 
-    /// <summary>The message.</summary>
     public string Message { get; }
 
     /// <summary>The answers in the order given.</summary>

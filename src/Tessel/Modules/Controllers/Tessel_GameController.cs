@@ -59,7 +59,6 @@ public sealed partial class Tessel_GameController : Behaviour
     /// <summary>Show the survival level's briefing before it starts.</summary>
     public bool EnableSurvivalBriefing;
 
-    /// <summary>The survival level.</summary>
     public LevelData SurvivalLevel = new();
 
     /// <summary>Show each sandbox task's briefing before it starts.</summary>

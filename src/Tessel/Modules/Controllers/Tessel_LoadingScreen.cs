@@ -17,7 +17,6 @@ public sealed class Tessel_LoadingScreen : Behaviour
     /// <summary>The progress bar.</summary>
     public SceneObject? LoadingBar;
 
-    /// <summary>The bar's fill.</summary>
     public UiImage? LoadingBarFill;
 
     /// <summary>The spinning icon.</summary>

@@ -4,7 +4,6 @@ namespace TindralInteractive.Tessel.Generic;
 [Serializable]
 public sealed class CurrencyData
 {
-    /// <summary>The currency.</summary>
     public CurrencyTypes Currency;
 
     /// <summary>How much of it.</summary>

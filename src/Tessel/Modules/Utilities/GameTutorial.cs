@@ -12,7 +12,6 @@ public sealed partial class GameTutorial : Behaviour
     /// <summary>The time scale while an instruction is shown.</summary>
     public float TimeScale = TesselSettings.Instance.DefaultTimeScale;
 
-    /// <summary>The instructions.</summary>
     public List<Tutorial> Instructions = [];
 
     /// <summary>The panel behind the instructions.</summary>
