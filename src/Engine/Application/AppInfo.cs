@@ -53,6 +53,10 @@ public sealed class AppInfo
     /// <summary>Raised on the main thread when the application is paused (true) or resumed (false) by the host.</summary>
     public event Action<bool>? PauseChanged;
 
+    /// <summary>Raised on the main thread once, when the host's frame loop has ended for good; listeners may start last
+    /// background work (a final upload), which the host waits for briefly.</summary>
+    public event Action? Quitting;
+
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
@@ -86,6 +90,24 @@ public sealed class AppInfo
         {
             IsPaused = paused;
             Raise(PauseChanged, paused, nameof(PauseChanged));
+        }
+    }
+
+    /// <summary>Called by the host on the main thread when its loop has ended; raised at most once.</summary>
+    internal void NotifyQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        foreach (var h in handlers?.GetInvocationList().Cast<Action>() ?? [])
+        {
+            try
+            {
+                h();
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"A {nameof(Quitting)} listener failed: {e.GetType().Name}: {e.Message}");
+            }
         }
     }
 

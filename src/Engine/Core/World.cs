@@ -151,6 +151,14 @@ public sealed class World
         Lifecycle.ProcessDestroyQueue();
     }
 
+    /// <summary>The frame loop has ended: quit listeners run, their background work gets up to the grace time, and what it posted back runs.</summary>
+    internal void EndRun(TimeSpan grace)
+    {
+        App.NotifyQuitting();
+        MainThread.WaitUntilNothingInFlight(grace);
+        MainThread.Drain(reportMainThreadFailure);
+    }
+
     /// <summary>The first live, enabled component of the type in the loaded scenes (active scene first), or none.</summary>
     public T? FindFirst<T>() where T : class
     {

@@ -56,14 +56,22 @@ public abstract class GameHost : IDisposable
         }
     }
 
-    /// <summary>Runs until the game quits, the window closes, or the frame limit is reached.</summary>
+    /// <summary>How long the end of <see cref="Run"/> waits for the background work the quit listeners start.</summary>
+    public static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
+
+    /// <summary>Runs until the game quits, the window closes, or the frame limit is reached; then tells the world it is quitting.</summary>
     public void Run(long? maxFrames = null)
     {
         while (!ShouldStop && (maxFrames is null || FramesRun < maxFrames))
         {
             RunOneFrame();
         }
+
+        EndRun();
     }
+
+    /// <summary>Raises the quit notification, gives the work it starts a short while, and runs the completions that arrived.</summary>
+    public void EndRun() => World.EndRun(QuitGrace);
 
     /// <summary>True once the loop should end.</summary>
     public virtual bool ShouldStop => World.App.QuitRequested;

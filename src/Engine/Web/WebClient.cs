@@ -1,6 +1,6 @@
 namespace Engine.Web;
 
-/// <summary>HTTP GET requests whose completions resume routines on the main thread.</summary>
+/// <summary>HTTP GET and POST requests whose completions resume routines on the main thread.</summary>
 public sealed class WebClient
 {
     /// <summary>The largest text body kept by default.</summary>
@@ -45,9 +45,22 @@ public sealed class WebClient
     public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, string? downloadToFile = null)
     {
         ArgumentNullException.ThrowIfNull(url);
-        var request = new WebRequest(url, downloadToFile);
+        return Start(new WebRequest(url, downloadToFile), headers, body: null);
+    }
+
+    /// <summary>Starts a POST of a text body on the main thread; the answer's body is kept as text.</summary>
+    public WebRequest Post(string url, string body, string contentType, IReadOnlyDictionary<string, string>? headers = null)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentException.ThrowIfNullOrEmpty(contentType);
+        return Start(new WebRequest(url, null), headers, new WebBody(body, contentType));
+    }
+
+    private WebRequest Start(WebRequest request, IReadOnlyDictionary<string, string>? headers, WebBody? body)
+    {
         var limits = new WebLimits(Timeout, TimeLimitClock, MaxTextBytes);
-        var transfer = new WebTransfer(Http, request, headers is null ? null : new Dictionary<string, string>(headers), limits);
+        var transfer = new WebTransfer(Http, request, headers is null ? null : new Dictionary<string, string>(headers), body, limits);
         var queue = world.MainThread;
         queue.BeginOutstanding();
         _ = Task.Run(async () =>

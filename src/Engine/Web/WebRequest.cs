@@ -2,7 +2,7 @@ using Engine.Routines;
 
 namespace Engine.Web;
 
-/// <summary>One GET request in flight; its results are set on the main thread when it completes. Wait for it with Wait.For.</summary>
+/// <summary>One GET or POST request in flight; its results are set on the main thread when it completes. Wait for it with Wait.For.</summary>
 public sealed class WebRequest : PendingOperation, IDisposable
 {
     private readonly CancellationTokenSource abort = new();

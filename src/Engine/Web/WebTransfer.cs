@@ -11,17 +11,19 @@ internal sealed class WebTransfer
     private readonly HttpClient http;
     private readonly WebRequest request;
     private readonly IReadOnlyDictionary<string, string>? headers;
+    private readonly WebBody? body;
     private readonly WebLimits limits;
 
     // The no-progress timer runs on the limits' clock; the linked source also ends the transfer when the request is aborted.
     private readonly CancellationTokenSource idle;
     private readonly CancellationTokenSource stop;
 
-    public WebTransfer(HttpClient http, WebRequest request, IReadOnlyDictionary<string, string>? headers, WebLimits limits)
+    public WebTransfer(HttpClient http, WebRequest request, IReadOnlyDictionary<string, string>? headers, WebBody? body, WebLimits limits)
     {
         this.http = http;
         this.request = request;
         this.headers = headers;
+        this.body = body;
         this.limits = limits;
         idle = new CancellationTokenSource(System.Threading.Timeout.InfiniteTimeSpan, limits.Clock);
         stop = CancellationTokenSource.CreateLinkedTokenSource(idle.Token, request.AbortToken);
@@ -58,7 +60,12 @@ internal sealed class WebTransfer
             return WebOutcome.Connection("Invalid URL: only absolute http and https addresses can be requested");
         }
 
-        using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+        using var message = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri);
+        if (body is { } sent)
+        {
+            message.Content = new StringContent(sent.Text, new UTF8Encoding(false), sent.ContentType);
+        }
+
         foreach (var (name, value) in headers ?? new Dictionary<string, string>())
         {
             if (!message.Headers.TryAddWithoutValidation(name, value))
