@@ -1,0 +1,147 @@
+using System.Text.Json;
+using Engine.Hosting;
+using Engine.Logging;
+using Platform;
+using Platform.Analytics;
+
+namespace Platform.Tests.Analytics;
+
+public sealed class AnalyticsFileTests : IDisposable
+{
+    // Nothing here runs a frame, so nothing is ever sent to this address.
+    private const string Collector = "http://127.0.0.1:1";
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-analytics-" + Guid.NewGuid().ToString("N"));
+    private HeadlessGameHost host;
+
+    public AnalyticsFileTests()
+    {
+        PlatformState.ResetForTests();
+        var settings = AnalyticsSettings.Current;
+        settings.AddPlatform(AnalyticsTarget.Android);
+        settings.AddPlatform(AnalyticsTarget.iOS);
+        settings.UpdateKeys(0, "google-game-key", "google-secret-key");
+        settings.UpdateKeys(1, "apple-game-key", "apple-secret-key");
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+    }
+
+    private string EventsPath => Path.Combine(dataFolder, AnalyticsServiceOptions.EventsFileName);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dataFolder, recursive: true);
+    }
+
+    private IAnalyticsService Started(int entry = 0, AnalyticsServiceOptions? options = null)
+    {
+        if (options is not null)
+        {
+            PlatformServices.For(host.World).Set(options);
+        }
+
+        var service = AnalyticsStandIn.ServiceOf(host.World);
+        service.Start(new AnalyticsStart(entry, Collector, "sig"));
+        return service;
+    }
+
+    private List<JsonElement> Lines() => File.ReadAllLines(EventsPath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+
+    private void NewRun()
+    {
+        host.Dispose();
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+    }
+
+    [Fact]
+    public void EachEventIsOneLineWithIdSessionTimeCategoryFieldsAndTheGameKeyButNeverTheSecret()
+    {
+        var service = Started(entry: 1, new AnalyticsServiceOptions { WallClock = new FixedClock(new DateTimeOffset(2026, 12, 24, 5, 0, 0, TimeSpan.Zero)) });
+
+        service.NewDesignEvent("GamePlay_3");
+        service.NewProgressionEvent(ProgressionStatus.Start, "Level_", 5);
+        service.NewProgressionEvent(ProgressionStatus.Fail, "Level_", "5");
+        service.NewResourceEvent(ResourceFlow.Sink, "Coins", 2.5f, "Store", "Hammer");
+        service.NewAdEvent(AdAction.Clicked, AdType.Video, "TindralAd", "Tile Tumble");
+
+        var lines = Lines();
+        Assert.Equal(5, lines.Count);
+        Assert.Equal(5, lines.Select(l => l.GetProperty("id").GetString()).Distinct().Count());
+        Assert.All(lines, l => Assert.Equal((service.Session, "apple-game-key", "2026-12-24T05:00:00.000Z"), (l.GetProperty("session").GetString(), l.GetProperty("gameKey").GetString(), l.GetProperty("time").GetString())));
+        Assert.Equal(["design", "progression", "progression", "resource", "ad"], lines.Select(l => l.GetProperty("category").GetString()));
+        Assert.Equal("GamePlay_3", lines[0].GetProperty("name").GetString());
+        Assert.Equal(("Start", "Level_", 5), (lines[1].GetProperty("status").GetString(), lines[1].GetProperty("progression01").GetString(), lines[1].GetProperty("score").GetInt32()));
+        Assert.Equal(("Fail", "5"), (lines[2].GetProperty("status").GetString(), lines[2].GetProperty("progression02").GetString()));
+        Assert.Equal(("Sink", "Coins", 2.5, "Store", "Hammer"), (lines[3].GetProperty("flow").GetString(), lines[3].GetProperty("currency").GetString(), lines[3].GetProperty("amount").GetDouble(), lines[3].GetProperty("itemType").GetString(), lines[3].GetProperty("itemId").GetString()));
+        Assert.Equal(("Clicked", "Video", "TindralAd", "Tile Tumble"), (lines[4].GetProperty("action").GetString(), lines[4].GetProperty("adType").GetString(), lines[4].GetProperty("adSdkName").GetString(), lines[4].GetProperty("adPlacement").GetString()));
+        Assert.DoesNotContain("secret-key", File.ReadAllText(EventsPath), StringComparison.Ordinal);
+        Assert.DoesNotContain(host.Capture.Entries, e => e.Message.Contains("secret-key", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnotherRunHasAnotherSessionAndIdsThatNeverRepeatTheFirstRunsEvenWithTheSameSeed()
+    {
+        var first = Started();
+        first.NewDesignEvent("MainMenu");
+        first.NewDesignEvent("MainMenu");
+        NewRun();
+        var second = Started();
+        second.NewDesignEvent("MainMenu");
+
+        var lines = Lines();
+        Assert.Equal(3, lines.Count);
+        Assert.NotEqual(first.Session, second.Session);
+        Assert.Equal(3, lines.Select(l => l.GetProperty("id").GetString()).Distinct().Count());
+    }
+
+    [Fact]
+    public void StartIsTakenOnceAndEventsBeforeItAreDroppedWithAWarning()
+    {
+        var service = AnalyticsStandIn.ServiceOf(host.World);
+        service.NewDesignEvent("MainMenu");
+        service.Start(new AnalyticsStart(0, Collector, "sig"));
+        var session = service.Session;
+        service.Start(new AnalyticsStart(1, Collector, "sig"));
+        service.NewDesignEvent("GamePlay_1");
+
+        Assert.Equal(session, service.Session);
+        Assert.Equal(["GamePlay_1"], Lines().Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal("google-game-key", Lines()[0].GetProperty("gameKey").GetString());
+        Assert.Contains(new LogEntry(LogLevel.Warning, "Analytics: the service has not been started; the design event is dropped."), host.Capture.Entries);
+    }
+
+    [Fact]
+    public void PastTheLimitTheOldestEventsAreDroppedWithALineAndTheFileStaysBounded()
+    {
+        var service = Started(options: new AnalyticsServiceOptions { MaxStoredEvents = 3 });
+
+        for (var i = 1; i <= 5; i++)
+        {
+            service.NewDesignEvent($"Scene_{i}");
+        }
+
+        Assert.Equal(["Scene_3", "Scene_4", "Scene_5"], Lines().Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(2, host.Capture.Entries.Count(e => e == new LogEntry(LogLevel.Warning, "Analytics: more than 3 events wait to be sent; dropped the 1 oldest.")));
+    }
+
+    [Fact]
+    public void UnreadableLinesOfAnEarlierRunAreKeptAsideAndTheRestIsKept()
+    {
+        Directory.CreateDirectory(dataFolder);
+        var good = """{"id":"old-1","session":"old","category":"design","name":"MainMenu"}""";
+        File.WriteAllLines(EventsPath, [good, "{not json", """{"session":"old"}""", good]);
+
+        Started().NewDesignEvent("GamePlay_1");
+
+        var lines = File.ReadAllLines(EventsPath);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(good, lines[0]);
+        Assert.Equal(["{not json", """{"session":"old"}"""], File.ReadAllLines(Path.Combine(dataFolder, AnalyticsServiceOptions.RejectedFileName)));
+        Assert.Contains(host.Capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: 2 unreadable lines of", StringComparison.Ordinal));
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
