@@ -71,6 +71,27 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
+    public void APostStartedByAQuitListenerEndsBeforeRunReturnsAndTheListenerRunsOnce()
+    {
+        var quits = 0;
+        WebRequest? post = null;
+        host.World.App.Quitting += () =>
+        {
+            quits++;
+            post = host.World.Web.Post(server.Url("/ok"), "[1,2]", "application/json", new Dictionary<string, string> { ["signature"] = "s" });
+        };
+
+        host.World.App.Quit();
+        host.Run();
+        host.Run();
+
+        Assert.Equal(1, quits);
+        Assert.True(post!.IsDone);
+        Assert.Equal((WebResult.Success, 200, Greeting), (post.Result, post.ResponseCode, post.Text));
+        Assert.Contains(server.Requests, r => r.Path == "/ok" && r.Headers.GetValueOrDefault("signature") == "s");
+    }
+
+    [Fact]
     public void ProtocolErrorNamesTheStatus() =>
         Assert.Equal("HTTP/1.1 404 Not Found", Fetch(server.Url("/missing")).Error);
 
