@@ -34,6 +34,7 @@ public sealed class FacadeStartUpTests
                 "Platform is Android. AppTracking behavior is not needed !",
                 "Initializing Networks !",
                 "Initializing Analytics !",
+                "Initializing GameAnalytics",
             ],
             run.Lines(LogLevel.Info));
         Assert.Equal(1f, run.World.Time.Scale);
@@ -171,7 +172,7 @@ public sealed class FacadeStartUpTests
         Mondrel_AppTracking.RaiseCompleted(state);
 
         Assert.Equal(1f, run.World.Time.Scale);
-        Assert.Equal(line is null ? ["Initializing Networks !", "Initializing Analytics !"] : [line, "Initializing Networks !", "Initializing Analytics !"], run.Lines().Skip(before));
+        Assert.Equal(line is null ? ["Initializing Networks !", "Initializing Analytics !", "Initializing GameAnalytics"] : [line, "Initializing Networks !", "Initializing Analytics !", "Initializing GameAnalytics"], run.Lines().Skip(before));
         Assert.Equal([1, 1, 1, 1], [run.Count<Mondrel_AdMob>(), run.Count<Mondrel_TindralAds>(), run.Count<Mondrel_IronSource>(), run.Count<Mondrel_GameAnalytics>()]);
     }
 
