@@ -1,4 +1,3 @@
-using Engine.Assets;
 using Engine.Core;
 
 namespace Platform.Analytics;
@@ -9,18 +8,18 @@ public static class AnalyticsTemplate
     /// <summary>The resource path the template is loaded from.</summary>
     public const string Path = "GameAnalytics/GameAnalytics";
 
-    /// <summary>Registers the template unless the resources already hold one.</summary>
-    public static void Register(ResourceStore resources)
+    /// <summary>Registers the template in the world's resources unless they already hold one.</summary>
+    public static void Register(World world)
     {
-        if (!resources.Exists(Path))
+        if (!world.Resources.Exists(Path))
         {
-            resources.RegisterTemplate(Path, Build);
+            world.Resources.RegisterTemplate(Path, () => Build(world));
         }
     }
 
-    private static SceneObject Build()
+    private static SceneObject Build(World world)
     {
-        var obj = new SceneObject("GameAnalytics");
+        var obj = new SceneObject("GameAnalytics", world);
         obj.AddComponent<AnalyticsSessionCarrier>();
         return obj;
     }

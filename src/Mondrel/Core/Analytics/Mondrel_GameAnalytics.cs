@@ -20,8 +20,8 @@ public sealed class Mondrel_GameAnalytics : Behaviour
     public void Initialize()
     {
         Say("Initializing GameAnalytics");
-        AnalyticsTemplate.Register(World.Resources);
-        World.Resources.Load<Template>(AnalyticsTemplate.Path)?.Instantiate(Owner.Transform, World);
+        AnalyticsTemplate.Register(World);
+        World.Resources.Load<Template>(AnalyticsTemplate.Path)?.Instantiate(Owner.Transform);
 
         var service = Service;
         if (!service.IsStarted)
