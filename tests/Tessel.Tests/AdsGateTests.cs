@@ -97,8 +97,8 @@ public sealed class AdsGateTests
     [InlineData("ShowRewardedVideo", "Tessel: Rewarded Video Called ----------> Generic", "Mondrel: Cannot show Rewarded Video at the moment.")]
     [InlineData("ShowSpotlightVideo", "Tessel: Show Crosspromo Video Called ---------->", null)]
     [InlineData("HideSpotlightVideo", "Tessel: Hide Crosspromo Video Called ---------->", null)]
-    [InlineData("SceneLoadEventWithLevel", null, null)]
-    [InlineData("LevelFailedEvent", null, null)]
+    [InlineData("SceneLoadEventWithLevel", null, "Mondrel: GameAnalytics: Design Event -> Event Name : GamePlay_3")]
+    [InlineData("LevelFailedEvent", null, "Mondrel: GameAnalytics: Progression Event -> Event Name : Level_ | Value : 7")]
     public void AReadyFacadeGetsEachRequestAfterItsTraceLine(string call, string? line, string? facadeLine)
     {
         using var world = World();
