@@ -8,30 +8,30 @@ public static class LocalNotifications
     /// <summary>Raised on the main thread when a notification is shown while the game runs.</summary>
     public static event Action<LocalNotification>? Delivered
     {
-        add => NativeKit.For(World.Current).Notifications.Delivered += value;
-        remove => NativeKit.For(World.Current).Notifications.Delivered -= value;
+        add => NativeKit.NotificationsOf(World.Current).Delivered += value;
+        remove => NativeKit.NotificationsOf(World.Current).Delivered -= value;
     }
 
     /// <summary>The permission answer kept in the data folder.</summary>
-    public static AuthorizationStatus AuthorizationStatus => NativeKit.For(World.Current).Notifications.Status;
+    public static AuthorizationStatus AuthorizationStatus => NativeKit.NotificationsOf(World.Current).Status;
 
     /// <summary>The notifications scheduled and not yet withdrawn (a repeating one stays).</summary>
-    public static IReadOnlyList<LocalNotification> PendingNotifications => NativeKit.For(World.Current).Notifications.Pending.ToList();
+    public static IReadOnlyList<LocalNotification> PendingNotifications => NativeKit.NotificationsOf(World.Current).Pending.ToList();
 
     /// <summary>Seconds of the real-time clock at which the pending notification with the id fires next, or none.</summary>
-    public static double? NextFireTime(string identifier) => NativeKit.For(World.Current).Notifications.NextFireTime(identifier);
+    public static double? NextFireTime(string identifier) => NativeKit.NotificationsOf(World.Current).NextFireTime(identifier);
 
     /// <summary>Hands the current settings to the callback on a later frame.</summary>
-    public static void GetSettings(Action<NotificationSettings> onSettings) => NativeKit.For(World.Current).Notifications.GetSettings(onSettings);
+    public static void GetSettings(Action<NotificationSettings> onSettings) => NativeKit.NotificationsOf(World.Current).GetSettings(onSettings);
 
     /// <summary>Asks the player the first time (a dialog); afterwards answers the kept status. The callback gets the status and an error or none.</summary>
     public static void RequestAuthorization(AuthorizationOptions options, bool showPrePermission, Action<AuthorizationStatus, NotificationError?> onAnswer) =>
-        NativeKit.For(World.Current).Notifications.RequestAuthorization(options, showPrePermission, onAnswer);
+        NativeKit.NotificationsOf(World.Current).RequestAuthorization(options, showPrePermission, onAnswer);
 
     /// <summary>Withdraws every notification this app has scheduled, including those of earlier runs.</summary>
-    public static void CancelAllScheduledNotifications() => NativeKit.For(World.Current).Notifications.CancelAll();
+    public static void CancelAllScheduledNotifications() => NativeKit.NotificationsOf(World.Current).CancelAll();
 
     /// <summary>Schedules the notification (replacing one with the same id); the callback gets an error or none.</summary>
     public static void Schedule(LocalNotification notification, Action<NotificationError?>? onScheduled = null) =>
-        NativeKit.For(World.Current).Notifications.Schedule(notification, onScheduled);
+        NativeKit.NotificationsOf(World.Current).Schedule(notification, onScheduled);
 }

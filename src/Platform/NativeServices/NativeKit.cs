@@ -14,6 +14,7 @@ internal sealed class NativeKit
 
     public World World { get; }
 
+    /// <summary>The notification stand-in of this world, made on first use.</summary>
     public NotificationCenter Notifications => notifications ??= new NotificationCenter(World);
 
     /// <summary>The object that delivers due notifications, once one is needed.</summary>
@@ -26,4 +27,8 @@ internal sealed class NativeKit
     public ReviewPromptView? ReviewPrompt { get; set; }
 
     public static NativeKit For(World world) => PlatformServices.For(world).Get(w => new NativeKit(w));
+
+    /// <summary>The world's notification service: the stand-in unless a test put a double in its place first.</summary>
+    public static ILocalNotificationService NotificationsOf(World world) =>
+        PlatformServices.For(world).Get<ILocalNotificationService>(w => For(w).Notifications);
 }

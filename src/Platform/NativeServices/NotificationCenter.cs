@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Platform.NativeServices;
 
 /// <summary>The notification services of one world: permission, pending notifications, delivery. Main thread only.</summary>
-internal sealed partial class NotificationCenter
+internal sealed partial class NotificationCenter : ILocalNotificationService
 {
     /// <summary>The shortest interval a repeating trigger accepts, as the operating systems require.</summary>
     public const double MinimumRepeatInterval = 60;
