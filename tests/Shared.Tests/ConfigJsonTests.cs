@@ -77,6 +77,19 @@ public sealed class ConfigJsonTests
         Assert.Null(ConfigJson.ReadProject(text));
 
     [Theory]
+    [InlineData("""{ "ProjectConfig": { "IsShowAdsEnabled": "SECRET-1" } }""")]
+    [InlineData("""{ "AdConfigs": [ { "AdIds": { "GASecretKey": ["SECRET-1"] } } ] }""")]
+    [InlineData("""{ "AdConfigs": [ { "AdIds": { "GASecretKey": "SECRET-1 } } ] }""")]
+    [InlineData("""{ "AdConfigs": [ { "AdIds": { "ISKey": SECRET-1 } } ] }""")]
+    public void TheReasonADocumentIsUnreadableNamesThePlaceButNeverTheValue(string text)
+    {
+        Assert.False(ConfigJson.TryReadProject(text, out _, out var reason));
+
+        Assert.StartsWith("the answer is not a readable Project record (", reason);
+        Assert.DoesNotContain("SECRET", reason, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("PauseScreen", PlacementNames.PauseScreen)]
     [InlineData("LevelComplete", PlacementNames.LevelComplete)]
     [InlineData("pausescreen", PlacementNames.MainMenu)]
