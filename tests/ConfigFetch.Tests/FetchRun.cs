@@ -24,7 +24,7 @@ internal sealed class FetchRun : IDisposable
         var settings = Path.Combine(resources, "TindralGames", "Tessel", "TesselSettings.json");
         Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
         Directory.CreateDirectory(Path.Combine(resources, "TindralGames", "Mondrel"));
-        var signatureJson = signature is null ? "null" : "\"" + signature + "\"";
+        var signatureJson = System.Text.Json.JsonSerializer.Serialize(signature);
         File.WriteAllText(settings, $$"""
             {
               "UserSignature": {{signatureJson}},

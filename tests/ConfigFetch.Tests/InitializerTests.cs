@@ -92,6 +92,21 @@ public sealed class InitializerTests : IDisposable
         Assert.Equal($"/tessel/project?pid=37&platform={chosen}&version=1.0.0", Assert.Single(requests).Path);
     }
 
+    [Theory]
+    [InlineData("SECRET-SIG\r\nX-Injected: 1")]
+    [InlineData("SECRET-SIG-\u00e9")]
+    [InlineData("SECRET-SIG\u0000")]
+    public void ASignatureThatCannotBeSentFailsTheFetchWithoutReachingTheLogOrSplittingTheHeaders(string signature)
+    {
+        Begin(signature: signature);
+        Run.RunSeconds(21);
+
+        Assert.DoesNotContain(server.Requests, r => r.Headers.ContainsKey("x-injected"));
+        Assert.Equal(2, Run.Failures.Count);
+        Assert.Equal(2, Run.Initializations);
+        AssertNoSecretLogged();
+    }
+
     [Fact]
     public void WithoutAProjectIdNothingIsSentAndTheFacadeIsNotStarted()
     {

@@ -106,6 +106,21 @@ public sealed class WebClientTests : IDisposable
         Assert.Equal("s3cret", seen.Headers["signature"]);
     }
 
+    [Theory]
+    [InlineData("s3cret\r\nX-Injected: 1")]
+    [InlineData("s3cret\n")]
+    [InlineData("s3cr\u00e9t")]
+    [InlineData("s3cret\u0000")]
+    public void AHeaderValueThatCannotBeSentSafelyIsRefusedBeforeAnythingLeavesWithoutQuotingIt(string value)
+    {
+        var request = Fetch(server.Url("/ok"), new Dictionary<string, string> { ["signature"] = value });
+
+        Assert.Equal(WebResult.ConnectionError, request.Result);
+        Assert.StartsWith("Cannot send the request header \"signature\"", request.Error);
+        Assert.DoesNotContain("s3c", request.Error, StringComparison.Ordinal);
+        Assert.Empty(server.Requests);
+    }
+
     [Fact]
     public void DownloadStreamsTheBodyIntoTheFileAndLeavesNoTemporaryFile()
     {

@@ -68,6 +68,12 @@ internal sealed class WebTransfer
 
         foreach (var (name, value) in headers ?? new Dictionary<string, string>())
         {
+            // Unchecked, a line break in a value (a settings file's signature, say) would write headers of its own.
+            if (!IsSendable(value))
+            {
+                return WebOutcome.Connection($"Cannot send the request header \"{name}\": its value holds a line break, a control character or a non-ASCII character");
+            }
+
             if (!message.Headers.TryAddWithoutValidation(name, value))
             {
                 return WebOutcome.Connection($"Cannot send the request header \"{name}\"");
@@ -177,6 +183,8 @@ internal sealed class WebTransfer
             request.AddDownloadedBytes(read);
         }
     }
+
+    private static bool IsSendable(string value) => value.All(c => c == '\t' || (c >= ' ' && c < '\u007f'));
 
     private static InvalidDataException TooLarge(long limit) => new($"The response body is larger than {limit} bytes");
 
