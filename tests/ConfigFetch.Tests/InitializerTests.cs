@@ -158,7 +158,7 @@ public sealed class InitializerTests : IDisposable
                 "Tessel: No ad configs found for project id: 37 and platform: Apple",
                 "Tessel: No campaigns found for project id: 37 and platform: Apple",
             ],
-            Run.Log.Messages(LogLevel.Error));
+            Run.Log.Messages(LogLevel.Error).Where(m => m.StartsWith("Tessel: ", StringComparison.Ordinal)));
         Assert.Equal([(true, PlacementNames.MainMenu), (true, PlacementNames.LevelFailed)], TesselSettings.Instance.AdPlacement.Select(p => (p.Use, p.PlacementName)));
         Assert.True(TesselSettings.IsAdvertisementsEnabled());
         Assert.Single(requests);

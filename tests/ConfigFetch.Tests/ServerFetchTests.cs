@@ -56,6 +56,7 @@ public sealed class ServerFetchTests : IAsyncLifetime
     {
         await Begin(signature: "not-the-signature");
         Run.Host.World.Time.Scale = 0;
+        var gameTime = Run.Host.World.Time.Time;
         Assert.Equal((1, 1), (Run.Failures.Count, Run.Initializations));
         Assert.Null(FetchRun.Mondrel.AdConfigs);
         Assert.Null(FetchRun.Mondrel.CampaignsData);
@@ -71,6 +72,7 @@ public sealed class ServerFetchTests : IAsyncLifetime
         Assert.All(Run.Failures, f => Assert.Equal(Failed + "HTTP/1.1 401 Unauthorized", f));
         Assert.Equal(3, Run.Initializations);
         Assert.Null(FetchRun.Mondrel.AdConfigs);
+        Assert.Equal(gameTime, Run.Host.World.Time.Time);
         Assert.DoesNotContain(Run.Log.Messages(), m => m.Contains("not-the-signature", StringComparison.Ordinal));
     }
 
