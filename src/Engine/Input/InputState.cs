@@ -10,24 +10,27 @@ public sealed class InputState
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
     private bool primaryBefore;
     private bool secondaryBefore;
+    private Vector2 pointerDelta;
+    private bool primaryHeld;
+    private bool secondaryHeld;
 
     /// <summary>Pointer position in screen pixels, origin top-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Pointer movement since the last frame.</summary>
-    public Vector2 PointerDelta { get; private set; }
+    public Vector2 PointerDelta => WithheldFromGame ? Vector2.Zero : pointerDelta;
 
     /// <summary>Primary button held.</summary>
-    public bool PrimaryHeld { get; private set; }
+    public bool PrimaryHeld => primaryHeld && !WithheldFromGame;
 
     /// <summary>Primary button went down this frame.</summary>
     public bool PrimaryDown => PrimaryHeld && !primaryBefore;
 
     /// <summary>Primary button went up this frame.</summary>
-    public bool PrimaryUp => !PrimaryHeld && primaryBefore;
+    public bool PrimaryUp => !primaryHeld && primaryBefore && !WithheldFromGame;
 
     /// <summary>Secondary button held.</summary>
-    public bool SecondaryHeld { get; private set; }
+    public bool SecondaryHeld => secondaryHeld && !WithheldFromGame;
 
     /// <summary>Secondary button went down this frame.</summary>
     public bool SecondaryDown => SecondaryHeld && !secondaryBefore;
@@ -47,14 +50,17 @@ public sealed class InputState
     /// <summary>Set by the game for mouse look: the window hides and locks the pointer and reports only its movement.</summary>
     public bool PointerCaptured { get; set; }
 
+    /// <summary>A full-screen UI layer owns this frame's input: after the UI has had it, keys, buttons and pointer movement read as idle.</summary>
+    public bool WithheldFromGame { get; private set; }
+
     /// <summary>The key is held.</summary>
-    public bool IsHeld(Key key) => held.Contains(key);
+    public bool IsHeld(Key key) => !WithheldFromGame && held.Contains(key);
 
     /// <summary>The key went down this frame.</summary>
-    public bool WentDown(Key key) => held.Contains(key) && !previous.Contains(key);
+    public bool WentDown(Key key) => !WithheldFromGame && held.Contains(key) && !previous.Contains(key);
 
     /// <summary>The key went up this frame.</summary>
-    public bool WentUp(Key key) => !held.Contains(key) && previous.Contains(key);
+    public bool WentUp(Key key) => !WithheldFromGame && !held.Contains(key) && previous.Contains(key);
 
     /// <summary>A named axis (touch-pad or virtual stick) in -1..1; 0 when nothing sets it.</summary>
     public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
@@ -69,12 +75,13 @@ public sealed class InputState
         previous.UnionWith(held);
         held.Clear();
         held.UnionWith(frame.KeysHeld);
-        primaryBefore = PrimaryHeld;
-        secondaryBefore = SecondaryHeld;
-        PointerDelta = frame.PointerLocked || frame.PointerDelta != Vector2.Zero ? frame.PointerDelta : frame.Pointer - PointerPosition;
+        primaryBefore = primaryHeld;
+        secondaryBefore = secondaryHeld;
+        WithheldFromGame = false;
+        pointerDelta = frame.PointerLocked || frame.PointerDelta != Vector2.Zero ? frame.PointerDelta : frame.Pointer - PointerPosition;
         PointerPosition = frame.Pointer;
-        PrimaryHeld = frame.PrimaryHeld;
-        SecondaryHeld = frame.SecondaryHeld;
+        primaryHeld = frame.PrimaryHeld;
+        secondaryHeld = frame.SecondaryHeld;
         Scroll = frame.Scroll;
         TypedText = frame.TypedText;
         PointerTakenByUi = false;
@@ -98,6 +105,9 @@ public sealed class InputState
             previous.Add(key);
         }
     }
+
+    /// <summary>The UI is done with this frame's input and a full-screen layer holds the rest of the frame back from the game.</summary>
+    internal void WithholdFromGame() => WithheldFromGame = true;
 
     /// <summary>A modal dialog owns the keyboard: no key counts as gone down for the rest of the frame.</summary>
     internal void ConsumeAllKeyPresses() => previous.UnionWith(held);

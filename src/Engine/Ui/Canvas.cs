@@ -34,6 +34,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Keyboard focus may land on this canvas's controls (switch off for a gameplay overlay).</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>While this canvas is up, the game beneath gets no keys, buttons or pointer movement (a full-screen advert or prompt); its own controls still work.</summary>
+    public bool WithholdsGameInput { get; set; }
+
     /// <summary>Pixels per reference unit at the current screen size.</summary>
     public float Scale => World.Screen.Height / referenceHeight;
 

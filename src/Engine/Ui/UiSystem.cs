@@ -94,6 +94,10 @@ public sealed partial class UiSystem
         }
 
         RefreshStates();
+        if (AnyCanvasWithholdsInput())
+        {
+            world.Input.WithholdFromGame();
+        }
     }
 
     internal void Register(Canvas canvas)
@@ -146,6 +150,19 @@ public sealed partial class UiSystem
         }
 
         return Hovered == s || (Focused == s && FocusVisible) ? UiSelectionState.Highlighted : UiSelectionState.Normal;
+    }
+
+    private bool AnyCanvasWithholdsInput()
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.WithholdsGameInput && canvas.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Rebuild()

@@ -1,0 +1,227 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.Ui;
+using Platform.Ads;
+
+namespace Platform.Tests.Ads;
+
+public sealed class AdViewTests : IDisposable
+{
+    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly List<string> heard = [];
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AnInterstitialClosesOnlyOnceItsCountdownIsOverAndGivesTheSoundBack()
+    {
+        var view = Show(FullScreenAdKind.Interstitial);
+        Assert.True(host.World.Audio.Paused);
+        Assert.Equal(["opened"], heard);
+        Assert.Equal("5", view.Countdown.Text);
+
+        host.RunSeconds(2);
+        host.Press(Key.Escape);
+        host.RunOneFrame();
+        Assert.True(view.IsShowing);
+        Assert.False(view.CloseButton.Owner.ActiveSelf);
+        Assert.Equal("3", view.Countdown.Text);
+
+        host.RunSeconds(3.1);
+        Assert.True(view.CloseButton.Owner.ActiveSelf);
+        Assert.False(view.Countdown.Owner.ActiveSelf);
+        host.Press(Key.Escape);
+        host.RunOneFrame();
+
+        Assert.False(view.IsShowing);
+        Assert.False(host.World.Audio.Paused);
+        Assert.Equal(["opened", "closed:False"], heard);
+    }
+
+    [Theory]
+    [InlineData("Enter")]
+    [InlineData("Mouse")]
+    public void EnterOrTheMouseClosesOnceTheCloseButtonIsUp(string how)
+    {
+        var view = Show(FullScreenAdKind.AppOpen);
+        host.RunSeconds(5.1);
+
+        if (how == "Mouse")
+        {
+            host.Click(view.CloseButton.ScreenRect.Center);
+        }
+        else
+        {
+            host.Press(Key.Enter);
+            host.RunOneFrame();
+        }
+
+        Assert.Equal(["opened", "closed:False"], heard);
+    }
+
+    [Fact]
+    public void TheGameBeneathGetsNoKeysOrClicksWhileAFullScreenAdvertShowsAndGetsThemBackAfter()
+    {
+        var probe = new SceneObject("Probe", host.World).AddComponent<KeyProbe>();
+        var canvas = Ui.Canvas(host.World, "Game");
+        var gameClicks = 0;
+        var gameButton = Ui.Button(canvas, "Play", () => gameClicks++, UiLayout.Centered(200, 60));
+        gameButton.IsCancel = true;
+        host.RunOneFrame();
+        var view = Show(FullScreenAdKind.Interstitial);
+
+        host.Input.KeysHeld.Add(Key.W);
+        host.Press(Key.Escape);
+        host.RunOneFrame();
+        host.Click(gameButton.ScreenRect.Center);
+        host.RunSeconds(1);
+        Assert.Equal(0, probe.Seen);
+        Assert.Equal(0, gameClicks);
+
+        host.RunSeconds(5);
+        view.Close();
+        host.RunOneFrame();
+        Assert.True(probe.Seen > 0);
+        host.Input.KeysHeld.Remove(Key.W);
+        host.Click(gameButton.ScreenRect.Center);
+        Assert.Equal(1, gameClicks);
+    }
+
+    [Fact]
+    public void ARewardedAdvertPaysOnlyWhenWatchedToTheEndEvenWithTheGameClockStopped()
+    {
+        host.World.Time.Scale = 0f;
+        var view = Show(FullScreenAdKind.Rewarded);
+        host.RunSeconds(10);
+        Assert.Equal("Reward in 5 s", view.RewardStatus!.Text);
+
+        host.RunSeconds(5.1);
+
+        Assert.Equal(["opened", "rewarded"], heard);
+        Assert.Equal("Reward earned!", view.RewardStatus.Text);
+        Assert.True(view.Close());
+        Assert.Equal(["opened", "rewarded", "closed:True"], heard);
+    }
+
+    [Theory]
+    [InlineData("Close", false, "closed:False")]
+    [InlineData("Keep watching", true, "rewarded")]
+    public void ClosingARewardedAdvertEarlyAsksAndPaysNothing(string answer, bool stillShowing, string last)
+    {
+        var view = Show(FullScreenAdKind.Rewarded);
+        host.RunSeconds(6);
+        Assert.False(view.Close());
+        var question = Assert.Single(host.World.Ui.Dialogs.Open);
+        Assert.Equal(FullScreenAdView.LoseRewardQuestion, question.Title);
+
+        // The watch clock stands still while the question is open.
+        var watched = view.Watched;
+        host.RunSeconds(20);
+        Assert.Equal(watched, view.Watched);
+
+        host.Click(host.World.FindAll<UiButton>().Single(b => b.Name == answer).ScreenRect.Center);
+        Assert.Equal(stillShowing, view.IsShowing);
+        host.RunSeconds(10);
+
+        Assert.Equal(last, heard[^1]);
+        Assert.DoesNotContain(heard, h => h == "closed:True");
+    }
+
+    [Fact]
+    public void TheCallToActionReportsAClickAndLeavesTheAdvertUp()
+    {
+        var view = Show(FullScreenAdKind.Interstitial);
+        host.Click(view.CallToAction.ScreenRect.Center);
+
+        Assert.Equal(["opened", "clicked"], heard);
+        Assert.True(view.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(720, 540)]
+    public void TheCloseControlStaysOnScreenAndOnTopAtAnySize(int width, int height)
+    {
+        host.World.Screen.Resize(width, height);
+        var view = Show(FullScreenAdKind.Rewarded);
+        host.RunSeconds(5.1);
+
+        var close = view.CloseButton.ScreenRect;
+        Assert.True(close.X >= 0 && close.Y >= 0 && close.X + close.Width <= width && close.Y + close.Height <= height);
+        Assert.Same(view.CloseButton.TargetGraphic, host.World.Ui.Raycast(close.Center));
+        Assert.True(close.Height >= 40 * height / 540f);
+    }
+
+    [Theory]
+    [InlineData(UiAnchor.Bottom, 0f, 50f)]
+    [InlineData(UiAnchor.Top, 320f, 50f)]
+    [InlineData(UiAnchor.BottomLeft, 300f, 250f)]
+    public void ABannerSitsAtItsPlaceAndReportsClicksOnlyWhileShown(UiAnchor anchor, float width, float height)
+    {
+        var clicks = 0;
+        var banner = BannerAdView.Create(host.World, "Banner", AdCreative.All[0], anchor, new Vector2(width, height), () => clicks++);
+        host.RunOneFrame();
+        Assert.Null(host.World.Ui.Raycast(new Vector2(480, anchor == UiAnchor.Top ? 10 : 530)));
+
+        banner.Show();
+        host.RunOneFrame();
+        var rect = banner.Body.ScreenRect;
+        Assert.Equal(width <= 0 ? 960f : width, rect.Width, 1f);
+        Assert.Equal(height, rect.Height, 1f);
+        Assert.True(anchor == UiAnchor.Top ? rect.Y <= 5 : rect.Y + rect.Height >= 535);
+        host.Click(rect.Center);
+        Assert.Equal(1, clicks);
+
+        banner.Hide();
+        host.RunOneFrame();
+        host.Click(rect.Center);
+        Assert.Equal(1, clicks);
+        Assert.False(banner.IsShown);
+    }
+
+    [Fact]
+    public void TheTestSuiteListsTheNetworksAndEscapeClosesIt()
+    {
+        var closed = 0;
+        var suite = AdTestSuiteView.Show(host.World, "Integration", [new("IronSource", "Initialised", true), new("AdMob", "Not set up", false)], () => closed++);
+        host.RunOneFrame();
+        Assert.Contains(host.World.FindAll<UiText>(), t => t.Text == "Not set up");
+
+        host.Press(Key.Escape);
+        host.RunOneFrame();
+
+        Assert.Equal(1, closed);
+        Assert.False(suite.IsAlive);
+    }
+
+    private FullScreenAdView Show(FullScreenAdKind kind)
+    {
+        var view = FullScreenAdView.Show(host.World, new FullScreenAdOptions
+        {
+            Kind = kind,
+            Creative = AdCreative.Pick(host.World.Random),
+            Opened = () => heard.Add("opened"),
+            Clicked = () => heard.Add("clicked"),
+            RewardEarned = () => heard.Add("rewarded"),
+            Closed = rewarded => heard.Add("closed:" + rewarded),
+        });
+        host.RunOneFrame();
+        return view;
+    }
+
+    private sealed class KeyProbe : Behaviour
+    {
+        public int Seen { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (World.Input.IsHeld(Key.W) || World.Input.WentDown(Key.Escape) || World.Input.PrimaryHeld)
+            {
+                Seen++;
+            }
+        }
+    }
+}
