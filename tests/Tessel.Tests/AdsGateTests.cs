@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Platform.Analytics;
 using TindralGames.Mondrel;
 using TindralInteractive.Tessel.Controllers;
 
@@ -186,5 +187,58 @@ public sealed class AdsGateCallSiteTests : IDisposable
             ],
             flow.World.Log.Messages().Where(m => m.Contains("Called ---", StringComparison.Ordinal)));
         Assert.Same(facade, Mondrel.Instance);
+    }
+}
+
+/// <summary>The screen and level reports arrive at the analytics service with their fixed names, and only once the facade is ready.</summary>
+[Collection(nameof(StaticState))]
+public sealed class AdsGateAnalyticsTests
+{
+    [Fact]
+    public void ScreenAndLevelReportsReachTheAnalyticsServiceNamedAsTheGateBuildsThem()
+    {
+        using var world = new TestWorld("""{ "EnableLogs": true, "EnableAdvertisements": true }""");
+        var service = new RecordedAnalytics();
+        Platform.PlatformServices.For(world.Host.World).Set<IAnalyticsService>(service);
+        TesselSettings.OverrideSharedData();
+        MondrelSettings.Instance = new MondrelSettings { MEDKEY_Google = "key" };
+        var facade = new SceneObject("Mondrel").AddComponent<Mondrel>();
+        facade.Initialize([], null);
+        Mondrel_PrivacyConsent.RaiseInitialized();
+
+        AdsManager.LevelFailedEvent(1);
+        Assert.Empty(service.Calls);
+
+        facade.MediationInitialized();
+        AdsManager.SceneLoadEvent("GamePlay", 3);
+        AdsManager.SceneLoadEvent("MainMenu");
+        AdsManager.LevelStartEvent(7);
+        AdsManager.LevelCompletedEvent(7);
+        AdsManager.LevelFailedEvent(7);
+
+        Assert.Equal(
+            ["design GamePlay_3", "design MainMenu", "Start Level_ 7", "Complete Level_ 7", "Fail Level_ 7"],
+            service.Calls);
+    }
+
+    private sealed class RecordedAnalytics : IAnalyticsService
+    {
+        public List<string> Calls { get; } = [];
+
+        public bool IsStarted { get; private set; }
+
+        public string Session => IsStarted ? "session" : "";
+
+        public void Start(AnalyticsStart start) => IsStarted = true;
+
+        public void NewDesignEvent(string eventName) => Calls.Add("design " + eventName);
+
+        public void NewProgressionEvent(ProgressionStatus status, string progression01, int score) => Calls.Add($"{status} {progression01} {score}");
+
+        public void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02) => Calls.Add($"{status} {progression01} {progression02}");
+
+        public void NewResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId) => Calls.Add("resource");
+
+        public void NewAdEvent(AdAction action, AdType type, string adSdkName, string adPlacement) => Calls.Add("ad");
     }
 }
