@@ -46,6 +46,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Each channel multiplied.</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
+    /// <summary>"#RRGGBB", or "#RRGGBBAA" when not opaque: the form colour tags in text take.</summary>
+    public string ToHex()
+    {
+        var (r, g, b, a) = ToBytes();
+        return a == 255 ? $"#{r:X2}{g:X2}{b:X2}" : $"#{r:X2}{g:X2}{b:X2}{a:X2}";
+    }
+
     /// <summary>Channels as bytes, for hosts.</summary>
     public (byte R, byte G, byte B, byte A) ToBytes() => (ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 

@@ -2,13 +2,14 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ui;
+using Game.Levels;
 
 namespace Game.Guidance;
 
 /// <summary>The prompt under the crosshair and the frame round what it names.</summary>
 public sealed partial class FixGuideHud
 {
-    private const string KeyColour = "#FFD166";
+    private static readonly string KeyColour = LevelPalette.Warning.ToHex();
 
     /// <summary>The prompt shown this frame, plain (none when hidden); for tests and a scripted player.</summary>
     public string? PromptShown { get; private set; }

@@ -55,7 +55,7 @@ public static partial class FixLevels
         return new levelObjective
         {
             spawnPoint = root.Transform,
-            ObjectiveText = $"Paint the <b>{panels}</b> fence panels <color=#4DA3FF>blue</color>",
+            ObjectiveText = $"Paint the <b>{panels}</b> fence panels <color={LevelPalette.Paint.ToHex()}>blue</color>",
             LevelObjective = work,
             totalTask = panels,
             isPainting = true,
