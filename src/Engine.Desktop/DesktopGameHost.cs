@@ -23,6 +23,7 @@ public sealed class DesktopGameHost : GameHost
     private readonly FontLibrary fonts;
     private readonly UiDrawExecutor ui;
     private readonly FirstFrameMarker firstFrame;
+    private readonly FrameTimeRecorder frameTimes;
     private AudioOutput? audio;
     private int appliedFrameRate;
     private string appliedTitle = "";
@@ -38,6 +39,7 @@ public sealed class DesktopGameHost : GameHost
         fonts = new FontLibrary();
         ui = new UiDrawExecutor(fonts, gpu);
         firstFrame = new FirstFrameMarker(options.FirstFrameMarkerPath);
+        frameTimes = new FrameTimeRecorder(options.FrameTimesPath);
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
         World.App.Clipboard = new SystemClipboard();
@@ -77,6 +79,7 @@ public sealed class DesktopGameHost : GameHost
     /// <inheritdoc />
     public override void Dispose()
     {
+        frameTimes.Save();
         audio?.Dispose();
         scene.Dispose();
         fonts.Dispose();
@@ -100,9 +103,10 @@ public sealed class DesktopGameHost : GameHost
             window.SetTitle(appliedTitle);
         }
 
-        if (World.App.TargetFrameRate != appliedFrameRate)
+        var frameRate = frameTimes.IsRecording ? 0 : World.App.TargetFrameRate;
+        if (frameRate != appliedFrameRate)
         {
-            appliedFrameRate = World.App.TargetFrameRate;
+            appliedFrameRate = frameRate;
             Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
         }
     }
@@ -124,6 +128,7 @@ public sealed class DesktopGameHost : GameHost
 
         Raylib.EndDrawing();
         firstFrame.FramePresented();
+        frameTimes.FramePresented();
         gpu.EndFrame();
 
         // Opening the sound device can take a while; doing it after the first frame keeps start-up quick.

@@ -18,14 +18,17 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec2 tiling;
+        uniform mat4 lightVP;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec3 fragPosition;
+        out vec4 fragLightPos;
         void main()
         {
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLightPos = lightVP * vec4(fragPosition, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -35,7 +38,11 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec3 fragPosition;
+        in vec4 fragLightPos;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform int useShadow;
+        uniform float shadowTexel;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -45,6 +52,23 @@ internal sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform int lit;
         out vec4 finalColor;
+        // The share of the sun this point gets: 2x2 samples of the sun's depth picture, softening the edge.
+        float Sunlit(vec3 n, vec3 l)
+        {
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+            {
+                return 1.0;
+            }
+            float bias = max(0.004 * (1.0 - dot(n, -l)), 0.0015);
+            float lit = 0.0;
+            for (int i = 0; i < 4; i++)
+            {
+                vec2 o = (vec2(float(i % 2), float(i / 2)) - 0.5) * shadowTexel;
+                lit += p.z - bias <= texture(texture1, p.xy + o).r ? 1.0 : 0.0;
+            }
+            return lit * 0.25;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
@@ -53,6 +77,10 @@ internal sealed class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 float direct = max(dot(n, -lightDir), 0.0);
+                if (useShadow == 1 && direct > 0.0)
+                {
+                    direct *= Sunlit(n, lightDir);
+                }
                 float sky = 0.9 + 0.1 * n.y;
                 rgb = base.rgb * (ambient * sky + lightColor * direct);
             }
@@ -70,6 +98,9 @@ internal sealed class LitShader : IDisposable
     private readonly int fogDensity;
     private readonly int lit;
     private readonly int tiling;
+    private readonly int lightViewProjection;
+    private readonly int useShadow;
+    private readonly int shadowTexel;
     private readonly bool custom;
 
     public LitShader()
@@ -84,6 +115,9 @@ internal sealed class LitShader : IDisposable
         fogDensity = Location("fogDensity");
         lit = Location("lit");
         tiling = Location("tiling");
+        lightViewProjection = Location("lightVP");
+        useShadow = Location("useShadow");
+        shadowTexel = Location("shadowTexel");
         SetSurface(true, Vector2.One);
     }
 
@@ -104,6 +138,21 @@ internal sealed class LitShader : IDisposable
         if (fogDensity >= 0)
         {
             Raylib.SetShaderValue(Shader, fogDensity, light.HazeDensity, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Turns the sun's shadows on (with the sun's view and projection, for row vectors, and one texel of its depth picture) or off.</summary>
+    public void SetShadows(bool on, Matrix4x4 lightToClip, float texel)
+    {
+        if (useShadow >= 0)
+        {
+            Raylib.SetShaderValue(Shader, useShadow, on ? 1 : 0, ShaderUniformDataType.Int);
+        }
+
+        if (on && lightViewProjection >= 0)
+        {
+            Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightToClip.ToRaylib());
+            Raylib.SetShaderValue(Shader, shadowTexel, texel, ShaderUniformDataType.Float);
         }
     }
 

@@ -6,8 +6,9 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Desktop.Graphics;
 
 /// <summary>
-/// Draws the 3D view: backdrop, opaque renderers, blob shadows, see-through renderers, particles. Below full quality the
-/// view is drawn at a share of the window's pixels and stretched.
+/// Draws the 3D view: the sun's depth picture (at full quality), backdrop, opaque renderers, blob shadows (below full
+/// quality), see-through renderers, particles. Below full quality the view is drawn at a share of the window's pixels
+/// and stretched.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -17,7 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ViewTarget reduced = new();
     private readonly SceneSnapshot snapshot = new();
     private readonly FarthestFirst farthestFirst = new();
+    private readonly NearestFirst nearestFirst = new();
     private readonly BlobShadows shadows = new();
+    private ShadowMap? shadowMap;
     private RlMaterial material;
 
     public SceneRenderer(GpuCache gpu)
@@ -53,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         Raylib.UnloadMaterial(material);
         shader.Dispose();
+        shadowMap?.Dispose();
         sprites.Dispose();
         reduced.Dispose();
     }
@@ -76,6 +80,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         var camera = world.View.DrawingCamera;
         var view = camera is null ? default : ViewOf(camera);
+        var lighting = LightingOf(world.View);
+        var mapped = camera is not null && SunShadows(world, lighting, view);
         SkyBackdrop.Paint(world.View, width, height, camera, view);
         if (camera is null)
         {
@@ -83,14 +89,16 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Begin3D(view, (float)width / height);
-        var lighting = LightingOf(world.View);
         shader.SetScene(lighting, view.Position);
+        // Near things first, the ground last: the depth test then spares the pixels they hide from shading.
+        nearestFirst.Eye = view.Position;
+        snapshot.Opaque.Sort(nearestFirst);
         foreach (var item in snapshot.Opaque)
         {
             DrawItem(item);
         }
 
-        if (world.Quality.Shadows)
+        if (world.Quality.Shadows && !mapped)
         {
             shadows.Draw(snapshot.Opaque, lighting.Direction, sprites.Blob);
         }
@@ -110,6 +118,26 @@ internal sealed class SceneRenderer : IDisposable
 
         ParticlePainter.Draw(snapshot.Particles, view, sprites.Disc);
         End3D();
+    }
+
+    /// <summary>At the quality that asks for it, draws the sun's depth picture and hands it to the lit shader; false when the view goes without.</summary>
+    private unsafe bool SunShadows(World world, in SceneLighting lighting, in CameraView view)
+    {
+        var on = world.Quality.ShadowMap && shader.IsLit;
+        if (on)
+        {
+            shadowMap ??= new ShadowMap();
+            on = shadowMap.IsReady;
+        }
+
+        if (on)
+        {
+            shadowMap!.Render(snapshot.Opaque, gpu, lighting.Direction, view);
+        }
+
+        shader.SetShadows(on, shadowMap?.LightViewProjection ?? Matrix4x4.Identity, 1f / ShadowMap.Size);
+        material.Maps[1].Texture = on ? shadowMap!.Texture : default;
+        return on;
     }
 
     private static void Begin3D(in CameraView view, float aspect)
@@ -151,5 +179,18 @@ internal sealed class SceneRenderer : IDisposable
 
         public int Compare(DrawItem a, DrawItem b) =>
             Vector3.DistanceSquared(b.Centre, Eye).CompareTo(Vector3.DistanceSquared(a.Centre, Eye));
+    }
+
+    private sealed class NearestFirst : IComparer<DrawItem>
+    {
+        private const float GroundSize = 40f;
+
+        public Vector3 Eye { get; set; }
+
+        public int Compare(DrawItem a, DrawItem b) => Key(a).CompareTo(Key(b));
+
+        // The ground under everything would count as nearest by its centre; it goes last instead.
+        private float Key(in DrawItem item) =>
+            item.Max.X - item.Min.X > GroundSize && item.Max.Z - item.Min.Z > GroundSize ? float.MaxValue : Vector3.DistanceSquared(item.Centre, Eye);
     }
 }

@@ -34,4 +34,7 @@ public sealed class QualitySettings
 
     /// <summary>Whether shadows are drawn.</summary>
     public bool Shadows => level >= 1;
+
+    /// <summary>True when shadows are the sun's (a shadow map) rather than soft blobs: the highest level.</summary>
+    public bool ShadowMap => level >= 2;
 }

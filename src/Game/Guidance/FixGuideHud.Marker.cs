@@ -86,18 +86,17 @@ public sealed partial class FixGuideHud
         return arrows[index];
     }
 
-    /// <summary>A glowing pin: a ball over a short downward cone of discs, unlit so it reads in any light.</summary>
+    /// <summary>A glowing diamond standing on its point, unlit so it reads in any light, with a small one under it pointing down.</summary>
     private SceneObject Beacon()
     {
         var pin = new SceneObject("Job beacon", World);
         var glow = LevelMaterials.Glow("Beacon", LevelPalette.Warning);
-        var ball = Props.Shape(pin.Transform, "Ball", Vector3.Zero, new Vector3(0.34f), Primitives.Sphere(), glow);
-        ball.GetComponent<MeshRenderer>()!.CastShadows = false;
-        for (var i = 0; i < 3; i++)
+        var onPoint = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6155f);
+        foreach (var (y, size) in new[] { (0f, 0.36f), (-0.38f, 0.16f) })
         {
-            var s = 0.22f - (i * 0.07f);
-            var disc = Props.Shape(pin.Transform, "Tip", new Vector3(0, -0.24f - (i * 0.1f), 0), new Vector3(s, 0.1f, s), Primitives.Cylinder(), glow);
-            disc.GetComponent<MeshRenderer>()!.CastShadows = false;
+            var gem = Props.Shape(pin.Transform, "Diamond", new Vector3(0, y, 0), new Vector3(size), Primitives.Box(), glow);
+            gem.Transform.LocalRotation = onPoint;
+            gem.GetComponent<MeshRenderer>()!.CastShadows = false;
         }
 
         return pin;

@@ -32,7 +32,6 @@ public static partial class LevelKit
         cameraObject.Transform.LocalEulerAngles = new Vector3(14, 0, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
-        camera.Background = LevelPalette.SkyTop;
         cameraObject.SetActive(false);
         vehicle.DrivenWhileActive = cameraObject;
         vehicle.BrakeInput = 1f;

@@ -59,7 +59,6 @@ public static partial class LevelKit
         var cameraObject = Props.Group(board.Transform, "Board camera", new Vector3(0, 1.5f, -1.4f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
-        camera.Background = LevelPalette.SkyTop;
         cameraObject.SetActive(false);
         return new WireBoardParts(board, cameraObject, spot, wireEnd, socket, connected, bulb);
     }

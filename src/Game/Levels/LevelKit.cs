@@ -18,17 +18,20 @@ public static partial class LevelKit
     {
         var repeats = size / LawnTexture.StripePeriod;
         var lawn = new Material("Lawn", Color.White, LawnTexture.Stripes()) { Tiling = new Vector2(repeats, repeats) };
-        return Props.Box(parent, "Lawn", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), lawn);
+        var ground = Props.Box(parent, "Lawn", new Vector3(0, -0.5f, 0), new Vector3(size, 1, size), lawn);
+        ground.GetComponent<MeshRenderer>()!.CastShadows = false;
+        return ground;
     }
 
-    /// <summary>The sun: a warm directional light from high up, slightly behind the default view.</summary>
-    public static Light Sun(Transform? parent)
+    /// <summary>The sun: a warm directional light from high up, shining towards the given heading (degrees about the vertical; the default lights a view that faces +z from behind), with a soft sky-blue ambient so shaded sides keep their colour.</summary>
+    public static Light Sun(Transform? parent, float headingDegrees = -30f)
     {
         var o = SceneObject.Create("Sun", parent);
-        o.Transform.LocalEulerAngles = new Vector3(50, -30, 0);
+        o.Transform.LocalEulerAngles = new Vector3(50, headingDegrees, 0);
         var light = o.AddComponent<Light>();
         light.Color = new Color(1f, 0.97f, 0.9f);
-        light.Ambient = new Color(0.55f, 0.6f, 0.68f);
+        light.Intensity = 0.85f;
+        light.Ambient = new Color(0.5f, 0.54f, 0.6f);
         return light;
     }
 
@@ -47,7 +50,6 @@ public static partial class LevelKit
         var head = Props.Group(root.Transform, "Head", new Vector3(0, EyeHeight, 0));
         var eye = head.AddComponent<Camera>();
         eye.IsMain = true;
-        eye.Background = LevelPalette.SkyTop;
         var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.55f, 1.0f, 1.1f));
         var motor = root.AddComponent<KinematicCharacterMotor>();
         motor.Head = head.Transform;

@@ -28,7 +28,8 @@ public sealed class GamePlayScene : ISceneBuilder
     /// <inheritdoc />
     public void Build(World world)
     {
-        LevelKit.Sun(null);
+        // The sun stands over the garden, so the patio, the back of the house and the garden's panels are lit.
+        LevelKit.Sun(null, headingDegrees: 150f);
         var plot = HomePlot.Build(null);
 
         var model = CharacterModels.Build(null, CharacterModels.Hana);

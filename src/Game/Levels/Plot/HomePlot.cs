@@ -59,9 +59,10 @@ public static partial class HomePlot
         }
     }
 
-    /// <summary>A flat slab lying on the lawn with its top at a height.</summary>
+    /// <summary>A flat slab lying on the lawn with its top at a height; too thin to cast a shadow worth drawing.</summary>
     private static void Flat(Transform parent, string name, Vector3 centre, Vector2 size, float top, Material material) =>
-        Props.Shape(parent, name, new Vector3(centre.X, top / 2f, centre.Z), new Vector3(size.X, top, size.Y), Primitives.Box(), material);
+        Props.Shape(parent, name, new Vector3(centre.X, top / 2f, centre.Z), new Vector3(size.X, top, size.Y), Primitives.Box(), material)
+            .GetComponent<MeshRenderer>()!.CastShadows = false;
 
     private static void Mailbox(Transform parent, Vector3 position, PlotMaterials m)
     {
