@@ -29,6 +29,8 @@ public sealed class DirectStartTests : IDisposable
         var hud = host.World.FindFirst<Tessel_GamePlayHud>()!;
         controller.HideLevelBrief();
 
+        // The HUD stays hidden behind the briefing until the frame after it closes.
+        host.RunOneFrame();
         host.Click(hud.PauseButton!.ScreenRect.Center);
         host.RunOneFrame();
         host.Click(hud.SettingsButton!.ScreenRect.Center);

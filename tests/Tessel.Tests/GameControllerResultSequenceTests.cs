@@ -12,11 +12,11 @@ public sealed class GameControllerResultSequenceTests
     {
         {
             GameMode.LevelMode,
-            ["1.9 - - running 0", "2.1 complete - running 1", "3.1 complete rewards running 2", "3.6 complete rewards paused 2"]
+            ["1.9 - - running 0", "2.1 complete rewards running 1", "3.1 complete rewards running 2", "3.6 complete rewards paused 2"]
         },
         {
             GameMode.SurvivalMode,
-            ["1.9 - - running 0", "2.1 complete - running 1", "3.1 complete - running 2", "4.1 complete rewards running 3", "4.6 complete rewards paused 3"]
+            ["1.9 - - running 0", "2.1 complete rewards running 1", "3.1 complete rewards running 2", "4.1 complete rewards running 3", "4.6 complete rewards paused 3"]
         },
         {
             GameMode.SandboxMode,

@@ -56,7 +56,7 @@ public sealed class GamePlayScene : ISceneBuilder
             controller.EnableSurvivalBriefing = true;
             controller.EnableSandboxBriefing = true;
             controller.EnableReason = true;
-            controller.GameWinDelay = 2f;
+            controller.GameWinDelay = 0.4f;
             controller.GameLooseDelay = 1.5f;
             controller.PreviousScene = TesselScene.LevelSelection;
             controller.NextScene = TesselScene.GamePlay;
@@ -86,6 +86,7 @@ public sealed class GamePlayScene : ISceneBuilder
             .Objective("Finish today's job", marker: false)
             .Timer(number <= 3 ? 4 : 3, 0)
             .Reward(CurrencyTypes.Coins, (0, 33, 50), (34, 66, 100), (67, 100, 150))
+            .Reward(CurrencyTypes.Gems, (0, 33, 1), (34, 66, 2), (67, 100, 3))
             .Data;
 
     private static LevelData Survival() =>

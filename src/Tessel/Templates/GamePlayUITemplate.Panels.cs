@@ -61,24 +61,33 @@ public static partial class GamePlayUITemplate
         return modal;
     }
 
-    // Drawn above the result panels, in the space between their titles and buttons.
+    // Drawn above the result panels, in the space between their titles and buttons: the stars and time share, one row
+    // per reward as the controller pays it, and the job bonus the objective added.
     private static void BuildRewards(Canvas panels, Tessel_GamePlayHud hud, IReadOnlyList<string> captions)
     {
         var theme = panels.World.Ui.Theme;
-        var height = 64 + (RewardRow * captions.Count);
+        var height = 64 + (RewardRow * (captions.Count + 1));
         var box = Ui.Image(panels, "RewardsPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(400, height)));
         box.CornerRadius = theme.PanelRadius;
-        Named(Ui.Text(box, "Rewards", UiLayout.Row(12, RewardRow, 12), theme.HeadingSize, bold: true), "Heading");
+        var summary = box.Owner.AddComponent<Tessel_ResultSummary>();
+        summary.StarsText = Named(Ui.Text(box, "", UiLayout.Row(10, RewardRow, Edge), theme.BodySize, bold: true), "Stars");
         var labels = new UiText[captions.Count];
         for (var j = 0; j < captions.Count; j++)
         {
-            var row = Ui.Container(box, "Reward " + j, UiLayout.At(UiAnchor.Top, new Vector2(0, 52 + (RewardRow * j)), new Vector2(400 - (2 * Edge), RewardRow)));
-            Named(Ui.Text(row, captions[j], alignment: UiAnchor.Left, color: theme.MutedText), "Caption");
-            labels[j] = Named(Ui.Text(row, "0", size: theme.HeadingSize, alignment: UiAnchor.Right, bold: true, color: theme.Warning), "Amount");
+            labels[j] = RewardLine(box, "Reward " + j, captions[j], j);
         }
 
+        summary.BonusText = RewardLine(box, "Job bonus", "Job bonus (coins)", captions.Count);
         hud.Interface.RewardsPanel = box.Owner;
         hud.Interface.RewardsText = labels;
+    }
+
+    private static UiText RewardLine(UiImage box, string name, string caption, int index)
+    {
+        var theme = box.World.Ui.Theme;
+        var row = Ui.Container(box, name, UiLayout.At(UiAnchor.Top, new Vector2(0, 52 + (RewardRow * index)), new Vector2(400 - (2 * Edge), RewardRow)));
+        Named(Ui.Text(row, caption, alignment: UiAnchor.Left, color: theme.MutedText), "Caption");
+        return Named(Ui.Text(row, "0", size: theme.HeadingSize, alignment: UiAnchor.Right, bold: true, color: theme.Warning), "Amount");
     }
 
     private static void BuildReason(Canvas panels, Tessel_GamePlayHud hud)

@@ -36,6 +36,9 @@ public static partial class GamePlayUITemplate
         BuildResults(panels, hud);
         BuildRewards(panels, hud, rewardCaptions);
         BuildReason(panels, hud);
+        var veil = root.AddComponent<Tessel_PanelVeil>();
+        veil.PanelsCanvas = panels;
+        veil.Panels = [.. new[] { hud.Interface.LevelBrief, hud.Interface.PauseScreen, hud.Interface.LevelComplete, hud.Interface.LevelFailed, hud.Interface.GameComplete }.OfType<SceneObject>()];
         return root;
     }
 

@@ -31,6 +31,13 @@ public sealed partial class Tessel_GameController
             UpdateLevel();
             yield return Wait.ForSeconds(GameWinDelay);
             (currentLevel == PlayableLevels ? Interface.GameComplete : Interface.LevelComplete)?.SetActive(true);
+
+            // The rewards come with the panel, so it never stands empty while the ad is asked for.
+            if (manager.CurrentGameMode != GameMode.SandboxMode)
+            {
+                Interface.RewardsPanel?.SetActive(PlayedLevel.EnableRewards);
+            }
+
             AdsManager.LevelCompletedEvent(currentLevel);
             yield return Wait.ForSeconds(AdRequestDelay);
             AdsManager.ShowAds(PlacementNames.LevelComplete);

@@ -108,6 +108,9 @@ public sealed partial class Tessel_GameController : Behaviour
     private int reward;
     private float TimePerct;
 
+    /// <summary>The share of level time, in percent, that was left at the last reward computation.</summary>
+    public float TimeShareLeft => TimePerct;
+
     /// <inheritdoc />
     protected override void OnCreated()
     {

@@ -61,14 +61,23 @@ public sealed class GameManager
     public bool IsSFXControllerAvailable() => Tessel_SFXController.Instance is not null;
 
     /// <summary>Finds the gameplay controller of the scene object tagged "GameController".</summary>
-    public void InitializeGC() => GC = Engine.Core.World.Current.FindWithTag("GameController")?.GetComponent<Tessel_GameController>();
+    public void InitializeGC()
+    {
+        GC = Engine.Core.World.Current.FindWithTag("GameController")?.GetComponent<Tessel_GameController>();
+        ObjectiveBonus = 0;
+    }
+
+    /// <summary>The coins the objectives of the current gameplay scene added to the save (their job bonus), for the result panel.</summary>
+    public int ObjectiveBonus { get; private set; }
 
     /// <summary>One objective of the current level is done: a coin bonus, then the level status check.</summary>
     public void ObjectiveComplete()
     {
         if (SaveData.Instance is { } save)
         {
-            save.Coins += Engine.Core.World.Current.Random.Range(100, 200);
+            var bonus = Engine.Core.World.Current.Random.Range(100, 200);
+            ObjectiveBonus += bonus;
+            save.Coins += bonus;
             Tessel_SaveSystem.SaveProgress();
         }
 
@@ -122,7 +131,8 @@ public sealed class GameManager
     public void ResumeTimer() => CurrentGameState = GameState.GameResumed;
 
     // Outside a gameplay scene there is no controller: forwarded calls are ignored.
-    private Tessel_GameController? Controller => GC is { IsAlive: true } ? GC : null;
+    /// <summary>The gameplay controller of the current scene, or none.</summary>
+    public Tessel_GameController? Controller => GC is { IsAlive: true } ? GC : null;
 
     private void CreateCompanions()
     {
