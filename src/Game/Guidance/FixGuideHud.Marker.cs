@@ -9,7 +9,9 @@ namespace Game.Guidance;
 /// <summary>The marker for where to go next: a beacon bobbing over the target, and an arrow at the screen's edge while the target is out of view.</summary>
 public sealed partial class FixGuideHud
 {
-    private const float BeaconHeight = 1.5f;
+    private const float BeaconGap = 0.55f;
+    private const float ZoneBeaconHeight = 0.45f;
+    private const float HereDistance = 2.2f;
     private const float EdgeMargin = 70f;
 
     private SceneObject? beacon;
@@ -35,7 +37,11 @@ public sealed partial class FixGuideHud
 
         var place = MarkedTarget!.Place.Position;
         var bob = 0.12f * MathF.Sin((float)Time.UnscaledTime * 3f);
-        beacon.Transform.Position = place + new Vector3(0, BeaconHeight + bob, 0);
+
+        // Over a thing to use it hangs high; on a place to go it sits low, so it never hides what stands behind; once there it goes.
+        var zone = MarkedTarget.Action is JobAction.Walk or JobAction.DriveTo or JobAction.CarryTo;
+        beacon.SetActive(Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(place.X, place.Z)) > HereDistance);
+        beacon.Transform.Position = place with { Y = (zone ? place.Y + ZoneBeaconHeight : TopOf(MarkedTarget.Place) + BeaconGap) + bob };
         beacon.Transform.LocalEulerAngles = new Vector3(0, (float)(Time.UnscaledTime * 90 % 360), 0);
         EdgeArrow(camera!, place, eye);
     }
@@ -75,6 +81,26 @@ public sealed partial class FixGuideHud
         rect.OffsetMax = at + (size / 2f);
         arrowLine ??= new FittedLine(Parts.EdgeArrowText);
         arrowLine.Show($"{ArrowGlyph(d)} {MathF.Round(Vector3.Distance(eye with { Y = 0 }, place with { Y = 0 }))} m");
+    }
+
+    /// <summary>The highest point of a target's drawn parts (its own height when it draws nothing).</summary>
+    private static float TopOf(Transform place)
+    {
+        var top = place.Position.Y;
+        foreach (var renderer in place.Owner.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (renderer.Mesh is { } mesh)
+            {
+                var world = renderer.Transform.LocalToWorld;
+                for (var i = 0; i < 8; i++)
+                {
+                    var corner = new Vector3((i & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (i & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y, (i & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                    top = MathF.Max(top, Vector3.Transform(corner, world).Y);
+                }
+            }
+        }
+
+        return top;
     }
 
     /// <summary>One of eight arrows, nearest the direction on screen (y grows downwards).</summary>

@@ -26,7 +26,7 @@ public static class GuideHudBuilder
         title.Wrap = false;
         hint.Wrap = false;
 
-        var prompt = Ui.Panel(canvas, "Prompt", UiLayout.At(UiAnchor.Center, new Vector2(0, 58), new Vector2(300, 40)));
+        var prompt = Ui.Panel(canvas, "Prompt", UiLayout.At(UiAnchor.Center, new Vector2(0, 122), new Vector2(280, 40)));
         prompt.RaycastTarget = false;
         var promptText = Ui.Text(prompt, string.Empty, UiLayout.Stretch(12, 0, 12, 0), size: theme.BodySize, bold: true);
         promptText.Wrap = false;

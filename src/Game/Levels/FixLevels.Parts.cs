@@ -21,14 +21,14 @@ public static partial class FixLevels
         var patioStart = new Vector3(0, 0, 9.5f);
         var patio = PlotSpots.Patio;
         Vector3[] patches = [new(-1.8f, patio.Y, 4f), new(0.4f, patio.Y, 5.3f), new(2f, patio.Y, 3.6f)];
-        var paintStart = new Vector3((PlotSpots.WeatheredPanels[0] + PlotSpots.WeatheredPanels[1]) / 2f, 0, PlotSpots.BackFenceZ - 3f);
-        var boardStart = PlotSpots.GarageBackWall with { Z = PlotSpots.GarageBackWall.Z - 3.06f };
+        var paintStart = new Vector3(PlotSpots.SideFenceX - 3f, 0, (PlotSpots.WeatheredPanels[0] + PlotSpots.WeatheredPanels[1]) / 2f);
+        var boardStart = PlotSpots.GarageBackWall with { Z = PlotSpots.GarageBackWall.Z - 4.56f };
         var crateStart = PlotSpots.CrateCorner - new Vector3(0, 0, 3f);
         var carSpot = new Vector3(8.4f, PlotSpots.DrivewayTop, -1.6f);
         var driveStart = new Vector3(-2.5f, PlotSpots.PavementTop, -10.4f);
         return rig
             .AddLevel(Cleaning(parent, patioStart, spots: [.. patches.Select(p => p - patioStart)]))
-            .AddLevel(Painting(parent, paintStart))
+            .AddLevel(Painting(parent, paintStart, yawDegrees: 90f))
             .AddLevel(Electric(parent, boardStart, rig.Hud, onWall: true))
             .AddLevel(Carrying(parent, crateStart, carSpot - crateStart))
             .AddLevel(Mowing(parent, PlotSpots.GardenLawn with { Z = 4.8f }))

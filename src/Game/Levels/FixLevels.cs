@@ -36,9 +36,10 @@ public static partial class FixLevels
     }
 
     /// <summary>Paint the fence panels with fresh blue paint; painting the last one completes.</summary>
-    public static levelObjective Painting(Transform? parent, Vector3 origin, int panels = 2)
+    public static levelObjective Painting(Transform? parent, Vector3 origin, int panels = 2, float yawDegrees = 0)
     {
         var root = LevelRoot(parent, "Painting level", origin);
+        root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
         var work = Props.Group(root.Transform, "Fence", Vector3.Zero, StartYaw);
         // The manager turns the fence by the start yaw; the panels inside are laid out unturned.
         var aligned = Props.Group(work.Transform, "Panels", Vector3.Zero, -StartYaw);

@@ -32,7 +32,8 @@ public static partial class HomePlot
         Props.Shape(parent, "Door trim", new Vector3(midX, DoorHeight - 0.05f, GarageFront - 0.02f), new Vector3(DoorRight - DoorLeft + 0.2f, 0.1f, 0.04f), Primitives.Box(), m.Trim);
         Props.Shape(parent, "Garage roof", new Vector3(midX, GarageHeight + 0.1f, midZ), new Vector3(GarageRight - GarageLeft + 0.4f, 0.2f, depth + 0.4f), Primitives.Box(), m.Roof);
         Props.Shape(parent, "Roof trim", new Vector3(midX, GarageHeight - 0.04f, GarageFront - 0.22f), new Vector3(GarageRight - GarageLeft + 0.4f, 0.08f, 0.02f), Primitives.Box(), m.Trim);
-        Flat(parent, "Garage floor", new Vector3(midX, 0, (GarageBack - GarageWall + GarageFront) / 2f), new Vector2(GarageRight - GarageLeft - (2 * GarageWall), depth - GarageWall), PlotSpots.DrivewayTop, m.Concrete);
+        Flat(parent, "Garage floor", new Vector3(midX, 0, (GarageBack - GarageWall + GarageFront) / 2f), new Vector2(GarageRight - GarageLeft - (2 * GarageWall), depth - GarageWall), PlotSpots.DrivewayTop, m.GarageFloor);
+        Lining(parent, m);
         Flat(parent, "Driveway", new Vector3(PlotSpots.Driveway.X, 0, (GarageFront - 11.5f) / 2f), new Vector2(4.5f, GarageFront + 11.5f), PlotSpots.DrivewayTop, m.Concrete);
         Workbench(parent, new Vector3(GarageRight - GarageWall - 0.45f, 0, 0.8f), m);
         Props.Shape(parent, "Shelf", new Vector3(GarageLeft + GarageWall + 0.2f, 1.6f, -0.5f), new Vector3(0.4f, 0.05f, 2.2f), Primitives.Box(), m.Wood);
@@ -40,6 +41,21 @@ public static partial class HomePlot
         {
             Props.Shape(parent, "Paint tin", new Vector3(GarageLeft + GarageWall + 0.2f, 1.75f, z), new Vector3(0.22f, 0.25f, 0.22f), Primitives.Cylinder(), colour);
         }
+    }
+
+    /// <summary>Thin evenly lit panels a centimetre inside the walls and under the roof, and a lamp.</summary>
+    private static void Lining(Transform parent, PlotMaterials m)
+    {
+        const float inset = GarageWall + 0.01f;
+        var width = GarageRight - GarageLeft - (2 * inset);
+        var depth = GarageBack - GarageFront - inset - GarageWall;
+        var midX = (GarageLeft + GarageRight) / 2f;
+        var midZ = (GarageBack - inset + GarageFront + GarageWall) / 2f;
+        Props.Shape(parent, "Lining", new Vector3(GarageLeft + inset, GarageHeight / 2f, midZ), new Vector3(0.01f, GarageHeight, depth), Primitives.Box(), m.GarageLining);
+        Props.Shape(parent, "Lining", new Vector3(GarageRight - inset, GarageHeight / 2f, midZ), new Vector3(0.01f, GarageHeight, depth), Primitives.Box(), m.GarageLining);
+        Props.Shape(parent, "Lining", new Vector3(midX, GarageHeight / 2f, GarageBack - inset), new Vector3(width, GarageHeight, 0.01f), Primitives.Box(), m.GarageLining);
+        Props.Shape(parent, "Ceiling", new Vector3(midX, GarageHeight - 0.01f, midZ), new Vector3(width, 0.01f, depth), Primitives.Box(), m.GarageLining);
+        Props.Shape(parent, "Lamp", new Vector3(midX, GarageHeight - 0.05f, 0.8f), new Vector3(1.2f, 0.06f, 0.2f), Primitives.Box(), m.Lamp);
     }
 
     private static void Workbench(Transform parent, Vector3 position, PlotMaterials m)

@@ -8,7 +8,7 @@ namespace Game.Levels.Plot;
 public static partial class HomePlot
 {
     private const float FenceLeft = -9f;
-    private const float FenceRight = GarageRight;
+    private const float FenceRight = PlotSpots.SideFenceX;
     private const float FenceFront = -1f;
     private const float PanelBottom = 0.1f;
 
@@ -18,9 +18,9 @@ public static partial class HomePlot
         PatioTable(parent, new Vector3(2.4f, PlotSpots.PatioTop, 5.7f), m);
 
         var back = PlotSpots.BackFenceZ;
-        FenceRun(parent, new Vector3(FenceLeft, 0, back), new Vector3(FenceRight, 0, back), m, PlotSpots.WeatheredPanels);
+        FenceRun(parent, new Vector3(FenceLeft, 0, back), new Vector3(FenceRight, 0, back), m, []);
         FenceRun(parent, new Vector3(FenceLeft, 0, back), new Vector3(FenceLeft, 0, FenceFront), m, []);
-        FenceRun(parent, new Vector3(FenceRight, 0, back), new Vector3(FenceRight, 0, GarageBack), m, []);
+        FenceRun(parent, new Vector3(FenceRight, 0, back), new Vector3(FenceRight, 0, GarageBack), m, PlotSpots.WeatheredPanels);
         FenceRun(parent, new Vector3(FenceLeft, 0, FenceFront), new Vector3(-HouseHalfWidthOnPlot, 0, FenceFront), m, []);
 
         // The gate between house and garage stands open.

@@ -30,9 +30,9 @@ public static partial class HomePlot
 
         var weathered = Props.Group(parent, "Weathered fence panels", Vector3.Zero);
         var weatheredWood = LevelMaterials.Flat("Weathered wood", LevelPalette.WeatheredWood);
-        foreach (var x in PlotSpots.WeatheredPanels)
+        foreach (var z in PlotSpots.WeatheredPanels)
         {
-            FencePanel(weathered.Transform, new Vector3(x, 0, PlotSpots.BackFenceZ), alongX: true, weatheredWood);
+            FencePanel(weathered.Transform, new Vector3(PlotSpots.SideFenceX, 0, z), alongX: false, weatheredWood);
         }
 
         return new PlotParts(root, weathered);

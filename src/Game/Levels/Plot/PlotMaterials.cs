@@ -30,4 +30,11 @@ internal sealed class PlotMaterials
     public Material Dark { get; } = LevelMaterials.Flat("Dark", LevelPalette.Panel);
 
     public Material Metal { get; } = LevelMaterials.Flat("Metal", LevelPalette.Metal);
+
+    // The sun never reaches inside the garage: its lining is evenly lit, as under a ceiling lamp.
+    public Material GarageLining { get; } = LevelMaterials.Glow("Garage lining", Color.Lerp(LevelPalette.Wall, LevelPalette.Panel, 0.12f));
+
+    public Material GarageFloor { get; } = LevelMaterials.Glow("Garage floor", Color.Lerp(LevelPalette.Concrete, LevelPalette.Panel, 0.18f));
+
+    public Material Lamp { get; } = LevelMaterials.Glow("Lamp", LevelPalette.Trim);
 }

@@ -17,14 +17,17 @@ public static class PlotSpots
     /// <summary>Height of the garden fence.</summary>
     public const float FenceHeight = 1.8f;
 
-    /// <summary>The back fence's line (z) and the x of its two weathered panels, which the painting job replaces.</summary>
+    /// <summary>The back fence's line (z).</summary>
     public const float BackFenceZ = 16f;
+
+    /// <summary>The side fence's line (x) beside the garage; its weathered panels face the sun.</summary>
+    public const float SideFenceX = 10.5f;
 
     /// <summary>Width of one fence panel between two posts.</summary>
     public const float FencePanelWidth = 2.1f;
 
-    /// <summary>Centres (x) of the back fence's weathered panels.</summary>
-    public static readonly float[] WeatheredPanels = [-5.85f, -3.75f];
+    /// <summary>Centres (z) of the side fence's two weathered panels, which the painting job replaces.</summary>
+    public static readonly float[] WeatheredPanels = [10.75f, 8.65f];
 
     /// <summary>The patio's centre, on its top.</summary>
     public static readonly Vector3 Patio = new(0, PatioTop, 4.5f);
