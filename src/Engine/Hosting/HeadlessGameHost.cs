@@ -33,6 +33,12 @@ public sealed class HeadlessGameHost : GameHost
 
     public ManualClock Clock => clock;
 
+    /// <summary>The window has the focus, as the next frame reports it (a window host reads it from the window system).</summary>
+    public bool WindowFocused { get; set; } = true;
+
+    /// <summary>The window is minimised, as the next frame reports it.</summary>
+    public bool WindowMinimised { get; set; }
+
     /// <summary>
     /// Creates a host; without a data folder it makes a temporary one and deletes it on dispose. The given log sinks
     /// (closed with the host) and <see cref="Capture"/> see every line from the world's creation on.
@@ -129,6 +135,8 @@ public sealed class HeadlessGameHost : GameHost
         // so a run gives the same frames whatever the network's speed. The web layer's own time limit bounds the wait.
         World.MainThread.WaitUntilNothingInFlight(World.Web.Timeout);
         clock.Advance(Step);
+        World.App.SetFocus(WindowFocused);
+        World.App.SetPaused(WindowMinimised);
         if (releasePrimary)
         {
             Input.PrimaryHeld = false;

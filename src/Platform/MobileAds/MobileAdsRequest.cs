@@ -1,0 +1,6 @@
+namespace Platform.MobileAds;
+
+/// <summary>One ad request; the service's request configuration supplies what applies to it.</summary>
+public sealed class MobileAdsRequest
+{
+}
