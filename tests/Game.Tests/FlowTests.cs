@@ -32,6 +32,8 @@ public sealed class FlowTests : IDisposable
         PressKey(Key.Enter);
 
         ArriveAt(TesselScene.MainMenu);
+        // The app-open ad was ready before the splash screen handed over, so it is up at first start; the player closes it.
+        CloseAdvert();
         Press("Levels");
 
         ArriveAt(TesselScene.LevelSelection);
@@ -83,6 +85,15 @@ public sealed class FlowTests : IDisposable
     {
         Assert.True(host.RunUntil(() => Active == scene.ToString(), (int)(maxSeconds * 60)), $"Still in {Active}, not in {scene}.");
         host.RunSeconds(0.8);
+    }
+
+    private void CloseAdvert()
+    {
+        var advert = host.World.FindFirst<Platform.Ads.FullScreenAdView>();
+        Assert.NotNull(advert);
+        Assert.True(host.RunUntil(() => advert.CanClose, 10 * 60));
+        PressKey(Key.Escape);
+        Assert.False(advert.IsShowing);
     }
 
     // A press and a release, so the next press of the same key counts again.

@@ -67,7 +67,7 @@ public sealed class BannerView
             return;
         }
 
-        service.BannerRequests++;
+        service.RecordBannerRequest(adUnitId);
         var load = ++loadsStarted;
         service.Runner.After(service.Options.LoadLatencySeconds, () => Finish(load));
     }

@@ -14,6 +14,8 @@ public sealed class MobileAdsStandIn : IMobileAdsService
 {
     private const string NetworkName = "Stand-in Ads";
     private readonly GameRandom random;
+    private readonly List<string?> appOpenRequests = [];
+    private readonly List<string?> bannerRequests = [];
     private MobileAdsRunner? runner;
     private MobileAppState state;
     private bool initializing;
@@ -49,11 +51,11 @@ public sealed class MobileAdsStandIn : IMobileAdsService
     /// <summary>The app's state as last reported.</summary>
     public MobileAppState AppState => state;
 
-    /// <summary>App-open loads asked for so far.</summary>
-    public int AppOpenRequests { get; private set; }
+    /// <summary>The ad-unit id of every app-open load asked for so far.</summary>
+    public IReadOnlyList<string?> AppOpenRequests => appOpenRequests;
 
-    /// <summary>Banner-view loads asked for so far.</summary>
-    public int BannerRequests { get; internal set; }
+    /// <summary>The ad-unit id of every banner-view load asked for so far.</summary>
+    public IReadOnlyList<string?> BannerRequests => bannerRequests;
 
     internal World World { get; }
 
@@ -96,7 +98,7 @@ public sealed class MobileAdsStandIn : IMobileAdsService
     /// <inheritdoc />
     public void LoadAppOpenAd(string? adUnitId, MobileAdsRequest request, Action<AppOpenAd?, MobileAdsError?> completed)
     {
-        AppOpenRequests++;
+        appOpenRequests.Add(adUnitId);
         Runner.After(Options.LoadLatencySeconds, () =>
         {
             if (Serve(adUnitId) is { } error)
@@ -119,6 +121,8 @@ public sealed class MobileAdsStandIn : IMobileAdsService
 
         return new BannerView(this, adUnitId, size, anchor);
     }
+
+    internal void RecordBannerRequest(string? adUnitId) => bannerRequests.Add(adUnitId);
 
     /// <summary>Decides a load: none when it is served, else the error it fails with.</summary>
     internal MobileAdsError? Serve(string? adUnitId)
