@@ -18,7 +18,7 @@ public static class GameLauncher
     /// <summary>The seed of a headless run without --seed, the same as the test hosts'.</summary>
     public const int HeadlessSeed = 12345;
 
-    /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line (or an unusable data folder or log file).</summary>
+    /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line (or an unusable data folder or log file), 3 the scripted player gave up.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var problem))
@@ -114,8 +114,15 @@ public static class GameLauncher
                 ClockOrigin = TimeProvider.System.GetUtcNow() - TimeSpan.FromSeconds(host.World.Time.RealtimeSinceStartup),
             });
 
+            var player = options.Autoplay is { } levels ? new Game.Autoplay.Autoplayer(new Game.Autoplay.AutoplayOptions { Levels = levels, OrderSeed = options.AutoplayOrder }) : null;
+            host.InputDriver = player;
             host.StartScene(scene);
-            host.Run(options.Frames ?? (options.Headless ? LaunchOptions.DefaultHeadlessFrames : null));
+            // The scripted player quits when it is done; it bounds its own time, so a headless run needs no frame limit.
+            host.Run(options.Frames ?? (options.Headless && player is null ? LaunchOptions.DefaultHeadlessFrames : null));
+            if (player is { GaveUp: true })
+            {
+                return 3;
+            }
         }
 
         return 0;

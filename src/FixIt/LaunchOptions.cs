@@ -29,6 +29,11 @@ public sealed class LaunchOptions
           --platform NAME      run as that store's build: Google, Apple, Amazon or UDP (default: the settings' own)
           --consent-region R   the player's region for the privacy rules: eu (the consent form is shown
                                until answered) or other (default other)
+          --autoplay [N]       a scripted player plays N levels (default 1) from the splash screen through
+                               the menus and each job, back to the main menu, then quits; --frames still
+                               stops it (headless: no frame limit unless given)
+          --autoplay-order S   with --autoplay: do tasks that may come in any order in an order seeded by S
+                               (default: nearest first)
           --dump-save          print the save record in the data folder as plain JSON and exit
           --help               show this text
         """;
@@ -70,6 +75,12 @@ public sealed class LaunchOptions
     public Platforms? Platform { get; private set; }
     /// <summary>The player's region for the privacy rules.</summary>
     public global::Platform.Consent.ConsentRegion ConsentRegion { get; private set; } = global::Platform.Consent.ConsentRegion.Other;
+
+    /// <summary>Levels the scripted player plays, when it plays.</summary>
+    public int? Autoplay { get; private set; }
+
+    /// <summary>Seed of the scripted player's order of tasks, if given.</summary>
+    public int? AutoplayOrder { get; private set; }
 
     /// <summary>Only print the unscrambled save record.</summary>
     public bool DumpSave { get; private set; }
@@ -113,6 +124,31 @@ public sealed class LaunchOptions
                     }
 
                     options.Frames = frames;
+                    break;
+                case "--autoplay":
+                    options.Autoplay = 1;
+                    var count = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (count is not null)
+                    {
+                        if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels <= 0)
+                        {
+                            error = $"--autoplay takes a number of levels above 0, not '{count}'.";
+                            return false;
+                        }
+
+                        options.Autoplay = levels;
+                    }
+
+                    break;
+                case "--autoplay-order":
+                    var orderText = Value();
+                    if (!int.TryParse(orderText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var order))
+                    {
+                        error = $"--autoplay-order needs a whole number, not '{orderText}'.";
+                        return false;
+                    }
+
+                    options.AutoplayOrder = order;
                     break;
                 case "--seed":
                     var seedText = Value();
@@ -183,6 +219,12 @@ public sealed class LaunchOptions
                     error = $"Unknown option '{args[i]}'.";
                     return false;
             }
+        }
+
+        if (options.AutoplayOrder is not null && options.Autoplay is null)
+        {
+            error = "--autoplay-order needs --autoplay.";
+            return false;
         }
 
         return true;

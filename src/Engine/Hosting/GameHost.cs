@@ -21,6 +21,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>Plays in place of the devices when set: the world sees the input it answers.</summary>
+    public IInputDriver? InputDriver { get; set; }
+
     /// <summary>Raised after each frame (after drawing, in a window).</summary>
     public event Action<GameHost>? FrameEnded;
 
@@ -41,7 +44,8 @@ public abstract class GameHost : IDisposable
     public void RunOneFrame()
     {
         BeforeFrame();
-        World.RunFrame(ReadInput());
+        var input = ReadInput();
+        World.RunFrame(InputDriver?.Drive(World, input) ?? input);
         Present();
         FramesRun++;
         FrameEnded?.Invoke(this);

@@ -1,0 +1,62 @@
+using Engine.Ui;
+
+namespace Game.Autoplay;
+
+/// <summary>What comes up over a screen and must be answered first: adverts, dialogs, the consent form, the tracking pre-popup, the tutorial.</summary>
+public sealed partial class Autoplayer
+{
+    /// <summary>The object name the advert views give their close control.</summary>
+    public const string AdvertCloseName = "Close Advert";
+
+    // The routine that answers what is up now, or none when nothing is.
+    private IEnumerator<object?>? Interruption()
+    {
+        if (world.FindAll<UiButton>().FirstOrDefault(b => b.Owner.Name == AdvertCloseName) is { } close)
+        {
+            // The close control comes up after a few seconds; until then the player waits.
+            return ScreenButtons.Reachable(world, close) && close.IsInteractableInHierarchy ? Press(close, "to close the advert") : WaitAFrame();
+        }
+
+        if (world.Ui.Dialogs.Top is { } dialog)
+        {
+            var label = dialog.Buttons[Math.Max(dialog.PrimaryIndex, 0)].Label;
+            return ScreenButtons.Find(world, b => b.Owner.Name == label || ScreenButtons.Caption(b) == label) is { } button
+                ? Press(button, $"to answer the dialog: {dialog.Title}")
+                : WaitAFrame();
+        }
+
+        foreach (var (name, why) in Answers)
+        {
+            if (ScreenButtons.Named(world, name) is { } button)
+            {
+                return Press(button, why);
+            }
+        }
+
+        return null;
+    }
+
+    private static readonly (string Name, string Why)[] Answers =
+    [
+        ("Accept all", "on the consent form"),
+        ("Continue", "on the tracking notice"),
+        ("Not Now", "on the review prompt"),
+    ];
+
+    private static IEnumerator<object?> WaitAFrame()
+    {
+        yield return null;
+    }
+
+    // A press as a player makes it: the pointer goes to the button's middle, then down and up.
+    private IEnumerator<object?> Press(UiButton button, string why)
+    {
+        Say($"pressing \"{ScreenButtons.Caption(button)}\" {why}.");
+        hands.Pointer = button.ScreenRect.Center;
+        yield return null;
+        hands.Primary = true;
+        yield return null;
+        hands.Primary = false;
+        yield return null;
+    }
+}

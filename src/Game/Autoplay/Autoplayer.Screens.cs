@@ -1,0 +1,178 @@
+using Engine.Ui;
+
+namespace Game.Autoplay;
+
+/// <summary>The way through the menus: main menu, level selection, player selection, loading; and back after the level.</summary>
+public sealed partial class Autoplayer
+{
+    private const float ScreenTimeLimit = 60f;
+
+    private IEnumerator<object?> IntoLevel()
+    {
+        var waited = 0f;
+        var lastScene = string.Empty;
+        while (SceneName != "GamePlay" || FixManager.Instance is null)
+        {
+            if (SceneName != lastScene)
+            {
+                lastScene = SceneName;
+                waited = 0;
+                Say($"on the {Spaced(lastScene.Replace("Screen", string.Empty, StringComparison.Ordinal))} screen.");
+                // The screen fades in before it takes presses.
+                yield return Pause(0.8f);
+            }
+
+            if (Interruption() is { } answer)
+            {
+                yield return answer;
+                continue;
+            }
+
+            if (NextPress() is { } press)
+            {
+                yield return Press(press.Button, press.Why);
+                yield return Pause(0.5f);
+                continue;
+            }
+
+            waited += world.Time.UnscaledDelta;
+            if (waited > ScreenTimeLimit)
+            {
+                GiveUp($"nothing to press on the {Spaced(SceneName)} screen for {ScreenTimeLimit:0} s.");
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        yield return StartTheLevel();
+    }
+
+    // The button that leads on from the screen shown, if it can be pressed yet.
+    private (UiButton Button, string Why)? NextPress()
+    {
+        switch (SceneName)
+        {
+            case "MainMenu" when ScreenButtons.Named(world, "Levels") is { } levels:
+                return (levels, "to choose a level");
+            case "LevelSelection":
+                var tiles = world.FindAll<UiButton>()
+                    .Where(b => b.IsInteractableInHierarchy && int.TryParse(b.Owner.Name, out _) && ScreenButtons.Reachable(world, b))
+                    .OrderBy(b => int.Parse(b.Owner.Name, System.Globalization.CultureInfo.InvariantCulture))
+                    .ToList();
+                if (tiles.Count == 0)
+                {
+                    return null;
+                }
+
+                var latest = tiles[^1];
+                if (world.Ui.Focused != latest && chosenTile != latest)
+                {
+                    chosenTile = latest;
+                    return (latest, "the latest unlocked level");
+                }
+
+                return ScreenButtons.Find(world, b => b.Owner.Name == "Next") is { } next ? (next, "to choose a player") : null;
+            case "PlayerSelection" when ScreenButtons.Find(world, b => b.Owner.Name == "Play") is { } play:
+                return (play, "with the chosen player");
+            default:
+                return null;
+        }
+    }
+
+    private UiButton? chosenTile;
+
+    // In the level: the briefing's Start, then the job's own HUD.
+    private IEnumerator<object?> StartTheLevel()
+    {
+        var job = FixManager.Instance?.CurrentObjective?.ObjectiveText;
+        Say("in the level: " + (job is null ? "no job" : Engine.Ui.Typography.RichText.Strip(job)) + ".");
+        for (var t = 0f; t < ScreenTimeLimit; t += world.Time.UnscaledDelta)
+        {
+            if (Interruption() is { } answer)
+            {
+                yield return answer;
+                continue;
+            }
+
+            if (ScreenButtons.Within(world, "LevelBrief", "Start") is { } start)
+            {
+                yield return Press(start, "after reading the briefing");
+                yield return Pause(0.5f);
+                yield break;
+            }
+
+            if (Guidance.JobGuide.Active is not null && ScreenButtons.Named(world, "Start") is null && t > 3f)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    // After the job: the level-complete panel's rewards, then back to the main menu.
+    private IEnumerator<object?> CollectAndLeave()
+    {
+        for (var t = 0f; ; t += world.Time.UnscaledDelta)
+        {
+            if (world.FindByName("LevelComplete") is { ActiveInHierarchy: true })
+            {
+                // The amounts are filled in as the panel comes up.
+                yield return Pause(0.5f);
+                Say("level complete; the panel shows " + RewardsShown() + ".");
+                break;
+            }
+
+            if (t > ScreenTimeLimit)
+            {
+                GiveUp("the level-complete panel did not come.");
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        // The interstitial comes a second after the panel; a player sees it out before going on.
+        yield return Pause(1.5f);
+        while (SceneName != "MainMenu")
+        {
+            if (Interruption() is { } answer)
+            {
+                yield return answer;
+                continue;
+            }
+
+            var back = SceneName == "GamePlay" ? ScreenButtons.Within(world, "LevelComplete", "Back") : ScreenButtons.Find(world, b => b.Owner.Name.EndsWith("Back", StringComparison.Ordinal) || ScreenButtons.Caption(b).EndsWith("Back", StringComparison.Ordinal));
+            if (back is not null)
+            {
+                var from = SceneName;
+                yield return Press(back, "to go back towards the main menu");
+                for (var t = 0f; SceneName == from && t < 5f; t += world.Time.UnscaledDelta)
+                {
+                    yield return null;
+                }
+
+                yield return Pause(0.8f);
+                continue;
+            }
+
+            yield return null;
+        }
+
+        Say("back on the main menu.");
+        yield return Pause(0.8f);
+    }
+
+    private string RewardsShown()
+    {
+        var rows = world.FindByName("RewardsPanel")?.GetComponentsInChildren<UiText>()
+            .Where(x => x.Owner.Name == "Amount")
+            .Select(x => $"{x.Owner.Transform.Parent?.Owner.GetComponentsInChildren<UiText>().FirstOrDefault(c => c.Owner.Name == "Caption")?.Text ?? "reward"} {x.Text}")
+            .ToList() ?? [];
+        return rows.Count == 0 ? "no rewards" : string.Join(", ", rows);
+    }
+
+    private static string Spaced(string name) =>
+        string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) ? " " + char.ToLowerInvariant(c) : (i == 0 ? char.ToLowerInvariant(c).ToString() : c.ToString())));
+}

@@ -1,0 +1,56 @@
+using Engine.Core;
+using Engine.Ui;
+
+namespace Game.Autoplay;
+
+/// <summary>Finds the buttons a player could press now: shown, interactable and not covered by anything at their middle.</summary>
+internal static class ScreenButtons
+{
+    /// <summary>The first pressable button the match accepts, or none.</summary>
+    public static UiButton? Find(World world, Func<UiButton, bool> match) =>
+        world.FindAll<UiButton>().FirstOrDefault(b => b.IsInteractableInHierarchy && match(b) && Reachable(world, b));
+
+    /// <summary>The first pressable button with this object name, or none.</summary>
+    public static UiButton? Named(World world, string name) => Find(world, b => b.Owner.Name == name);
+
+    /// <summary>The first pressable button with this name inside the named panel, or none.</summary>
+    public static UiButton? Within(World world, string panel, string name) =>
+        Find(world, b => b.Owner.Name == name && HasAncestor(b.Owner.Transform, panel));
+
+    /// <summary>The text on a button, or its object name.</summary>
+    public static string Caption(UiButton button) =>
+        button.GetComponentInChildren<UiText>()?.Text is { Length: > 0 } text ? text : button.Owner.Name;
+
+    /// <summary>True when the pointer at the button's middle would land on it, not on something above it.</summary>
+    public static bool Reachable(World world, UiButton button)
+    {
+        var hit = world.Ui.Raycast(button.ScreenRect.Center);
+        return hit is not null && (hit.Owner == button.Owner || IsUnder(hit.Owner.Transform, button.Transform));
+    }
+
+    private static bool IsUnder(Transform child, Transform ancestor)
+    {
+        for (var t = child.Parent; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool HasAncestor(Transform t, string name)
+    {
+        for (var p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p.Owner.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
