@@ -4,9 +4,13 @@ using System.Globalization;
 namespace Engine.Video;
 
 /// <summary>Decodes common video files with the ffmpeg and ffprobe programs when they are installed: RGBA frames read from ffmpeg's output.</summary>
-public sealed class FfmpegVideoDecoder : IVideoDecoder
+public sealed class FfmpegVideoDecoder : IVideoDecoder, IVideoSoundReader
 {
     private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(15);
+
+    // Sound is read whole into memory; two minutes of stereo at this rate is about 46 MB, far beyond a short clip.
+    private const int SoundRate = 48000;
+    private const long MaxSoundBytes = 2L * 60 * SoundRate * 8;
 
     private FfmpegVideoDecoder(string ffmpeg, string ffprobe)
     {
@@ -49,6 +53,48 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
         args.Add("pipe:1");
         return new FfmpegStream(Start(FfmpegPath, args), info);
+    }
+
+    /// <inheritdoc />
+    public Audio.AudioClip? ReadSound(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var input = "file:" + Path.GetFullPath(path);
+        using var process = Start(FfmpegPath,
+        [
+            "-v", "error", "-nostdin", "-i", input, "-vn", "-map", "0:a:0?", "-ac", "2",
+            "-ar", SoundRate.ToString(CultureInfo.InvariantCulture), "-f", "f32le", "pipe:1",
+        ]);
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        using var pcm = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = process.StandardOutput.BaseStream.Read(buffer)) > 0)
+        {
+            if (pcm.Length + read > MaxSoundBytes)
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+
+            pcm.Write(buffer, 0, read);
+        }
+
+        process.WaitForExit();
+        var frames = (int)(pcm.Length / 8);
+        if (process.ExitCode != 0 || frames == 0)
+        {
+            return null;
+        }
+
+        var samples = new float[frames * 2];
+        Buffer.BlockCopy(pcm.GetBuffer(), 0, samples, 0, frames * 8);
+        return new Audio.AudioClip(Path.GetFileName(path), samples, 2, SoundRate);
     }
 
     private VideoInfo Probe(string input)

@@ -1,7 +1,7 @@
 namespace Engine.Video;
 
 /// <summary>Tries decoders in order; the first that recognises the file opens it.</summary>
-public sealed class VideoDecoderChain : IVideoDecoder
+public sealed class VideoDecoderChain : IVideoDecoder, IVideoSoundReader
 {
     private readonly IVideoDecoder[] decoders;
 
@@ -19,6 +19,20 @@ public sealed class VideoDecoderChain : IVideoDecoder
             if (d.Open(path, preferredWidth, preferredHeight) is { } stream)
             {
                 return stream;
+            }
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc />
+    public Audio.AudioClip? ReadSound(string path)
+    {
+        foreach (var reader in decoders.OfType<IVideoSoundReader>())
+        {
+            if (reader.ReadSound(path) is { } clip)
+            {
+                return clip;
             }
         }
 

@@ -24,6 +24,11 @@ public sealed partial class VideoPlayer
         }
 
         IsPrepared = true;
+        if (VideoSource.TryResolve(url, out var path, out _))
+        {
+            LoadSound(path);
+        }
+
         if (!info.HasPicture)
         {
             World.Log.Info($"No picture for the video {url}; it plays for {info.Duration:0.##} seconds without one.");
@@ -49,6 +54,7 @@ public sealed partial class VideoPlayer
 
     private void ReachEnd()
     {
+        StopSound();
         if (Looping)
         {
             var time = info.Duration > 0 ? Time % info.Duration : 0;

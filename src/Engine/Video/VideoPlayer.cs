@@ -21,6 +21,7 @@ public sealed partial class VideoPlayer : Behaviour
             if (url != value)
             {
                 Stop();
+                ForgetSound();
                 url = value;
             }
         }
@@ -114,6 +115,7 @@ public sealed partial class VideoPlayer : Behaviour
     {
         IsPaused = true;
         playWhenPrepared = false;
+        PauseSound();
     }
 
     /// <summary>Stops, closes the file and returns to the start; the texture keeps its last frame.</summary>
@@ -121,6 +123,7 @@ public sealed partial class VideoPlayer : Behaviour
     {
         playback?.Dispose();
         playback = null;
+        StopSound();
         info = default;
         IsPrepared = false;
         Playing = false;
@@ -148,6 +151,7 @@ public sealed partial class VideoPlayer : Behaviour
         }
 
         RequestFrame();
+        UpdateSound();
     }
 
     /// <inheritdoc />
