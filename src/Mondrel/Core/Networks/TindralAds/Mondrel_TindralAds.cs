@@ -18,7 +18,11 @@ public sealed partial class Mondrel_TindralAds : Behaviour
     private bool subscribed;
 
     /// <summary>The current campaign's video is on disk and may be shown.</summary>
-    public bool IsSpotlightAdAvailable => isSpotlightAdAvailable;
+    public bool IsSpotlightAdAvailable
+    {
+        get => isSpotlightAdAvailable;
+        internal set => isSpotlightAdAvailable = value;
+    }
 
     /// <summary>The pop-up is showing.</summary>
     public bool IsSpotlightAdActive => isSpotlightAdActive;
