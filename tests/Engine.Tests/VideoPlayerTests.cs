@@ -187,6 +187,41 @@ public sealed class VideoPlayerTests : IDisposable
         Assert.True(texture.Pixels[0].R > 0.9f && texture.Pixels[0].G < 0.1f, $"pixel {texture.Pixels[0]}");
     }
 
+    [FfmpegFact]
+    public void TheClipsSoundPlaysThroughItsAudioSourceWithThePictureAndStopsWithIt()
+    {
+        var path = Data("tone.mp4");
+        using (var make = Process.Start(new ProcessStartInfo("ffmpeg")
+        {
+            ArgumentList =
+            {
+                "-v", "error", "-f", "lavfi", "-i", "color=c=blue:s=32x16:d=1:r=10", "-f", "lavfi", "-i", "sine=frequency=440:duration=1",
+                "-pix_fmt", "yuv420p", "-shortest", path,
+            },
+            RedirectStandardError = true,
+        })!)
+        {
+            make.WaitForExit();
+            Assert.Equal(0, make.ExitCode);
+        }
+
+        var player = Player(path, new Texture("video", 8, 4), FfmpegVideoDecoder.Find());
+        var output = player.Owner.AddComponent<Engine.Audio.AudioSource>();
+        player.AudioOutput = output;
+        player.Play();
+        Assert.True(host.RunUntil(() => output.IsPlaying, maxFrames: 60));
+
+        Assert.Equal(2, player.Sound!.Channels);
+        Assert.InRange(player.Sound.Length, 0.9f, 1.1f);
+        Assert.Contains(player.Sound.Samples.ToArray(), v => Math.Abs(v) > 0.05f);
+        player.Pause();
+        Assert.True(output.IsPaused);
+        player.Stop();
+        Assert.False(output.IsPlaying);
+        player.Url = Data("other.mp4");
+        Assert.Null(player.Sound);
+    }
+
     private sealed class FfmpegFactAttribute : FactAttribute
     {
         public FfmpegFactAttribute()
