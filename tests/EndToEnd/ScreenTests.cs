@@ -8,12 +8,22 @@ public sealed class ScreenTests : IDisposable
           "ProjectConfig": { "IsTestAdsEnabled": true, "IsShowAdsEnabled": true, "IsShowCrossPromoEnabled": true, "IsLogsEnabled": true },
           "AdPlacements": [ { "IsEnabled": true, "PlacementName": "MainMenu" } ],
           "AdConfigs": [ { "Platform": "Google", "ConfigData": { "AdTimer": 5 }, "AdIds": { "ISKey": "standin-key" } } ],
-          "CampaignsData": [ { "ProjectId": 12, "ProjectName": "Other Game", "VideoURL": "http://127.0.0.1:9/videos/a.mp4" } ]
+          "CampaignsData": [ { "ProjectId": 12, "ProjectName": "Other Game", "DownloadURL": "https://example.test/other", "VideoURL": "{clip}" } ]
         }
         """;
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-screens-" + Guid.NewGuid().ToString("N"));
-    private readonly TestHttpServer configServer = new(_ => TestHttpServer.Text(200, "OK", Project));
+    private static readonly byte[] Clip = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "clips", "garden-crew.mp4"));
+
+    private readonly TestHttpServer configServer;
+
+    public ScreenTests()
+    {
+        // The campaign's clip is served beside the document, so the spotlight downloads and plays a real one.
+        configServer = new(path => path.StartsWith("/videos/", StringComparison.Ordinal)
+            ? TestHttpServer.Response(200, "OK", Clip, "video/mp4")
+            : TestHttpServer.Text(200, "OK", Project.Replace("{clip}", configServer!.Url("/videos/a.mp4"), StringComparison.Ordinal)));
+    }
 
     private static string ArtefactFolder => Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts", "screenshots")).FullName;
 
