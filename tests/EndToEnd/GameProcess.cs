@@ -43,7 +43,16 @@ internal static class GameProcess
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
-        foreach (var a in args)
+        var given = args.ToList();
+
+        // A run that names no server of its own is sent to a refusing loopback port, never to a developer's on the default one.
+        if (!given.Contains("--config-server"))
+        {
+            info.ArgumentList.Add("--config-server");
+            info.ArgumentList.Add(RefusingAddress.Url);
+        }
+
+        foreach (var a in given)
         {
             info.ArgumentList.Add(a);
         }

@@ -1,3 +1,5 @@
+using TestSupport;
+
 namespace Shared.Tests;
 
 public sealed class SharedConstantsTests
@@ -6,7 +8,26 @@ public sealed class SharedConstantsTests
 
     [Fact]
     public void ConfigurationServerDefaultsToTheLocalServer() =>
-        Assert.Equal("http://127.0.0.1:5055", SharedConstants.CORE_URL);
+        Assert.Equal("http://127.0.0.1:5055", SharedConstants.DefaultCoreUrl);
+
+    [Fact]
+    public void ResetsInTestRunsPointAtARefusingLoopbackPortNotTheDefaultServer()
+    {
+        SharedConstants.OverrideCoreUrl("http://127.0.0.1:1/");
+        SharedState.ResetForTests();
+
+        Assert.Equal(RefusingAddress.Url, SharedConstants.CORE_URL);
+        Assert.NotEqual(SharedConstants.DefaultCoreUrl, SharedConstants.CORE_URL);
+    }
+
+    [Fact]
+    public void TheResetAddressIsCheckedLikeAnyOther()
+    {
+        Assert.Throws<ArgumentException>(() => SharedConstants.OverrideResetCoreUrl("ftp://host/"));
+        SharedState.ResetForTests();
+
+        Assert.Equal(RefusingAddress.Url, SharedConstants.CORE_URL);
+    }
 
     [Theory]
     [InlineData("https://config.example.test/", "https://config.example.test")]
@@ -27,6 +48,6 @@ public sealed class SharedConstantsTests
     public void OnlyAPlainWebBaseAddressIsAccepted(string url)
     {
         Assert.Throws<ArgumentException>(() => SharedConstants.OverrideCoreUrl(url));
-        Assert.Equal(SharedConstants.DefaultCoreUrl, SharedConstants.CORE_URL);
+        Assert.Equal(RefusingAddress.Url, SharedConstants.CORE_URL);
     }
 }

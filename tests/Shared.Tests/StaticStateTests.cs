@@ -6,5 +6,11 @@ public sealed class StaticStateTests
 {
     [Fact]
     public void TheResetClearsEveryMutableStaticFieldAndEvent() =>
-        Assert.Empty(StaticStateCheck.FieldsLeftByReset(typeof(SharedState).Assembly, SharedState.ResetForTests));
+        Assert.Empty(StaticStateCheck.FieldsLeftByReset(typeof(SharedState).Assembly, SharedState.ResetForTests, KeptOnPurpose));
+
+    // Set once per test process, before any case, so that resets never lead a case to the default server.
+    private static readonly Dictionary<string, string> KeptOnPurpose = new()
+    {
+        ["SharedConstants.resetCoreUrl"] = "the test run's refusing address",
+    };
 }

@@ -15,6 +15,9 @@ public static class SharedConstants
     public const string SYNC_PROJECT_FILE = "/tindralads/file/sync";
     public const string GET_ADS_CONFIG = "/mondrel/configs";
 
+    // Where a reset points the game: the default, unless a test run has named a loopback address of its own.
+    private static string resetCoreUrl = DefaultCoreUrl;
+
     /// <summary>Base address of the configuration server, without a trailing slash.</summary>
     public static string CORE_URL { get; private set; } = DefaultCoreUrl;
 
@@ -36,5 +39,15 @@ public static class SharedConstants
         CORE_URL = url.TrimEnd('/');
     }
 
-    internal static void Reset() => CORE_URL = DefaultCoreUrl;
+    /// <summary>
+    /// Makes every later reset point the game at this address instead of the default (and points it there now): test
+    /// runs name a loopback port that refuses, so no test reaches a developer's running server.
+    /// </summary>
+    public static void OverrideResetCoreUrl(string url)
+    {
+        OverrideCoreUrl(url);
+        resetCoreUrl = CORE_URL;
+    }
+
+    internal static void Reset() => CORE_URL = resetCoreUrl;
 }
