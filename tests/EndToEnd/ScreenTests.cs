@@ -55,8 +55,10 @@ public sealed class ScreenTests : IDisposable
         var shot = Path.Combine(ArtefactFolder, $"{scene}-{width}x{height}.png");
         File.Delete(shot);
 
-        // The loading screen hands over as soon as its load is ready, so its picture is taken before the fade.
-        var frames = scene == "LoadingScreen" ? "30" : "90";
+        // The splash and loading screens hand over on real time (a wait; a load, a full bar and a delay), so a few slow
+        // frames on a busy machine can reach their fade: the third frame is drawn before any fade can start, however
+        // slow the frames are. The other screens stay until a player acts.
+        var frames = scene is "LoadingScreen" or "SplashScreen" ? "3" : "90";
         var (exitCode, _, errors) = GameProcess.Run(
             ["--scene", scene, "--frames", frames, "--screenshot", shot, "--data-dir", dataFolder, "--window-size", $"{width}x{height}", "--config-server", configServer.Url("")],
             new Dictionary<string, string> { ["DISPLAY"] = DisplayServer.Display! });
