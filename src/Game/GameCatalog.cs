@@ -22,7 +22,8 @@ public static class GameCatalog
         .Add(nameof(TesselScene.MainMenu), WithResources<MainMenuScene>)
         .Add(nameof(TesselScene.LevelSelection), WithResources<LevelSelectionScene>)
         .Add(nameof(TesselScene.PlayerSelection), WithResources<PlayerSelectionScene>)
-        .Add(nameof(TesselScene.GamePlay), WithResources<GamePlayScene>);
+        .Add(nameof(TesselScene.GamePlay), WithResources<GamePlayScene>)
+        .Add(TindralGames.Mondrel.MediationTestScene.Name, () => new ResourcesFirst(new TindralGames.Mondrel.MediationTestScene(), startsServices: false));
 
     /// <summary>Registers the templates, sounds and logos the scenes load by path.</summary>
     public static void RegisterResources(ResourceStore resources)

@@ -83,6 +83,18 @@ internal sealed class ConsentChoicesFile
         }
     }
 
+    public void Delete()
+    {
+        try
+        {
+            File.Delete(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Consent service: could not delete '{FileName}' ({e.Message}).");
+        }
+    }
+
     private void MoveAside(string aside)
     {
         try

@@ -84,6 +84,13 @@ public sealed class ConsentServiceStandIn : IConsentService
     public void ForceDisplay() => ShowForm();
 
     /// <inheritdoc />
+    public void ResetChoices()
+    {
+        choice = null;
+        file.Delete();
+    }
+
+    /// <inheritdoc />
     public string GetTcString() => choice?.Text ?? string.Empty;
 
     private IEnumerator<Wait> Load(string publisherCode)

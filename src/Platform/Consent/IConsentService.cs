@@ -30,6 +30,9 @@ public interface IConsentService
     /// <summary>Shows the form now, whatever the rules or an earlier choice.</summary>
     void ForceDisplay();
 
+    /// <summary>Forgets the stored choice, so the next start asks again where the rules require it.</summary>
+    void ResetChoices();
+
     /// <summary>The current TCF consent string, empty before any choice.</summary>
     string GetTcString();
 

@@ -29,6 +29,10 @@ public sealed class ScriptedConsentService : IConsentService
 
     public string GetTcString() => "";
 
+    public int Resets { get; private set; }
+
+    public void ResetChoices() => Resets++;
+
     public void RaiseLoaded(bool gdprApplies) => FormLoaded?.Invoke(new ConsentPing(gdprApplies, gdprApplies));
 
     public void RaiseCcpa(string usPrivacy) => CcpaConsentReceived?.Invoke(usPrivacy);

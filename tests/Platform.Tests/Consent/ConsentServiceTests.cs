@@ -103,6 +103,23 @@ public sealed class ConsentServiceTests : IDisposable
     }
 
     [Fact]
+    public void AResetForgetsTheStoredChoiceSoTheNextRunAsksAgain()
+    {
+        Run(ConsentRegion.Eu);
+        host.RunSeconds(1);
+        Press(Key.Escape);
+
+        service.ResetChoices();
+
+        Assert.Equal("", service.GetTcString());
+        Assert.False(service.RefusesPersonalisedAds);
+        Assert.False(File.Exists(ChoicesPath));
+        Run(ConsentRegion.Eu);
+        host.RunSeconds(1);
+        Assert.Equal(["loaded gdpr=True", "shown"], heard);
+    }
+
+    [Fact]
     public void SwitchesSetByMouseAndBySpaceAreSavedAndAShownAgainFormStartsFromThem()
     {
         Run(ConsentRegion.Eu);

@@ -35,10 +35,10 @@ public static class SpotlightAdTemplate
     private static SceneObject Build(Orientation orientation)
     {
         var landscape = orientation == Orientation.Landscape;
-        // Landscape: lower right, clear of the menu's centre column; portrait: along the bottom.
+        // Landscape: at the right edge, between the coins and the quit button; portrait: along the bottom.
         var card = landscape ? new Vector2(300, 236) : new Vector2(320, 250);
         var place = landscape
-            ? UiLayout.At(UiAnchor.BottomRight, new Vector2(-20, -20), card)
+            ? UiLayout.At(UiAnchor.Right, new Vector2(-20, 0), card)
             : UiLayout.At(UiAnchor.Bottom, new Vector2(0, -24), card);
         var root = new SceneObject($"SpotlightAd ({orientation})");
         root.AddComponent<Canvas>().SortOrder = SortOrder;

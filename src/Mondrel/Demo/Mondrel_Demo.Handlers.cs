@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace TindralGames.Mondrel;
+
+/// <summary>What the facade's reports do to the scene's buttons and panels.</summary>
+public sealed partial class Mondrel_Demo
+{
+    /// <summary>The reward message for a coin amount.</summary>
+    public static string RewardText(int coins) => string.Format(CultureInfo.InvariantCulture, "You got {0} coins for watching the ad.", coins);
+
+    private void OnMediationInitialized()
+    {
+        Mondrel.OnMediationInitializedEvent -= OnMediationInitialized;
+        Loader?.SetActive(false);
+        SetUsable(InitializeButton, false);
+        SetUsable(PrivacyButton, true);
+        SetUsable(ResetConsent, true);
+        UnsubscribeAdHandlers(spotlightToo: false);
+        Mondrel.OnBannerAdLoadSuccessEvent += OnBannerLoaded;
+        Mondrel.OnInterstitialAdLoadSuccessEvent += OnInterstitialLoaded;
+        Mondrel.OnInterstitialAdShownEvent += OnInterstitialShown;
+        Mondrel.OnRewardedVideoLoadSuccessEvent += OnRewardedLoaded;
+        Mondrel.OnRewardedVideoOpenEvent += OnRewardedOpened;
+        Mondrel.OnRewardedVideoCompleteEvent += OnRewardedCompleted;
+        Mondrel.OnMRECBannerAdLoadSuccessEvent += OnMrecLoaded;
+    }
+
+    private void OnBannerLoaded()
+    {
+        SetUsable(ShowBannerButton, true);
+        SetUsable(HideBannerButton, true);
+        SetUsable(DestroyBannerButton, true);
+    }
+
+    private void OnMrecLoaded()
+    {
+        SetUsable(ShowMRECBannerButton, true);
+        SetUsable(HideMRECBannerButton, true);
+        SetUsable(DestroyMRECBannerButton, true);
+    }
+
+    private void OnInterstitialLoaded() => SetUsable(ShowInterstitialButton, true);
+
+    private void OnInterstitialShown() => SetUsable(ShowInterstitialButton, false);
+
+    private void OnRewardedLoaded() => SetUsable(ShowRewardedButton, true);
+
+    private void OnRewardedOpened() => SetUsable(ShowRewardedButton, false);
+
+    private void OnRewardedCompleted()
+    {
+        var coins = World.Random.Range(5, 50);
+        if (RewardAmount is not null)
+        {
+            RewardAmount.Text = RewardText(coins);
+        }
+
+        RewardPanel?.SetActive(true);
+    }
+
+    private void OnSpotlightLoaded() => SetUsable(ShowSpotlightButton, true);
+
+    private void OnSpotlightShown()
+    {
+        SetUsable(ShowSpotlightButton, false);
+        SetUsable(HideSpotlightButton, true);
+    }
+
+    private void OnSpotlightHidden()
+    {
+        SetUsable(ShowSpotlightButton, Facade?.IsSpotlightAdAvailable() ?? false);
+        SetUsable(HideSpotlightButton, false);
+    }
+
+    private void UnsubscribeSpotlightHandlers()
+    {
+        Mondrel.OnSpotlightAdLoadSuccessEvent -= OnSpotlightLoaded;
+        Mondrel.OnSpotlightAdShownEvent -= OnSpotlightShown;
+        Mondrel.OnSpotlightAdHideEvent -= OnSpotlightHidden;
+    }
+
+    private void UnsubscribeAdHandlers(bool spotlightToo = true)
+    {
+        Mondrel.OnBannerAdLoadSuccessEvent -= OnBannerLoaded;
+        Mondrel.OnInterstitialAdLoadSuccessEvent -= OnInterstitialLoaded;
+        Mondrel.OnInterstitialAdShownEvent -= OnInterstitialShown;
+        Mondrel.OnRewardedVideoLoadSuccessEvent -= OnRewardedLoaded;
+        Mondrel.OnRewardedVideoOpenEvent -= OnRewardedOpened;
+        Mondrel.OnRewardedVideoCompleteEvent -= OnRewardedCompleted;
+        Mondrel.OnMRECBannerAdLoadSuccessEvent -= OnMrecLoaded;
+        if (spotlightToo)
+        {
+            UnsubscribeSpotlightHandlers();
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using Engine.Routines;
+using TindralGames.Shared;
+
+namespace TindralGames.Mondrel;
+
+/// <summary>The scene's own configuration request and the start of the mediation with its result.</summary>
+public sealed partial class Mondrel_Demo
+{
+    private const string SignatureHeader = "signature";
+
+    private string ProjectAddress() =>
+        SharedConstants.CORE_URL + SharedConstants.GET_PROJECT
+        + "?pid=" + Uri.EscapeDataString(ProjectId.ToString(CultureInfo.InvariantCulture))
+        + "&platform=" + Uri.EscapeDataString(Platform.ToString())
+        + "&version=" + Uri.EscapeDataString(Version);
+
+    private IEnumerator<Wait> RequestProject()
+    {
+        startTime = (float)Time.RealtimeSinceStartup;
+        var request = World.Web.Get(ProjectAddress(), new Dictionary<string, string> { [SignatureHeader] = Signature });
+        yield return Wait.For(request);
+
+        if (!request.Succeeded)
+        {
+            World.Log.Info(request.Error ?? "");
+        }
+        else if (!ConfigJson.TryReadProject(request.Text, out var fetched, out var reason))
+        {
+            // An answer that is no project record starts the mediation on the built-in settings, as a failed request does.
+            World.Log.Info(reason);
+        }
+        else
+        {
+            projectData = fetched;
+            SharedUtils.TestAds = fetched.ProjectConfig?.IsTestAdsEnabled ?? SharedUtils.TestAds;
+            SharedUtils.EnableLogs = fetched.ProjectConfig?.IsLogsEnabled ?? SharedUtils.EnableLogs;
+            var now = (float)Time.RealtimeSinceStartup;
+            requestDuration = now - startTime;
+            endTime = now;
+            if (RequestDuration is not null)
+            {
+                RequestDuration.Text = requestDuration.ToString("0.00", CultureInfo.InvariantCulture) + "s";
+            }
+        }
+
+        request.Dispose();
+        SetUsable(InitializeButton, true);
+        Mondrel.OnMediationInitializedEvent -= OnMediationInitialized;
+        Mondrel.OnMediationInitializedEvent += OnMediationInitialized;
+        Facade?.Initialize(projectData.AdConfigs, projectData.CampaignsData);
+    }
+}

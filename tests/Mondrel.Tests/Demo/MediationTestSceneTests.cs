@@ -1,0 +1,161 @@
+using System.Text.RegularExpressions;
+using ConfigFetch.Tests;
+using Engine.Ui;
+using TestSupport;
+
+namespace Mondrel.Tests.Demo;
+
+[Collection(nameof(StaticState))]
+public sealed class MediationTestSceneTests
+{
+    [Fact]
+    public void BeforeTheStartOnlyTheStartButtonCanBePressedAndThePackageIsNamed()
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+        run.Host.RunFrames(2);
+
+        Assert.Equal([run.Demo.InitializeButton!], run.Usable);
+        Assert.Equal(13, run.Demo.Buttons.Count());
+        Assert.False(run.Demo.ShowSpotlightButton!.Click());
+        Assert.Equal("v" + MondrelSettings.Mondrel_Version, run.Demo.ProductVersion!.Text);
+        Assert.Equal(run.Host.World.App.Identifier, run.Demo.BundleId!.Text);
+        Assert.False(run.Demo.Loader!.ActiveSelf);
+        Assert.False(run.Demo.RewardPanel!.ActiveSelf);
+        Assert.Equal(37, SharedUtils.ProjectID);
+        Assert.Equal(120, run.Host.World.App.TargetFrameRate);
+    }
+
+    [Fact]
+    public async Task TheRequestTimesTheServersAnswerAndHandsItsListsToTheFacade()
+    {
+        await using var server = await LocalConfigServer.StartAsync();
+        using var run = new DemoRun(server.Address);
+
+        run.StartMediation();
+
+        Assert.Matches(new Regex(@"^\d+\.\d\ds$"), run.Demo.RequestDuration!.Text);
+        Assert.Equal(3, run.Facade.CampaignsData!.Count);
+        Assert.Equal(3, run.Facade.AdConfigs!.Count);
+        Assert.Same(run.Demo.ProjectData.CampaignsData, run.Facade.CampaignsData);
+        Assert.True(run.Demo.Loader!.ActiveSelf);
+    }
+
+    [Fact]
+    public void WhileTheRequestRunsTheStartButtonCannotBePressedAgainAndAfterItItCan()
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+        Assert.True(run.Demo.InitializeButton!.Click());
+
+        Assert.False(run.Demo.InitializeButton.Interactable);
+        run.WaitForStart();
+        Assert.True(run.Demo.InitializeButton.Interactable);
+        run.Facade.MediationInitialized();
+        Assert.False(run.Demo.InitializeButton.Interactable);
+    }
+
+    [Fact]
+    public void AFailedRequestStillStartsTheMediationWithNoLists()
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+
+        run.StartMediation();
+
+        Assert.Null(run.Facade.AdConfigs);
+        Assert.Null(run.Facade.CampaignsData);
+        Assert.Equal("-", run.Demo.RequestDuration!.Text);
+        Assert.Contains("Mondrel: Initializing Mondrel plugin !", run.Log.Messages());
+        Assert.Empty(run.Demo.ProjectData.CampaignsData ?? []);
+    }
+
+    public static TheoryData<string, string[]> Loads => new()
+    {
+        { nameof(TindralGames.Mondrel.Mondrel.BannerAdLoaded), ["ShowBannerButton", "HideBannerButton", "DestroyBannerButton"] },
+        { nameof(TindralGames.Mondrel.Mondrel.MRECBannerAdLoaded), ["ShowMRECBannerButton", "HideMRECBannerButton", "DestroyMRECBannerButton"] },
+        { nameof(TindralGames.Mondrel.Mondrel.InterstitialAdLoaded), ["ShowInterstitialButton"] },
+        { nameof(TindralGames.Mondrel.Mondrel.RewardedAdLoaded), ["ShowRewardedButton"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Loads))]
+    public void EachLoadReportEnablesOnlyItsOwnButtons(string report, string[] enabled)
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+        run.StartMediation();
+        run.Facade.MediationInitialized();
+        Assert.False(run.Demo.Loader!.ActiveSelf);
+        Assert.Equal(["PrivacyButton", "ResetConsent"], UsableNames(run));
+
+        typeof(TindralGames.Mondrel.Mondrel).GetMethod(report)!.Invoke(run.Facade, null);
+
+        Assert.Equal(["PrivacyButton", "ResetConsent", .. enabled], UsableNames(run));
+    }
+
+    [Fact]
+    public void ShowingAFullScreenAdDisablesItsButtonUntilTheNextLoad()
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+        run.StartMediation();
+        run.Facade.MediationInitialized();
+        run.Facade.InterstitialAdLoaded();
+        run.Facade.RewardedAdLoaded();
+
+        run.Facade.InterstitialAdShown();
+        run.Facade.RewardedAdOpened();
+
+        Assert.Equal(["PrivacyButton", "ResetConsent"], UsableNames(run));
+    }
+
+    [Fact]
+    public void ACompletedRewardedVideoShowsACoinAmountFromFiveToFortyNine()
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+        run.StartMediation();
+        run.Facade.MediationInitialized();
+        var amounts = new HashSet<int>();
+        for (var i = 0; i < 400; i++)
+        {
+            run.Facade.RewardedAdCompleted();
+            var match = Regex.Match(run.Demo.RewardAmount!.Text, "^You got (\\d+) coins for watching the ad\\.$");
+            Assert.True(match.Success, run.Demo.RewardAmount.Text);
+            amounts.Add(int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.True(run.Demo.RewardPanel!.ActiveSelf);
+        Assert.Equal(Enumerable.Range(5, 45), amounts.Order());
+    }
+
+    [Fact]
+    public void TheSpotlightButtonsFollowItsReports()
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+        run.StartMediation();
+        run.Facade.MediationInitialized();
+
+        run.Facade.SpotlightAdLoaded();
+        Assert.Equal(["PrivacyButton", "ResetConsent", "ShowSpotlightButton"], UsableNames(run));
+        run.Facade.SpotlightAdShown();
+        Assert.Equal(["PrivacyButton", "ResetConsent", "HideSpotlightButton"], UsableNames(run));
+        run.Facade.SpotlightAdHidden();
+        Assert.Equal(["PrivacyButton", "ResetConsent"], UsableNames(run));
+    }
+
+    [Fact]
+    public void ResettingConsentMakesTheConsentServiceForgetTheStoredChoice()
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
+        var consent = new Privacy.ScriptedConsentService();
+        Platform.PlatformServices.For(run.Host.World).Set<Platform.Consent.IConsentService>(consent);
+        run.StartMediation();
+        run.Facade.MediationInitialized();
+
+        Assert.True(run.Demo.ResetConsent!.Click());
+
+        Assert.Equal(1, consent.Resets);
+    }
+
+    private static string[] UsableNames(DemoRun run)
+    {
+        var fields = typeof(Mondrel_Demo).GetFields().Where(f => f.FieldType == typeof(UiButton));
+        return fields.Where(f => f.GetValue(run.Demo) is UiButton { Interactable: true }).Select(f => f.Name).ToArray();
+    }
+}
