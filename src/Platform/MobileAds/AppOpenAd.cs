@@ -38,6 +38,9 @@ public sealed class AppOpenAd
     /// <summary>The ad on screen, or none.</summary>
     public FullScreenAdView? View => view is { IsShowing: true } ? view : null;
 
+    /// <summary>The ad is on screen.</summary>
+    public bool IsShowing => View is not null;
+
     /// <summary>True until the ad has been shown or destroyed.</summary>
     public bool CanShowAd() => !shown && !destroyed;
 

@@ -29,6 +29,13 @@ public sealed partial class Mondrel_AdMob
             return;
         }
 
+        // Back in front while the ad is still up (the player looked at another window): it stays, rather than being
+        // destroyed unseen with the mediation banner left hidden.
+        if (appOpenAd?.IsShowing == true)
+        {
+            return;
+        }
+
         if (!IsAppOpenAdAvailable)
         {
             RequestAppOpenAd();
