@@ -23,7 +23,8 @@ public sealed class DeterminismTests
         host.StartScene("GamePlay");
         host.RunFrames(2);
         host.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!.HideLevelBrief();
-        Key[] keys = [Key.W, Key.A, Key.D, Key.E, Key.F, Key.Q, Key.C];
+        // Enter continues the first level's tutorial, which holds the clock while an instruction shows.
+        Key[] keys = [Key.W, Key.A, Key.D, Key.E, Key.F, Key.Q, Key.C, Key.Enter];
         for (var second = 0; second < 600; second++)
         {
             var key = keys[host.World.Random.Range(0, keys.Length)];

@@ -51,6 +51,7 @@ public sealed class GamePlaySceneTests : IDisposable
         Open();
         Controller.HideLevelBrief();
         host.RunFrames(2);
+        ContinueThroughTheTutorial();
         CleanEveryPatch();
 
         host.RunSeconds(4);
@@ -95,6 +96,58 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(Controller.Interface.LevelBrief!.ActiveSelf);
         Assert.StartsWith(opening, Controller.Interface.BriefingText!.Text, StringComparison.Ordinal);
         Assert.Equal(GameState.GamePaused, GameManager.Instance.CurrentGameState);
+    }
+
+    [Fact]
+    public void TheFirstLevelsTutorialWaitsForTheBriefingNamesTheKeysAndCountsAsItsFirstObjective()
+    {
+        Open();
+        var tutorial = Controller.Levels[0].LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true)!;
+        host.RunSeconds(3);
+        Assert.False(tutorial.Owner.ActiveInHierarchy);
+        Assert.Equal(2, Controller.TotalObjectives);
+
+        Controller.HideLevelBrief();
+        host.RunSeconds(1.5);
+        var shown = tutorial.Instructions.Single(i => i.Instruction!.ActiveSelf);
+        Assert.Contains("W A S D", shown.Instruction!.GetComponentInChildren<Engine.Ui.UiText>()!.Text, StringComparison.Ordinal);
+
+        ContinueThroughTheTutorial();
+        Assert.Equal(1, Controller.CompletedObjectives);
+    }
+
+    [Fact]
+    public void InTheSandboxAFinishedJobSaysSoAndTheNextJobBegins()
+    {
+        GameManager.Instance.SessionStartScene = TindralInteractive.Tessel.Generic.Scenes.MainMenu;
+        GameManager.Instance.CurrentGameMode = GameMode.SandboxMode;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+
+        CleanEveryPatch();
+        host.RunFrames(2);
+
+        Assert.Equal(1, Manager.levelNo);
+        Assert.Equal(0, Manager.taskCompleted);
+        Assert.True(Controller.Interface.LevelBrief!.ActiveSelf);
+        Assert.StartsWith("Done: Clean the 3 dirt patches on the patio. Next: Paint the 2 fence panels blue", Controller.Interface.BriefingText!.Text, StringComparison.Ordinal);
+        Assert.False(Controller.Interface.LevelComplete!.ActiveSelf);
+    }
+
+    private void ContinueThroughTheTutorial()
+    {
+        if (Controller.Levels[0].LevelObject?.GetComponentInChildren<GameTutorial>(includeInactive: true) is not { } tutorial)
+        {
+            return;
+        }
+
+        for (var i = 0; i < tutorial.Instructions.Count; i++)
+        {
+            Assert.True(host.RunUntil(() => tutorial.TutorialPanel!.ActiveSelf), "the next instruction never showed");
+            tutorial.QueueInstruction();
+            host.RunOneFrame();
+        }
     }
 
     private void CleanEveryPatch()

@@ -46,7 +46,7 @@ public sealed class GamePlayScene : ISceneBuilder
             controller.Interface?.ObjectiveText?.Owner.Transform.Parent?.Owner.SetActive(false);
             controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
             var job = TodaysJob(rig);
-            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job))];
+            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job, rig.Hud))];
             controller.SurvivalLevel = Survival();
             controller.SandboxLevel = Sandbox();
             controller.Reasons = [new GameOverReason { Icon = TimeUpIcon(), Reason = "Time is up! The job was not finished." }];
@@ -77,17 +77,20 @@ public sealed class GamePlayScene : ISceneBuilder
             ? Engine.Ui.Typography.RichText.Strip(rig.Manager.objectiveList[n].ObjectiveText)
             : null;
 
-    private static LevelData Level(int number, string? job) =>
-        new GamePlayLevelBuilder("Level " + number)
+    private static LevelData Level(int number, string? job, FixHud hud)
+    {
+        var level = new GamePlayLevelBuilder("Level " + number)
             .Brief(job is null
                 ? $"Level {number}: the house needs a hand. Finish the job before the clock runs out."
                 : $"Level {number}: {job}. Finish before the clock runs out.")
-            .Primary(0, PlayerStart)
+            .Primary(0, PlayerStart);
+        return (number == 1 ? FirstLevelTutorial.Attach(level, hud) : level)
             .Objective("Finish today's job", marker: false)
             .Timer(number <= 3 ? 4 : 3, 0)
             .Reward(CurrencyTypes.Coins, (0, 33, 50), (34, 66, 100), (67, 100, 150))
             .Reward(CurrencyTypes.Gems, (0, 33, 1), (34, 66, 2), (67, 100, 3))
             .Data;
+    }
 
     private static LevelData Survival() =>
         new GamePlayLevelBuilder("Survival")

@@ -32,7 +32,10 @@ public sealed partial class FixManager
         }
 
         GameManager.Instance.ObjectiveComplete();
-        StartNextJobWhileOpen();
+        if (!StartNextSandboxJob())
+        {
+            StartNextJobWhileOpen();
+        }
     }
 
     private void StartLevel()

@@ -17,14 +17,16 @@ public static class GameTutorialTemplate
         tutorial.TutorialPanel = panel;
         for (var i = 0; i < steps.Length; i++)
         {
-            var view = Ui.Panel(panel, "Instruction " + (i + 1), UiLayout.At(UiAnchor.Bottom, new Vector2(0, -96), new Vector2(600, 148)));
-            var text = Ui.Text(view, steps[i].Text, UiLayout.Stretch(theme.Padding, theme.Padding, theme.Padding, 80), alignment: UiAnchor.TopLeft);
+            var view = Ui.Panel(panel, "Instruction " + (i + 1), UiLayout.At(UiAnchor.Bottom, new Vector2(0, -16), new Vector2(600, 172)));
+            var text = Ui.Text(view, steps[i].Text, UiLayout.Stretch(theme.Padding, theme.Padding, theme.Padding, 76), alignment: UiAnchor.TopLeft);
             text.Owner.Name = "Instruction";
             var next = Ui.Button(view, "Continue", layout: UiLayout.At(UiAnchor.BottomRight, new Vector2(-theme.Padding, -theme.Padding), new Vector2(140, 48)));
             view.Owner.AddComponent<PanelFocus>().Target = next;
             tutorial.Instructions.Add(new GameTutorial.Tutorial { QueueID = i + 1, Instruction = view.Owner, TargetObject = steps[i].Target });
         }
 
+        // Hidden from the start, so it never catches a click before the tutorial has begun.
+        panel.SetActive(false);
         return tutorial;
     }
 }

@@ -1,0 +1,32 @@
+using Game.Levels;
+using TindralGames.Tessel.Settings;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The first level's tutorial: three short instructions that name the real keys beside the buttons they lift into
+/// view. It lives in the first level's content, so other levels never see it, and finishing it is that level's
+/// first objective.
+/// </summary>
+public static class FirstLevelTutorial
+{
+    /// <summary>The objective the tutorial completes, before the level's job.</summary>
+    public const string Objective = "Learn the controls";
+
+    /// <summary>Adds the tutorial objective and the tutorial to a level being built.</summary>
+    public static GamePlayLevelBuilder Attach(GamePlayLevelBuilder level, FixHud hud)
+    {
+        level.Objective(Objective, marker: false);
+        var tutorial = GameTutorialTemplate.Build(
+            ("Walk with W A S D or the arrow keys, or the stick. Look around: hold the right mouse button and move the mouse.", hud.MoveStick.Owner.Transform),
+            ("Aim the dot at the job: the prompt names the key, like E to clean or F to paint. The buttons do the same.", hud.Interact.Owner.Transform),
+            ("The box at the top says what to do next, and the yellow diamond shows where. Esc pauses the game.", hud.ObjectivePanel.Transform));
+
+        // The clock waits while an instruction is read.
+        tutorial.TimeScale = TesselSettings.GetPauseTimeScale();
+        tutorial.Owner.Transform.SetParent(level.Content.Transform, keepWorldPlacement: false);
+        tutorial.Owner.SetActive(false);
+        level.Content.AddComponent<StartAfterBriefing>().Target = tutorial.Owner;
+        return level;
+    }
+}
