@@ -117,6 +117,21 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void AJobFinishedBeforeTheTutorialEndsItAndWinsTheLevel()
+    {
+        Open();
+        Controller.HideLevelBrief();
+        host.RunSeconds(1.5);
+        CleanEveryPatch();
+        host.RunSeconds(3);
+
+        Assert.Equal(2, Controller.CompletedObjectives);
+        Assert.True(Controller.Interface.LevelComplete!.ActiveSelf);
+        Assert.Equal(2, SaveData.Instance!.Level);
+        Assert.Equal(1, SaveData.Instance.CustomLevel);
+    }
+
+    [Fact]
     public void InTheSandboxAFinishedJobSaysSoAndTheNextJobBegins()
     {
         GameManager.Instance.SessionStartScene = TindralInteractive.Tessel.Generic.Scenes.MainMenu;

@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine.Input;
 using Game.Levels;
 using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
 
 namespace Game.Tests;
 
-/// <summary>While the gameplay controller keeps objectives open after a finished job, the manager starts the next unplayed one.</summary>
+/// <summary>While a survival run keeps objectives open after a finished job, the manager starts the next unplayed one.</summary>
 public sealed class NextJobTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig
@@ -17,6 +18,7 @@ public sealed class NextJobTests : IDisposable
     [Fact]
     public void WithObjectivesOpenEachFinishedJobStartsTheNextUntilNoneIsLeft()
     {
+        GameManager.Instance.CurrentGameMode = GameMode.SurvivalMode;
         GameManager.Instance.Objectives = 5;
 
         CleanTheJob();
@@ -29,6 +31,18 @@ public sealed class NextJobTests : IDisposable
         Assert.Equal(1, world.Manager.levelNo);
         Assert.Equal(FixManager.AllJobsDoneText, world.Rig.Hud.Message.Text);
         Assert.Equal(2, world.SavedCustomLevel);
+    }
+
+    [Fact]
+    public void InLevelModeAnObjectiveStillOpenStartsNoSecondJob()
+    {
+        GameManager.Instance.Objectives = 2;
+
+        CleanTheJob();
+
+        Assert.Equal(0, world.Manager.levelNo);
+        Assert.True(world.Manager.IsLevelCompleted);
+        Assert.Equal(1, world.SavedCustomLevel);
     }
 
     [Fact]

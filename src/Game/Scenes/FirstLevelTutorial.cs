@@ -6,7 +6,7 @@ namespace Game.Scenes;
 /// <summary>
 /// The first level's tutorial: three short instructions that name the real keys beside the buttons they lift into
 /// view. It lives in the first level's content, so other levels never see it, and finishing it is that level's
-/// first objective.
+/// first objective; it starts once the briefing is closed and ends early once the job is done.
 /// </summary>
 public static class FirstLevelTutorial
 {
@@ -27,6 +27,7 @@ public static class FirstLevelTutorial
         tutorial.Owner.Transform.SetParent(level.Content.Transform, keepWorldPlacement: false);
         tutorial.Owner.SetActive(false);
         level.Content.AddComponent<StartAfterBriefing>().Target = tutorial.Owner;
+        level.Content.AddComponent<TutorialEndsWithJob>().Tutorial = tutorial;
         return level;
     }
 }

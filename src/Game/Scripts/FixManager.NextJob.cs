@@ -1,7 +1,7 @@
 using TindralInteractive.Tessel.Controllers;
 using TindralInteractive.Tessel.Generic;
 
-/// <summary>The next job when a finished one leaves the gameplay controller's objectives open, as a survival run does until its time is up.</summary>
+/// <summary>The next job when a finished one leaves a survival run's objectives open, as it does until its time is up.</summary>
 public sealed partial class FixManager
 {
     /// <summary>Shown when every job of the scene has been done and the controller still waits for more.</summary>
@@ -12,8 +12,9 @@ public sealed partial class FixManager
 
     private void StartNextJobWhileOpen()
     {
+        // In level mode a level is one job: an objective still open (the first level's tutorial) is no call for another.
         var manager = GameManager.Instance;
-        if (manager.Objectives < 1 || manager.CurrentGameState == GameState.GameLoose)
+        if (manager.Objectives < 1 || manager.CurrentGameState == GameState.GameLoose || manager.CurrentGameMode == GameMode.LevelMode)
         {
             return;
         }

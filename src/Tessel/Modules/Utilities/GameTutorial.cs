@@ -24,6 +24,9 @@ public sealed partial class GameTutorial : Behaviour
 
     private Wait Delay = Wait.NextFrame;
 
+    /// <summary>How many instructions have been started so far.</summary>
+    public int InstructionsStarted => count;
+
     /// <summary>Closes the current instruction and starts the next one, or ends the tutorial with one completed objective.</summary>
     public void QueueInstruction()
     {
