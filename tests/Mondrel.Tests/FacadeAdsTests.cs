@@ -45,7 +45,9 @@ public sealed class FacadeAdsTests
         run.Facade.ShowRewardedVideo();
 
         Assert.Equal(["Cannot show IronSource banner ad.", "Cannot show IronSource interstitial ad.", "Cannot show AdMob MREC banner ad."], run.Lines(LogLevel.Warning));
-        Assert.Equal(["Cannot show Rewarded Video at the moment."], run.Lines(LogLevel.Info));
+        // With advertisements on, the adapter asks for the banner and interstitial that were missing.
+        string[] requests = adsOn ? ["Requesting IronSource Banner Ad.", "Requesting IronSource Interstitial Ad."] : [];
+        Assert.Equal([.. requests, "Cannot show Rewarded Video at the moment."], run.Lines(LogLevel.Info));
     }
 
     [Fact]

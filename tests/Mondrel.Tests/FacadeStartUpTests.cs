@@ -33,6 +33,8 @@ public sealed class FacadeStartUpTests
                 "No data present on server. Reverting to default settings !",
                 "Platform is Android. AppTracking behavior is not needed !",
                 "Initializing Networks !",
+                "Initializing IronSource with key: ",
+                "Initialization delegates subscribed.",
                 "Initializing Analytics !",
                 "Initializing GameAnalytics",
             ],
@@ -172,7 +174,8 @@ public sealed class FacadeStartUpTests
         Mondrel_AppTracking.RaiseCompleted(state);
 
         Assert.Equal(1f, run.World.Time.Scale);
-        Assert.Equal(line is null ? ["Initializing Networks !", "Initializing Analytics !", "Initializing GameAnalytics"] : [line, "Initializing Networks !", "Initializing Analytics !", "Initializing GameAnalytics"], run.Lines().Skip(before));
+        string[] services = ["Initializing Networks !", "Initializing IronSource with key: ", "Initialization delegates subscribed.", "Initializing Analytics !", "Initializing GameAnalytics"];
+        Assert.Equal(line is null ? services : [line, .. services], run.Lines().Skip(before));
         Assert.Equal([1, 1, 1, 1], [run.Count<Mondrel_AdMob>(), run.Count<Mondrel_TindralAds>(), run.Count<Mondrel_IronSource>(), run.Count<Mondrel_GameAnalytics>()]);
     }
 
