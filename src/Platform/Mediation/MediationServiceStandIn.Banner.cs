@@ -62,13 +62,6 @@ public sealed partial class MediationServiceStandIn
         bannerInfo = null;
     }
 
-    /// <summary>The banner's size on screen in reference units: width 0 spans the screen; an adaptive one grows a little on wide screens.</summary>
-    private static Vector2 BannerSizeOn(MediationBannerSize size, float screenWidth)
-    {
-        var height = size.Width == 0 && size.IsAdaptive ? Math.Clamp(screenWidth * 0.06f, size.Height, 90f) : size.Height;
-        return new Vector2(size.Width, height);
-    }
-
     private IEnumerator<Wait> LoadingBanner(int load, MediationBannerSize size, int position)
     {
         foreach (var wait in LoadWait())
@@ -96,8 +89,8 @@ public sealed partial class MediationServiceStandIn
 
         DestroyBanner();
         var anchor = position == PositionTop ? UiAnchor.Top : UiAnchor.Bottom;
-        var reference = world.Screen.Width * (Engine.Ui.Canvas.DefaultReferenceHeight / Math.Max(1, world.Screen.Height));
-        Banner = BannerAdView.Create(world, "Mediation Banner", PickCreative(), anchor, BannerSizeOn(size, reference), () => BannerScreenPresented?.Invoke(info));
+        // Sizes are in points, which the ad layer draws as reference units; an adaptive smart banner keeps its 50 points, which suit a landscape screen.
+        Banner = BannerAdView.Create(world, "Mediation Banner", PickCreative(), anchor, new Vector2(size.Width, size.Height), () => BannerScreenPresented?.Invoke(info));
         bannerInfo = info;
         bannerCounted = false;
         BannerLoaded?.Invoke(info);
