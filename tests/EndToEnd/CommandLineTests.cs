@@ -67,16 +67,20 @@ public sealed class CommandLineTests : IDisposable
             var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "2700", "--data-dir", dataFolder, "--log-file", log, "--config-server", server.Url(""), "--platform", platform]);
 
             Assert.True(code == 0, errors);
-            Assert.Equal(3 * run, server.Requests.Count);
+            // Only the fetches count: the analytics collector on the same server is sent events too once the ad services are up.
+            Assert.Equal(3 * run, Fetches(server).Count());
             var lines = File.ReadAllLines(log);
             Assert.Equal(3, lines.Count(l => l.EndsWith("Tessel: Failed to fetch project data from server: HTTP/1.1 401 Unauthorized", StringComparison.Ordinal)));
             Assert.DoesNotContain(lines, l => l.Contains("fixit-local-signature", StringComparison.Ordinal));
         }
 
         var sent = platform == "Google" ? "Google" : "UDP";
-        Assert.All(server.Requests, r => Assert.Equal($"/tessel/project?pid=37&platform={sent}&version=1.0.0", r.Path));
+        Assert.All(Fetches(server), r => Assert.Equal($"/tessel/project?pid=37&platform={sent}&version=1.0.0", r.Path));
         Assert.All(server.Requests, r => Assert.Equal("fixit-local-signature", r.Headers["signature"]));
     }
+
+    private static IEnumerable<(string Path, Dictionary<string, string> Headers)> Fetches(TestHttpServer server) =>
+        server.Requests.Where(r => !r.Path.StartsWith("/analytics/", StringComparison.Ordinal));
 
     [Fact]
     public void A_headless_run_writes_its_log_to_the_log_file()

@@ -37,10 +37,13 @@ public sealed class FlowTests : IDisposable
         Press("Levels");
 
         ArriveAt(TesselScene.LevelSelection);
+        // Screens with an advert placement show an interstitial once one is loaded; the player closes it too.
+        CloseAnyAdvert();
         Press("1");
         Press("Next");
 
         ArriveAt(TesselScene.PlayerSelection);
+        CloseAnyAdvert();
         Assert.Equal("Handy Hana", host.World.FindByName("PlayerName")!.GetComponentInChildren<UiText>()!.Text);
         Press("Play");
 
@@ -94,6 +97,17 @@ public sealed class FlowTests : IDisposable
         Assert.True(host.RunUntil(() => advert.CanClose, 10 * 60));
         PressKey(Key.Escape);
         Assert.False(advert.IsShowing);
+    }
+
+    private void CloseAnyAdvert()
+    {
+        host.RunSeconds(1);
+        while (host.World.FindAll<Platform.Ads.FullScreenAdView>().FirstOrDefault(a => a.IsShowing) is { } advert)
+        {
+            Assert.True(host.RunUntil(() => advert.CanClose, 10 * 60));
+            PressKey(Key.Escape);
+            Assert.False(advert.IsShowing);
+        }
     }
 
     // A press and a release, so the next press of the same key counts again.

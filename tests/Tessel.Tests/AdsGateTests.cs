@@ -76,10 +76,10 @@ public sealed class AdsGateTests
     }
 
     [Theory]
-    [InlineData(PlacementNames.LevelComplete, true, "Tessel: Show Advertisement Called ----------> Placement Name : LevelComplete", "Mondrel: Cannot show IronSource interstitial ad.")]
+    [InlineData(PlacementNames.LevelComplete, true, "Tessel: Show Advertisement Called ----------> Placement Name : LevelComplete", "Mondrel: Cannot show IronSource interstitial ad.", "Mondrel: Requesting IronSource Interstitial Ad.")]
     [InlineData(PlacementNames.PauseScreen, true, "Tessel: Ads are turned off for this Placement !", null)]
     [InlineData(PlacementNames.MainMenu, false, "Tessel: Placement not defined for MainMenu in TesselSettings !", null)]
-    public void AReadyFacadeIsAskedForAnInterstitialOnlyWhereThePlacementAllows(PlacementNames placement, bool answer, string line, string? facadeLine)
+    public void AReadyFacadeIsAskedForAnInterstitialOnlyWhereThePlacementAllows(PlacementNames placement, bool answer, string line, string? facadeLine, string? adapterLine = null)
     {
         using var world = World();
         Facade(ready: true);
@@ -87,12 +87,12 @@ public sealed class AdsGateTests
 
         Assert.Equal(answer, AdsManager.ShowAds(placement));
 
-        Assert.Equal(facadeLine is null ? [line] : [line, facadeLine], world.Log.Messages());
+        Assert.Equal(new[] { line, facadeLine, adapterLine }.OfType<string>(), world.Log.Messages());
     }
 
     [Theory]
-    [InlineData("ShowBanner", "Tessel: Show Banner Called ----------> Placement Name : MainMenu", "Mondrel: Cannot show IronSource banner ad.")]
-    [InlineData("HideBanner", "Tessel: Hide Banner Called ---------->", null)]
+    [InlineData("ShowBanner", "Tessel: Show Banner Called ----------> Placement Name : MainMenu", "Mondrel: Cannot show IronSource banner ad.", "Mondrel: Requesting IronSource Banner Ad.")]
+    [InlineData("HideBanner", "Tessel: Hide Banner Called ---------->", null, "Mondrel: Hiding IronSource Banner Ad.")]
     [InlineData("ShowMRECBanner", "Tessel: Show MREC Banner Called ----------> Placement Name : Default", "Mondrel: Cannot show AdMob MREC banner ad.")]
     [InlineData("HideMRECBanner", "Tessel: Hide MREC Banner Called ---------->", null)]
     [InlineData("ShowRewardedVideo", "Tessel: Rewarded Video Called ----------> Generic", "Mondrel: Cannot show Rewarded Video at the moment.")]
@@ -100,7 +100,7 @@ public sealed class AdsGateTests
     [InlineData("HideSpotlightVideo", "Tessel: Hide Crosspromo Video Called ---------->", null)]
     [InlineData("SceneLoadEventWithLevel", null, "Mondrel: GameAnalytics: Design Event -> Event Name : GamePlay_3")]
     [InlineData("LevelFailedEvent", null, "Mondrel: GameAnalytics: Progression Event -> Event Name : Level_ | Value : 7")]
-    public void AReadyFacadeGetsEachRequestAfterItsTraceLine(string call, string? line, string? facadeLine)
+    public void AReadyFacadeGetsEachRequestAfterItsTraceLine(string call, string? line, string? facadeLine, string? adapterLine = null)
     {
         using var world = World();
         Facade(ready: true);
@@ -108,7 +108,7 @@ public sealed class AdsGateTests
 
         Call(call);
 
-        Assert.Equal(new[] { line, facadeLine }.OfType<string>(), world.Log.Messages());
+        Assert.Equal(new[] { line, facadeLine, adapterLine }.OfType<string>(), world.Log.Messages());
     }
 
     [Fact]
@@ -120,7 +120,7 @@ public sealed class AdsGateTests
 
         AdsManager.ShowBanner(PlacementNames.PauseScreen);
 
-        Assert.Equal(["Tessel: Show Banner Called ----------> Placement Name : PauseScreen", "Mondrel: Cannot show IronSource banner ad."], world.Log.Messages());
+        Assert.Equal(["Tessel: Show Banner Called ----------> Placement Name : PauseScreen", "Mondrel: Cannot show IronSource banner ad.", "Mondrel: Requesting IronSource Banner Ad."], world.Log.Messages());
     }
 
     [Fact]

@@ -40,8 +40,24 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per reference unit at the current screen size.</summary>
     public float Scale => World.Screen.Height / referenceHeight;
 
-    /// <summary>The whole screen in pixels.</summary>
-    public Rect ScreenRect => new(0, 0, World.Screen.Width, World.Screen.Height);
+    /// <summary>Lays out over the whole screen, even over bands the UI system's insets reserve (the banner itself, full-screen overlays).</summary>
+    public bool IgnoresScreenInsets { get; set; }
+
+    /// <summary>The canvas's area in pixels: the screen less the reserved bands, unless it ignores them.</summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            if (IgnoresScreenInsets || World.Ui.ScreenInsets == UiInsets.None)
+            {
+                return new Rect(0, 0, World.Screen.Width, World.Screen.Height);
+            }
+
+            var top = World.Ui.ScreenInsets.Top * Scale;
+            var bottom = World.Ui.ScreenInsets.Bottom * Scale;
+            return new Rect(0, top, World.Screen.Width, MathF.Max(0, World.Screen.Height - top - bottom));
+        }
+    }
 
     /// <summary>The whole screen in reference units.</summary>
     public Rect ReferenceRect => ScreenRect.Scaled(1f / Scale);

@@ -27,6 +27,9 @@ public sealed partial class UiSystem
     /// <summary>The palette, radii and type scale the builders use.</summary>
     public UiTheme Theme { get; set; } = UiTheme.Default;
 
+    /// <summary>Bands at the screen's top and bottom that canvases leave free (a banner's place); see <see cref="Canvas.IgnoresScreenInsets"/>.</summary>
+    public UiInsets ScreenInsets { get; set; } = UiInsets.None;
+
     /// <summary>Modal dialogs drawn above every canvas.</summary>
     public DialogService Dialogs { get; }
 

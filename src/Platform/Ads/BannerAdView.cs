@@ -11,6 +11,8 @@ namespace Platform.Ads;
 public sealed class BannerAdView : Behaviour
 {
     private Action? onClicked;
+    private bool reserveBand;
+    private float height;
 
     /// <summary>The advert it shows.</summary>
     public AdCreative Creative { get; private set; } = null!;
@@ -24,11 +26,16 @@ public sealed class BannerAdView : Behaviour
     /// <summary>The banner is on screen.</summary>
     public bool IsShown => IsAlive && Owner.ActiveSelf;
 
-    /// <summary>Builds a banner, hidden until <see cref="Show"/>; it survives scene loads until destroyed.</summary>
-    public static BannerAdView Create(World world, string name, AdCreative creative, UiAnchor anchor, Vector2 size, Action? onClicked = null)
+    /// <summary>
+    /// Builds a banner, hidden until <see cref="Show"/>; it survives scene loads until destroyed. A banner that reserves
+    /// its band (at the top or the bottom) makes the game's canvases lay out in the rest of the screen while it shows,
+    /// so it never covers their controls.
+    /// </summary>
+    public static BannerAdView Create(World world, string name, AdCreative creative, UiAnchor anchor, Vector2 size, Action? onClicked = null, bool reserveBand = false)
     {
         var canvas = Ui.Canvas(world, name, AdLayers.BannerSortOrder);
         canvas.Navigable = false;
+        canvas.IgnoresScreenInsets = true;
         canvas.Owner.KeepAcrossSceneLoads();
         var fullWidth = size.X <= 0;
         var layout = fullWidth ? FullWidthBand(anchor, size.Y) : UiLayout.At(anchor, Inset(anchor), size);
@@ -37,6 +44,8 @@ public sealed class BannerAdView : Behaviour
         view.Creative = creative;
         view.Anchor = anchor;
         view.onClicked = onClicked;
+        view.reserveBand = reserveBand;
+        view.height = size.Y;
         view.Body = BuildBody(root, creative, size.Y, view.Click);
         canvas.Owner.SetActive(false);
         return view;
@@ -67,6 +76,25 @@ public sealed class BannerAdView : Behaviour
         {
             Owner.SetActive(false);
             Owner.Destroy();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        if (reserveBand)
+        {
+            var top = Anchor.ToPoint().Y < 0.5f;
+            World.Ui.ScreenInsets = top ? new UiInsets(height, 0) : new UiInsets(0, height);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
+        if (reserveBand)
+        {
+            World.Ui.ScreenInsets = UiInsets.None;
         }
     }
 

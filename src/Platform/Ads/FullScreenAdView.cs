@@ -48,11 +48,15 @@ public sealed partial class FullScreenAdView : Behaviour
     /// <summary>The reward line of a rewarded advert ("Reward in 12 s"), or none.</summary>
     public UiText? RewardStatus { get; private set; }
 
+    /// <summary>A full-screen advert of any service is on screen; services show one at a time.</summary>
+    public static bool IsAnyShowing(World world) => world.FindAll<FullScreenAdView>().Exists(v => v.IsShowing);
+
     /// <summary>Puts a full-screen advert up at once and reports it opened.</summary>
     public static FullScreenAdView Show(World world, FullScreenAdOptions options)
     {
         var canvas = Ui.Canvas(world, "Advert: " + options.Creative.Product, AdLayers.FullScreenSortOrder);
         canvas.WithholdsGameInput = true;
+        canvas.IgnoresScreenInsets = true;
         canvas.Owner.KeepAcrossSceneLoads();
         var view = canvas.Owner.AddComponent<FullScreenAdView>();
         view.options = options;

@@ -90,7 +90,7 @@ public sealed partial class MediationServiceStandIn
         DestroyBanner();
         var anchor = position == PositionTop ? UiAnchor.Top : UiAnchor.Bottom;
         // Sizes are in points, which the ad layer draws as reference units; an adaptive smart banner keeps its 50 points, which suit a landscape screen.
-        Banner = BannerAdView.Create(world, "Mediation Banner", PickCreative(), anchor, new Vector2(size.Width, size.Height), () => BannerScreenPresented?.Invoke(info));
+        Banner = BannerAdView.Create(world, "Mediation Banner", PickCreative(), anchor, new Vector2(size.Width, size.Height), () => BannerScreenPresented?.Invoke(info), reserveBand: true);
         bannerInfo = info;
         bannerCounted = false;
         BannerLoaded?.Invoke(info);

@@ -40,7 +40,7 @@ public sealed partial class MediationServiceStandIn
     /// <summary>The full-screen advert on screen, or none.</summary>
     public FullScreenAdView? Showing { get; private set; }
 
-    private bool IsShowingFullScreen => Showing is { IsShowing: true };
+    private bool IsShowingFullScreen => FullScreenAdView.IsAnyShowing(world);
 
     /// <inheritdoc />
     public void LoadInterstitial()

@@ -182,6 +182,30 @@ public sealed class AdViewTests : IDisposable
         Assert.False(banner.IsShown);
     }
 
+    [Theory]
+    [InlineData(UiAnchor.Bottom)]
+    [InlineData(UiAnchor.Top)]
+    public void ABannerThatReservesItsBandMovesTheGamesControlsOutOfItsWayWhileShown(UiAnchor anchor)
+    {
+        var canvas = Ui.Canvas(host.World, "Game");
+        var edge = anchor == UiAnchor.Top ? UiAnchor.Top : UiAnchor.Bottom;
+        var button = Ui.Button(canvas, "Next", null, UiLayout.At(edge, Vector2.Zero, new Vector2(200, 40)));
+        var banner = BannerAdView.Create(host.World, "Banner", AdCreative.All[1], anchor, new Vector2(0, 50), reserveBand: true);
+        host.RunOneFrame();
+        var before = button.ScreenRect;
+
+        banner.Show();
+        host.RunOneFrame();
+        var bar = banner.Body.ScreenRect;
+        var moved = button.ScreenRect;
+        Assert.True(anchor == UiAnchor.Top ? moved.Y >= bar.Y + bar.Height - 0.5f : moved.Y + moved.Height <= bar.Y + 0.5f);
+        Assert.Same(button.TargetGraphic, host.World.Ui.Raycast(moved.Center));
+
+        banner.Remove();
+        host.RunOneFrame();
+        Assert.Equal(before, button.ScreenRect);
+    }
+
     [Fact]
     public void TheTestSuiteListsTheNetworksAndEscapeClosesIt()
     {

@@ -15,6 +15,7 @@ internal static class DialogView
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, "Dialog: " + dialog.Title, order);
         canvas.Layer = CanvasLayer.Dialog;
+        canvas.IgnoresScreenInsets = true;
         canvas.Owner.KeepAcrossSceneLoads();
         Ui.Blocker(canvas);
 
