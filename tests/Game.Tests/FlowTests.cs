@@ -56,6 +56,28 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
+    public void OnAFirstStartInTheEuTheConsentFormComesFirstAndTheRemindersQuestionWaitsForIt()
+    {
+        Platform.PlatformServices.For(host.World).Set(new Platform.Consent.ConsentOptions { Region = Platform.Consent.ConsentRegion.Eu });
+        host.StartScene(GameCatalog.FirstScene);
+        Assert.True(host.RunUntil(() => host.World.FindFirst<Platform.Consent.ConsentFormView>() is not null, 3 * 60));
+        host.RunOneFrame();
+
+        var reminders = Assert.Single(host.World.Ui.Dialogs.Open);
+        Assert.True(reminders.IsWaiting);
+        Assert.DoesNotContain(host.World.Ui.BuildDrawList().Texts, t => t.Contains("Notifications", StringComparison.Ordinal));
+        Assert.Equal("Accept all", host.World.Ui.Focused?.Name);
+
+        PressKey(Key.Enter);
+        Assert.Null(host.World.FindFirst<Platform.Consent.ConsentFormView>());
+        Assert.Same(reminders, host.World.Ui.Dialogs.Top);
+        Assert.Contains(host.World.Ui.BuildDrawList().Texts, t => t.Contains("Notifications", StringComparison.Ordinal));
+
+        PressKey(Key.Enter);
+        Assert.False(reminders.IsOpen);
+    }
+
+    [Fact]
     public void EscapeGoesBackAndOpensTheQuitQuestionOnTheMainMenu()
     {
         host.StartScene(nameof(TesselScene.LevelSelection));

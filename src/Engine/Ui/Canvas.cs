@@ -9,6 +9,7 @@ public sealed class Canvas : Behaviour
     private int sortOrder;
     private float referenceHeight = DefaultReferenceHeight;
     private CanvasLayer layer;
+    private ModalRank? modal;
 
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
     public int SortOrder
@@ -36,6 +37,23 @@ public sealed class Canvas : Behaviour
 
     /// <summary>While this canvas is up, the game beneath gets no keys, buttons or pointer movement (a full-screen advert or prompt); its own controls still work.</summary>
     public bool WithholdsGameInput { get; set; }
+
+    /// <summary>
+    /// Makes this canvas a modal layer of the rank: it takes the game's input, and it waits hidden while a modal of a
+    /// better rank is up. None for an ordinary canvas.
+    /// </summary>
+    public ModalRank? Modal
+    {
+        get => modal;
+        set
+        {
+            modal = value;
+            if (IsAttached)
+            {
+                World.Ui.MarkOrderChanged();
+            }
+        }
+    }
 
     /// <summary>Pixels per reference unit at the current screen size.</summary>
     public float Scale => World.Screen.Height / referenceHeight;
@@ -73,6 +91,9 @@ public sealed class Canvas : Behaviour
     }
 
     internal long Sequence { get; set; }
+
+    /// <summary>The control of this canvas focused last, given the focus back when this modal stops waiting.</summary>
+    internal UiSelectable? LastFocus { get; set; }
 
     internal override void OnRegister() => World.Ui.Register(this);
 

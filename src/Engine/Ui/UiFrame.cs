@@ -11,13 +11,14 @@ internal sealed class UiFrame
 
     public UiNode this[int index] => nodes[index];
 
-    public void Build(IReadOnlyList<Canvas> ordered)
+    /// <summary>Flattens the canvases, leaving out the modals that wait behind the front rank.</summary>
+    public void Build(IReadOnlyList<Canvas> ordered, ModalRank? front)
     {
         nodes.Clear();
         for (var c = 0; c < ordered.Count; c++)
         {
             var canvas = ordered[c];
-            if (canvas.IsActiveAndEnabled && IsRoot(canvas))
+            if (canvas.IsActiveAndEnabled && IsRoot(canvas) && !(canvas.Modal > front))
             {
                 var state = new Inherited(1f, true, true, default, false, -1);
                 Walk(canvas.Owner, canvas.ScreenRect, canvas, canvas.Scale, state);

@@ -59,6 +59,11 @@ public sealed partial class UiSystem
     /// <summary>Moves the keyboard focus (none clears it); the outline shows when visible.</summary>
     public void SetFocus(UiSelectable? selectable, bool visible = true)
     {
+        if (RememberFocus(selectable))
+        {
+            return;
+        }
+
         var before = Focused;
         Focused = selectable;
         FocusVisible = selectable is not null && visible;
@@ -159,7 +164,7 @@ public sealed partial class UiSystem
     {
         foreach (var canvas in canvases)
         {
-            if (canvas.WithholdsGameInput && canvas.IsActiveAndEnabled)
+            if ((canvas.WithholdsGameInput || canvas.Modal is not null) && canvas.IsActiveAndEnabled)
             {
                 return true;
             }
@@ -178,7 +183,9 @@ public sealed partial class UiSystem
             orderChanged = false;
         }
 
-        frame.Build(ordered);
+        var front = FrontModalRank;
+        frame.Build(ordered, front);
+        UpdateModalFocus(front);
     }
 
     private void RefreshStates()

@@ -26,6 +26,7 @@ public sealed class AdTestSuiteView : Behaviour
         var canvas = Ui.Canvas(world, ObjectName, AdLayers.FullScreenSortOrder);
         canvas.WithholdsGameInput = true;
         canvas.IgnoresScreenInsets = true;
+        canvas.Modal = ModalRank.Advert;
         canvas.Owner.KeepAcrossSceneLoads();
         Ui.Blocker(canvas);
         var height = MathF.Min(canvas.ReferenceRect.Height - 32f, 140f + (networks.Count * RowHeight));

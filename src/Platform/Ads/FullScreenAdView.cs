@@ -57,6 +57,7 @@ public sealed partial class FullScreenAdView : Behaviour
         var canvas = Ui.Canvas(world, "Advert: " + options.Creative.Product, AdLayers.FullScreenSortOrder);
         canvas.WithholdsGameInput = true;
         canvas.IgnoresScreenInsets = true;
+        canvas.Modal = ModalRank.Advert;
         canvas.Owner.KeepAcrossSceneLoads();
         var view = canvas.Owner.AddComponent<FullScreenAdView>();
         view.options = options;
@@ -138,6 +139,7 @@ public sealed partial class FullScreenAdView : Behaviour
         }
 
         question = World.Ui.Dialogs.Show(
+            ModalRank.Advert,
             LoseRewardQuestion,
             "The reward is paid only when the video has played to the end.",
             DialogButton.Cancel("Close", Finish),

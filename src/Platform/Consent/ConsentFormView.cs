@@ -37,6 +37,7 @@ public sealed class ConsentFormView : Behaviour
     {
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, ObjectName, sortOrder: 3000);
+        canvas.Modal = ModalRank.Privacy;
         canvas.Owner.KeepAcrossSceneLoads();
         Ui.Blocker(canvas);
         var panel = Ui.Panel(canvas, "Panel", UiLayout.Centered(PanelWidth, PanelHeight));

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Ui;
 using Engine.Ui.Dialogs;
 
 namespace Platform.Tracking;
@@ -28,6 +29,7 @@ public sealed class TrackingPromptStandIn : ITrackingPrompt
         }
 
         Shown = world.Ui.Dialogs.Show(
+            ModalRank.Tracking,
             $"Allow \u201c{world.App.ProductName}\u201d to track your activity across other companies\u2019 apps and websites?",
             "Your data will be used to show you ads that suit you better.",
             DialogButton.Cancel("Ask App Not to Track", listener.TrackingDenied),

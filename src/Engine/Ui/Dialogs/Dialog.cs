@@ -5,16 +5,21 @@ public sealed class Dialog
 {
     private readonly DialogService service;
     private SceneObject? view;
+    private Canvas? canvas;
 
-    internal Dialog(DialogService service, string title, string message, IReadOnlyList<DialogButton> buttons)
+    internal Dialog(DialogService service, ModalRank rank, string title, string message, IReadOnlyList<DialogButton> buttons)
     {
         this.service = service;
+        Rank = rank;
         Title = title;
         Message = message;
         Buttons = buttons;
         PrimaryIndex = FindPrimary(buttons);
         CancelIndex = FindCancel(buttons);
     }
+
+    /// <summary>Which modals it waits for: it shows once none of a better rank is up.</summary>
+    public ModalRank Rank { get; }
 
     public string Title { get; }
 
@@ -31,6 +36,9 @@ public sealed class Dialog
 
     /// <summary>Still waiting for an answer.</summary>
     public bool IsOpen => view is { IsDestroyed: false };
+
+    /// <summary>Open but hidden behind a modal of a better rank; it takes no answer until that closes.</summary>
+    public bool IsWaiting => IsOpen && canvas is not null && canvas.World.Ui.IsWaiting(canvas);
 
     internal IReadOnlyList<UiButton> ButtonViews { get; private set; } = [];
 
@@ -71,6 +79,7 @@ public sealed class Dialog
     internal void Attach(SceneObject root, IReadOnlyList<UiButton> buttons)
     {
         view = root;
+        canvas = root.GetComponent<Canvas>();
         ButtonViews = buttons;
     }
 

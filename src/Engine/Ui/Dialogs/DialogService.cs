@@ -2,7 +2,10 @@ using Engine.Input;
 
 namespace Engine.Ui.Dialogs;
 
-/// <summary>Modal dialogs: each is drawn above every canvas and, while open, nothing beneath gets the pointer or keys. Enter gives the primary answer, Escape the cancel one.</summary>
+/// <summary>
+/// Modal dialogs: each is drawn above every canvas and, while open, nothing beneath gets the pointer or keys. Enter gives
+/// the primary answer, Escape the cancel one. A dialog waits hidden while a modal of a better rank is up.
+/// </summary>
 public sealed class DialogService
 {
     private readonly World world;
@@ -14,7 +17,7 @@ public sealed class DialogService
         this.world = world;
     }
 
-    /// <summary>The open dialogs, the topmost last.</summary>
+    /// <summary>The open dialogs, shown or waiting, the topmost last.</summary>
     public IReadOnlyList<Dialog> Open
     {
         get
@@ -24,17 +27,35 @@ public sealed class DialogService
         }
     }
 
-    /// <summary>A dialog is open.</summary>
+    /// <summary>A dialog is on screen (not merely waiting).</summary>
     public bool IsOpen => Top is not null;
 
-    /// <summary>The dialog that answers the keyboard, or none.</summary>
-    public Dialog? Top => Open.Count > 0 ? open[^1] : null;
+    /// <summary>The topmost dialog on screen, which answers the keyboard, or none.</summary>
+    public Dialog? Top
+    {
+        get
+        {
+            var list = Open;
+            for (var i = list.Count - 1; i >= 0; i--)
+            {
+                if (!list[i].IsWaiting)
+                {
+                    return list[i];
+                }
+            }
 
-    /// <summary>Opens a dialog above everything (one "OK" answer when given none); it survives scene loads until answered.</summary>
-    public Dialog Show(string title, string message, params DialogButton[] buttons)
+            return null;
+        }
+    }
+
+    /// <summary>Opens one of the game's dialogs (one "OK" answer when given none); it survives scene loads until answered.</summary>
+    public Dialog Show(string title, string message, params DialogButton[] buttons) => Show(ModalRank.Dialog, title, message, buttons);
+
+    /// <summary>Opens a dialog of a modal rank: at once above everything, or when the modals of better ranks have closed.</summary>
+    public Dialog Show(ModalRank rank, string title, string message, params DialogButton[] buttons)
     {
         DialogButton[] answers = buttons.Length > 0 ? [.. buttons] : [DialogButton.Primary("OK")];
-        var dialog = new Dialog(this, title, message, answers)
+        var dialog = new Dialog(this, rank, title, message, answers)
         {
             FocusBefore = world.Ui.Focused,
             FocusBeforeVisible = world.Ui.FocusVisible,

@@ -16,6 +16,7 @@ internal static class DialogView
         var canvas = Ui.Canvas(world, "Dialog: " + dialog.Title, order);
         canvas.Layer = CanvasLayer.Dialog;
         canvas.IgnoresScreenInsets = true;
+        canvas.Modal = dialog.Rank;
         canvas.Owner.KeepAcrossSceneLoads();
         Ui.Blocker(canvas);
 

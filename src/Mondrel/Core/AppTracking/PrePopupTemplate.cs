@@ -34,6 +34,7 @@ public static class PrePopupTemplate
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        canvas.Modal = ModalRank.Tracking;
         var theme = UiTheme.Default;
         Ui.Blocker(root);
         var panel = Ui.Panel(root, "Panel", UiLayout.Centered(size.X, size.Y));
