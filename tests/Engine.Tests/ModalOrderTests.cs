@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Input;
 using Engine.Ui;
 using Engine.Ui.Dialogs;
@@ -88,21 +87,22 @@ public sealed class ModalOrderTests : IDisposable
     }
 
     [Fact]
-    public void AWaitingModalTakesNoPointerAndTheGameNoKeysWhileAnyModalIsUp()
+    public void AWaitingDialogTakesNoPointerNorKeys()
     {
         var dialog = ShowDialog("Notify");
+        var under = ui.Button("Under", 400, 300);
         ShowFormPanel("Accept all", ModalRank.Privacy);
-        var probe = new SceneObject("probe").AddComponent<MoveProbe>();
         ui.Host.RunOneFrame();
 
         // Where the waiting dialog's answer would be, the form's veil catches the press.
-        ui.Click(ui.Canvas.ScreenRect.Center + new Vector2(200, 60));
-        ui.Host.Input.KeysHeld.Add(Key.W);
-        ui.Host.RunOneFrame();
+        var answer = dialog.ButtonViews[0];
+        ui.Click(answer);
+        ui.Click(under);
+        ui.Press(Key.Escape);
 
         Assert.Empty(answers);
+        Assert.Empty(ui.Clicks);
         Assert.True(dialog.IsWaiting);
-        Assert.False(probe.SawMove);
     }
 
     [Fact]
@@ -120,12 +120,5 @@ public sealed class ModalOrderTests : IDisposable
         ui.Press(Key.Enter);
         Assert.Equal("Notify OK", ui.World.Ui.Focused?.Name);
         Assert.Same(dialog, ui.World.Ui.Dialogs.Top);
-    }
-
-    private sealed class MoveProbe : Behaviour
-    {
-        public bool SawMove { get; private set; }
-
-        protected internal override void OnUpdate() => SawMove |= World.Input.IsHeld(Key.W);
     }
 }

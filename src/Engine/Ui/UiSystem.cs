@@ -164,7 +164,7 @@ public sealed partial class UiSystem
     {
         foreach (var canvas in canvases)
         {
-            if ((canvas.WithholdsGameInput || canvas.Modal is not null) && canvas.IsActiveAndEnabled)
+            if (canvas.WithholdsGameInput && canvas.IsActiveAndEnabled)
             {
                 return true;
             }

@@ -77,6 +77,30 @@ public sealed class AppTrackingTests : IDisposable
     }
 
     [Fact]
+    public void AGameDialogOpenAtTheSameMomentWaitsForThePrePopupAndThePrompt()
+    {
+        MondrelState.ResetForTests();
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        var reminders = host.World.Ui.Dialogs.Show("Reminders", "May we remind you?", Engine.Ui.Dialogs.DialogButton.Primary("Allow"));
+        tracking = new SceneObject("Mondrel", host.World).AddComponent<Mondrel_AppTracking>();
+        Mondrel_AppTracking.OnAuthorizationRequestCompleted += reported.Add;
+        tracking.Initialize();
+        host.RunOneFrame();
+
+        Assert.True(reminders.IsWaiting);
+        Assert.Equal("Continue", host.World.Ui.Focused?.Name);
+
+        Press(Key.Enter);
+        Assert.True(reminders.IsWaiting);
+        Assert.StartsWith("Allow \u201c", host.World.Ui.Dialogs.Top?.Title, StringComparison.Ordinal);
+
+        Press(Key.Escape);
+        Assert.Equal([2], reported);
+        Assert.Same(reminders, host.World.Ui.Dialogs.Top);
+        Assert.Equal("Allow", host.World.Ui.Focused?.Name);
+    }
+
+    [Fact]
     public void APromptWithoutDecisionStoresZeroAndLaterRunsReportItWithoutAnyPopup()
     {
         var prompt = new ScriptedPrompt();
