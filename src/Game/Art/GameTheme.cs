@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Ui;
 using Game.Levels;
 
@@ -21,5 +22,8 @@ public static class GameTheme
         Warning = LevelPalette.Warning,
         Text = LevelPalette.Trim,
         MutedText = LevelPalette.MutedText,
+
+        // Dark enough that the bright menu under a modal clearly steps back.
+        Dim = Color.FromHex("#0B121B").WithAlpha(0.74f),
     };
 }
