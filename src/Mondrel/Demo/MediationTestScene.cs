@@ -6,15 +6,17 @@ using TindralGames.Shared;
 
 namespace TindralGames.Mondrel;
 
-/// <summary>The mediation package's test scene: the start button, one column of buttons per ad format, the loader and the reward panel.</summary>
+/// <summary>The mediation package's test scene: the start button, one row of buttons per ad format, the loader and the reward panel.</summary>
 public sealed class MediationTestScene : ISceneBuilder
 {
     /// <summary>The scene's name in the catalog.</summary>
     public const string Name = "MediationTest";
 
-    private const float ColumnWidth = 168;
-    private const float ButtonHeight = 44;
-    private const float ColumnHeight = 232;
+    private const float RowsWidth = 600;
+    private const float RowHeight = 46;
+    private const float RowGap = 12;
+    private const float TitleWidth = 118;
+    private const float ButtonWidth = 146;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -37,24 +39,26 @@ public sealed class MediationTestScene : ISceneBuilder
         Ui.Text(canvas, "Configuration request", UiLayout.At(UiAnchor.TopRight, new Vector2(-28, 30), new Vector2(260, 24)), theme.SmallSize, UiAnchor.Right, color: theme.MutedText);
         demo.RequestDuration = Ui.Text(canvas, "-", UiLayout.At(UiAnchor.TopRight, new Vector2(-28, 54), new Vector2(260, 34)), theme.HeadingSize, UiAnchor.Right, bold: true);
 
-        var columns = Ui.Container(canvas, "Columns", UiLayout.At(UiAnchor.Top, new Vector2(0, 124), new Vector2((ColumnWidth * 5) + (12 * 4), ColumnHeight)));
-        columns.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = 12 });
-        var start = Column(columns, "Start");
+        // One row per format down the left, so the right side stays free for the spotlight card and the MREC.
+        var rows = Ui.Panel(canvas, "Formats", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 116), new Vector2(RowsWidth, (RowHeight * 5) + (RowGap * 4) + 28)));
+        var stack = Ui.Container(rows, "Rows", UiLayout.Stretch(14, 14, 14, 14));
+        stack.Owner.AddComponent(new UiStack { Spacing = RowGap });
+        var start = Row(stack, "Start");
         demo.InitializeButton = Button(start, "Initialize", UiButtonStyle.Primary);
         demo.PrivacyButton = Button(start, "Privacy");
         demo.ResetConsent = Button(start, "Reset consent");
-        var banner = Column(columns, "Banner");
+        var banner = Row(stack, "Banner");
         demo.ShowBannerButton = Button(banner, "Show");
         demo.HideBannerButton = Button(banner, "Hide");
         demo.DestroyBannerButton = Button(banner, "Destroy");
-        var fullScreen = Column(columns, "Full screen");
+        var fullScreen = Row(stack, "Full screen");
         demo.ShowInterstitialButton = Button(fullScreen, "Interstitial");
         demo.ShowRewardedButton = Button(fullScreen, "Rewarded");
-        var mrec = Column(columns, "MREC");
+        var mrec = Row(stack, "MREC");
         demo.ShowMRECBannerButton = Button(mrec, "Show");
         demo.HideMRECBannerButton = Button(mrec, "Hide");
         demo.DestroyMRECBannerButton = Button(mrec, "Destroy");
-        var spotlight = Column(columns, "Spotlight");
+        var spotlight = Row(stack, "Spotlight");
         demo.ShowSpotlightButton = Button(spotlight, "Show");
         demo.HideSpotlightButton = Button(spotlight, "Hide");
 
@@ -72,21 +76,21 @@ public sealed class MediationTestScene : ISceneBuilder
         }
     }
 
-    private static UiRect Column(UiRect parent, string title)
+    private static UiRect Row(UiRect parent, string title)
     {
-        var panel = Ui.Panel(parent, title, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth, ColumnHeight)));
-        Ui.Text(panel, title, UiLayout.Row(12, 28, 12), parent.World.Ui.Theme.BodySize, bold: true);
-        var stack = Ui.Container(panel, "Buttons", UiLayout.Stretch(12, 52, 12, 12));
-        stack.Owner.AddComponent(new UiStack { Spacing = 10 });
-        return stack;
+        var row = Ui.Container(parent, title, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(RowsWidth - 28, RowHeight)));
+        Ui.Text(row, title, UiLayout.At(UiAnchor.Left, Vector2.Zero, new Vector2(TitleWidth, RowHeight)), parent.World.Ui.Theme.BodySize, UiAnchor.Left, bold: true);
+        var buttons = Ui.Container(row, "Buttons", UiLayout.Stretch(TitleWidth, 0, 0, 0));
+        buttons.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = 8 });
+        return buttons;
     }
 
-    private static UiButton Button(UiRect column, string label, UiButtonStyle style = UiButtonStyle.Secondary) =>
-        Ui.Button(column, label, null, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ColumnWidth - 24, ButtonHeight)), style);
+    private static UiButton Button(UiRect row, string label, UiButtonStyle style = UiButtonStyle.Secondary) =>
+        Ui.Button(row, label, null, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ButtonWidth, RowHeight)), style);
 
     private static SceneObject LoaderPanel(Canvas canvas)
     {
-        var panel = Ui.Panel(canvas, "Loader", UiLayout.At(UiAnchor.Bottom, new Vector2(0, -36), new Vector2(360, 64)));
+        var panel = Ui.Panel(canvas, "Loader", UiLayout.At(UiAnchor.BottomLeft, new Vector2(28, -24), new Vector2(360, 56)));
         var ring = Ui.Image(panel, "Ring", canvas.World.Ui.Theme.Primary, UiLayout.At(UiAnchor.Left, new Vector2(18, 0), new Vector2(36, 36)));
         ring.FillMethod = UiFillMethod.Radial;
         ring.Owner.AddComponent<LoaderRing>();
