@@ -9,6 +9,10 @@ public sealed class PopupTests : SpotlightServer
 {
     private static SceneCatalog Menus() => new SceneCatalog().Add("MainMenu", _ => { }).Add("LevelSelection", _ => { }).Add("Gameplay", _ => { });
 
+    /// <summary>How often the analytics step reported a spotlight event for the campaign.</summary>
+    private static int Reported(SpotlightRun run, string name) =>
+        run.Host.Capture.Messages().Count(m => m == "Mondrel: GameAnalytics: TindralAds Event -> App Name : " + name);
+
     private static Mondrel_TindralAds ShowFirst(SpotlightRun run, List<CampaignData> campaigns)
     {
         var spotlight = run.Start(campaigns);
@@ -66,6 +70,7 @@ public sealed class PopupTests : SpotlightServer
         Assert.True(run.Host.RunUntil(() => run.Lines().Contains("Spotlight video complete"), maxFrames: 600));
 
         Assert.Equal(2, run.Lines().Count(l => l == "Showing Spotlight Ad."));
+        Assert.Equal(2, Reported(run, "Garden Crew"));
         Assert.Equal(["loaded", "loaded", "shown", "loaded", "shown"], run.Events);
         Assert.Equal(0, spotlight.SpotlightIndex);
         Assert.Equal(101, spotlight.SpotlightAd!.Campaign!.ProjectId);
@@ -88,6 +93,20 @@ public sealed class PopupTests : SpotlightServer
         Assert.Equal(hidden, run.Events.Contains("hidden"));
         Assert.Equal(!hidden, spotlight.IsSpotlightAdActive);
         Assert.Equal(!hidden, spotlight.SpotlightAd!.Owner.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(Orientation.Landscape)]
+    [InlineData(Orientation.Portrait)]
+    public void ThePopUpIsMadeFromTheTemplateOfTheGamesOrientation(Orientation orientation)
+    {
+        using var run = new SpotlightRun(Data);
+        SharedUtils.GameOrientation = orientation;
+        var ad = ShowFirst(run, Fresh()).SpotlightAd!;
+
+        var made = ad.Owner.Transform.Parent!.Parent!;
+        Assert.Equal($"SpotlightAd ({orientation})", made.Owner.Name);
+        Assert.Same(run.Facade.Owner.Transform, made.Parent);
     }
 
     [Fact]
@@ -129,5 +148,7 @@ public sealed class PopupTests : SpotlightServer
         Assert.Equal(!opened, run.Lines(LogLevel.Error).Any(l => l.StartsWith("The store link of Garden Crew is not opened: ", StringComparison.Ordinal)));
         Assert.True(ad.Player!.IsPlaying);
         Assert.True(ad.Owner.ActiveInHierarchy);
+        // Displayed once, then the click.
+        Assert.Equal(2, Reported(run, "Garden Crew"));
     }
 }
