@@ -117,6 +117,8 @@ public sealed class BannerView
         View?.Remove();
         response = service.NewResponse();
         view = BannerAdView.Create(service.World, "Banner View", service.NextCreative(), Anchor, new Vector2(Size.Width, Size.Height), OnClicked);
+        // Over a bar at the same edge rather than under it: the rectangle is shown briefly and on purpose, and stays whole.
+        view.Owner.GetComponent<Canvas>()!.SortOrder = AdLayers.BannerSortOrder + 1;
         if (!hidden)
         {
             view.Show();
