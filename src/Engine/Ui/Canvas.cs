@@ -55,25 +55,30 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    /// <summary>Pixels per reference unit at the current screen size.</summary>
-    public float Scale => World.Screen.Height / referenceHeight;
+    /// <summary>Pixels per reference unit at the current screen size (in the area the reserved bands leave).</summary>
+    public float Scale => ScreenRect.Height / referenceHeight;
 
     /// <summary>Lays out over the whole screen, even over bands the UI system's insets reserve (the banner itself, full-screen overlays).</summary>
     public bool IgnoresScreenInsets { get; set; }
 
-    /// <summary>The canvas's area in pixels: the screen less the reserved bands, unless it ignores them.</summary>
+    /// <summary>
+    /// The canvas's area in pixels: the screen less the reserved bands, unless it ignores them. The whole layout fits
+    /// in what is left, a little smaller, so no screen's controls are pushed into one another.
+    /// </summary>
     public Rect ScreenRect
     {
         get
         {
+            var height = (float)World.Screen.Height;
             if (IgnoresScreenInsets || World.Ui.ScreenInsets == UiInsets.None)
             {
-                return new Rect(0, 0, World.Screen.Width, World.Screen.Height);
+                return new Rect(0, 0, World.Screen.Width, height);
             }
 
-            var top = World.Ui.ScreenInsets.Top * Scale;
-            var bottom = World.Ui.ScreenInsets.Bottom * Scale;
-            return new Rect(0, top, World.Screen.Width, MathF.Max(0, World.Screen.Height - top - bottom));
+            var full = height / referenceHeight;
+            var top = World.Ui.ScreenInsets.Top * full;
+            var bottom = World.Ui.ScreenInsets.Bottom * full;
+            return new Rect(0, top, World.Screen.Width, MathF.Max(1f, height - top - bottom));
         }
     }
 
