@@ -100,7 +100,8 @@ public sealed partial class FullScreenAdView : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (closing || question is { IsOpen: true })
+        // The clock stands still while the early-close question is open or the advert waits behind a more urgent modal.
+        if (closing || question is { IsOpen: true } || (GetComponent<Canvas>() is { } canvas && World.Ui.IsWaiting(canvas)))
         {
             return;
         }

@@ -130,6 +130,21 @@ public sealed class AdViewTests : IDisposable
     }
 
     [Fact]
+    public void TheCountdownWaitsWhileAMoreUrgentModalIsUpInFront()
+    {
+        var view = Show(FullScreenAdKind.Interstitial);
+        var consent = Ui.Canvas(host.World, "Consent");
+        consent.Modal = ModalRank.Privacy;
+        host.RunSeconds(10);
+        Assert.False(view.CanClose);
+
+        consent.Owner.SetActive(false);
+        host.RunSeconds(5.1);
+
+        Assert.True(view.CanClose);
+    }
+
+    [Fact]
     public void TheCallToActionReportsAClickAndLeavesTheAdvertUp()
     {
         var view = Show(FullScreenAdKind.Interstitial);
