@@ -23,6 +23,9 @@ public sealed partial class Mondrel_Demo
         Mondrel.OnRewardedVideoOpenEvent += OnRewardedOpened;
         Mondrel.OnRewardedVideoCompleteEvent += OnRewardedCompleted;
         Mondrel.OnMRECBannerAdLoadSuccessEvent += OnMrecLoaded;
+
+        // The game first asks for an MREC when it changes scene; this scene never does, and its MREC buttons wait for a load.
+        Facade?.Owner.GetComponent<Mondrel_AdMob>()?.RequestMRECBanner();
     }
 
     private void OnBannerLoaded()

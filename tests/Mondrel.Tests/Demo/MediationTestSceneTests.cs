@@ -54,6 +54,22 @@ public sealed class MediationTestSceneTests
     }
 
     [Fact]
+    public async Task AgainstTheServerTheWholeStartEndsWithTheLoadedFormatsUsable()
+    {
+        await using var server = await LocalConfigServer.StartAsync();
+        using var run = new DemoRun(server.Address);
+
+        run.StartMediation();
+        Assert.True(run.Host.RunUntil(() => run.Demo.ShowMRECBannerButton!.Interactable && run.Demo.ShowSpotlightButton!.Interactable, maxFrames: 60 * 60));
+
+        Assert.False(run.Demo.Loader!.ActiveSelf);
+        Assert.False(run.Demo.InitializeButton!.Interactable);
+        Assert.True(run.Demo.ShowMRECBannerButton!.Click());
+        Assert.True(run.Demo.ShowSpotlightButton!.Click());
+        Assert.True(run.Demo.HideSpotlightButton!.Interactable);
+    }
+
+    [Fact]
     public void AFailedRequestStillStartsTheMediationWithNoLists()
     {
         using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
