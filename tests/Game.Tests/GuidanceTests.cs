@@ -88,5 +88,29 @@ public sealed class GuidanceTests
         }
     }
 
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void ATargetOutOfViewGetsAnArrowAtTheEdgeClearOfTheObjectiveAndTheButtons(int width, int height)
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        world.Host.World.Screen.Resize(width, height);
+        var parts = Guide(world).Parts!;
+        world.Host.RunOneFrame();
+        Assert.False(parts.EdgeArrow.Owner.ActiveSelf);
+
+        foreach (var yaw in new[] { 180f, 90f, -90f })
+        {
+            world.Player.Motor.LookAt(yaw, 0);
+            world.Host.RunOneFrame();
+            var arrow = parts.EdgeArrow.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+            Assert.True(parts.EdgeArrow.Owner.ActiveSelf, $"no arrow looking at {yaw}");
+            Assert.True(new Engine.Ui.Rect(0, 0, width, height).Contains(arrow));
+            Assert.True(arrow.Intersect(parts.ObjectiveBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect).IsEmpty);
+            Assert.True(arrow.Intersect(world.Rig.Hud.Interact.ScreenRect).IsEmpty);
+            Assert.EndsWith(" m", parts.EdgeArrowText.Text, StringComparison.Ordinal);
+        }
+    }
+
     private static FixGuideHud Guide(FixTestWorld world) => world.Rig.Hud.Canvas.Owner.GetComponent<FixGuideHud>()!;
 }

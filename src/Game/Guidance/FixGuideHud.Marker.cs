@@ -12,7 +12,9 @@ public sealed partial class FixGuideHud
     private const float BeaconGap = 0.55f;
     private const float ZoneBeaconHeight = 0.45f;
     private const float HereDistance = 2.2f;
-    private const float EdgeMargin = 70f;
+    private const float EdgeMargin = 60f;
+    private const float TopBand = 100f;
+    private const float BottomBand = 250f;
 
     private SceneObject? beacon;
     private FittedLine? arrowLine;
@@ -40,9 +42,16 @@ public sealed partial class FixGuideHud
 
         // Over a thing to use it hangs high; on a place to go it sits low, so it never hides what stands behind; once there it goes.
         var zone = MarkedTarget.Action is JobAction.Walk or JobAction.DriveTo or JobAction.CarryTo;
-        beacon.SetActive(Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(place.X, place.Z)) > HereDistance);
+        var there = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(place.X, place.Z)) <= HereDistance;
+        beacon.SetActive(!there);
         beacon.Transform.Position = place with { Y = (zone ? place.Y + ZoneBeaconHeight : TopOf(MarkedTarget.Place) + BeaconGap) + bob };
         beacon.Transform.LocalEulerAngles = new Vector3(0, (float)(Time.UnscaledTime * 90 % 360), 0);
+        if (there)
+        {
+            Parts!.EdgeArrow.Owner.SetActive(false);
+            return;
+        }
+
         EdgeArrow(camera!, place, eye);
     }
 
@@ -51,8 +60,8 @@ public sealed partial class FixGuideHud
         var arrow = Parts!.EdgeArrow;
         var screen = World.Screen;
         var p = camera.WorldToScreenPoint(place + new Vector3(0, 0.5f, 0));
-        var margin = EdgeMargin * Canvas!.Scale;
-        var onScreen = p.Z > camera.Near && p.X > margin && p.X < screen.Width - margin && p.Y > margin && p.Y < screen.Height - margin;
+        var scale = Canvas!.Scale;
+        var onScreen = p.Z > camera.Near && p.X > 0 && p.X < screen.Width && p.Y > 0 && p.Y < screen.Height;
         arrow.Owner.SetActive(!onScreen);
         if (onScreen)
         {
@@ -72,9 +81,12 @@ public sealed partial class FixGuideHud
             d = new Vector2(0, 1);
         }
 
-        var half = centre - new Vector2(margin);
-        var t = MathF.Min(half.X / MathF.Max(MathF.Abs(d.X), 1e-3f), half.Y / MathF.Max(MathF.Abs(d.Y), 1e-3f));
-        var at = (centre + (d * t)) / Canvas.Scale;
+        // Along the ray from the centre to the edge of a band clear of the top bar, the stick and the action buttons.
+        var min = new Vector2(EdgeMargin, TopBand) * scale;
+        var max = new Vector2(screen.Width - (EdgeMargin * scale), screen.Height - (BottomBand * scale));
+        var tx = d.X > 0 ? (max.X - centre.X) / d.X : d.X < 0 ? (min.X - centre.X) / d.X : float.MaxValue;
+        var ty = d.Y > 0 ? (max.Y - centre.Y) / d.Y : d.Y < 0 ? (min.Y - centre.Y) / d.Y : float.MaxValue;
+        var at = (centre + (d * MathF.Min(tx, ty))) / scale;
         var rect = arrow.Owner.GetComponent<UiRect>()!;
         var size = rect.SizeDelta;
         rect.OffsetMin = at - (size / 2f);

@@ -27,7 +27,7 @@ public sealed partial class FixGuideHud
             _ when aim is { InReach: true } a => Key(a.Key) + "  " + a.Verb,
             _ when aim is { } far => "Come closer to " + far.Verb.ToLowerInvariant(),
             { CarriedObject: not null } => Key("Q") + "  Drop",
-            _ when BoardOffered(m) => Key("B") + "  Open the board",
+            _ when BoardOffered(m) && JobGuide.Active?.CurrentStep is not null => Key("B") + "  Open the board",
             _ => null,
         };
 

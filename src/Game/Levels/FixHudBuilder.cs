@@ -57,7 +57,6 @@ public static class FixHudBuilder
 
         var driving = Ui.Container(canvas, "Driving controls").Owner;
         var driveStick = TouchPadUi.Stick(driving, DrivePad, TouchPadKeys.None);
-        Ui.Text(driving, "W/S drive   A/D steer   Space brake", UiLayout.At(UiAnchor.BottomLeft, new Vector2(40, -178), new Vector2(360, 26)), size: theme.SmallSize, alignment: UiAnchor.Left, color: theme.MutedText);
         driving.SetActive(false);
 
         canvas.Owner.AddComponent<KeyButtons>()

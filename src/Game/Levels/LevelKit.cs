@@ -50,7 +50,8 @@ public static partial class LevelKit
         var head = Props.Group(root.Transform, "Head", new Vector3(0, EyeHeight, 0));
         var eye = head.AddComponent<Camera>();
         eye.IsMain = true;
-        var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.55f, 1.0f, 1.1f));
+        // Close enough that a crate set down lands in the spot the player stands in.
+        var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.35f, 1.0f, 0.75f));
         var motor = root.AddComponent<KinematicCharacterMotor>();
         motor.Head = head.Transform;
         root.AddComponent<LookSensitivityFollower>();

@@ -46,7 +46,9 @@ public sealed class GamePlayScene : ISceneBuilder
             controller.Interface?.ObjectiveText?.Owner.Transform.Parent?.Owner.SetActive(false);
             controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
             var job = TodaysJob(rig);
-            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job, rig.Hud))];
+            // The tutorial teaches on the first job the game gives, the patio, where every key it names is in reach.
+            var teach = SaveData.Instance?.CustomLevel is null or 0;
+            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job, n == 1 && teach ? rig.Hud : null))];
             controller.SurvivalLevel = Survival();
             controller.SandboxLevel = Sandbox();
             controller.Reasons = [new GameOverReason { Icon = TimeUpIcon(), Reason = "Time is up! The job was not finished." }];
@@ -77,14 +79,14 @@ public sealed class GamePlayScene : ISceneBuilder
             ? Engine.Ui.Typography.RichText.Strip(rig.Manager.objectiveList[n].ObjectiveText)
             : null;
 
-    private static LevelData Level(int number, string? job, FixHud hud)
+    private static LevelData Level(int number, string? job, FixHud? tutorialHud)
     {
         var level = new GamePlayLevelBuilder("Level " + number)
             .Brief(job is null
                 ? $"Level {number}: the house needs a hand. Finish the job before the clock runs out."
                 : $"Level {number}: {job}. Finish before the clock runs out.")
             .Primary(0, PlayerStart);
-        return (number == 1 ? FirstLevelTutorial.Attach(level, hud) : level)
+        return (tutorialHud is not null ? FirstLevelTutorial.Attach(level, tutorialHud) : level)
             .Objective("Finish today's job", marker: false)
             .Timer(number <= 3 ? 4 : 3, 0)
             .Reward(CurrencyTypes.Coins, (0, 33, 50), (34, 66, 100), (67, 100, 150))

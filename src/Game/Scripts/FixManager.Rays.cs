@@ -31,6 +31,9 @@ public sealed partial class FixManager
             case FixTags.Pick:
                 Drop?.SetActive(true);
                 hit.Transform.SetParent(objectParent?.Transform, keepWorldPlacement: true);
+
+                // Held in the hands, not where the ray met it: set down, it lands beside the player.
+                hit.Transform.LocalPosition = hit.Transform.LocalPosition with { X = 0, Z = 0 };
                 detectedobj = target.GetComponent<IPickable>();
                 detectedobj?.PickObject();
                 break;
