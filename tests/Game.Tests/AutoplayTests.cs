@@ -1,5 +1,7 @@
 using Engine.Hosting;
 using Game.Autoplay;
+using Platform;
+using Platform.Consent;
 using TindralGames.Tessel;
 using TindralInteractive.Tessel.Generic;
 
@@ -7,34 +9,126 @@ namespace Game.Tests;
 
 public sealed class AutoplayTests : IDisposable
 {
-    private readonly HeadlessGameHost host;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
+    private HeadlessGameHost? host;
 
-    public AutoplayTests()
+    public void Dispose()
     {
-        TesselState.ResetForTests();
-        host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 5);
+        host?.Dispose();
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
-    public void Dispose() => host.Dispose();
-
-    [Fact]
-    public void FromTheSplashScreenItCleansThePatioAndComesBackToTheMainMenu()
+    [Theory]
+    [InlineData(0, "Cleaning level")]
+    [InlineData(1, "Painting level")]
+    [InlineData(2, "Electric level")]
+    [InlineData(3, "Carrying level")]
+    [InlineData(4, "Mowing level")]
+    [InlineData(5, "Driving level")]
+    public void FromTheSplashScreenItDoesTheSavesJobAndTheSaveGetsWhatThePanelShowed(int fixLevel, string job)
     {
+        var (coins, gems) = StartWithFixLevel(fixLevel);
+
         var player = Play(new AutoplayOptions());
 
-        Assert.False(player.GaveUp, string.Join("\n", host.Capture.Messages().Where(l => l.Contains("Autoplay", StringComparison.Ordinal))));
-        Assert.Equal(1, player.LevelsCompleted);
+        Assert.False(player.GaveUp, AutoplayLines());
+        Assert.Contains(host!.Capture.Messages(), l => l.StartsWith("Autoplay: in the level", StringComparison.Ordinal) && l.Contains(job, StringComparison.Ordinal));
+        Assert.Equal((1, "MainMenu"), (player.LevelsCompleted, host.World.Scenes.Active.Name));
+        var save = SaveData.Instance!;
+        Assert.Equal((fixLevel + 1, 2), (save.CustomLevel, save.Level));
+        var shown = player.RewardsOnPanel;
+        Assert.True(shown["Coins"] > 0 && shown["Job bonus (coins)"] >= 100, AutoplayLines());
+        Assert.Equal(coins + shown["Coins"] + shown["Job bonus (coins)"], save.Coins);
+        Assert.Equal(gems + shown.GetValueOrDefault("Gems"), save.Gems);
+    }
+
+    // Orders a player could finish the tasks in, counted by hand: three patches in any order; two panels; the board
+    // has one way; the crate is picked up first, then set down and its dirt cleaned in either order; the machine is
+    // started before either clump is mown, the clippings cleaned at any point; the car is got into before it is
+    // driven, the stain cleaned at any point.
+    [Theory]
+    [InlineData(0, 6)]
+    [InlineData(1, 2)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 8)]
+    [InlineData(5, 3)]
+    public void EveryOrderOfTasksAPlayerCouldChooseCompletesTheJob(int fixLevel, int orders)
+    {
+        var seen = new HashSet<string>();
+        for (var seed = 0; seed < 60 && seen.Count < orders; seed++)
+        {
+            host?.Dispose();
+            StartWithFixLevel(fixLevel);
+            var player = Play(new AutoplayOptions { OrderSeed = seed });
+            Assert.False(player.GaveUp, $"seed {seed}:\n{AutoplayLines()}");
+            Assert.Equal(fixLevel + 1, SaveData.Instance!.CustomLevel);
+            seen.Add(string.Join(" ", player.TaskOrder.Select(t => $"{t.Step}.{t.Target}")));
+        }
+
+        Assert.True(orders == seen.Count, string.Join(" / ", seen));
+    }
+
+    [Fact]
+    public void ThreeLevelsArePlayedOneAfterAnotherEachFromTheMainMenu()
+    {
+        StartWithFixLevel(0);
+
+        var player = Play(new AutoplayOptions { Levels = 3 });
+
+        Assert.False(player.GaveUp, AutoplayLines());
+        Assert.Equal(3, player.LevelsCompleted);
+        Assert.Equal((3, 4), (SaveData.Instance!.CustomLevel, SaveData.Instance.Level));
+        Assert.Equal(3, host!.Capture.Messages().Count(l => l == "Autoplay: back on the main menu."));
         Assert.Equal("MainMenu", host.World.Scenes.Active.Name);
-        Assert.Equal(1, SaveData.Instance!.CustomLevel);
-        Assert.Equal(2, SaveData.Instance.Level);
+    }
+
+    [Fact]
+    public void ItAnswersTheConsentFormInTheConsentRegion()
+    {
+        StartWithFixLevel(0);
+        PlatformServices.For(host!.World).Set(new ConsentOptions { Region = ConsentRegion.Eu });
+
+        var player = Play(new AutoplayOptions());
+
+        Assert.False(player.GaveUp, AutoplayLines());
+        Assert.Contains("Autoplay: pressing \"Accept all\" on the consent form.", host.Capture.Messages());
+    }
+
+    // A first start that reaches the save, then the save's fix-it level set as the test's fixture; answers the balance before.
+    private (int Coins, int Gems) StartWithFixLevel(int fixLevel)
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        TesselState.ResetForTests();
+        using (var first = HeadlessGameHost.Create(GameCatalog.Create(), folder, seed: 5))
+        {
+            first.StartScene(GameCatalog.FirstScene);
+            Assert.True(first.RunUntil(() => SaveData.Instance is not null, 600));
+            SaveData.Instance!.CustomLevel = fixLevel;
+            Tessel_SaveSystem.SaveProgress();
+        }
+
+        var before = (SaveData.Instance.Coins, SaveData.Instance.Gems);
+        TesselState.ResetForTests();
+        host = HeadlessGameHost.Create(GameCatalog.Create(), folder, seed: 5);
+        return before;
     }
 
     private Autoplayer Play(AutoplayOptions options)
     {
         var player = new Autoplayer(options);
-        host.InputDriver = player;
+        host!.InputDriver = player;
         host.StartScene(GameCatalog.FirstScene);
-        host.RunUntil(() => player.Finished, 60 * 60 * 10);
+        Assert.True(host.RunUntil(() => player.Finished, 60 * 60 * 20), AutoplayLines());
         return player;
     }
+
+    private string AutoplayLines() => string.Join("\n", host!.Capture.Messages().Where(l => l.Contains("Autoplay", StringComparison.Ordinal)));
 }

@@ -8,6 +8,8 @@ public sealed partial class Autoplayer
     private IEnumerator<object?> DoTheJob()
     {
         var spent = 0f;
+        finished.Clear();
+        taskOrder.Clear();
         JobTarget? last = null;
         var tries = 0;
         while (FixManager.Instance is { IsLevelCompleted: false } manager)
@@ -26,6 +28,11 @@ public sealed partial class Autoplayer
                 continue;
             }
 
+            if (JobGuide.Active is { } active)
+            {
+                RecordFinished(active);
+            }
+
             if (JobGuide.Active is not { } guide || ChooseTarget(guide) is not { } target)
             {
                 yield return null;
@@ -40,15 +47,26 @@ public sealed partial class Autoplayer
                 yield break;
             }
 
-            Say($"next: {guide.CurrentStep?.Title ?? "the job"} ({guide.CurrentStep?.DoneCount ?? 0} of {guide.CurrentStep?.Targets.Count ?? 0} done): {Describe(target.Action)}.");
+            if (tries == 0)
+            {
+                var step = guide.Steps.First(s => s.Targets.Contains(target));
+                Say($"next: {step.Title} ({step.DoneCount} of {step.Targets.Count} done): {Describe(target.Action)}.");
+            }
             yield return Do(manager, target);
             hands.ReleaseAll();
+        }
+
+        if (JobGuide.Active is { } done)
+        {
+            RecordFinished(done);
         }
 
         Say("the job is done.");
     }
 
-    // The current step's undone targets in the chosen order: nearest first, or a seeded shuffle where any order will do.
+    // What to do next. Without an order seed: the current step's nearest undone target. With one: a seeded pick among
+    // everything a player could do now, the current step's targets and any cleaning of a later step (a patch can be
+    // cleaned at any time once nothing stands on it; from the car, the player gets out first and back in after).
     private JobTarget? ChooseTarget(JobGuide guide)
     {
         if (guide.CurrentStep is not { } step)
@@ -56,15 +74,17 @@ public sealed partial class Autoplayer
             return null;
         }
 
-        var open = step.Targets.Where(t => !t.IsDone).ToList();
+        if (options.OrderSeed is null)
+        {
+            return Player() is { } me ? guide.NextTarget(me.Transform.Position) : step.Targets.FirstOrDefault(t => !t.IsDone);
+        }
+
+        var later = guide.Steps.SkipWhile(s => s != step).Skip(1).SelectMany(s => s.Targets)
+            .Where(t => t.Action == JobAction.Clean && !Covered(t));
+        var open = step.Targets.Concat(later).Where(t => !t.IsDone).ToList();
         if (open.Count == 0)
         {
             return null;
-        }
-
-        if (options.OrderSeed is null || open.Count == 1)
-        {
-            return Player() is { } me ? guide.NextTarget(me.Transform.Position) : open[0];
         }
 
         // The same target stays chosen until it is done, so the seeded order is the order of finishing.
@@ -76,6 +96,37 @@ public sealed partial class Autoplayer
         return chosen;
     }
 
+    // Something solid rests on the patch (the crate stands on its dirt), so it cannot be cleaned yet.
+    private bool Covered(JobTarget target)
+    {
+        var found = new List<Engine.Physics.Collider>();
+        world.Physics.OverlapSphere(target.Place.Position + new System.Numerics.Vector3(0, 0.4f, 0), 0.3f, found);
+        return found.Any(c => !IsPartOf(c.Owner, target.Place.Owner) && c.Transform.Root != Player()?.Transform.Root);
+    }
+
+    // Notes each target as it is finished, by its step and place in the step.
+    private void RecordFinished(JobGuide guide)
+    {
+        for (var s = 0; s < guide.Steps.Count; s++)
+        {
+            var targets = guide.Steps[s].Targets;
+            for (var i = 0; i < targets.Count; i++)
+            {
+                if (targets[i].IsDone && finished.Add(targets[i]))
+                {
+                    taskOrder.Add((s + 1, i + 1));
+                    Say($"finished task {s + 1}.{i + 1}: {Describe(targets[i].Action)} ({guide.Steps[s].Title}).");
+                }
+            }
+        }
+    }
+
+    private readonly HashSet<JobTarget> finished = [];
+    private readonly List<(int Step, int Target)> taskOrder = [];
+
+    /// <summary>The tasks of the last level played in the order they were finished, as (step, target) counted from 1.</summary>
+    public IReadOnlyList<(int Step, int Target)> TaskOrder => taskOrder;
+
     private JobTarget? chosen;
 
     private IEnumerator<object?> Do(FixManager manager, JobTarget target) => target.Action switch
@@ -84,11 +135,11 @@ public sealed partial class Autoplayer
         JobAction.PickUp or JobAction.StartMachine => ActOn(manager, target, Engine.Input.Key.E, FixManager.InteractionRayLength),
         JobAction.Paint => ActOn(manager, target, Engine.Input.Key.F, FixManager.PaintRayLength),
         JobAction.GetIn => ActOn(manager, target, Engine.Input.Key.C, FixManager.VehicleRayLength),
-        JobAction.CarryTo => CarryInto(target),
+        JobAction.CarryTo => CarryInto(manager, target),
         JobAction.Walk => WalkInto(target),
         JobAction.OpenBoard => OpenBoard(manager, target),
         JobAction.ConnectWire => DragWire(manager, target),
-        JobAction.DriveTo => DriveInto(target),
+        JobAction.DriveTo => DriveInto(manager, target),
         _ => WaitAFrame(),
     };
 

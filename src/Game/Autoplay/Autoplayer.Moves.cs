@@ -14,6 +14,9 @@ public sealed partial class Autoplayer
     private const float AimTolerance = 0.6f;
     private const float StepSeconds = 20f;
 
+    // How far the feet keep from the middle of another task's zone: its half-width and the machine riding ahead.
+    private const float KeepClearOfZones = 2.6f;
+
     private KinematicCharacterMotor? Player() => FixManager.Instance?.playerController is { IsActiveAndEnabled: true } motor ? motor : null;
 
     private Vector3 Eye => Camera.Main(world)?.Transform.Position ?? Player()?.Transform.Position ?? Vector3.Zero;
@@ -40,10 +43,22 @@ public sealed partial class Autoplayer
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    // One frame of walking towards a point: turn to face it, walk while facing it roughly; a stuck walk sidesteps.
-    private void WalkStep(KinematicCharacterMotor motor, Vector3 to, ref StuckWatch stuck)
+    // One frame of walking towards a point along a planned way round what stands between: turn to face the next
+    // corner, walk while facing it roughly. A walk that goes nowhere plans again and sidesteps.
+    private void WalkStep(KinematicCharacterMotor motor, Vector3 to, ref StuckWatch stuck, Engine.Core.SceneObject? target = null)
     {
-        var (yaw, _) = AnglesTo(motor.Transform.Position, to);
+        var at = motor.Transform.Position;
+        if (route.Count == 0 || Flat(routeGoal, to) > 0.75f)
+        {
+            Replan(motor, to, target);
+        }
+
+        while (route.Count > 1 && Flat(at, route[0]) < 0.4f)
+        {
+            route.RemoveAt(0);
+        }
+
+        var (yaw, _) = AnglesTo(at, route[0]);
         var off = MathF.Abs(Wrap(yaw - motor.Yaw));
         TurnTowards(motor, yaw, 0);
         if (off < 30f)
@@ -55,7 +70,14 @@ public sealed partial class Autoplayer
             hands.Release(Key.W);
         }
 
-        if (stuck.Check(motor.Transform.Position, world.Time.UnscaledDelta, walking: off < 30f))
+        var sidestep = stuck.Check(at, world.Time.UnscaledDelta, walking: off < 30f);
+        if (sidestep && !stuck.Replanned)
+        {
+            Replan(motor, to, target);
+            stuck.Replanned = true;
+        }
+
+        if (sidestep)
         {
             hands.Hold(Key.D);
         }
@@ -65,19 +87,39 @@ public sealed partial class Autoplayer
         }
     }
 
+    private readonly List<Vector3> route = [];
+    private Vector3 routeGoal;
+
+    private void Replan(KinematicCharacterMotor motor, Vector3 to, Engine.Core.SceneObject? target)
+    {
+        route.Clear();
+        // Walking through another clump with the machine ahead would mow it out of the chosen order.
+        var others = JobGuide.Active?.Steps.SelectMany(s => s.Targets)
+            .Where(t => t.Action == JobAction.Walk && !t.IsDone && Flat(t.Place.Position, to) > 0.5f)
+            .Select(t => t.Place.Position).ToList() ?? [];
+        route.AddRange(FootPath.Plan(world, motor.Transform.Position, to, motor.Transform, target, others, KeepClearOfZones));
+        routeGoal = to;
+        if (route.Count > 1)
+        {
+            Say($"walking round what stands in the way: {route.Count - 1} turn{(route.Count == 2 ? string.Empty : "s")} to ({to.X:0.0}, {to.Z:0.0}).");
+        }
+    }
+
     private void StopWalking()
     {
+        route.Clear();
         hands.Release(Key.W);
         hands.Release(Key.D);
     }
 
     // Goes within reach of the target, aims the centre of the view at it until the view rests on it, and presses the key.
-    private IEnumerator<object?> ActOn(FixManager manager, JobTarget target, Key key, float reach)
+    // A target already counted as done (getting back into the car) is acted on again when forced.
+    private IEnumerator<object?> ActOn(FixManager manager, JobTarget target, Key key, float reach, bool force = false)
     {
         yield return LeaveTheCar(manager);
         var stuck = default(StuckWatch);
         var close = reach - 2f;
-        for (var t = 0f; t < StepSeconds && !target.IsDone; t += world.Time.UnscaledDelta)
+        for (var t = 0f; t < StepSeconds && (force || !target.IsDone); t += world.Time.UnscaledDelta)
         {
             if (Player() is not { } motor)
             {
@@ -87,7 +129,7 @@ public sealed partial class Autoplayer
 
             if (Flat(Eye, target.AimPoint) > close)
             {
-                WalkStep(motor, target.AimPoint, ref stuck);
+                WalkStep(motor, target.AimPoint, ref stuck, target.Place.Owner);
                 yield return null;
                 continue;
             }
@@ -112,9 +154,17 @@ public sealed partial class Autoplayer
             close = MathF.Max(1f, close - 0.5f);
             yield return null;
         }
+
+        if (force || !target.IsDone)
+        {
+            var at = Player()?.Transform.Position ?? Eye;
+            var seen = AimProbe.Probe(manager) is { } probe ? $"\"{probe.Target.Name}\"" + (probe.InReach ? string.Empty : " out of reach") : "nothing to act on";
+            Say($"could not reach \"{target.Place.Owner.Name}\" from ({at.X:0.0}, {at.Z:0.0}); the view rests on {seen}.");
+        }
     }
 
-    private static bool IsPartOf(Engine.Core.SceneObject hit, Engine.Core.SceneObject target)
+    /// <summary>True when the object is the target or one of its parts.</summary>
+    internal static bool IsPartOf(Engine.Core.SceneObject hit, Engine.Core.SceneObject target)
     {
         for (var t = hit.Transform; t is not null; t = t.Parent)
         {
@@ -156,8 +206,8 @@ public sealed partial class Autoplayer
         StopWalking();
     }
 
-    // Walks into the spot with the carried object and sets it down with Q.
-    private IEnumerator<object?> CarryInto(JobTarget target)
+    // Walks until the carried object is over the spot (it rides ahead of the player), then sets it down with Q.
+    private IEnumerator<object?> CarryInto(FixManager manager, JobTarget target)
     {
         var stuck = default(StuckWatch);
         for (var t = 0f; t < StepSeconds && !target.IsDone; t += world.Time.UnscaledDelta)
@@ -168,20 +218,37 @@ public sealed partial class Autoplayer
                 continue;
             }
 
-            if (Flat(motor.Transform.Position, target.Place.Position) > 0.35f)
+            var carried = manager.CarriedObject is Engine.Core.Component c ? c.Transform.Position : motor.Transform.Position;
+            var spot = target.Place.Position;
+            if (Flat(carried, spot) > 0.3f)
             {
-                WalkStep(motor, target.Place.Position, ref stuck);
+                // Aim the walk so that the carried object, not the feet, ends on the spot.
+                var lead = carried - motor.Transform.Position;
+                lead.Y = 0;
+                var aim = Flat(motor.Transform.Position, spot) > lead.Length() + 0.5f ? spot : spot - lead;
+                WalkStep(motor, aim, ref stuck);
+                if (Flat(motor.Transform.Position, aim) < 0.25f)
+                {
+                    StopWalking();
+                }
+
                 yield return null;
                 continue;
             }
 
             StopWalking();
-            Say("in the spot; pressing Q to set the crate down.");
+            Say($"the {Named(manager.CarriedObject)} is over the spot; pressing Q to set it down.");
             hands.Tap(Key.Q);
-            yield return Pause(0.5f);
+            for (var wait = 0f; wait < 2f && !target.IsDone; wait += world.Time.UnscaledDelta)
+            {
+                yield return null;
+            }
+
             yield break;
         }
     }
+
+    private static string Named(IPickable? item) => item is Engine.Core.Component c ? c.Owner.Name.ToLowerInvariant() : "load";
 
     /// <summary>Tells a walk that goes nowhere: under a tenth of a metre in a second of walking.</summary>
     private struct StuckWatch
@@ -189,6 +256,9 @@ public sealed partial class Autoplayer
         private Vector3 from;
         private float time;
         private float sidestep;
+
+        /// <summary>The way was planned again for this stall.</summary>
+        public bool Replanned { get; set; }
 
         public bool Check(Vector3 at, float dt, bool walking)
         {
@@ -213,6 +283,7 @@ public sealed partial class Autoplayer
             if (Vector3.Distance(at, from) < 0.1f)
             {
                 sidestep = 0.6f;
+                Replanned = false;
                 return true;
             }
 

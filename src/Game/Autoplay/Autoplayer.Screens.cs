@@ -85,8 +85,6 @@ public sealed partial class Autoplayer
     // In the level: the briefing's Start, then the job's own HUD.
     private IEnumerator<object?> StartTheLevel()
     {
-        var job = FixManager.Instance?.CurrentObjective?.ObjectiveText;
-        Say("in the level: " + (job is null ? "no job" : Engine.Ui.Typography.RichText.Strip(job)) + ".");
         for (var t = 0f; t < ScreenTimeLimit; t += world.Time.UnscaledDelta)
         {
             if (Interruption() is { } answer)
@@ -99,16 +97,28 @@ public sealed partial class Autoplayer
             {
                 yield return Press(start, "after reading the briefing");
                 yield return Pause(0.5f);
-                yield break;
+                break;
             }
 
             if (Guidance.JobGuide.Active is not null && ScreenButtons.Named(world, "Start") is null && t > 3f)
             {
-                yield break;
+                break;
             }
 
             yield return null;
         }
+
+        SayTheJob();
+    }
+
+    private static readonly string[] ResultPanels = ["LevelComplete", "GameComplete"];
+    private string resultPanel = ResultPanels[0];
+
+    private void SayTheJob()
+    {
+        var job = FixManager.Instance?.CurrentObjective;
+        var name = Guidance.JobGuide.Active?.Owner.Name ?? "no job";
+        Say($"in the level: {name}: " + (job?.ObjectiveText is { } text ? Engine.Ui.Typography.RichText.Strip(text) : "nothing to do") + ".");
     }
 
     // After the job: the level-complete panel's rewards, then back to the main menu.
@@ -116,11 +126,13 @@ public sealed partial class Autoplayer
     {
         for (var t = 0f; ; t += world.Time.UnscaledDelta)
         {
-            if (world.FindByName("LevelComplete") is { ActiveInHierarchy: true })
+            // The last level's panel is the game's: every job done.
+            if (ResultPanels.Select(world.FindByName).FirstOrDefault(p => p is { ActiveInHierarchy: true }) is { } panel)
             {
+                resultPanel = panel.Name;
                 // The amounts are filled in as the panel comes up.
                 yield return Pause(0.5f);
-                Say("level complete; the panel shows " + RewardsShown() + ".");
+                Say($"{(resultPanel == "GameComplete" ? "game" : "level")} complete; the panel shows " + RewardsShown() + ".");
                 break;
             }
 
@@ -143,7 +155,7 @@ public sealed partial class Autoplayer
                 continue;
             }
 
-            var back = SceneName == "GamePlay" ? ScreenButtons.Within(world, "LevelComplete", "Back") : ScreenButtons.Find(world, b => b.Owner.Name.EndsWith("Back", StringComparison.Ordinal) || ScreenButtons.Caption(b).EndsWith("Back", StringComparison.Ordinal));
+            var back = SceneName == "GamePlay" ? ScreenButtons.Within(world, resultPanel, "Back") : ScreenButtons.Find(world, b => b.Owner.Name.EndsWith("Back", StringComparison.Ordinal) || ScreenButtons.Caption(b).EndsWith("Back", StringComparison.Ordinal));
             if (back is not null)
             {
                 var from = SceneName;
@@ -164,14 +176,26 @@ public sealed partial class Autoplayer
         yield return Pause(0.8f);
     }
 
+    // Reads the reward rows off the panel as a player reads them: each row's caption and amount.
     private string RewardsShown()
     {
-        var rows = world.FindByName("RewardsPanel")?.GetComponentsInChildren<UiText>()
-            .Where(x => x.Owner.Name == "Amount")
-            .Select(x => $"{x.Owner.Transform.Parent?.Owner.GetComponentsInChildren<UiText>().FirstOrDefault(c => c.Owner.Name == "Caption")?.Text ?? "reward"} {x.Text}")
-            .ToList() ?? [];
-        return rows.Count == 0 ? "no rewards" : string.Join(", ", rows);
+        rewards.Clear();
+        foreach (var amount in world.FindByName("RewardsPanel")?.GetComponentsInChildren<UiText>().Where(x => x.Owner.Name == "Amount") ?? [])
+        {
+            var caption = amount.Owner.Transform.Parent?.Owner.GetComponentsInChildren<UiText>().FirstOrDefault(c => c.Owner.Name == "Caption")?.Text ?? "Reward";
+            if (int.TryParse(Engine.Ui.Typography.RichText.Strip(amount.Text).TrimStart('+'), System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture, out var value))
+            {
+                rewards[caption] = value;
+            }
+        }
+
+        return rewards.Count == 0 ? "no rewards" : string.Join(", ", rewards.Select(r => $"{r.Key} {r.Value}"));
     }
+
+    private readonly Dictionary<string, int> rewards = [];
+
+    /// <summary>The amounts the last level-complete panel showed, by their captions ("Coins", "Gems", the job bonus).</summary>
+    public IReadOnlyDictionary<string, int> RewardsOnPanel => rewards;
 
     private static string Spaced(string name) =>
         string.Concat(name.Select((c, i) => i > 0 && char.IsUpper(c) ? " " + char.ToLowerInvariant(c) : (i == 0 ? char.ToLowerInvariant(c).ToString() : c.ToString())));

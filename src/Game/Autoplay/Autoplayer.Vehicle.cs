@@ -82,14 +82,28 @@ public sealed partial class Autoplayer
     }
 
     // Drives into the spot: W to go, A or D to steer towards it, easing off close by, Space to stop once in.
-    private IEnumerator<object?> DriveInto(JobTarget target)
+    // Out of the car (it was left to clean on the way), the player gets back in first.
+    private IEnumerator<object?> DriveInto(FixManager manager, JobTarget target)
     {
-        var car = JobGuide.Active?.Steps.SelectMany(s => s.Targets).FirstOrDefault(t => t.Action == JobAction.GetIn)?.Place;
-        if (car is null)
+        var seat = JobGuide.Active?.Steps.SelectMany(s => s.Targets).FirstOrDefault(t => t.Action == JobAction.GetIn);
+        if (seat is null)
         {
             yield return null;
             yield break;
         }
+
+        if (!manager.isInCar)
+        {
+            Say("back to the car to drive on.");
+            yield return ActOn(manager, seat, Key.C, FixManager.VehicleRayLength, force: true);
+            yield return Pause(0.5f);
+            if (!manager.isInCar)
+            {
+                yield break;
+            }
+        }
+
+        var car = seat.Place;
 
         var frame = 0;
         for (var t = 0f; t < StepSeconds * 2 && !target.IsDone; t += world.Time.UnscaledDelta)

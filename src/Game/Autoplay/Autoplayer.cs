@@ -21,7 +21,8 @@ public sealed partial class Autoplayer : IInputDriver
     public Autoplayer(AutoplayOptions options)
     {
         this.options = options;
-        order = new Random(options.OrderSeed ?? 0);
+        // Neighbouring seeds give alike first draws; spreading them first makes each seed a fresh order.
+        order = new Random(unchecked((int)((uint)(options.OrderSeed ?? 0) * 2654435761u)));
     }
 
     /// <summary>Levels completed so far.</summary>

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+
+namespace Game.Autoplay;
+
+/// <summary>
+/// A way round walls and props on foot: a grid of half-metre cells over the ground between two points, each cell
+/// free when nothing solid stands in it at knee and chest height, searched for the shortest way and pulled straight
+/// where the cells allow. What the player carries and the target itself are not in the way; places to keep clear of
+/// (another task's zone, which walking in would finish) count as blocked within the clearance.
+/// </summary>
+internal static class FootPath
+{
+    private const float Cell = 0.5f;
+    private const float Margin = 10f;
+    private const float Radius = 0.35f;
+    private static readonly float[] Heights = [0.55f, 1.2f];
+
+    /// <summary>The points to walk through, ending at the goal (or the free place nearest it); just the goal when no way is found.</summary>
+    public static List<Vector3> Plan(World world, Vector3 from, Vector3 goal, Transform walker, SceneObject? target, IReadOnlyList<Vector3> keepClear, float clearance)
+    {
+        var grid = new Grid(world, from, goal, walker, target) { KeepClear = keepClear, Clearance = clearance };
+        var start = grid.CellOf(from);
+        var end = grid.NearestFree(grid.CellOf(goal));
+        var cells = grid.Search(start, end);
+        if (cells is null)
+        {
+            return [goal];
+        }
+
+        var points = new List<Vector3>();
+        var anchor = start;
+        for (var i = 1; i < cells.Count; i++)
+        {
+            // Keeps a corner only where the straight line from the last kept one would cross a blocked cell.
+            if (i == cells.Count - 1 || !grid.Clear(anchor, cells[i + 1]))
+            {
+                points.Add(grid.CentreOf(cells[i]));
+                anchor = cells[i];
+            }
+        }
+
+        points[^1] = grid.IsFree(grid.CellOf(goal)) ? goal with { Y = from.Y } : points[^1];
+        return points;
+    }
+
+    private sealed class Grid
+    {
+        private readonly World world;
+        private readonly Transform walker;
+        private readonly SceneObject? target;
+        private readonly Vector2 origin;
+        private readonly int width;
+        private readonly int depth;
+        private readonly float y;
+        private readonly sbyte[] state;
+        private readonly List<Collider> found = [];
+
+        public Grid(World world, Vector3 from, Vector3 goal, Transform walker, SceneObject? target)
+        {
+            this.world = world;
+            this.walker = walker;
+            this.target = target;
+            y = from.Y;
+            origin = new Vector2(MathF.Min(from.X, goal.X) - Margin, MathF.Min(from.Z, goal.Z) - Margin);
+            width = (int)MathF.Ceiling((MathF.Abs(from.X - goal.X) + (2 * Margin)) / Cell) + 1;
+            depth = (int)MathF.Ceiling((MathF.Abs(from.Z - goal.Z) + (2 * Margin)) / Cell) + 1;
+            state = new sbyte[width * depth];
+        }
+
+        public IReadOnlyList<Vector3> KeepClear { get; init; } = [];
+
+        public float Clearance { get; init; }
+
+        public (int X, int Z) CellOf(Vector3 p) =>
+            (Math.Clamp((int)MathF.Round((p.X - origin.X) / Cell), 0, width - 1), Math.Clamp((int)MathF.Round((p.Z - origin.Y) / Cell), 0, depth - 1));
+
+        public Vector3 CentreOf((int X, int Z) c) => new(origin.X + (c.X * Cell), y, origin.Y + (c.Z * Cell));
+
+        public bool IsFree((int X, int Z) c)
+        {
+            ref var s = ref state[(c.Z * width) + c.X];
+            if (s == 0)
+            {
+                s = (sbyte)(Blocked(CentreOf(c)) ? -1 : 1);
+            }
+
+            return s > 0;
+        }
+
+        public (int X, int Z) NearestFree((int X, int Z) c)
+        {
+            for (var r = 0; r < 12; r++)
+            {
+                for (var dz = -r; dz <= r; dz++)
+                {
+                    for (var dx = -r; dx <= r; dx++)
+                    {
+                        var n = (c.X + dx, c.Z + dz);
+                        if ((Math.Abs(dx) == r || Math.Abs(dz) == r) && Inside(n) && IsFree(n))
+                        {
+                            return n;
+                        }
+                    }
+                }
+            }
+
+            return c;
+        }
+
+        // The cells on the straight line between two cells are all free.
+        public bool Clear((int X, int Z) a, (int X, int Z) b)
+        {
+            var steps = Math.Max(Math.Abs(b.X - a.X), Math.Abs(b.Z - a.Z)) * 2;
+            for (var i = 1; i < steps; i++)
+            {
+                var t = i / (float)steps;
+                var c = ((int)MathF.Round(a.X + ((b.X - a.X) * t)), (int)MathF.Round(a.Z + ((b.Z - a.Z) * t)));
+                if (!IsFree(c))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        public List<(int X, int Z)>? Search((int X, int Z) start, (int X, int Z) end)
+        {
+            var cost = new Dictionary<(int, int), float> { [start] = 0 };
+            var came = new Dictionary<(int, int), (int, int)>();
+            var open = new PriorityQueue<(int X, int Z), float>();
+            open.Enqueue(start, 0);
+            while (open.TryDequeue(out var c, out _))
+            {
+                if (c == end)
+                {
+                    var path = new List<(int X, int Z)> { c };
+                    while (came.TryGetValue(path[^1], out var previous))
+                    {
+                        path.Add(previous);
+                    }
+
+                    path.Reverse();
+                    return path;
+                }
+
+                for (var dz = -1; dz <= 1; dz++)
+                {
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        var n = (X: c.X + dx, Z: c.Z + dz);
+                        if ((dx == 0 && dz == 0) || !Inside(n) || !IsFree(n) || (dx != 0 && dz != 0 && (!IsFree((c.X + dx, c.Z)) || !IsFree((c.X, c.Z + dz)))))
+                        {
+                            continue;
+                        }
+
+                        var step = cost[c] + (dx != 0 && dz != 0 ? 1.414f : 1f);
+                        if (!cost.TryGetValue(n, out var known) || step < known)
+                        {
+                            cost[n] = step;
+                            came[n] = c;
+                            open.Enqueue(n, step + MathF.Sqrt(((end.X - n.X) * (end.X - n.X)) + ((end.Z - n.Z) * (end.Z - n.Z))));
+                        }
+                    }
+                }
+            }
+
+            return null;
+        }
+
+        private bool Inside((int X, int Z) c) => c.X >= 0 && c.Z >= 0 && c.X < width && c.Z < depth;
+
+        private bool Blocked(Vector3 at)
+        {
+            if (KeepClear.Any(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(at.X, at.Z)) < Clearance))
+            {
+                return true;
+            }
+
+            foreach (var h in Heights)
+            {
+                found.Clear();
+                world.Physics.OverlapSphere(at with { Y = y + h }, Radius, found);
+                if (found.Any(c => c.Transform.Root != walker.Root && (target is null || !Autoplayer.IsPartOf(c.Owner, target))))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+}
