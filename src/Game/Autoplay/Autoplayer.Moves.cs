@@ -14,6 +14,9 @@ public sealed partial class Autoplayer
     private const float AimTolerance = 0.6f;
     private const float StepSeconds = 20f;
 
+    // Real seconds the view rests on a target before the key is pressed.
+    private const float Dwell = 0.4f;
+
     // How far the feet keep from the middle of another task's zone: its half-width and the machine riding ahead.
     private const float KeepClearOfZones = 2.6f;
 
@@ -144,7 +147,10 @@ public sealed partial class Autoplayer
 
             if (AimProbe.Probe(manager) is { InReach: true } aim && IsPartOf(aim.Target, target.Place.Owner))
             {
-                Say($"the view rests on \"{target.Place.Owner.Name}\"; pressing {key}.");
+                // A player reads the prompt before pressing.
+                hands.Secondary = false;
+                yield return Pause(Dwell);
+                Say($"the view rests on \"{target.Place.Owner.Name}\"; the prompt says \"{aim.Key}  {aim.Verb}\"; pressing {key}.");
                 hands.Tap(key);
                 yield return Pause(0.4f);
                 yield break;

@@ -95,6 +95,7 @@ public sealed partial class Autoplayer
 
             if (ScreenButtons.Within(world, "LevelBrief", "Start") is { } start)
             {
+                yield return Pause(1f);
                 yield return Press(start, "after reading the briefing");
                 yield return Pause(0.5f);
                 break;
@@ -145,8 +146,8 @@ public sealed partial class Autoplayer
             yield return null;
         }
 
-        // The interstitial comes a second after the panel; a player sees it out before going on.
-        yield return Pause(1.5f);
+        // The interstitial comes a second after the panel; a player looks at the panel and sees the advert out first.
+        yield return Pause(2f);
         while (SceneName != "MainMenu")
         {
             if (Interruption() is { } answer)
