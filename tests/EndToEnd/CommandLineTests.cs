@@ -31,6 +31,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames 5 --config-server http://127.0.0.1:5055/?x=1", 2, "is not an http or https base address")]
     [InlineData("--headless --platform Windows", 2, "--platform needs one of Google, Apple, Amazon or UDP, not 'Windows'.")]
     [InlineData("--headless --platform", 2, "--platform needs one of Google, Apple, Amazon or UDP")]
+    [InlineData("--headless --autoplay 0", 2, "--autoplay takes a number of levels above 0, not '0'.")]
+    [InlineData("--headless --autoplay some", 2, "--autoplay takes a number of levels above 0, not 'some'.")]
+    [InlineData("--headless --autoplay-order 3", 2, "--autoplay-order needs --autoplay.")]
+    [InlineData("--headless --autoplay --autoplay-order x", 2, "--autoplay-order needs a whole number, not 'x'.")]
+    [InlineData("--headless --frames 120 --autoplay 2", 0, "Autoplay: playing 2 levels.")]
     public void The_exit_code_tells_a_finished_run_from_a_bad_command_line(string args, int exitCode, string message)
     {
         var (code, _, errors) = GameProcess.Run([.. args.Split(' '), "--data-dir", dataFolder]);
@@ -49,10 +54,33 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--seed N", "--config-server URL", "--platform NAME", "--dump-save", "--help" })
+        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--seed N", "--config-server URL", "--platform NAME", "--autoplay [N]", "--autoplay-order S", "--dump-save", "--help" })
         {
             Assert.Contains(option, output);
         }
+    }
+
+    [Fact]
+    public void Autoplay_plays_the_first_level_headless_and_quits_on_the_main_menu_with_the_save_a_level_on()
+    {
+        var (code, _, errors) = GameProcess.Run(["--headless", "--autoplay", "--autoplay-order", "2", "--data-dir", dataFolder]);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("Autoplay: in the level: Cleaning level", errors);
+        Assert.EndsWith("Autoplay: done: 1 level played, back on the main menu.", errors.Split('\n').Last(l => l.Contains("Autoplay", StringComparison.Ordinal)).TrimEnd());
+        var (_, save, _) = GameProcess.Run(["--dump-save", "--data-dir", dataFolder]);
+        Assert.Contains("\"Level\":2", save);
+        Assert.Contains("\"CustomLevel\":1", save);
+    }
+
+    [Fact]
+    public void Frames_stop_the_scripted_player_before_it_is_done()
+    {
+        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "900", "--autoplay", "--data-dir", dataFolder]);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("Autoplay: pressing \"Levels\"", errors);
+        Assert.DoesNotContain("Autoplay: done", errors);
     }
 
     [Theory]

@@ -25,9 +25,9 @@ public sealed partial class Autoplayer
                 : WaitAFrame();
         }
 
-        foreach (var (name, why) in Answers)
+        foreach (var (panel, name, why) in Answers)
         {
-            if (ScreenButtons.Named(world, name) is { } button)
+            if (ScreenButtons.Under(world, panel, name) is { } button)
             {
                 return Press(button, why);
             }
@@ -36,11 +36,15 @@ public sealed partial class Autoplayer
         return null;
     }
 
-    private static readonly (string Name, string Why)[] Answers =
+    // Panels that wait for an answer, by the start of their name: the button a player presses, and why.
+    private static readonly (string Panel, string Name, string Why)[] Answers =
     [
-        ("Accept all", "on the consent form"),
-        ("Continue", "on the tracking notice"),
-        ("Not Now", "on the review prompt"),
+        (string.Empty, "Accept all", "on the consent form"),
+        ("PrePopup", "Continue", "on the tracking notice"),
+        ("Tutorial", "Continue", "after reading the tutorial's tip"),
+        (string.Empty, "Not Now", "on the review prompt"),
+        ("ExitScreen", "Stay", "to keep playing rather than quit"),
+        ("PauseScreen", "Resume", "to go on with the job"),
     ];
 
     private static IEnumerator<object?> WaitAFrame()
@@ -51,7 +55,7 @@ public sealed partial class Autoplayer
     // A press as a player makes it: the pointer goes to the button's middle, then down and up.
     private IEnumerator<object?> Press(UiButton button, string why)
     {
-        Say($"pressing \"{ScreenButtons.Caption(button)}\" {why}.");
+        Say($"pressing \"{ScreenButtons.Caption(button)}\" {why}" + (why.EndsWith('?') || why.EndsWith('.') || why.EndsWith('!') ? string.Empty : "."));
         hands.Pointer = button.ScreenRect.Center;
         yield return null;
         hands.Primary = true;

@@ -15,7 +15,11 @@ internal static class ScreenButtons
 
     /// <summary>The first pressable button with this name inside the named panel, or none.</summary>
     public static UiButton? Within(World world, string panel, string name) =>
-        Find(world, b => b.Owner.Name == name && HasAncestor(b.Owner.Transform, panel));
+        Find(world, b => b.Owner.Name == name && HasAncestor(b.Owner.Transform, n => n == panel));
+
+    /// <summary>The first pressable button with this name inside a panel whose name starts so ("PrePopup" for either orientation), or none.</summary>
+    public static UiButton? Under(World world, string panelPrefix, string name) =>
+        Find(world, b => b.Owner.Name == name && HasAncestor(b.Owner.Transform, n => n.StartsWith(panelPrefix, StringComparison.Ordinal)));
 
     /// <summary>The text on a button, or its object name.</summary>
     public static string Caption(UiButton button) =>
@@ -41,11 +45,11 @@ internal static class ScreenButtons
         return false;
     }
 
-    private static bool HasAncestor(Transform t, string name)
+    private static bool HasAncestor(Transform t, Func<string, bool> name)
     {
         for (var p = t.Parent; p is not null; p = p.Parent)
         {
-            if (p.Owner.Name == name)
+            if (name(p.Owner.Name))
             {
                 return true;
             }
