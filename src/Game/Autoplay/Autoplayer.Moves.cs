@@ -93,6 +93,18 @@ public sealed partial class Autoplayer
     private readonly List<Vector3> route = [];
     private Vector3 routeGoal;
 
+    // Wider than the body alone while something rides ahead (a machine, a crate), so it does not scrape walls.
+    private static float WalkerRadius(KinematicCharacterMotor motor)
+    {
+        var at = motor.Transform.Position;
+        var lead = motor.Transform.Root.Owner.GetComponentsInChildren<Engine.Physics.Collider>()
+            .Where(c => c.Owner != motor.Owner)
+            .Select(c => Flat(c.Transform.Position, at))
+            .DefaultIfEmpty(0f)
+            .Max();
+        return Math.Clamp(lead * 0.6f, FootPath.BodyRadius, 1.2f);
+    }
+
     private void Replan(KinematicCharacterMotor motor, Vector3 to, Engine.Core.SceneObject? target)
     {
         route.Clear();
@@ -100,7 +112,7 @@ public sealed partial class Autoplayer
         var others = JobGuide.Active?.Steps.SelectMany(s => s.Targets)
             .Where(t => t.Action == JobAction.Walk && !t.IsDone && Flat(t.Place.Position, to) > 0.5f)
             .Select(t => t.Place.Position).ToList() ?? [];
-        route.AddRange(FootPath.Plan(world, motor.Transform.Position, to, motor.Transform, target, others, KeepClearOfZones));
+        route.AddRange(FootPath.Plan(world, motor.Transform.Position, to, motor.Transform, target, others, KeepClearOfZones, WalkerRadius(motor)));
         routeGoal = to;
         if (route.Count > 1)
         {

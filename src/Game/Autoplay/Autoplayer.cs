@@ -15,6 +15,7 @@ public sealed partial class Autoplayer : IInputDriver
     private readonly ScriptedInput hands = new();
     private readonly Random order;
     private ScriptRunner? script;
+    private PointerMark? mark;
     private World world = null!;
 
     /// <summary>A player that plays as the options say.</summary>
@@ -40,6 +41,12 @@ public sealed partial class Autoplayer : IInputDriver
         this.world = world;
         script ??= new ScriptRunner(Play());
         script.Step();
+        if (mark is not { IsAlive: true })
+        {
+            mark = PointerMark.Create(world);
+        }
+
+        mark.Show(hands.Pointer, hands.Primary, visible: !world.Input.PointerCaptured && !hands.Secondary && !Finished);
         return hands.Compose(world.Input.PointerCaptured);
     }
 

@@ -14,19 +14,25 @@ internal static class FootPath
 {
     private const float Cell = 0.5f;
     private const float Margin = 10f;
-    private const float Radius = 0.35f;
+    /// <summary>Half the width of the walker alone.</summary>
+    public const float BodyRadius = 0.35f;
     private static readonly float[] Heights = [0.55f, 1.2f];
 
     /// <summary>The points to walk through, ending at the goal (or the free place nearest it); just the goal when no way is found.</summary>
-    public static List<Vector3> Plan(World world, Vector3 from, Vector3 goal, Transform walker, SceneObject? target, IReadOnlyList<Vector3> keepClear, float clearance)
+    /// <remarks>A wider walker (pushing a machine ahead) is planned at its width first, then alone when no wide way exists.</remarks>
+    public static List<Vector3> Plan(World world, Vector3 from, Vector3 goal, Transform walker, SceneObject? target, IReadOnlyList<Vector3> keepClear, float clearance, float radius = BodyRadius) =>
+        TryPlan(new Grid(world, from, goal, walker, target) { KeepClear = keepClear, Clearance = clearance, Radius = radius }, from, goal)
+        ?? (radius > BodyRadius ? TryPlan(new Grid(world, from, goal, walker, target) { KeepClear = keepClear, Clearance = clearance }, from, goal) : null)
+        ?? [goal];
+
+    private static List<Vector3>? TryPlan(Grid grid, Vector3 from, Vector3 goal)
     {
-        var grid = new Grid(world, from, goal, walker, target) { KeepClear = keepClear, Clearance = clearance };
         var start = grid.CellOf(from);
         var end = grid.NearestFree(grid.CellOf(goal));
         var cells = grid.Search(start, end);
         if (cells is null)
         {
-            return [goal];
+            return null;
         }
 
         var points = new List<Vector3>();
@@ -72,6 +78,8 @@ internal static class FootPath
         public IReadOnlyList<Vector3> KeepClear { get; init; } = [];
 
         public float Clearance { get; init; }
+
+        public float Radius { get; init; } = BodyRadius;
 
         public (int X, int Z) CellOf(Vector3 p) =>
             (Math.Clamp((int)MathF.Round((p.X - origin.X) / Cell), 0, width - 1), Math.Clamp((int)MathF.Round((p.Z - origin.Y) / Cell), 0, depth - 1));
