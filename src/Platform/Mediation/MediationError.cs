@@ -9,9 +9,6 @@ public sealed record MediationError(int Code, string Description)
     /// <summary>The service has not started.</summary>
     public const int NotInitialised = 508;
 
-    /// <summary>A show was asked for with nothing loaded.</summary>
-    public const int NothingLoaded = 520;
-
     /// <summary>The whole text: code and description.</summary>
     public override string ToString() => $"code: {Code}, description: {Description}";
 }
