@@ -117,6 +117,19 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void OnAnotherJobTheFirstLevelSkipsTheTutorialAndCountsItsObjective()
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 1;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunSeconds(2);
+
+        Assert.Equal(1, Controller.CompletedObjectives);
+        Assert.Null(host.World.FindFirst<GameTutorial>());
+    }
+
+    [Fact]
     public void AJobFinishedBeforeTheTutorialEndsItAndWinsTheLevel()
     {
         Open();

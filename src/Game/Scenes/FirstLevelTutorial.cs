@@ -26,7 +26,7 @@ public static class FirstLevelTutorial
         tutorial.TimeScale = TesselSettings.GetPauseTimeScale();
         tutorial.Owner.Transform.SetParent(level.Content.Transform, keepWorldPlacement: false);
         tutorial.Owner.SetActive(false);
-        level.Content.AddComponent<StartAfterBriefing>().Target = tutorial.Owner;
+        level.Content.AddComponent<StartAfterBriefing>().Tutorial = tutorial;
         level.Content.AddComponent<TutorialEndsWithJob>().Tutorial = tutorial;
         return level;
     }

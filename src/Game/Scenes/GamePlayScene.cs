@@ -46,9 +46,7 @@ public sealed class GamePlayScene : ISceneBuilder
             controller.Interface?.ObjectiveText?.Owner.Transform.Parent?.Owner.SetActive(false);
             controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
             var job = TodaysJob(rig);
-            // The tutorial teaches on the first job the game gives, the patio, where every key it names is in reach.
-            var teach = SaveData.Instance?.CustomLevel is null or 0;
-            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job, n == 1 && teach ? rig.Hud : null))];
+            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job, n == 1 ? rig.Hud : null))];
             controller.SurvivalLevel = Survival();
             controller.SandboxLevel = Sandbox();
             controller.Reasons = [new GameOverReason { Icon = TimeUpIcon(), Reason = "Time is up! The job was not finished." }];

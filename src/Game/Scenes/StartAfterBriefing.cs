@@ -3,22 +3,35 @@ using TindralInteractive.Tessel.Controllers;
 
 namespace Game.Scenes;
 
-/// <summary>Switches an object on once the level's briefing has been closed, so what it starts (a tutorial) does not run, or unpause the game, behind the briefing.</summary>
+/// <summary>
+/// Starts the first level's tutorial once the briefing has been closed, so it neither runs nor unpauses the game behind
+/// the briefing; on any job but the patio, whose keys it teaches, it is not shown and its objective counts at once.
+/// </summary>
 public sealed class StartAfterBriefing : Behaviour
 {
-    /// <summary>The object to switch on.</summary>
-    public SceneObject? Target { get; set; }
+    /// <summary>The fix-it job the tutorial teaches.</summary>
+    public const int TaughtJob = 0;
+
+    /// <summary>The tutorial to start.</summary>
+    public GameTutorial? Tutorial { get; set; }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (Target is null || GameManager.Instance.Controller?.Interface.LevelBrief is { ActiveInHierarchy: true })
+        if (Tutorial is not { } tutorial || GameManager.Instance.Controller?.Interface.LevelBrief is { ActiveInHierarchy: true })
         {
             return;
         }
 
-        Target.SetActive(true);
-        Target = null;
+        Tutorial = null;
         Enabled = false;
+        if (FixManager.Instance?.levelNo == TaughtJob)
+        {
+            tutorial.Owner.SetActive(true);
+            return;
+        }
+
+        tutorial.Owner.Destroy();
+        GameManager.Instance.ObjectiveComplete();
     }
 }

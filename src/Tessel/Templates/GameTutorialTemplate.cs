@@ -7,6 +7,10 @@ public static class GameTutorialTemplate
     /// <summary>Canvas order of the tutorial: above the HUD and the gameplay panels.</summary>
     public const int SortOrder = 30;
 
+    // Along the bottom between the move stick (left) and the action buttons (right), on any width; tall enough for four lines.
+    private static readonly UiLayout InstructionPlace =
+        new(new Vector2(0, 1), Vector2.One, new Vector2(184, -16 - 196), new Vector2(-196, -16), new Vector2(0.5f, 1));
+
     /// <summary>Builds the tutorial in the current world; each step's target (if any) is lifted onto the panel while the step is shown.</summary>
     public static GameTutorial Build(params (string Text, Transform? Target)[] steps)
     {
@@ -17,7 +21,7 @@ public static class GameTutorialTemplate
         tutorial.TutorialPanel = panel;
         for (var i = 0; i < steps.Length; i++)
         {
-            var view = Ui.Panel(panel, "Instruction " + (i + 1), UiLayout.At(UiAnchor.Bottom, new Vector2(0, -16), new Vector2(600, 172)));
+            var view = Ui.Panel(panel, "Instruction " + (i + 1), InstructionPlace);
             var text = Ui.Text(view, steps[i].Text, UiLayout.Stretch(theme.Padding, theme.Padding, theme.Padding, 76), alignment: UiAnchor.TopLeft);
             text.Owner.Name = "Instruction";
             var next = Ui.Button(view, "Continue", layout: UiLayout.At(UiAnchor.BottomRight, new Vector2(-theme.Padding, -theme.Padding), new Vector2(140, 48)));
