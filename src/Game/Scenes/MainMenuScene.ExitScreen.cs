@@ -6,11 +6,15 @@ namespace Game.Scenes;
 
 public sealed partial class MainMenuScene
 {
+    /// <summary>Drawn with the menu's other panels (settings, store), above the menu's overlays such as the spotlight card.</summary>
+    private const int ExitScreenSortOrder = 100;
+
     // The quit confirmation: dims the menu, asks, and takes the keyboard while shown; Escape stays.
-    private static SceneObject ExitScreen(Canvas canvas, Tessel_MainMenu menu, UiButton quit)
+    private static SceneObject ExitScreen(World world, Tessel_MainMenu menu, UiButton quit)
     {
-        var theme = canvas.World.Ui.Theme;
-        var screen = Ui.Container(canvas, "ExitScreen");
+        var theme = world.Ui.Theme;
+        var canvas = Ui.Canvas(world, "ExitScreen", ExitScreenSortOrder);
+        var screen = Ui.Container(canvas, "Screen");
         Ui.Blocker(screen);
         var panel = Ui.Panel(screen, "Panel", UiLayout.Centered(440, 210));
         Ui.Text(panel, "Leaving already?", UiLayout.Row(24, 36, 24), theme.HeadingSize, UiAnchor.Left, bold: true);
@@ -19,8 +23,8 @@ public sealed partial class MainMenuScene
         var stay = Ui.Button(panel, "Stay", menu.CloseExitScreen, UiLayout.At(UiAnchor.BottomRight, new Vector2(-156, -22), new Vector2(120, 46)), UiButtonStyle.Secondary);
         stay.IsCancel = true;
         ScreenKit.FocusOnShow(screen, leave);
-        screen.Owner.AddComponent(new FocusOnHide { Target = quit });
-        screen.Owner.SetActive(false);
-        return screen.Owner;
+        canvas.Owner.AddComponent(new FocusOnHide { Target = quit });
+        canvas.Owner.SetActive(false);
+        return canvas.Owner;
     }
 }

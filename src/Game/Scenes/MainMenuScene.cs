@@ -44,7 +44,7 @@ public sealed partial class MainMenuScene : ISceneBuilder
             RateUs = icons.Rate,
             Share = icons.Share,
             MoreGames = icons.MoreGames,
-            ExitScreen = ExitScreen(canvas, menu, quit),
+            ExitScreen = ExitScreen(world, menu, quit),
         };
         ScreenKit.FocusOnShow(canvas, modes.Levels);
         new SceneObject("MainMenu").AddComponent(menu);

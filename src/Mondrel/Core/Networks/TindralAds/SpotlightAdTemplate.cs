@@ -13,7 +13,8 @@ public static class SpotlightAdTemplate
     /// <summary>The resource path, with the orientation's name in place of {0}.</summary>
     public const string PathFormat = "TindralGames/Mondrel/TindralAds/Prefabs/SpotlightAd ({0})";
 
-    private const int SortOrder = 2000;
+    // Above the menus and the gameplay HUD, below their panels (settings, store, the quit question at 100), which cover it.
+    private const int SortOrder = 90;
     private const int VideoWidth = 320;
     private const int VideoHeight = 180;
 

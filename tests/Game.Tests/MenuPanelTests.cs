@@ -1,0 +1,57 @@
+using Engine.Hosting;
+using Engine.Ui;
+using TindralGames.Mondrel;
+using TindralGames.Tessel;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+namespace Game.Tests;
+
+/// <summary>The main menu's panels against what else draws on the menu: the spotlight card and the banner's band.</summary>
+public sealed class MenuPanelTests : IDisposable
+{
+    private readonly HeadlessGameHost host;
+
+    public MenuPanelTests()
+    {
+        TesselState.ResetForTests();
+        host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 3);
+        GameManager.Instance.InitializeGame();
+        host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.MainMenu));
+        host.RunSeconds(1);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private Tessel_MainMenu Menu => host.World.FindFirst<Tessel_MainMenu>()!;
+
+    [Theory]
+    [InlineData("quit question")]
+    [InlineData("settings")]
+    [InlineData("store")]
+    public void AnOpenPanelCoversTheSpotlightCard(string panel)
+    {
+        SpotlightAdTemplate.EnsureRegistered(host.World.Resources);
+        var card = host.World.Resources.Load<Engine.Assets.Template>(SpotlightAdTemplate.PathFor(TindralGames.Shared.Orientation.Landscape))!.Instantiate(host.World);
+        card.SetActive(true);
+        host.RunOneFrame();
+        var play = card.GetComponentsInChildren<UiButton>().Last();
+        Assert.Same(play, host.World.Ui.Raycast(play.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
+
+        switch (panel)
+        {
+            case "quit question":
+                Menu.OpenExitScreen();
+                break;
+            case "settings":
+                Menu.OpenSettingsScreen();
+                break;
+            default:
+                Menu.OpenGameStore();
+                break;
+        }
+
+        host.RunOneFrame();
+        Assert.NotSame(play, host.World.Ui.Raycast(play.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
+    }
+}
