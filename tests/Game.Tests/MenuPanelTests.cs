@@ -54,4 +54,29 @@ public sealed class MenuPanelTests : IDisposable
         host.RunOneFrame();
         Assert.NotSame(play, host.World.Ui.Raycast(play.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(50f)]
+    [InlineData(90f)]
+    public void TheMenusButtonsNeitherOverlapNorLeaveTheScreenWhenABannerTakesABand(float band)
+    {
+        host.World.Ui.ScreenInsets = new UiInsets(0, band);
+        host.RunOneFrame();
+        var canvas = host.World.FindAll<Canvas>().Single(c => c.Owner.Name == "Main Menu");
+        var buttons = host.World.FindAll<UiButton>().Where(b => b.IsActiveAndEnabled && b.Owner.GetComponentInParent<Canvas>() == canvas).ToList();
+        Assert.True(buttons.Count >= 10);
+
+        foreach (var button in buttons)
+        {
+            var r = button.ScreenRect;
+            Assert.True(canvas.ScreenRect.Contains(r), $"{button.Name} leaves the screen.");
+            foreach (var other in buttons.Where(o => o != button))
+            {
+                var o = other.ScreenRect;
+                var apart = r.Right <= o.X || o.Right <= r.X || r.Bottom <= o.Y || o.Bottom <= r.Y;
+                Assert.True(apart, $"{button.Name} overlaps {other.Name}.");
+            }
+        }
+    }
 }

@@ -13,6 +13,7 @@ namespace Game.Scenes;
 public sealed partial class MainMenuScene : ISceneBuilder
 {
     private const float ModeWidth = 270f;
+    private const float QuitWidth = 130f;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -33,14 +34,14 @@ public sealed partial class MainMenuScene : ISceneBuilder
         menu.coinsText = ScreenKit.CoinBadge(canvas);
         var modes = ModeColumn(canvas, menu);
         var icons = IconRow(canvas, menu);
-        var quit = ScreenKit.WideIconButton(canvas, "Quit", MenuIcons.Quit, menu.OpenExitScreen, UiLayout.At(UiAnchor.BottomRight, new Vector2(-ScreenKit.Edge, -ScreenKit.Edge), new Vector2(130, ScreenKit.BottomButtonHeight)), UiButtonStyle.Secondary);
+        var quit = ScreenKit.WideIconButton(canvas, "Quit", MenuIcons.Quit, menu.OpenExitScreen, UiLayout.At(UiAnchor.BottomRight, new Vector2(-ScreenKit.Edge, -ScreenKit.Edge), new Vector2(QuitWidth, ScreenKit.BottomButtonHeight)), UiButtonStyle.Secondary);
         quit.IsCancel = true;
         menu.MainMenuUI = new MainMenu_UI
         {
             LevelsButton = modes.Levels,
             SurvivalButton = modes.Survival,
             SandboxButton = modes.Sandbox,
-            Reset = modes.Reset,
+            Reset = ResetButton(canvas, menu),
             RateUs = icons.Rate,
             Share = icons.Share,
             MoreGames = icons.MoreGames,
@@ -57,16 +58,25 @@ public sealed partial class MainMenuScene : ISceneBuilder
         ScreenKit.Title(canvas, "Clean it. Paint it. Mow it. Fix it!", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 6, 92), new Vector2(460, 28)), theme.BodySize);
     }
 
-    private static (UiButton Levels, UiButton Survival, UiButton Sandbox, UiButton Reset) ModeColumn(Canvas canvas, Tessel_MainMenu menu)
+    // Starts just under the subtitle and stays short, so it clears the icon row even when a banner takes a band of
+    // the screen.
+    private static (UiButton Levels, UiButton Survival, UiButton Sandbox) ModeColumn(Canvas canvas, Tessel_MainMenu menu)
     {
-        var column = Ui.Container(canvas, "Modes", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge, 150), new Vector2(ModeWidth, 290)));
-        column.Owner.AddComponent(new UiStack { Spacing = 14 });
+        var column = Ui.Container(canvas, "Modes", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge, 136), new Vector2(ModeWidth, 210)));
+        column.Owner.AddComponent(new UiStack { Spacing = 12 });
         var levels = ModeButton(column, "Levels", menu.PlayLevelsMode);
         var survival = ModeButton(column, "Survival", menu.PlaySurvivalMode);
         var sandbox = ModeButton(column, "Sandbox", menu.PlaySandboxMode);
-        var reset = ScreenKit.WideIconButton(column, "Reset progress", MenuIcons.ResetProgress, menu.ResetGame, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ModeWidth, 40)), UiButtonStyle.Secondary);
+        return (levels, survival, sandbox);
+    }
+
+    // Beside the quit button, away from the modes a player presses most.
+    private static UiButton ResetButton(Canvas canvas, Tessel_MainMenu menu)
+    {
+        var place = UiLayout.At(UiAnchor.BottomRight, new Vector2(-(ScreenKit.Edge + QuitWidth + 12), -ScreenKit.Edge), new Vector2(190, ScreenKit.BottomButtonHeight));
+        var reset = ScreenKit.WideIconButton(canvas, "Reset progress", MenuIcons.ResetProgress, menu.ResetGame, place, UiButtonStyle.Secondary);
         ScreenKit.Label(reset).FontSize = canvas.World.Ui.Theme.SmallSize;
-        return (levels, survival, sandbox, reset);
+        return reset;
     }
 
     private static UiButton ModeButton(UiRect column, string label, Action play)
