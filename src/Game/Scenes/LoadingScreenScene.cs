@@ -7,7 +7,7 @@ using Game.Art;
 
 namespace Game.Scenes;
 
-/// <summary>The loading screen: the day sky, the game's name, a tip line over the bar (or a spinner) low in the middle, and the right side kept free for the medium-rectangle ad.</summary>
+/// <summary>The loading screen: the day sky, the game's name, a tip line over the bar (or a spinner) low in the middle; the content moves aside from the medium-rectangle ad, wherever the settings put it.</summary>
 public sealed class LoadingScreenScene : ISceneBuilder
 {
     /// <summary>Hints shown while loading, one chosen at random.</summary>
@@ -22,6 +22,7 @@ public sealed class LoadingScreenScene : ISceneBuilder
     ];
 
     private const float BarWidth = 440f;
+    private const float ContentWidth = BarWidth + 200f;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -29,12 +30,15 @@ public sealed class LoadingScreenScene : ISceneBuilder
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, "Loading Screen");
         Ui.Image(canvas, "Backdrop", Color.White, texture: Backdrops.DaySky).RaycastTarget = false;
-        ScreenKit.Icon(canvas, MenuIcons.Home, theme.Secondary, UiLayout.At(UiAnchor.Center, new Vector2(0, -130), new Vector2(96, 96)));
-        Ui.Text(canvas, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -40), new Vector2(600, 70)), theme.TitleSize * 1.4f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
-        var tip = Ui.Text(canvas, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -118), new Vector2(BarWidth + 200, 30)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
+        var content = Ui.Container(canvas, "Content", CentreColumn(ContentWidth));
+        content.Owner.AddComponent(new ClearOfCornerAdverts { Group = content });
+        ScreenKit.Icon(content, MenuIcons.Home, theme.Secondary, UiLayout.At(UiAnchor.Center, new Vector2(0, -130), new Vector2(96, 96)));
+        var title = Ui.Text(content, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -40), new Vector2(600, 70)), theme.TitleSize * 1.4f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
+        title.Owner.Name = "Title";
+        var tip = Ui.Text(content, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -118), new Vector2(ContentWidth, 30)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
         tip.Owner.Name = "Tip";
 
-        var (bar, fill) = Bar(canvas);
+        var (bar, fill) = Bar(content);
         var screen = new Tessel_LoadingScreen
         {
             LoadingType = Tessel_LoadingScreen.LoadingTypes.Bar,
@@ -42,7 +46,7 @@ public sealed class LoadingScreenScene : ISceneBuilder
             DelayTime = 0.4f,
             LoadingBar = bar,
             LoadingBarFill = fill,
-            LoadingIcon = Icon(canvas),
+            LoadingIcon = Icon(content),
         };
         var percent = Ui.Text(bar, "0 %", UiLayout.At(UiAnchor.Right, new Vector2(64, 0), new Vector2(56, 24)), theme.SmallSize, UiAnchor.Right, bold: true, color: theme.PrimaryText);
         var controller = new SceneObject("LoadingScreen");
@@ -50,10 +54,14 @@ public sealed class LoadingScreenScene : ISceneBuilder
         controller.AddComponent(new LoadingPercent { Screen = screen, Label = percent });
     }
 
-    private static (SceneObject Bar, UiImage Fill) Bar(Canvas canvas)
+    // A full-height column of the given width in the middle of the screen.
+    private static UiLayout CentreColumn(float width) =>
+        new(new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(-width / 2, 0), new Vector2(width / 2, 0), new Vector2(0.5f));
+
+    private static (SceneObject Bar, UiImage Fill) Bar(UiRect parent)
     {
-        var theme = canvas.World.Ui.Theme;
-        var track = Ui.Image(canvas, "LoadingBar", theme.Panel, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -72), new Vector2(BarWidth, 22)));
+        var theme = parent.World.Ui.Theme;
+        var track = Ui.Image(parent, "LoadingBar", theme.Panel, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -72), new Vector2(BarWidth, 22)));
         track.CornerRadius = 11;
         var fill = Ui.Image(track, "Fill", theme.Primary, UiLayout.Stretch(3, 3, 3, 3));
         fill.CornerRadius = 8;
@@ -61,10 +69,10 @@ public sealed class LoadingScreenScene : ISceneBuilder
         return (track.Owner, fill);
     }
 
-    private static SceneObject Icon(Canvas canvas)
+    private static SceneObject Icon(UiRect parent)
     {
-        var theme = canvas.World.Ui.Theme;
-        var ring = Ui.Image(canvas, "LoadingIcon", theme.Panel.WithAlpha(0.25f), UiLayout.At(UiAnchor.Bottom, new Vector2(0, -56), new Vector2(56, 56)), MenuIcons.Ring);
+        var theme = parent.World.Ui.Theme;
+        var ring = Ui.Image(parent, "LoadingIcon", theme.Panel.WithAlpha(0.25f), UiLayout.At(UiAnchor.Bottom, new Vector2(0, -56), new Vector2(56, 56)), MenuIcons.Ring);
         var arc = Ui.Image(ring, "Arc", theme.Primary, texture: MenuIcons.Ring);
         arc.FillMethod = UiFillMethod.Radial;
         arc.Owner.AddComponent(new Spinner { Arc = arc });

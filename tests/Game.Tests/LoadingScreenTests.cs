@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Ui;
+using Platform.Ads;
+using TindralGames.Tessel;
+using TindralInteractive.Tessel.Controllers;
+
+namespace Game.Tests;
+
+/// <summary>The loading screen's content against the medium-rectangle advert, which the settings may put in any corner.</summary>
+public sealed class LoadingScreenTests : IDisposable
+{
+    private readonly HeadlessGameHost host;
+
+    public LoadingScreenTests()
+    {
+        TesselState.ResetForTests();
+        host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 3);
+        GameManager.Instance.InitializeGame();
+        host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.LoadingScreen));
+        host.RunOneFrame();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private Rect[] Content => new[] { "Tip", "LoadingBar", "Title" }.Select(n => host.World.FindAll<UiRect>().First(r => r.Owner.Name == n).ScreenRect).ToArray();
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    [Theory]
+    [InlineData(UiAnchor.BottomLeft)]
+    [InlineData(UiAnchor.BottomRight)]
+    [InlineData(UiAnchor.TopLeft)]
+    public void TheTipTheBarAndTheTitleMoveOutFromUnderTheRectangleAndBackWhenItGoes(UiAnchor corner)
+    {
+        var home = Content;
+        var advert = BannerAdView.Create(host.World, "MREC", AdCreative.All[0], corner, new Vector2(300, 250));
+        advert.Show();
+        host.RunFrames(2);
+
+        Assert.All(Content, r => Assert.False(Overlap(r, advert.Body.ScreenRect)));
+        Assert.All(Content, r => Assert.True(host.World.Screen.Width >= r.Right && r.X >= 0));
+
+        advert.Hide();
+        host.RunFrames(2);
+        Assert.Equal(home, Content);
+    }
+}
