@@ -81,6 +81,7 @@ public sealed class ConfigJsonTests
     [InlineData("""{ "AdConfigs": [ { "AdIds": { "GASecretKey": ["SECRET-1"] } } ] }""")]
     [InlineData("""{ "AdConfigs": [ { "AdIds": { "GASecretKey": "SECRET-1 } } ] }""")]
     [InlineData("""{ "AdConfigs": [ { "AdIds": { "ISKey": SECRET-1 } } ] }""")]
+    [InlineData("""{ "ProjectConfig": { "IsTestAdsEnabled": truE }, "AdConfigs": [ { "AdIds": { "ISKey": "SECRET-1" } } ] }""")]
     public void TheReasonADocumentIsUnreadableNamesThePlaceButNeverTheValue(string text)
     {
         Assert.False(ConfigJson.TryReadProject(text, out _, out var reason));

@@ -40,12 +40,15 @@ public static class ConfigJson
         }
         catch (JsonException e)
         {
-            // The serializer names the place (path, line, byte), not the value found there.
-            reason = "the answer is not a readable " + typeof(T).Name + " record (" + e.Message + ")";
+            // Only the place: the serializer's own message quotes the text after a bad literal, which can be a key's value.
+            reason = "the answer is not a readable " + typeof(T).Name + " record (" + Place(e) + ")";
             return false;
         }
 
         reason = value is null ? "the answer is JSON null, not a " + typeof(T).Name + " record" : "";
         return value is not null;
     }
+
+    private static string Place(JsonException e) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"at {e.Path ?? "$"}, line {(e.LineNumber ?? 0) + 1}, byte {e.BytePositionInLine ?? 0}");
 }
