@@ -100,6 +100,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnOversizedFileIsKeptAsideUnreadAndAPipeIsLeftAloneWithoutWaitingOnIt()
+    {
+        File.WriteAllBytes(FilePath, new byte[PreferenceStore.MaxFileBytes + 1]);
+
+        Assert.False(Open().HasKey("ConsentState"));
+        Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("could not be read (it holds ", StringComparison.Ordinal));
+        Assert.Equal(PreferenceStore.MaxFileBytes + 1, new FileInfo(FilePath + PreferenceStore.BrokenSuffix).Length);
+
+        if (!OperatingSystem.IsWindows())
+        {
+            File.Delete(FilePath);
+            Assert.Equal(0, MakeFifo(FilePath, 0x180));
+            Open().GetInt("ConsentState");
+            Assert.Contains(capture.Messages(LogLevel.Error), m => m.Contains("cannot be opened (it is not a regular file); started empty", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void FailedSaveIsLoggedAndTheValueStaysInMemory()
     {
         Directory.CreateDirectory(FilePath);
@@ -111,4 +129,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(capture.Messages(LogLevel.Error), m => m.StartsWith("Could not save preferences", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(folder, "*" + AtomicFile.TempSuffix));
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int mode);
 }

@@ -13,6 +13,9 @@ public sealed class PreferenceStore
     /// <summary>The suffix under which an unreadable file is kept aside.</summary>
     public const string BrokenSuffix = ".broken";
 
+    /// <summary>The largest file read: a few keys take a few hundred bytes, so anything near this is not ours.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
@@ -109,25 +112,41 @@ public sealed class PreferenceStore
     {
         // A temporary file left behind means a write never reached its replace step; the old file is still the truth.
         AtomicFile.RemoveStaleTemporaries(FilePath);
-        if (!File.Exists(FilePath))
+        var read = BoundedFile.Read(FilePath, MaxFileBytes);
+        switch (read.Status)
         {
-            return new PreferenceFile();
-        }
+            case FileReadStatus.Missing:
+                return new PreferenceFile();
+            case FileReadStatus.CannotOpen:
+                log.Error($"Preferences file {FilePath} cannot be opened ({read.Problem}); started empty and left it as it is.");
+                return new PreferenceFile();
+            case FileReadStatus.Read:
+                try
+                {
+                    var loaded = JsonSerializer.Deserialize<PreferenceFile>(WithoutMark(read.Bytes), Options)
+                        ?? throw new JsonException("The document is null.");
+                    return Normalised(loaded);
+                }
+                catch (JsonException e)
+                {
+                    return Unreadable(e.Message);
+                }
 
-        try
-        {
-            var loaded = JsonSerializer.Deserialize<PreferenceFile>(File.ReadAllText(FilePath), Options)
-                ?? throw new JsonException("The document is null.");
-            return Normalised(loaded);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            var aside = FilePath + BrokenSuffix;
-            log.Error($"Preferences file {FilePath} could not be read ({e.Message}); kept it as {aside} and started empty.");
-            MoveAside(aside);
-            return new PreferenceFile();
+            default:
+                return Unreadable(read.Problem);
         }
     }
+
+    private PreferenceFile Unreadable(string problem)
+    {
+        var aside = FilePath + BrokenSuffix;
+        log.Error($"Preferences file {FilePath} could not be read ({problem}); kept it as {aside} and started empty.");
+        MoveAside(aside);
+        return new PreferenceFile();
+    }
+
+    private static ReadOnlySpan<byte> WithoutMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(System.Text.Encoding.UTF8.Preamble) ? bytes.AsSpan(System.Text.Encoding.UTF8.Preamble.Length) : bytes;
 
     private static PreferenceFile Normalised(PreferenceFile f) => new()
     {
