@@ -15,6 +15,9 @@ internal sealed class NotificationFile
     /// <summary>The suffix under which an unreadable file is kept aside.</summary>
     public const string BrokenSuffix = ".broken";
 
+    // A few pending reminders take a few hundred bytes; anything near this is not ours.
+    private const int MaxFileBytes = 1024 * 1024;
+
     private readonly World world;
 
     public NotificationFile(World world)
@@ -26,17 +29,30 @@ internal sealed class NotificationFile
 
     public NotificationFileData Read()
     {
-        if (!File.Exists(FilePath))
+        var read = BoundedFile.Read(FilePath, MaxFileBytes);
+        if (read.Status == FileReadStatus.Missing)
         {
+            return new NotificationFileData();
+        }
+
+        if (read.Status == FileReadStatus.CannotOpen)
+        {
+            // A pipe or a folder at the path is not read (nor waited on), and not moved either.
+            world.Log.Warning($"Notification services: '{FileName}' cannot be opened and is ignored ({read.Problem}).");
             return new NotificationFileData();
         }
 
         try
         {
-            var data = JsonFields.FromJson<NotificationFileData>(File.ReadAllText(FilePath));
+            if (read.Status != FileReadStatus.Read)
+            {
+                throw new InvalidDataException(read.Problem);
+            }
+
+            var data = JsonFields.FromJson<NotificationFileData>(new System.Text.UTF8Encoding(false).GetString(WithoutMark(read.Bytes)));
             return Problem(data) is { } problem ? throw new InvalidDataException(problem) : data;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or IOException or NotSupportedException or UnauthorizedAccessException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
         {
             var aside = FilePath + BrokenSuffix;
             world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}); kept it as {aside}.");
@@ -100,4 +116,7 @@ internal sealed class NotificationFile
             world.Log.Error($"Notification services: could not move '{FileName}' aside ({e.Message}).");
         }
     }
+
+    private static ReadOnlySpan<byte> WithoutMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(System.Text.Encoding.UTF8.Preamble) ? bytes.AsSpan(System.Text.Encoding.UTF8.Preamble.Length) : bytes;
 }

@@ -1,0 +1,79 @@
+using CsCheck;
+using Engine.Hosting;
+using Platform.NativeServices;
+
+namespace Platform.Tests.NativeServices;
+
+/// <summary>Whatever the notification file holds, the services start with its status and reminders (read the same after a restart) or keep it aside with a warning and start as never asked.</summary>
+public sealed class NotificationFileFuzzTests : IDisposable
+{
+    private const string Ignored = "'NativeNotifications.json' could not be read and is ignored";
+
+    private const string Valid = """
+        {
+          "Status": 2,
+          "Pending": [
+            { "Identifier": "mow", "Title": "Fix-It House", "Body": "Time to mow the lawn.", "TimeInterval": 3600, "Repeats": true },
+            { "Identifier": "paint", "Title": "Fix-It House", "Body": "The fence waits.", "TimeInterval": 90, "Repeats": false }
+          ]
+        }
+        """;
+
+    private static readonly Gen<string> Reminder = JsonGen.Record(["Identifier", "Title", "Body", "TimeInterval", "Repeats"]);
+
+    private static readonly Gen<string> Member = Gen.Frequency(
+        (3, Reminder.Array[0, 3].Select(r => "[" + string.Join(",", r) + "]")),
+        (1, Gen.Int[-1, 5].Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))),
+        (2, JsonGen.Value));
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-notify-fuzz-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(dataFolder, "NativeNotifications.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder))
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Edits_of_a_valid_file_are_read_or_kept_aside() =>
+        Fuzz.Check(Fuzz.Mutations(Valid), ReadOrKeptAside, stream: 41, cases: 2000, print: Fuzz.Show);
+
+    [Fact]
+    public void Generated_files_of_any_shape_are_read_or_kept_aside() =>
+        Fuzz.Check(JsonGen.Record(["Status", "Pending"], Member).Select(System.Text.Encoding.UTF8.GetBytes), ReadOrKeptAside, stream: 42, cases: 2000, print: Fuzz.Show);
+
+    private void ReadOrKeptAside(byte[] bytes)
+    {
+        if (Directory.Exists(dataFolder))
+        {
+            Directory.Delete(dataFolder, recursive: true);
+        }
+
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllBytes(FilePath, bytes);
+
+        (AuthorizationStatus Status, List<string> Pending, bool Warned) first;
+        using (var host = HeadlessGameHost.Create(dataFolder: dataFolder))
+        {
+            first = (LocalNotifications.AuthorizationStatus, LocalNotifications.PendingNotifications.Select(n => n.Identifier).ToList(), host.Capture.Contains(Ignored, Engine.Logging.LogLevel.Warning));
+        }
+
+        if (first.Warned)
+        {
+            Assert.Equal(AuthorizationStatus.NotDetermined, first.Status);
+            Assert.Empty(first.Pending);
+            Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".broken"));
+            return;
+        }
+
+        Assert.False(File.Exists(FilePath + ".broken"));
+        using var again = HeadlessGameHost.Create(dataFolder: dataFolder);
+        Assert.False(again.Capture.Contains(Ignored, Engine.Logging.LogLevel.Warning));
+        Assert.Equal(first.Status, LocalNotifications.AuthorizationStatus);
+        Assert.Equal(first.Pending, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+    }
+}
