@@ -9,7 +9,7 @@ public sealed partial class Mondrel_TindralAds
     private string DataFolder => World.App.PersistentDataPath;
 
     /// <summary>The stored list; none when there is no file or it does not read (then it is kept aside and a fresh one made).</summary>
-    private static CampaignDataList? LoadLocalData(string path)
+    internal static CampaignDataList? LoadLocalData(string path)
     {
         if (!File.Exists(path) && !Directory.Exists(path))
         {
