@@ -98,6 +98,20 @@ public sealed class AutoplayTests : IDisposable
         Assert.Contains("Autoplay: pressing \"Accept all\" on the consent form.", host.Capture.Messages());
     }
 
+    [Fact]
+    public void AJobNotDoneInTimeIsGivenUpWithAClearLineAndTheGameQuits()
+    {
+        StartWithFixLevel(2);
+
+        var player = Play(new AutoplayOptions { JobTimeLimit = 1f });
+
+        Assert.True(player.GaveUp);
+        Assert.Equal(0, player.LevelsCompleted);
+        Assert.Contains("Autoplay: gave up: the job was not done after 1 s.", host!.Capture.Messages(Engine.Logging.LogLevel.Error));
+        Assert.True(host.World.App.QuitRequested);
+        Assert.Equal(2, SaveData.Instance!.CustomLevel);
+    }
+
     // A first start that reaches the save, then the save's fix-it level set as the test's fixture; answers the balance before.
     private (int Coins, int Gems) StartWithFixLevel(int fixLevel)
     {

@@ -21,6 +21,13 @@ public sealed partial class Autoplayer
                 yield break;
             }
 
+            if (world.FindByName("LevelFailed") is { ActiveInHierarchy: true })
+            {
+                var reason = world.FindByName("ReasonText")?.GetComponent<Engine.Ui.UiText>()?.Text;
+                GiveUp("the level failed" + (string.IsNullOrEmpty(reason) ? "." : ": " + reason));
+                yield break;
+            }
+
             if (Interruption() is { } answer)
             {
                 hands.ReleaseAll();

@@ -46,7 +46,7 @@ public sealed partial class Autoplayer : IInputDriver
             mark = PointerMark.Create(world);
         }
 
-        mark.Show(hands.Pointer, hands.Primary, visible: !world.Input.PointerCaptured && !hands.Secondary && !Finished);
+        mark.Show(hands.Pointer, hands.Primary, visible: !world.Input.PointerCaptured && !hands.Secondary && !Finished, world.Time.UnscaledDelta);
         return hands.Compose(world.Input.PointerCaptured);
     }
 

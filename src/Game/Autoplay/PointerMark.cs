@@ -7,13 +7,17 @@ namespace Game.Autoplay;
 
 /// <summary>
 /// A ring where the scripted player's pointer is, above everything and never in the pointer's way, so someone watching
-/// sees what it presses and drags; it fills while the button is held and hides while the view is being turned.
+/// sees what it presses and drags; it fills while the button is held, fades a moment after the last press and hides
+/// while the view is being turned.
 /// </summary>
 internal sealed class PointerMark
 {
     private const float Size = 26f;
+    private const float ShownFor = 1.2f;
     private readonly UiImage ring;
     private readonly UiRect place;
+    private Vector2 last;
+    private float idle = ShownFor;
 
     private PointerMark(UiImage ring)
     {
@@ -37,10 +41,12 @@ internal sealed class PointerMark
     /// <summary>True while the mark belongs to a live world object.</summary>
     public bool IsAlive => ring.IsAlive;
 
-    /// <summary>Moves the mark to the pointer; shown only while the pointer is free.</summary>
-    public void Show(Vector2 pointer, bool pressed, bool visible)
+    /// <summary>Moves the mark to the pointer; shown only while the pointer is free and was lately moved or pressed.</summary>
+    public void Show(Vector2 pointer, bool pressed, bool visible, float delta)
     {
-        ring.Owner.SetActive(visible);
+        idle = pressed || pointer != last ? 0 : idle + delta;
+        last = pointer;
+        ring.Owner.SetActive(visible && idle < ShownFor);
         ring.Color = pressed ? new Color(1f, 0.85f, 0.2f, 0.6f) : Color.Clear;
         place.Apply(UiLayout.At(UiAnchor.TopLeft, pointer - new Vector2(Size / 2f), new Vector2(Size)));
     }
