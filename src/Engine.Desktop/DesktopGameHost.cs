@@ -126,6 +126,7 @@ public sealed class DesktopGameHost : GameHost
             World.Log.Info($"Screenshot saved to '{shot}'.");
         }
 
+        PictureDrawn();
         Raylib.EndDrawing();
         firstFrame.FramePresented();
         frameTimes.FramePresented();

@@ -116,9 +116,11 @@ public static class GameLauncher
 
             var player = options.Autoplay is { } levels ? new Game.Autoplay.Autoplayer(new Game.Autoplay.AutoplayOptions { Levels = levels, OrderSeed = options.AutoplayOrder }) : null;
             host.InputDriver = player;
+            host.FrameStats = options.FrameStats is null ? null : new Engine.Diagnostics.FrameStatsRecorder(new Engine.Timing.SystemClock());
             host.StartScene(scene);
             // The scripted player quits when it is done; it bounds its own time, so a headless run needs no frame limit.
             host.Run(options.Frames ?? (options.Headless && player is null ? LaunchOptions.DefaultHeadlessFrames : null));
+            FrameStatsFile.Write(host, options.FrameStats);
             if (player is { GaveUp: true })
             {
                 return 3;

@@ -22,6 +22,8 @@ public sealed class LaunchOptions
           --data-dir DIR       persistent data folder (default: the user's data folder)
           --log-file FILE      also write the log to FILE
           --screenshot FILE    save the last frame as a PNG (window only)
+          --frame-stats FILE   at exit, write each frame's update, draw and present times (ms) to FILE,
+                               after their 50th, 95th and 99th percentiles and maximum
           --window-size WxH    open the window at this size (default 960x540; at most the display's size)
           --seed N             seed the game's randomness with N to repeat a run (default: a fresh seed
                                for each windowed start, a fixed one with --headless)
@@ -37,6 +39,9 @@ public sealed class LaunchOptions
           --dump-save          print the save record in the data folder as plain JSON and exit
           --help               show this text
         """;
+
+    /// <summary>Where the frames' phase times are written at exit, if anywhere.</summary>
+    public string? FrameStats { get; private set; }
 
     /// <summary>No window; a fixed step of 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -206,7 +211,7 @@ public sealed class LaunchOptions
                     }
 
                     break;
-                case "--scene" or "--data-dir" or "--log-file" or "--screenshot":
+                case "--scene" or "--data-dir" or "--log-file" or "--screenshot" or "--frame-stats":
                     if (Value() is not { Length: > 0 } value)
                     {
                         error = $"{name} needs a value.";
@@ -255,6 +260,9 @@ public sealed class LaunchOptions
                 break;
             case "--log-file":
                 LogFile = Path.GetFullPath(value);
+                break;
+            case "--frame-stats":
+                FrameStats = Path.GetFullPath(value);
                 break;
             default:
                 Screenshot = Path.GetFullPath(value);

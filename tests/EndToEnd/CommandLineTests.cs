@@ -54,7 +54,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--window-size WxH", "--seed N", "--config-server URL", "--platform NAME", "--autoplay [N]", "--autoplay-order S", "--dump-save", "--help" })
+        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--frame-stats FILE", "--window-size WxH", "--seed N", "--config-server URL", "--platform NAME", "--autoplay [N]", "--autoplay-order S", "--dump-save", "--help" })
         {
             Assert.Contains(option, output);
         }
@@ -119,6 +119,26 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.True(code == 0, errors);
         Assert.Contains("Scene 'Demo' loaded.", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void Frame_stats_are_written_at_exit_with_the_percentiles_and_one_line_per_frame_and_a_bad_path_is_only_reported()
+    {
+        var stats = Path.Combine(dataFolder, "frames.csv");
+
+        var (code, _, errors) = GameProcess.Run(["--headless", "--frames", "40", "--data-dir", dataFolder, "--frame-stats", stats]);
+        var (badCode, _, badErrors) = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dataFolder, "--frame-stats", Path.Combine(dataFolder, "frames.csv", "inside")]);
+
+        Assert.True(code == 0, errors);
+        Assert.Contains($"Frame stats of 40 frames written to '{stats}'.", errors);
+        var lines = File.ReadAllLines(stats);
+        Assert.Equal(["# 40 frames, milliseconds", "phase,p50,p95,p99,max"], lines[..2]);
+        Assert.Equal(["update", "draw", "present", "frame"], lines[2..6].Select(l => l.Split(',')[0]));
+        Assert.Equal("frame,update,draw,present", lines[7]);
+        Assert.Equal(40, lines.Length - 8);
+        Assert.All(lines[8..], l => Assert.Matches(@"^\d+(,\d+\.\d{3}){3}$", l));
+        Assert.True(badCode == 0, badErrors);
+        Assert.Contains("Frame stats could not be written to '", badErrors);
     }
 
     [Theory]

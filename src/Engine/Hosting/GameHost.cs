@@ -24,6 +24,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Plays in place of the devices when set: the world sees the input it answers.</summary>
     public IInputDriver? InputDriver { get; set; }
 
+    /// <summary>Times each frame's update, draw and present when set (the executable's --frame-stats).</summary>
+    public Diagnostics.FrameStatsRecorder? FrameStats { get; set; }
+
     /// <summary>Raised after each frame (after drawing, in a window).</summary>
     public event Action<GameHost>? FrameEnded;
 
@@ -43,10 +46,14 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs exactly one frame.</summary>
     public void RunOneFrame()
     {
+        var stats = FrameStats;
+        stats?.FrameStarted();
         BeforeFrame();
         var input = ReadInput();
         World.RunFrame(InputDriver?.Drive(World, input) ?? input);
+        stats?.UpdateDone();
         Present();
+        stats?.FrameDone();
         FramesRun++;
         FrameEnded?.Invoke(this);
     }
@@ -100,6 +107,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Reads the devices for this frame.</summary>
     protected abstract InputFrame ReadInput();
 
-    /// <summary>Draws the frame (nothing, headless).</summary>
+    /// <summary>Draws the frame (nothing, headless); a host that draws calls <see cref="PictureDrawn"/> before handing the picture to the display.</summary>
     protected abstract void Present();
+
+    /// <summary>Ends the draw phase of the frame's times: what follows is presenting.</summary>
+    protected void PictureDrawn() => FrameStats?.DrawDone();
 }

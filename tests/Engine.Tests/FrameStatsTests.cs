@@ -1,0 +1,56 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Timing;
+
+namespace Engine.Tests;
+
+public sealed class FrameStatsTests
+{
+    [Theory]
+    [InlineData(new double[] { }, 50, 0)]
+    [InlineData(new double[] { 4 }, 99, 4)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 50, 2)]
+    [InlineData(new double[] { 1, 2, 3, 4 }, 51, 3)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 }, 95, 19)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20 }, 99, 20)]
+    public void PercentilesAreNearestRankOfTheSortedTimes(double[] sorted, double percent, double expected) =>
+        Assert.Equal(expected, FrameStatsReport.Percentile(sorted, percent));
+
+    [Fact]
+    public void EachFrameOfAHostIsSplitIntoUpdateDrawAndPresentOnTheRecordersOwnClock()
+    {
+        // Each reading of the clock moves it 2 ms on; a host that does not draw reports no draw time.
+        var clock = new SteppingClock(0.002);
+        using var host = HeadlessGameHost.Create();
+        host.FrameStats = new FrameStatsRecorder(clock);
+
+        host.RunFrames(3);
+
+        Assert.Equal(3, host.FrameStats.Frames.Count);
+        Assert.All(host.FrameStats.Frames, f => Assert.Equal((2.0, 0.0, 2.0), (Math.Round(f.Update, 6), f.Draw, Math.Round(f.Present, 6))));
+    }
+
+    [Fact]
+    public void TheReportListsEachPhasesPercentilesThenEveryFrame()
+    {
+        var frames = Enumerable.Range(1, 100).Select(i => new FramePhases(i, 0.5, 100 - i)).ToList();
+
+        var lines = FrameStatsReport.Write(frames).Split('\n');
+
+        Assert.Equal("# 100 frames, milliseconds", lines[0]);
+        Assert.Equal("phase,p50,p95,p99,max", lines[1]);
+        Assert.Equal("update,50.000,95.000,99.000,100.000", lines[2]);
+        Assert.Equal("draw,0.500,0.500,0.500,0.500", lines[3]);
+        Assert.Equal("present,49.000,94.000,98.000,99.000", lines[4]);
+        Assert.Equal("frame,100.500,100.500,100.500,100.500", lines[5]);
+        Assert.Equal(["", "frame,update,draw,present", "1,1.000,0.500,99.000"], lines[6..9]);
+        Assert.Equal("100,100.000,0.500,0.000", lines[^2]);
+    }
+
+    private sealed class SteppingClock(double step) : IClock
+    {
+        private double now;
+
+        public double Now => now += step;
+    }
+}
