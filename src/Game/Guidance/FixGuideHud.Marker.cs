@@ -9,7 +9,7 @@ namespace Game.Guidance;
 /// <summary>The marker for where to go next: a beacon bobbing over the target, and an arrow at the screen's edge while the target is out of view.</summary>
 public sealed partial class FixGuideHud
 {
-    private const float BeaconGap = 0.55f;
+    private const float BeaconGap = 0.75f;
     private const float ZoneBeaconHeight = 0.45f;
     private const float HereDistance = 2.2f;
     private const float EdgeMargin = 60f;

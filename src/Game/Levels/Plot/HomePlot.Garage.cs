@@ -36,6 +36,7 @@ public static partial class HomePlot
         Lining(parent, m);
         Flat(parent, "Driveway", new Vector3(PlotSpots.Driveway.X, 0, (GarageFront - 11.5f) / 2f), new Vector2(4.5f, GarageFront + 11.5f), PlotSpots.DrivewayTop, m.Concrete);
         Workbench(parent, new Vector3(GarageRight - GarageWall - 0.45f, 0, 0.8f), m);
+        CrateStack(parent, PlotSpots.CrateCorner + new Vector3(0.9f, 0, 2.2f), m);
         Props.Shape(parent, "Shelf", new Vector3(GarageLeft + GarageWall + 0.2f, 1.6f, -0.5f), new Vector3(0.4f, 0.05f, 2.2f), Primitives.Box(), m.Wood);
         foreach (var (z, colour) in new[] { (-1.2f, m.Fence), (-0.6f, m.Roof), (0f, m.Trim) })
         {
@@ -67,6 +68,17 @@ public static partial class HomePlot
         }
 
         Props.Shape(parent, "Toolbox", position + new Vector3(0, 1.06f, 0.4f), new Vector3(0.35f, 0.24f, 0.6f), Primitives.Box(), m.Roof);
+    }
+
+    /// <summary>Crates waiting by the driveway: two side by side and one on top.</summary>
+    private static void CrateStack(Transform parent, Vector3 foot, PlotMaterials m)
+    {
+        const float size = 0.5f;
+        foreach (var at in new[] { new Vector3(-0.28f, 0, 0), new Vector3(0.28f, 0, 0.05f), new Vector3(0, size, 0.02f) })
+        {
+            Props.Box(parent, "Crate", foot + at + new Vector3(0, size / 2f, 0), new Vector3(size), m.Wood);
+            Props.Shape(parent, "Crate slat", foot + at + new Vector3(0, size / 2f, 0), new Vector3(size + 0.01f, 0.09f, size + 0.01f), Primitives.Box(), m.Slat);
+        }
     }
 
     /// <summary>A solid wall standing on the ground, centred on a point of its base.</summary>

@@ -21,6 +21,8 @@ internal sealed class PlotMaterials
 
     public Material Wood { get; } = LevelMaterials.Flat("Wood", LevelPalette.Wood);
 
+    public Material Slat { get; } = LevelMaterials.Flat("Crate slat", Color.Lerp(LevelPalette.Wood, LevelPalette.Panel, 0.25f));
+
     public Material Fence { get; } = LevelMaterials.Flat("Fence", LevelPalette.Wood);
 
     public Material Bark { get; } = LevelMaterials.Flat("Bark", LevelPalette.Wood);
