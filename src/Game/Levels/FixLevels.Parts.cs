@@ -22,7 +22,7 @@ public static partial class FixLevels
         var patio = PlotSpots.Patio;
         Vector3[] patches = [new(-1.8f, patio.Y, 4f), new(0.4f, patio.Y, 5.3f), new(2f, patio.Y, 3.6f)];
         var paintStart = new Vector3(PlotSpots.SideFenceX - 3f, 0, (PlotSpots.WeatheredPanels[0] + PlotSpots.WeatheredPanels[1]) / 2f);
-        var boardStart = PlotSpots.GarageBackWall with { Z = PlotSpots.GarageBackWall.Z - 4.56f };
+        var boardStart = PlotSpots.GarageBackWall with { Y = PlotSpots.DrivewayTop, Z = PlotSpots.GarageBackWall.Z - 4.56f };
         var crateStart = PlotSpots.CrateCorner - new Vector3(0, 0, 3f);
         var carSpot = new Vector3(8.4f, PlotSpots.DrivewayTop, -1.6f);
         var driveStart = new Vector3(-2.5f, PlotSpots.PavementTop, -10.4f);

@@ -81,7 +81,7 @@ public static partial class LevelKit
     {
         var zone = Props.Group(parent, "Electric zone", position);
         Zone(zone, size);
-        var mark = Props.Shape(zone.Transform, "Caution mark", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.01f, size.Z), Primitives.Box(), LevelMaterials.Flat("Caution", LevelPalette.Warning.WithAlpha(0.6f)));
+        var mark = Props.Shape(zone.Transform, "Caution mark", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.01f, size.Z), Primitives.Box(), LevelMaterials.Glow("Caution", LevelPalette.Warning.WithAlpha(0.45f)));
         mark.GetComponent<MeshRenderer>()!.CastShadows = false;
         var component = zone.AddComponent<electricityTriger>();
         component.CameraButton = boardButton;
