@@ -99,6 +99,19 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void TheLastLevelEndsOnTheGameCompletePanelAndStillComesBackToTheMainMenu()
+    {
+        StartWithFixLevel(1, level: 10);
+
+        var player = Play(new AutoplayOptions());
+
+        Assert.False(player.GaveUp, AutoplayLines());
+        Assert.Contains(host!.Capture.Messages(), l => l.StartsWith("Autoplay: pressing \"10\"", StringComparison.Ordinal));
+        Assert.Contains(host.Capture.Messages(), l => l.StartsWith("Autoplay: game complete; the panel shows Coins", StringComparison.Ordinal));
+        Assert.Equal("MainMenu", host.World.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void AJobNotDoneInTimeIsGivenUpWithAClearLineAndTheGameQuits()
     {
         StartWithFixLevel(2);
@@ -113,7 +126,7 @@ public sealed class AutoplayTests : IDisposable
     }
 
     // A first start that reaches the save, then the save's fix-it level set as the test's fixture; answers the balance before.
-    private (int Coins, int Gems) StartWithFixLevel(int fixLevel)
+    private (int Coins, int Gems) StartWithFixLevel(int fixLevel, int level = 1)
     {
         if (Directory.Exists(folder))
         {
@@ -126,6 +139,7 @@ public sealed class AutoplayTests : IDisposable
             first.StartScene(GameCatalog.FirstScene);
             Assert.True(first.RunUntil(() => SaveData.Instance is not null, 600));
             SaveData.Instance!.CustomLevel = fixLevel;
+            SaveData.Instance.Level = level;
             Tessel_SaveSystem.SaveProgress();
         }
 

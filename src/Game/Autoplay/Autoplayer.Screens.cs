@@ -7,6 +7,11 @@ public sealed partial class Autoplayer
 {
     private const float ScreenTimeLimit = 60f;
 
+    private static readonly string[] ResultPanels = ["LevelComplete", "GameComplete"];
+
+    private UiButton? chosenTile;
+    private string resultPanel = ResultPanels[0];
+
     private IEnumerator<object?> IntoLevel()
     {
         var waited = 0f;
@@ -56,31 +61,33 @@ public sealed partial class Autoplayer
             case "MainMenu" when ScreenButtons.Named(world, "Levels") is { } levels:
                 return (levels, "to choose a level");
             case "LevelSelection":
-                var tiles = world.FindAll<UiButton>()
-                    .Where(b => b.IsInteractableInHierarchy && int.TryParse(b.Owner.Name, out _) && ScreenButtons.Reachable(world, b))
-                    .OrderBy(b => int.Parse(b.Owner.Name, System.Globalization.CultureInfo.InvariantCulture))
-                    .ToList();
-                if (tiles.Count == 0)
-                {
-                    return null;
-                }
-
-                var latest = tiles[^1];
-                if (world.Ui.Focused != latest && chosenTile != latest)
-                {
-                    chosenTile = latest;
-                    return (latest, "the latest unlocked level");
-                }
-
-                return ScreenButtons.Find(world, b => b.Owner.Name == "Next") is { } next ? (next, "to choose a player") : null;
-            case "PlayerSelection" when ScreenButtons.Find(world, b => b.Owner.Name == "Play") is { } play:
+                return LevelOrNext();
+            case "PlayerSelection" when ScreenButtons.Named(world, "Play") is { } play:
                 return (play, "with the chosen player");
             default:
                 return null;
         }
     }
 
-    private UiButton? chosenTile;
+    // The latest unlocked level's tile (a tile's name is its number), then Next once it is chosen.
+    private (UiButton Button, string Why)? LevelOrNext()
+    {
+        var latest = world.FindAll<UiButton>()
+            .Where(b => b.IsInteractableInHierarchy && int.TryParse(b.Owner.Name, out _) && ScreenButtons.Reachable(world, b))
+            .MaxBy(b => int.Parse(b.Owner.Name, System.Globalization.CultureInfo.InvariantCulture));
+        if (latest is null)
+        {
+            return null;
+        }
+
+        if (world.Ui.Focused != latest && chosenTile != latest)
+        {
+            chosenTile = latest;
+            return (latest, "for the latest unlocked level");
+        }
+
+        return ScreenButtons.Named(world, "Next") is { } next ? (next, "to choose a player") : null;
+    }
 
     // In the level: the briefing's Start, then the job's own HUD.
     private IEnumerator<object?> StartTheLevel()
@@ -111,9 +118,6 @@ public sealed partial class Autoplayer
 
         SayTheJob();
     }
-
-    private static readonly string[] ResultPanels = ["LevelComplete", "GameComplete"];
-    private string resultPanel = ResultPanels[0];
 
     private void SayTheJob()
     {
