@@ -13,6 +13,9 @@ internal sealed class CapturedLog : ILoggerProvider
     /// <summary>The request lines of the server's own category.</summary>
     public IReadOnlyList<string> Requests => entries.Where(entry => entry.Category == "ConfigServer").Select(entry => entry.Line).ToList();
 
+    /// <summary>Called on the server's thread with each line of the server's own category, after it is kept.</summary>
+    public Action<string>? RequestLogged { get; set; }
+
     public ILogger CreateLogger(string categoryName) => new Logger(this, categoryName);
 
     public void Dispose()
@@ -25,7 +28,14 @@ internal sealed class CapturedLog : ILoggerProvider
 
         public bool IsEnabled(LogLevel logLevel) => true;
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-            owner.entries.Enqueue((category, formatter(state, exception) + (exception is null ? "" : " " + exception)));
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            var line = formatter(state, exception) + (exception is null ? "" : " " + exception);
+            owner.entries.Enqueue((category, line));
+            if (category == "ConfigServer")
+            {
+                owner.RequestLogged?.Invoke(line);
+            }
+        }
     }
 }

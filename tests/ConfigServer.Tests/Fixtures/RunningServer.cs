@@ -71,6 +71,9 @@ internal sealed class RunningServer : IAsyncDisposable
     /// <summary>Stops taking requests and waits for those in flight, so their log lines are all written.</summary>
     public Task StopAsync() => app.StopAsync();
 
+    /// <summary>Stops at once, as a killed process would: with the token already cancelled, requests in flight are cut off.</summary>
+    public Task StopNowAsync(CancellationToken cancelled) => app.StopAsync(cancelled);
+
     public async ValueTask DisposeAsync()
     {
         Client.Dispose();
