@@ -79,4 +79,23 @@ public sealed class MenuPanelTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData(Engine.Input.Key.Escape, 140)]
+    [InlineData(Engine.Input.Key.Enter, 0)]
+    public void ResetProgressAsksFirstAndOnlyTheAnswerResetClearsTheCoins(Engine.Input.Key answer, int coinsAfter)
+    {
+        SaveData.Instance!.Coins = 140;
+        var reset = host.World.FindAll<UiButton>().Single(b => b.Name == "Reset progress" && b.IsActiveAndEnabled);
+        host.Click(reset.ScreenRect.Center);
+        host.RunOneFrame();
+
+        Assert.Equal("Reset progress?", host.World.Ui.Dialogs.Top?.Title);
+        Assert.Equal(140, SaveData.Instance!.Coins);
+
+        host.Press(answer);
+        host.RunFrames(2);
+        Assert.Null(host.World.Ui.Dialogs.Top);
+        Assert.Equal(coinsAfter, SaveData.Instance!.Coins);
+    }
 }

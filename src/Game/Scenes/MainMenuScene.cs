@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
+using Engine.Ui.Dialogs;
 using Game.Art;
 using TindralInteractive.Tessel.Controllers;
 using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
@@ -70,11 +71,18 @@ public sealed partial class MainMenuScene : ISceneBuilder
         return (levels, survival, sandbox);
     }
 
-    // Beside the quit button, away from the modes a player presses most.
+    // Beside the quit button, away from the modes a player presses most; progress is gone for good once reset, so it
+    // asks first.
     private static UiButton ResetButton(Canvas canvas, Tessel_MainMenu menu)
     {
+        void Ask() => canvas.World.Ui.Dialogs.Show(
+            "Reset progress?",
+            "Your coins, gems, levels and fixers go back to the start. This cannot be undone.",
+            DialogButton.Cancel("Keep"),
+            DialogButton.Primary("Reset", menu.ResetGame));
+
         var place = UiLayout.At(UiAnchor.BottomRight, new Vector2(-(ScreenKit.Edge + QuitWidth + 12), -ScreenKit.Edge), new Vector2(190, ScreenKit.BottomButtonHeight));
-        var reset = ScreenKit.WideIconButton(canvas, "Reset progress", MenuIcons.ResetProgress, menu.ResetGame, place, UiButtonStyle.Secondary);
+        var reset = ScreenKit.WideIconButton(canvas, "Reset progress", MenuIcons.ResetProgress, Ask, place, UiButtonStyle.Secondary);
         ScreenKit.Label(reset).FontSize = canvas.World.Ui.Theme.SmallSize;
         return reset;
     }

@@ -24,6 +24,7 @@ internal sealed class ReviewPromptView : Behaviour
     {
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, ObjectName, sortOrder: 2000);
+        canvas.Modal = ModalRank.Dialog;
         canvas.Owner.KeepAcrossSceneLoads();
         Ui.Blocker(canvas);
         var panel = Ui.Panel(canvas, "Panel", UiLayout.Centered(420, 236));
