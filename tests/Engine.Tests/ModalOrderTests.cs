@@ -121,4 +121,15 @@ public sealed class ModalOrderTests : IDisposable
         Assert.Equal("Notify OK", ui.World.Ui.Focused?.Name);
         Assert.Same(dialog, ui.World.Ui.Dialogs.Top);
     }
+
+    [Fact]
+    public void AModalDrawsAboveOrdinaryCanvasesOfAnyOrderSuchAsASceneFade()
+    {
+        var fade = Ui.Canvas(ui.World, "Fade", sortOrder: 10_000);
+        Ui.Image(fade, "Black", Engine.Rendering.Color.Black);
+        var accept = ShowFormPanel("Accept all", ModalRank.Privacy);
+        ui.Host.RunOneFrame();
+
+        Assert.Same(accept, ui.World.Ui.Raycast(accept.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
+    }
 }

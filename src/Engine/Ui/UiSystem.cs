@@ -179,7 +179,8 @@ public sealed partial class UiSystem
         {
             ordered.Clear();
             ordered.AddRange(canvases);
-            ordered.Sort(static (a, b) => (a.Layer, a.SortOrder, a.Sequence).CompareTo((b.Layer, b.SortOrder, b.Sequence)));
+            // Modals draw above every ordinary canvas of their layer (a scene fade, a banner), so nothing dims or covers them.
+            ordered.Sort(static (a, b) => (a.Layer, a.Modal is not null, a.SortOrder, a.Sequence).CompareTo((b.Layer, b.Modal is not null, b.SortOrder, b.Sequence)));
             orderChanged = false;
         }
 
