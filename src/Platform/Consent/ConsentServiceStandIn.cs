@@ -25,7 +25,7 @@ public sealed class ConsentServiceStandIn : IConsentService
     private readonly ConsentOptions options;
     private readonly ConsentChoicesFile file;
     private (TcStringCore Core, string Text)? choice;
-    private ConsentServiceRunner? runner;
+    private ServiceRunner? runner;
     private ConsentFormView? form;
 
     /// <summary>Creates the service of a world, reading its options from the world's services.</summary>
@@ -76,7 +76,7 @@ public sealed class ConsentServiceStandIn : IConsentService
             return;
         }
 
-        runner = ConsentServiceRunner.Create(world);
+        runner = ServiceRunner.Create(world, "Consent Service");
         runner.StartRoutine(Load(publisherCode));
     }
 

@@ -16,7 +16,7 @@ public sealed partial class MediationServiceStandIn : IMediationService
     private readonly World world;
     private readonly MediationOptions options;
     private readonly GameRandom random;
-    private MediationServiceRunner? runner;
+    private ServiceRunner? runner;
     private bool? consent;
     private bool started;
     private int impressions;
@@ -55,7 +55,7 @@ public sealed partial class MediationServiceStandIn : IMediationService
     /// <summary>The test suite on screen, or none.</summary>
     public AdTestSuiteView? TestSuite { get; private set; }
 
-    private MediationServiceRunner Runner => runner is { IsAlive: true } r ? r : runner = MediationServiceRunner.Create(world);
+    private ServiceRunner Runner => runner is { IsAlive: true } r ? r : runner = ServiceRunner.Create(world, "Mediation Service");
 
     /// <inheritdoc />
     public void SetConsent(bool consent) => this.consent = consent;

@@ -16,7 +16,7 @@ public sealed class MobileAdsStandIn : IMobileAdsService
     private readonly GameRandom random;
     private readonly List<string?> appOpenRequests = [];
     private readonly List<string?> bannerRequests = [];
-    private MobileAdsRunner? runner;
+    private ServiceRunner? runner;
     private MobileAppState state;
     private bool initializing;
     private int served;
@@ -61,7 +61,7 @@ public sealed class MobileAdsStandIn : IMobileAdsService
 
     internal MobileAdsOptions Options { get; }
 
-    internal MobileAdsRunner Runner => runner is { IsAlive: true } r ? r : runner = MobileAdsRunner.Create(World);
+    internal ServiceRunner Runner => runner is { IsAlive: true } r ? r : runner = ServiceRunner.Create(World, "Mobile Ads Service");
 
     /// <inheritdoc />
     public void SetAppPauseOnBackground(bool pause) => PausesAppOnBackground = pause;

@@ -1,16 +1,16 @@
 using Engine.Core;
 using Engine.Routines;
 
-namespace Platform.MobileAds;
+namespace Platform;
 
-/// <summary>The service's hidden scene object, which carries its timed work across scene loads.</summary>
-internal sealed class MobileAdsRunner : Behaviour
+/// <summary>A stand-in service's hidden scene object, which carries its timed work across scene loads.</summary>
+internal sealed class ServiceRunner : Behaviour
 {
-    public static MobileAdsRunner Create(World world)
+    public static ServiceRunner Create(World world, string name)
     {
-        var holder = new SceneObject("Mobile Ads Service", world);
+        var holder = new SceneObject(name, world);
         holder.KeepAcrossSceneLoads();
-        return holder.AddComponent<MobileAdsRunner>();
+        return holder.AddComponent<ServiceRunner>();
     }
 
     /// <summary>Runs the action on the main thread after the real seconds, whatever the time scale.</summary>
