@@ -65,6 +65,9 @@ public sealed partial class Mondrel : SingletonPersistent<Mondrel>
         _Privacy.Initialize();
     }
 
+    /// <inheritdoc />
+    protected override void OnDestroyed() => Mondrel_PrivacyConsent.OnInitialized -= StartMediation;
+
     /// <summary>True once the start-up has begun and the mediation service has reported itself ready.</summary>
     public bool IsInitialized() => isInitiated && isInitialized;
 

@@ -144,4 +144,20 @@ public sealed class PrivacyConsentTests : IDisposable
         Assert.True(run.Consent.RefusesPersonalisedAds());
         Assert.Equal(1, run.Completions);
     }
+
+    [Fact]
+    public void AStepWhoseObjectWasDestroyedBeforeTheAnswerIsNotCompletedByALaterStep()
+    {
+        run.Run(ConsentRegion.Eu);
+        run.Host.RunSeconds(1);
+        run.Consent.Owner.Destroy();
+        run.Host.RunOneFrame();
+
+        new SceneObject("Mondrel again", run.Host.World).AddComponent<Mondrel_PrivacyConsent>().Initialize();
+        run.Host.Press(Key.Enter);
+        run.Host.RunOneFrame();
+
+        Assert.Equal(1, run.Completions);
+        Assert.Single(run.Host.Capture.Messages(), m => m.StartsWith(StatusLine, StringComparison.Ordinal));
+    }
 }

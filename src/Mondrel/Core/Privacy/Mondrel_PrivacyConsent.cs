@@ -50,6 +50,9 @@ public sealed class Mondrel_PrivacyConsent : Behaviour
         RaiseInitialized();
     }
 
+    /// <inheritdoc />
+    protected override void OnDestroyed() => Mondrel_InMobiChoice.OnInitialized -= OnConsentInitialized;
+
     internal static void RaiseInitialized() => OnInitialized?.Invoke();
 
     internal static void ResetForTests() => OnInitialized = null;
