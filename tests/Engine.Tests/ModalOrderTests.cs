@@ -132,4 +132,18 @@ public sealed class ModalOrderTests : IDisposable
 
         Assert.Same(accept, ui.World.Ui.Raycast(accept.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
     }
+
+    [Fact]
+    public void AScreenLoadedBeneathAModalDoesNotTakeItsFocusAndGetsItOnceTheModalCloses()
+    {
+        var accept = ShowFormPanel("Accept all", ModalRank.Privacy);
+        var levels = ui.Button("Levels", 10, 10);
+        ui.World.Ui.SetFocus(levels);
+        ui.Host.RunOneFrame();
+        Assert.Same(accept, ui.World.Ui.Focused);
+
+        ui.Press(Key.Enter);
+        Assert.Equal(["Accept all"], answers);
+        Assert.Same(levels, ui.World.Ui.Focused);
+    }
 }

@@ -56,7 +56,7 @@ public sealed class FlowTests : IDisposable
     }
 
     [Fact]
-    public void OnAFirstStartInTheEuTheConsentFormComesFirstAndTheRemindersQuestionWaitsForIt()
+    public void OnAFirstStartInTheEuTheConsentFormComesFirstAndKeepsTheKeyboardWhileTheMenuLoadsBeneath()
     {
         Platform.PlatformServices.For(host.World).Set(new Platform.Consent.ConsentOptions { Region = Platform.Consent.ConsentRegion.Eu });
         host.StartScene(GameCatalog.FirstScene);
@@ -66,15 +66,24 @@ public sealed class FlowTests : IDisposable
         var reminders = Assert.Single(host.World.Ui.Dialogs.Open);
         Assert.True(reminders.IsWaiting);
         Assert.DoesNotContain(host.World.Ui.BuildDrawList().Texts, t => t.Contains("Notifications", StringComparison.Ordinal));
+
+        // The player reads the form while the splash screen hands over to the menu, whose first button asks for the focus.
+        ArriveAt(TesselScene.MainMenu);
         Assert.Equal("Accept all", host.World.Ui.Focused?.Name);
 
         PressKey(Key.Enter);
         Assert.Null(host.World.FindFirst<Platform.Consent.ConsentFormView>());
+        if (host.World.FindFirst<Platform.Ads.FullScreenAdView>() is { IsShowing: true })
+        {
+            Assert.True(reminders.IsWaiting);
+            CloseAdvert();
+        }
+
         Assert.Same(reminders, host.World.Ui.Dialogs.Top);
         Assert.Contains(host.World.Ui.BuildDrawList().Texts, t => t.Contains("Notifications", StringComparison.Ordinal));
-
         PressKey(Key.Enter);
         Assert.False(reminders.IsOpen);
+        Assert.Equal("Levels", host.World.Ui.Focused?.Name);
     }
 
     [Fact]

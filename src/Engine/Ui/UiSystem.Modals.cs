@@ -28,9 +28,22 @@ public sealed partial class UiSystem
 
     private static bool IsWaiting(Canvas canvas, ModalRank? front) => canvas.Modal is { } rank && front is { } f && rank > f;
 
-    private static Canvas? CanvasOf(UiSelectable selectable) => selectable.Owner.GetComponentInParent<Canvas>();
+    // The outermost canvas holding the control: the one that is modal or not.
+    private static Canvas? CanvasOf(UiSelectable selectable)
+    {
+        Canvas? outer = null;
+        for (var t = selectable.Owner.Transform; t is not null; t = t.Parent)
+        {
+            outer = t.Owner.GetComponent<Canvas>() ?? outer;
+        }
 
-    /// <summary>Notes the focus on its canvas; one asked for inside a waiting modal is only kept for when it shows (true).</summary>
+        return outer;
+    }
+
+    /// <summary>
+    /// Notes the focus on its canvas. While a modal is up, one asked for anywhere but in the modals on screen (a waiting
+    /// modal, or a screen beneath that loaded meanwhile) is only kept for later (true).
+    /// </summary>
     private bool RememberFocus(UiSelectable? selectable)
     {
         if (selectable is null || CanvasOf(selectable) is not { } canvas)
@@ -39,10 +52,14 @@ public sealed partial class UiSystem
         }
 
         canvas.LastFocus = selectable;
-        return IsWaiting(canvas);
+        var front = FrontModalRank;
+        return front is not null && canvas.Modal != front;
     }
 
-    /// <summary>After the frame is built: when another rank comes to the front, its topmost modal gets back the focus it had.</summary>
+    /// <summary>
+    /// After the frame is built: when another rank comes to the front, its topmost modal gets back the focus it had;
+    /// when the last modal goes and nothing holds the focus, the topmost screen gets back the one it asked for.
+    /// </summary>
     private void UpdateModalFocus(ModalRank? front)
     {
         if (front == shownRank)
@@ -51,10 +68,15 @@ public sealed partial class UiSystem
         }
 
         shownRank = front;
+        if (front is null && Focused is not null && frame.IndexOf(Focused) >= 0)
+        {
+            return;
+        }
+
         for (var i = ordered.Count - 1; i >= 0; i--)
         {
             var canvas = ordered[i];
-            if (canvas.Modal is { } rank && rank == front && canvas.IsActiveAndEnabled && canvas.LastFocus is { } last && frame.IndexOf(last) >= 0)
+            if (canvas.Modal == front && canvas.IsActiveAndEnabled && canvas.LastFocus is { } last && frame.IndexOf(last) >= 0)
             {
                 SetFocus(last, FocusVisible);
                 return;
