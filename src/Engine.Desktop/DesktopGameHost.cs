@@ -23,7 +23,6 @@ public sealed class DesktopGameHost : GameHost
     private readonly FontLibrary fonts;
     private readonly UiDrawExecutor ui;
     private readonly FirstFrameMarker firstFrame;
-    private readonly FrameTimeRecorder frameTimes;
     private AudioOutput? audio;
     private int appliedFrameRate;
     private string appliedTitle = "";
@@ -39,7 +38,6 @@ public sealed class DesktopGameHost : GameHost
         fonts = new FontLibrary();
         ui = new UiDrawExecutor(fonts, gpu);
         firstFrame = new FirstFrameMarker(options.FirstFrameMarkerPath);
-        frameTimes = new FrameTimeRecorder(options.FrameTimesPath);
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
         World.App.Clipboard = new SystemClipboard();
@@ -79,7 +77,6 @@ public sealed class DesktopGameHost : GameHost
     /// <inheritdoc />
     public override void Dispose()
     {
-        frameTimes.Save();
         audio?.Dispose();
         scene.Dispose();
         fonts.Dispose();
@@ -103,10 +100,9 @@ public sealed class DesktopGameHost : GameHost
             window.SetTitle(appliedTitle);
         }
 
-        var frameRate = frameTimes.IsRecording ? 0 : World.App.TargetFrameRate;
-        if (frameRate != appliedFrameRate)
+        if (World.App.TargetFrameRate != appliedFrameRate)
         {
-            appliedFrameRate = frameRate;
+            appliedFrameRate = World.App.TargetFrameRate;
             Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
         }
     }
@@ -129,7 +125,6 @@ public sealed class DesktopGameHost : GameHost
         PictureDrawn();
         Raylib.EndDrawing();
         firstFrame.FramePresented();
-        frameTimes.FramePresented();
         gpu.EndFrame();
 
         // Opening the sound device can take a while; doing it after the first frame keeps start-up quick.

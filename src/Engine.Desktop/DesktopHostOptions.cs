@@ -35,7 +35,4 @@ public sealed class DesktopHostOptions
 
     /// <summary>Where the seconds from process start to the first presented frame are written, if anywhere.</summary>
     public string? FirstFrameMarkerPath { get; init; }
-
-    /// <summary>A file to receive the milliseconds between presented frames, one to a line, when the window closes; the frame rate is uncapped while set.</summary>
-    public string? FrameTimesPath { get; init; }
 }

@@ -12,9 +12,6 @@ public static class GameLauncher
     /// <summary>Environment variable naming a file that receives the seconds from process start to the first frame.</summary>
     public const string FirstFrameFileVariable = "FIXIT_FIRST_FRAME_FILE";
 
-    /// <summary>Environment variable naming a file for the milliseconds between frames (uncapped), one to a line.</summary>
-    public const string FrameTimesFileVariable = "FIXIT_FRAME_TIMES_FILE";
-
     /// <summary>The seed of a headless run without --seed, the same as the test hosts'.</summary>
     public const int HeadlessSeed = 12345;
 
@@ -169,6 +166,5 @@ public static class GameLauncher
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
             FirstFrameMarkerPath = Environment.GetEnvironmentVariable(FirstFrameFileVariable) is { Length: > 0 } marker ? Path.GetFullPath(marker) : null,
-            FrameTimesPath = Environment.GetEnvironmentVariable(FrameTimesFileVariable) is { Length: > 0 } times ? Path.GetFullPath(times) : null,
         });
 }
