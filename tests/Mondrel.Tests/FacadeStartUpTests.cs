@@ -180,6 +180,37 @@ public sealed class FacadeStartUpTests
     }
 
     [Theory]
+    [InlineData(false, "Initializing Mediation !")]
+    [InlineData(true, "Initializing Networks !")]
+    public void AFacadeDestroyedBeforeItsStepAnsweredIsNotStartedByALaterAnswer(bool atTracking, string firstLine)
+    {
+        using var run = new FacadeRun(Platforms.Apple);
+        if (atTracking)
+        {
+            run.Start([]);
+        }
+        else
+        {
+            run.Facade.Initialize([], null);
+        }
+
+        run.Object.Destroy();
+        run.Host.RunOneFrame();
+        var before = run.Lines().Count;
+
+        if (atTracking)
+        {
+            Mondrel_AppTracking.RaiseCompleted(1);
+        }
+        else
+        {
+            Mondrel_PrivacyConsent.RaiseInitialized();
+        }
+
+        Assert.DoesNotContain(firstLine, run.Lines().Skip(before));
+    }
+
+    [Theory]
     [InlineData(Key.Enter, true)]
     [InlineData(Key.Escape, false)]
     public void APlayerWhoRejectsEverythingIsNotHandedOnAsConsentingThoughTheStepIsComplete(Key answer, bool granted)

@@ -66,7 +66,12 @@ public sealed partial class Mondrel : SingletonPersistent<Mondrel>
     }
 
     /// <inheritdoc />
-    protected override void OnDestroyed() => Mondrel_PrivacyConsent.OnInitialized -= StartMediation;
+    protected override void OnDestroyed()
+    {
+        // A facade gone before its consent or tracking step answered must not be started by a later one.
+        Mondrel_PrivacyConsent.OnInitialized -= StartMediation;
+        Mondrel_AppTracking.OnAuthorizationRequestCompleted -= OnAppTrackingComplete;
+    }
 
     /// <summary>True once the start-up has begun and the mediation service has reported itself ready.</summary>
     public bool IsInitialized() => isInitiated && isInitialized;
