@@ -40,9 +40,6 @@ public sealed partial class Mondrel_Demo : Behaviour
     public SceneObject? Loader;
     private Project projectData = new();
 
-    /// <summary>Seconds the configuration request took (0 until one succeeded).</summary>
-    public float RequestSeconds => requestDuration;
-
     /// <summary>The fetched configuration; an empty record until a fetch succeeds.</summary>
     public Project ProjectData => projectData;
 

@@ -9,9 +9,6 @@ internal static class CampaignVideo
     public static string FolderOf(string dataFolder, int projectId) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/" + FolderName + "/{1}", dataFolder, projectId);
 
-    /// <summary>"{data}/tindralads".</summary>
-    public static string RootOf(string dataFolder) => Path.Combine(dataFolder, FolderName);
-
     /// <summary>The last segment of the address's or path's local part (no query or fragment); empty when it is not an absolute address or path.</summary>
     public static string FileNameOf(string? urlOrPath)
     {
