@@ -7,18 +7,10 @@ namespace TindralGames.Mondrel;
 /// <summary>The scene's own configuration request and the start of the mediation with its result.</summary>
 public sealed partial class Mondrel_Demo
 {
-    private const string SignatureHeader = "signature";
-
-    private string ProjectAddress() =>
-        SharedConstants.CORE_URL + SharedConstants.GET_PROJECT
-        + "?pid=" + Uri.EscapeDataString(ProjectId.ToString(CultureInfo.InvariantCulture))
-        + "&platform=" + Uri.EscapeDataString(Platform.ToString())
-        + "&version=" + Uri.EscapeDataString(Version);
-
     private IEnumerator<Wait> RequestProject()
     {
         startTime = (float)Time.RealtimeSinceStartup;
-        var request = World.Web.Get(ProjectAddress(), new Dictionary<string, string> { [SignatureHeader] = Signature });
+        var request = World.Web.Get(ProjectRequest.Address(ProjectId, Platform, Version), ProjectRequest.Headers(Signature));
         yield return Wait.For(request);
 
         if (!request.Succeeded)

@@ -14,8 +14,6 @@ public sealed partial class Tessel_Initializer : Behaviour
     /// <summary>Seconds of real time between a failed attempt and the next.</summary>
     public const float RetryDelay = 20;
 
-    private const string SignatureHeader = "signature";
-
     private Project project = new();
 
     /// <summary>The record held: empty until a fetch succeeds, then the server's.</summary>
@@ -32,12 +30,6 @@ public sealed partial class Tessel_Initializer : Behaviour
     private static void Report(string message, SharedUtils.MessageTypes type) =>
         SharedUtils.Log(message, SharedUtils.MessageSource.Tessel, type);
 
-    private static string ProjectAddress(int projectId, Platforms platform, string version) =>
-        SharedConstants.CORE_URL + SharedConstants.GET_PROJECT
-        + "?pid=" + Uri.EscapeDataString(projectId.ToString(CultureInfo.InvariantCulture))
-        + "&platform=" + Uri.EscapeDataString(platform.ToString())
-        + "&version=" + Uri.EscapeDataString(version);
-
     private IEnumerator<Wait> GetProjectData(float delay)
     {
         yield return Wait.ForRealSeconds(delay);
@@ -49,8 +41,7 @@ public sealed partial class Tessel_Initializer : Behaviour
         }
 
         var platform = TesselSettings.GetPlatform();
-        var headers = new Dictionary<string, string> { [SignatureHeader] = TesselSettings.GetSignature() ?? "" };
-        var request = World.Web.Get(ProjectAddress(projectId, platform, World.App.Version), headers);
+        var request = World.Web.Get(ProjectRequest.Address(projectId, platform, World.App.Version), ProjectRequest.Headers(TesselSettings.GetSignature()));
         yield return Wait.For(request);
 
         // The web layer's error texts name the status or the socket failure, never the request's header or address.
