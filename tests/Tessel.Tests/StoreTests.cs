@@ -122,6 +122,23 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(1f, Host.World.Time.Scale);
     }
 
+    [Fact]
+    public void TheScreenUnderTheStoreIsHiddenWhileItIsOpenAndComesBack()
+    {
+        var screen = Ui.Canvas(Host.World, "Screen");
+        Tessel_ScreenVeil.Over(screen);
+        Host.RunOneFrame();
+        Assert.True(screen.Owner.ActiveSelf);
+
+        OpenStore();
+        Host.RunOneFrame();
+        Assert.False(screen.Owner.ActiveSelf);
+
+        Store.CloseStore();
+        Host.RunOneFrame();
+        Assert.True(screen.Owner.ActiveSelf);
+    }
+
     private void OpenStore()
     {
         Store.OpenStore(false);

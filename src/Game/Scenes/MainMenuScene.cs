@@ -31,6 +31,7 @@ public sealed partial class MainMenuScene : ISceneBuilder
         };
 
         var canvas = Ui.Canvas(world, "Main Menu");
+        Tessel_ScreenVeil.Over(canvas);
         GameTitle(canvas);
         menu.coinsText = ScreenKit.CoinBadge(canvas);
         var modes = ModeColumn(canvas, menu);

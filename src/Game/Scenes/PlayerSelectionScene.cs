@@ -35,6 +35,7 @@ public sealed partial class PlayerSelectionScene : ISceneBuilder
         };
 
         var canvas = Ui.Canvas(world, "Player Selection");
+        Tessel_ScreenVeil.Over(canvas);
         screen.SelectionUI = Interface(canvas, screen);
         ScreenKit.FocusOnShow(canvas, screen.SelectionUI.PlayLevel!);
         new SceneObject("PlayerSelection").AddComponent(screen);
