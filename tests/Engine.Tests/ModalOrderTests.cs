@@ -123,14 +123,18 @@ public sealed class ModalOrderTests : IDisposable
     }
 
     [Fact]
-    public void AModalDrawsAboveOrdinaryCanvasesOfAnyOrderSuchAsASceneFade()
+    public void AModalCoversTheWholeScreenAboveOrdinaryCanvasesOfAnyOrderSuchAsASceneFadeOrABanner()
     {
+        ui.World.Ui.ScreenInsets = new UiInsets(0, 50);
         var fade = Ui.Canvas(ui.World, "Fade", sortOrder: 10_000);
+        fade.IgnoresScreenInsets = true;
         Ui.Image(fade, "Black", Engine.Rendering.Color.Black);
         var accept = ShowFormPanel("Accept all", ModalRank.Privacy);
         ui.Host.RunOneFrame();
 
         Assert.Same(accept, ui.World.Ui.Raycast(accept.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
+        var veil = ui.World.Ui.Raycast(new System.Numerics.Vector2(480, 530));
+        Assert.Equal("Accept all form", veil?.Owner.Transform.Root.Owner.Name);
     }
 
     [Fact]

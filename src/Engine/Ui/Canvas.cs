@@ -58,7 +58,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per reference unit at the current screen size (in the area the reserved bands leave).</summary>
     public float Scale => ScreenRect.Height / referenceHeight;
 
-    /// <summary>Lays out over the whole screen, even over bands the UI system's insets reserve (the banner itself, full-screen overlays).</summary>
+    /// <summary>Lays out over the whole screen, even over bands the UI system's insets reserve (the banner itself, full-screen overlays); modals always do.</summary>
     public bool IgnoresScreenInsets { get; set; }
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var height = (float)World.Screen.Height;
-            if (IgnoresScreenInsets || World.Ui.ScreenInsets == UiInsets.None)
+            if (IgnoresScreenInsets || modal is not null || World.Ui.ScreenInsets == UiInsets.None)
             {
                 return new Rect(0, 0, World.Screen.Width, height);
             }
