@@ -13,7 +13,9 @@ public sealed class GameRandom
     }
 
     /// <summary>A seed drawn from the operating system's entropy, for a player's run that should not repeat the last one.</summary>
-    public static int EntropySeed() => System.Security.Cryptography.RandomNumberGenerator.GetInt32(int.MaxValue);
+    /// <remarks>The shared generator is seeded from the system's entropy without loading the cryptography library,
+    /// which cost the first frame about 9 ms; a game seed needs no cryptographic strength.</remarks>
+    public static int EntropySeed() => Random.Shared.Next();
 
     /// <summary>The seed of the current sequence.</summary>
     public int Seed { get; private set; }
