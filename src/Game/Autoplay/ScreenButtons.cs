@@ -7,8 +7,11 @@ namespace Game.Autoplay;
 internal static class ScreenButtons
 {
     /// <summary>The first pressable button the match accepts, or none.</summary>
-    public static UiButton? Find(World world, Func<UiButton, bool> match) =>
-        world.FindAll<UiButton>().FirstOrDefault(b => b.IsInteractableInHierarchy && match(b) && Reachable(world, b));
+    public static UiButton? Find(World world, Func<UiButton, bool> match) => Find(world, world.FindAll<UiButton>(), match);
+
+    /// <summary>The first pressable button among these that the match accepts, or none; for several looks in one frame over one walk of the world.</summary>
+    public static UiButton? Find(World world, IEnumerable<UiButton> buttons, Func<UiButton, bool> match) =>
+        buttons.FirstOrDefault(b => b.IsInteractableInHierarchy && match(b) && Reachable(world, b));
 
     /// <summary>The first pressable button with this object name, or none.</summary>
     public static UiButton? Named(World world, string name) => Find(world, b => b.Owner.Name == name);
@@ -18,8 +21,8 @@ internal static class ScreenButtons
         Find(world, b => b.Owner.Name == name && HasAncestor(b.Owner.Transform, n => n == panel));
 
     /// <summary>The first pressable button with this name inside a panel whose name starts so ("PrePopup" for either orientation), or none.</summary>
-    public static UiButton? Under(World world, string panelPrefix, string name) =>
-        Find(world, b => b.Owner.Name == name && HasAncestor(b.Owner.Transform, n => n.StartsWith(panelPrefix, StringComparison.Ordinal)));
+    public static UiButton? Under(World world, IEnumerable<UiButton> buttons, string panelPrefix, string name) =>
+        Find(world, buttons, b => b.Owner.Name == name && HasAncestor(b.Owner.Transform, n => n.StartsWith(panelPrefix, StringComparison.Ordinal)));
 
     /// <summary>The text on a button, or its object name.</summary>
     public static string Caption(UiButton button) =>
