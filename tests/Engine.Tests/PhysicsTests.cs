@@ -94,6 +94,30 @@ public sealed class PhysicsTests : IDisposable
     }
 
     [Fact]
+    public void ACollidersBoxIsRenewedWhenAnAncestorMovesAfterTheTreeWasUsed()
+    {
+        var grandparent = new SceneObject("grandparent");
+        var parent = SceneObject.Create("parent", grandparent.Transform);
+        SceneObject.Create("child", parent.Transform).AddComponent<BoxCollider>();
+        var bystander = new SceneObject("bystander");
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        grandparent.Transform.Position = new Vector3(0, 0, 5);
+        Assert.True(Physics.Raycast(ray, 50, out var first));
+
+        // Only something without a collider moves: the boxes stand as they were.
+        bystander.Transform.Position = new Vector3(3, 0, 0);
+        Assert.True(Physics.Raycast(ray, 50, out var unmoved));
+        Assert.Equal(first.Distance, unmoved.Distance, 4);
+
+        grandparent.Transform.Position = new Vector3(0, 0, 10);
+        Assert.True(Physics.Raycast(ray, 50, out var moved));
+        Assert.Equal(9.5f, moved.Distance, 4);
+
+        grandparent.Transform.Position = new Vector3(8, 0, 10);
+        Assert.False(Physics.Raycast(ray, 50, out _));
+    }
+
+    [Fact]
     public void SpheresAreHitOnTheirSurfaceWithAnOutwardNormal()
     {
         var o = new SceneObject("ball");

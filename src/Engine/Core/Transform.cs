@@ -20,6 +20,9 @@ public sealed class Transform
     /// <summary>Bumped whenever any transform anywhere moves; lets caches such as the physics broad phase notice.</summary>
     public static long GlobalVersion { get; private set; }
 
+    /// <summary>The <see cref="GlobalVersion"/> at which this transform or one above it last moved.</summary>
+    internal long Version { get; private set; }
+
     /// <summary>The object this transform places.</summary>
     public SceneObject Owner { get; }
 
@@ -256,6 +259,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         worldDirty = true;
+        Version = GlobalVersion;
         foreach (var c in children)
         {
             c.MarkDirty();

@@ -109,7 +109,8 @@ public sealed partial class PhysicsWorld
         }
 
         var rebuild = setChanged || refits >= RefitsBeforeRebuild;
-        if (!rebuild && !meshChanged && !shapesChanged && treeVersion == Transform.GlobalVersion)
+        var everything = rebuild || meshChanged || shapesChanged;
+        if (!everything && treeVersion == Transform.GlobalVersion)
         {
             return;
         }
@@ -119,9 +120,22 @@ public sealed partial class PhysicsWorld
             boxes = new Bounds[Math.Max(colliders.Count, boxes.Length * 2)];
         }
 
+        // Something moved, but most often a character or the interface, not a collider: only moved colliders get
+        // new boxes, and the tree is left alone when none did.
+        var moved = false;
         for (var i = 0; i < colliders.Count; i++)
         {
-            boxes[i] = colliders[i].WorldBounds;
+            if (everything || colliders[i].Transform.Version > treeVersion)
+            {
+                boxes[i] = colliders[i].WorldBounds;
+                moved = true;
+            }
+        }
+
+        if (!everything && !moved)
+        {
+            treeVersion = Transform.GlobalVersion;
+            return;
         }
 
         var span = boxes.AsSpan(0, colliders.Count);
