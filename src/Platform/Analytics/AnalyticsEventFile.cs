@@ -32,11 +32,8 @@ internal sealed class AnalyticsEventFile
     public void Append(StoredEvent stored)
     {
         events.Add(stored);
-        if (events.Count > maxEvents)
+        if (DroppedOldest())
         {
-            var dropped = events.Count - maxEvents;
-            events.RemoveRange(0, dropped);
-            log.Warning($"Analytics: more than {maxEvents} events wait to be sent; dropped the {dropped} oldest.");
             Rewrite();
             return;
         }
@@ -96,13 +93,24 @@ internal sealed class AnalyticsEventFile
             Rewrite();
         }
 
-        if (events.Count > maxEvents)
+        if (DroppedOldest())
         {
-            var dropped = events.Count - maxEvents;
-            events.RemoveRange(0, dropped);
-            log.Warning($"Analytics: more than {maxEvents} events wait to be sent; dropped the {dropped} oldest.");
             Rewrite();
         }
+    }
+
+    /// <summary>Past the limit, drops the oldest events from memory; true when it did (the file then needs rewriting).</summary>
+    private bool DroppedOldest()
+    {
+        if (events.Count <= maxEvents)
+        {
+            return false;
+        }
+
+        var dropped = events.Count - maxEvents;
+        events.RemoveRange(0, dropped);
+        log.Warning($"Analytics: more than {maxEvents} events wait to be sent; dropped the {dropped} oldest.");
+        return true;
     }
 
     private static string? IdOf(string line)
