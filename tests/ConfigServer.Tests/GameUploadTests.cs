@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Engine.Hosting;
 using Engine.Logging;
 using Platform;
@@ -81,7 +79,7 @@ public sealed class GameUploadTests : IAsyncLifetime
     [Fact]
     public void ARunWhoseCollectorWasDownKeepsItsEventsAndALaterRunDeliversThemOnce()
     {
-        NewRun(ClosedPortUrl());
+        NewRun(RefusingAddress.Url + "/");
         Events("MainMenu", "GamePlay_1");
         host!.RunSeconds(41);
 
@@ -141,14 +139,5 @@ public sealed class GameUploadTests : IAsyncLifetime
 
         Assert.Equal((10, 0), (EventRows.Count(Db), Waiting));
         Assert.Equal(3, Posts);
-    }
-
-    private static string ClosedPortUrl()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return $"http://127.0.0.1:{port}/";
     }
 }
