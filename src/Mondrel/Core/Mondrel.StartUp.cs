@@ -7,8 +7,6 @@ namespace TindralGames.Mondrel;
 
 public sealed partial class Mondrel
 {
-    private const string ConsentPreference = "ConsentState";
-
     private void StartMediation()
     {
         // The consent step may report completion more than once; the sequence runs only the first time.
@@ -150,7 +148,7 @@ public sealed partial class Mondrel
     public void SetGDPRConsentState()
     {
         var prefs = World.Prefs;
-        var stepAllows = !prefs.HasKey(ConsentPreference) || prefs.GetInt(ConsentPreference) == 1;
+        var stepAllows = !prefs.HasKey(ConsentSettings.ConsentStateKey) || prefs.GetInt(ConsentSettings.ConsentStateKey) == 1;
         var refused = IsPresent(_Privacy) && _Privacy!.RefusesPersonalisedAds();
         ConsentState = stepAllows && !refused;
     }
