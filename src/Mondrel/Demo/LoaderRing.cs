@@ -3,7 +3,7 @@ using Engine.Ui;
 namespace TindralGames.Mondrel;
 
 /// <summary>Turns a radial fill round and round while the test scene waits for the mediation.</summary>
-public sealed class LoaderRing : Behaviour
+internal sealed class LoaderRing : Behaviour
 {
     private const float TurnsPerSecond = 0.8f;
 

@@ -6,7 +6,7 @@ using TindralGames.Shared;
 namespace TindralGames.Mondrel;
 
 /// <summary>The pre-popups shown before the system's tracking prompt: why we ask, and one button that goes on to it.</summary>
-public static class PrePopupTemplate
+internal static class PrePopupTemplate
 {
     /// <summary>The resource path, with the orientation's name in place of {0}.</summary>
     public const string PathFormat = "TindralGames/Mondrel/PrePopup/Prefabs/PrePopup ({0})";

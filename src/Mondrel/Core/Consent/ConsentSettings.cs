@@ -1,7 +1,7 @@
 namespace TindralGames.Mondrel;
 
 /// <summary>Build settings of the publisher's consent-service account.</summary>
-public static class ConsentSettings
+internal static class ConsentSettings
 {
     /// <summary>The publisher's code the consent service is started with.</summary>
     public const string PublisherCode = "p-Hk2PwqLr-TvBn";
