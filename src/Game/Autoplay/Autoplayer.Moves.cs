@@ -20,6 +20,11 @@ public sealed partial class Autoplayer
     // How far the feet keep from the middle of another task's zone: its half-width and the machine riding ahead.
     private const float KeepClearOfZones = 2.6f;
 
+    // Walks right up while pushing the machine: turning to aim from further off would swing it into a clump out of order.
+    private const float MachineApproach = 2f;
+
+    private static bool PushingMachine(FixManager manager) => manager.objectParent?.GetComponentInChildren<GrassCut>() is not null;
+
     private KinematicCharacterMotor? Player() => FixManager.Instance?.playerController is { IsActiveAndEnabled: true } motor ? motor : null;
 
     private Vector3 Eye => Camera.Main(world)?.Transform.Position ?? Player()?.Transform.Position ?? Vector3.Zero;
@@ -52,7 +57,7 @@ public sealed partial class Autoplayer
     {
         yield return LeaveTheCar(manager);
         var stuck = default(StuckWatch);
-        var close = reach - 2f;
+        var close = PushingMachine(manager) ? MachineApproach : reach - 2f;
         for (var t = 0f; t < StepSeconds && (force || !target.IsDone); t += world.Time.UnscaledDelta)
         {
             if (Player() is not { } motor)

@@ -46,19 +46,18 @@ public static partial class FixLevels
         return root;
     }
 
-    /// <summary>A clump of tall grass that disappears when the player walks through it.</summary>
-    private static ReachZoneParts TallGrass(Transform parent, Vector3 position)
+    /// <summary>A clump of tall grass that disappears when the running machine passes through it.</summary>
+    private static GrassClump TallGrass(Transform parent, Vector3 position)
     {
-        var zone = LevelKit.ReportingReachZone(parent, position, new Vector3(2.4f, 2f, 2.4f));
-        zone.Zone.Name = "Tall grass";
+        var clump = LevelKit.GrassClump(parent, position, new Vector3(2.4f, 2f, 2.4f));
         var blade = LevelMaterials.Flat("Tall grass", LevelPalette.GrassStripe);
         for (var i = 0; i < 9; i++)
         {
             var x = ((i % 3) - 1) * 0.7f;
             var z = ((i / 3) - 1) * 0.7f;
-            Props.Shape(zone.Marker.Transform, "Blade", new Vector3(x, 0.3f, z), new Vector3(0.25f, 0.6f + (0.1f * (i % 2)), 0.25f), Primitives.Box(), blade);
+            Props.Shape(clump.marker!.Transform, "Blade", new Vector3(x, 0.3f, z), new Vector3(0.25f, 0.6f + (0.1f * (i % 2)), 0.25f), Primitives.Box(), blade);
         }
 
-        return zone;
+        return clump;
     }
 }

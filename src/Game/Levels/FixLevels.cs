@@ -135,8 +135,8 @@ public static partial class FixLevels
         var mow = steps.Step("Mow the tall grass", "Walk the machine through each clump");
         for (var i = 0; i < strips; i++)
         {
-            var zone = TallGrass(work.Transform, new Vector3((i - ((strips - 1) / 2f)) * 3f, 0, 7f));
-            mow.Target(JobAction.Walk, zone.Zone.Transform, () => !zone.Marker.ActiveSelf);
+            var clump = TallGrass(work.Transform, new Vector3((i - ((strips - 1) / 2f)) * 3f, 0, 7f));
+            mow.Target(JobAction.Walk, clump.Transform, () => clump.Mowed);
         }
 
         var clippings = LevelKit.DirtPatch(work.Transform, new Vector3(0, 0, 10f), 1f);

@@ -52,10 +52,7 @@ public static partial class LevelKit
     {
         var zone = Props.Group(parent, "Reach zone", position);
         Zone(zone, size);
-        var marker = Props.Group(zone.Transform, "Marker", Vector3.Zero);
-        var pad = Props.Shape(marker.Transform, "Pad", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.01f, size.Z), Primitives.Box(), LevelMaterials.Glow("Zone pad", LevelPalette.Warning.WithAlpha(0.45f)));
-        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
-        FixEffects.Sparkle(marker.Transform, new Vector3(0, 0.1f, 0));
+        var marker = GlowingMarker(zone, size, "Zone pad");
         var reach = zone.AddComponent<trigger>();
         reach.particleEffect = marker;
         return new ReachZoneParts(zone, reach, marker);
@@ -83,13 +80,30 @@ public static partial class LevelKit
     {
         var spot = Props.Group(parent, "Carry spot", position);
         Zone(spot, size);
-        var marker = Props.Group(spot.Transform, "Marker", Vector3.Zero);
-        var pad = Props.Shape(marker.Transform, "Pad", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.01f, size.Z), Primitives.Box(), LevelMaterials.Glow("Spot pad", LevelPalette.Warning.WithAlpha(0.45f)));
-        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
-        FixEffects.Sparkle(marker.Transform, new Vector3(0, 0.1f, 0));
+        var marker = GlowingMarker(spot, size, "Spot pad");
         var component = spot.AddComponent<CarrySpot>();
         component.marker = marker;
         return component;
+    }
+
+    /// <summary>A clump zone that only the running grass machine mows, marked by a glowing pad and sparkles; the grass itself goes on the returned clump's marker.</summary>
+    public static GrassClump GrassClump(Transform? parent, Vector3 position, Vector3 size)
+    {
+        var zone = Props.Group(parent, "Tall grass", position);
+        Zone(zone, size);
+        var clump = zone.AddComponent<GrassClump>();
+        clump.marker = GlowingMarker(zone, size, "Grass pad");
+        return clump;
+    }
+
+    /// <summary>The glowing pad and sparkles that mark a zone until its task is done.</summary>
+    private static SceneObject GlowingMarker(SceneObject zone, Vector3 size, string padName)
+    {
+        var marker = Props.Group(zone.Transform, "Marker", Vector3.Zero);
+        var pad = Props.Shape(marker.Transform, "Pad", new Vector3(0, 0.01f, 0), new Vector3(size.X, 0.01f, size.Z), Primitives.Box(), LevelMaterials.Glow(padName, LevelPalette.Warning.WithAlpha(0.45f)));
+        pad.GetComponent<MeshRenderer>()!.CastShadows = false;
+        FixEffects.Sparkle(marker.Transform, new Vector3(0, 0.1f, 0));
+        return marker;
     }
 
     /// <summary>A small plug that the named on-screen pad moves in its parent's plane (right pushes it towards -x).</summary>

@@ -14,6 +14,9 @@ public sealed partial class FixManager
     /// <summary>Reach of the painting ray.</summary>
     public const float PaintRayLength = 5f;
 
+    /// <summary>How far ahead of the player's feet the started grass machine rides.</summary>
+    public const float MachineLead = 1.5f;
+
     /// <summary>Reach of the vehicle ray.</summary>
     public const float VehicleRayLength = 7f;
 
@@ -43,6 +46,7 @@ public sealed partial class FixManager
                 break;
             case FixTags.GrassCut:
                 hit.Transform.SetParent(objectParent?.Transform, keepWorldPlacement: true);
+                RideAhead(hit.Transform);
                 target.GetComponent<IGrassCut>()?.ReadyGassMachine();
                 Log.Info("Machine Ready");
                 break;
@@ -88,6 +92,26 @@ public sealed partial class FixManager
         {
             hit.Transform.Owner.GetComponent<IWireDragable>()?.setDragBool();
         }
+    }
+
+    // Pushed, not carried: on the ground straight ahead, handle towards the player, low enough to stay below the view's centre.
+    // Its box turns into a trigger, so the view's rays reach what lies beyond it while the grass clumps still feel it pass.
+    private void RideAhead(Transform machine)
+    {
+        if (machine.Owner.GetComponent<BoxCollider>() is { } box)
+        {
+            box.IsTrigger = true;
+        }
+
+        if (objectParent?.Transform.Parent is not { } body)
+        {
+            return;
+        }
+
+        var ahead = body.Forward with { Y = 0 };
+        ahead = ahead.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(ahead) : System.Numerics.Vector3.UnitZ;
+        machine.Position = body.Position + (ahead * MachineLead);
+        machine.Rotation = body.Rotation;
     }
 
     private bool CastAhead(float length) => rayPoint is not null && Cast(new Ray(rayPoint.Position, rayPoint.Forward), length);
