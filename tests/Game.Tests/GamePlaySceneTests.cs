@@ -98,6 +98,26 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(GameState.GamePaused, GameManager.Instance.CurrentGameState);
     }
 
+    // Opened straight from the command line the save is read only as the controller starts; from the menus it is read already.
+    [Theory]
+    [InlineData(null, "Level 1: Clean the 3 dirt patches on the patio: aim at each one and press E.")]
+    [InlineData(2, "Level 1: Fix the garage board: walk up to it, press B, then drag the red wire onto the socket.")]
+    [InlineData(4, "Level 1: Mow the tall grass: E starts the machine, push it through each clump, then E cleans the clippings.")]
+    public void TheBriefingNamesTheJobPlayedAndItsKeys(int? savedJob, string briefing)
+    {
+        if (savedJob is { } job)
+        {
+            GameManager.Instance.InitializeGame();
+            SaveData.Instance!.CustomLevel = job;
+        }
+
+        Open();
+
+        Assert.True(Controller.Interface.LevelBrief!.ActiveSelf);
+        Assert.Equal(briefing, Controller.Interface.BriefingText!.Text);
+        Assert.Equal(briefing, Controller.Levels[0].LevelBrief);
+    }
+
     [Fact]
     public void TheFirstLevelsTutorialWaitsForTheBriefingNamesTheKeysAndCountsAsItsFirstObjective()
     {
@@ -203,6 +223,6 @@ public sealed class GamePlaySceneTests : IDisposable
 
         Open();
 
-        Assert.Contains("Level 1: Paint the 2 fence panels blue.", Controller.Levels[0].LevelBrief, StringComparison.Ordinal);
+        Assert.Equal("Level 1: Paint the 2 grey fence panels blue: aim at each one and press F.", Controller.Levels[0].LevelBrief);
     }
 }

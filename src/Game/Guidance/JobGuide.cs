@@ -20,14 +20,18 @@ public sealed class JobGuide : Behaviour
     /// <summary>The first step not yet done, or none when the job is done.</summary>
     public JobStep? CurrentStep => Steps.FirstOrDefault(s => !s.IsDone);
 
+    /// <summary>One short line for the level's briefing: the job and the keys that do it.</summary>
+    public string Briefing { get; private set; } = string.Empty;
+
     /// <summary>The guide of the level being played, or none.</summary>
     public static JobGuide? Active => FixManager.Instance?.CurrentObjective?.spawnPoint?.Owner.GetComponent<JobGuide>();
 
-    /// <summary>Puts a guide with these steps on a level's root.</summary>
-    public static JobGuide Attach(SceneObject levelRoot, JobSteps steps)
+    /// <summary>Puts a guide with these steps and this briefing line on a level's root.</summary>
+    public static JobGuide Attach(SceneObject levelRoot, JobSteps steps, string briefing)
     {
         var guide = levelRoot.AddComponent<JobGuide>();
         guide.Steps = steps.All;
+        guide.Briefing = briefing;
         return guide;
     }
 

@@ -38,6 +38,7 @@ public sealed class GamePlayScene : ISceneBuilder
         var character = LevelKit.WalkingCharacter(model);
         character.Root.Transform.Position = PlayerStart;
         var rig = FixLevels.AddStandardLevels(FixRig.Create(world, character));
+        rig.Manager.Owner.AddComponent<JobBriefing>();
         rig.Manager.objectiveList[1].spawnPoint!.Owner.AddComponent<Supersedes>().Replaced = plot.WeatheredPanels;
 
         GamePlaySceneBuilder.Controller(controller =>
@@ -45,8 +46,7 @@ public sealed class GamePlayScene : ISceneBuilder
             // The job's own objective box stands where the interface's banner would: one place for the objective.
             controller.Interface?.ObjectiveText?.Owner.Transform.Parent?.Owner.SetActive(false);
             controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
-            var job = TodaysJob(rig);
-            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, job, n == 1 ? rig.Hud : null))];
+            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, n == 1 ? rig.Hud : null))];
             controller.SurvivalLevel = Survival();
             controller.SandboxLevel = Sandbox();
             controller.Reasons = [new GameOverReason { Icon = TimeUpIcon(), Reason = "Time is up! The job was not finished." }];
@@ -71,18 +71,11 @@ public sealed class GamePlayScene : ISceneBuilder
         PlayerControls = hud.WalkControls.GetComponent<UiGroup>() ?? hud.WalkControls.AddComponent<UiGroup>(),
     };
 
-    // The job the save's fix-it progress picks, for the briefing; none when the save is not read yet or picks afresh.
-    private static string? TodaysJob(FixRig rig) =>
-        SaveData.Instance?.CustomLevel is int n && n >= 0 && n < rig.Manager.objectiveList.Count
-            ? Engine.Ui.Typography.RichText.Strip(rig.Manager.objectiveList[n].ObjectiveText)
-            : null;
-
-    private static LevelData Level(int number, string? job, FixHud? tutorialHud)
+    // The briefing's job line follows the job the save picks (see JobBriefing); this stands until it is known.
+    private static LevelData Level(int number, FixHud? tutorialHud)
     {
         var level = new GamePlayLevelBuilder("Level " + number)
-            .Brief(job is null
-                ? $"Level {number}: the house needs a hand. Finish the job before the clock runs out."
-                : $"Level {number}: {job}. Finish before the clock runs out.")
+            .Brief(JobBriefing.Line(number, "finish today's job before the clock runs out."))
             .Primary(0, PlayerStart);
         return (tutorialHud is not null ? FirstLevelTutorial.Attach(level, tutorialHud) : level)
             .Objective("Finish today's job", marker: false)

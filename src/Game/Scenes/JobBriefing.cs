@@ -1,0 +1,39 @@
+using Engine.Core;
+using Game.Guidance;
+using TindralInteractive.Tessel.Controllers;
+using TindralInteractive.Tessel.Generic;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// Makes a numbered level's briefing name the job actually played and its keys in one line. The briefing shows as the
+/// controller starts, before the fix-it manager has read which job the save picks, so the line follows once it has.
+/// </summary>
+public sealed class JobBriefing : Behaviour
+{
+    /// <summary>The briefing line for a level number and the job's own line.</summary>
+    public static string Line(int level, string job) => $"Level {level}: {job}";
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var manager = GameManager.Instance;
+        if (manager.CurrentGameMode != GameMode.LevelMode || manager.Controller is not { } controller
+            || controller.Interface is not { LevelBrief.ActiveInHierarchy: true, BriefingText: { } text }
+            || JobGuide.Active is not { Briefing.Length: > 0 } guide)
+        {
+            return;
+        }
+
+        var line = Line(manager.CurrentLevel, guide.Briefing);
+        if (text.Text != line)
+        {
+            text.Text = line;
+        }
+
+        if (manager.CurrentLevel >= 1 && manager.CurrentLevel <= controller.Levels.Length)
+        {
+            controller.Levels[manager.CurrentLevel - 1].LevelBrief = line;
+        }
+    }
+}
