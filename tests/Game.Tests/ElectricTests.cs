@@ -19,6 +19,8 @@ public sealed class ElectricTests : IDisposable
 
     private SceneObject BoardButton => world.Rig.Hud.Board.Owner;
 
+    private Game.Guidance.FixGuideHud Guide => world.Rig.Hud.Canvas.Owner.GetComponent<Game.Guidance.FixGuideHud>()!;
+
     [Fact]
     public void TheBoardButtonShowsWhileThePlayerStandsInTheZoneAndHidesAtOnceWhenTheyLeave()
     {
@@ -86,6 +88,28 @@ public sealed class ElectricTests : IDisposable
         Assert.Equal(1, world.SavedCustomLevel);
         Assert.InRange(world.Coins - coins, 100, 199);
         Assert.True(world.Manager.IsLevelCompleted);
+    }
+
+    [Fact]
+    public void OnceTheWireIsConnectedTheBoardIsNoLongerOfferedAndItsViewDoesNotOpenAgain()
+    {
+        OpenTheBoardView();
+        DragTheWireEndTo(Socket.Transform.Position, until: () => world.Manager.taskCompleted > 0);
+        Assert.Equal("Wire connected", Guide.PromptShown);
+
+        world.Host.RunSeconds(1.1);
+        Assert.False(world.Manager.IsBoardViewActive);
+        Assert.True(world.Player.Root.ActiveSelf);
+
+        // Still standing at the board: nothing offers the finished job, and B does not fly the view back to it.
+        world.Host.RunFrames(2);
+        Assert.False(BoardButton.ActiveSelf);
+        Assert.NotEqual("B  Open the board", Guide.PromptShown);
+        world.Press(Key.B);
+        world.Host.RunSeconds(0.5);
+        Assert.False(world.Manager.IsBoardViewActive);
+        Assert.True(world.Player.Root.ActiveSelf);
+        Assert.Same(world.Player.Eye, Camera.Main(world.Host.World));
     }
 
     [Fact]

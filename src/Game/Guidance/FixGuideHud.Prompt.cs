@@ -22,6 +22,7 @@ public sealed partial class FixGuideHud
         var aim = m.IsBoardViewActive || m.isInCar ? null : AimProbe.Probe(m);
         var text = m switch
         {
+            { IsBoardViewActive: true, IsBoardWired: true } => "Wire connected",
             { IsBoardViewActive: true } => m.IsBoardViewReady ? "Drag the red wire end onto the socket" : null,
             { isInCar: true } => Key("C") + "  Get out",
             _ when aim is { InReach: true } a => Key(a.Key) + "  " + a.Verb,
@@ -41,7 +42,7 @@ public sealed partial class FixGuideHud
         Frame(aim);
     }
 
-    private static bool BoardOffered(FixManager m) => m.CurrentObjective is { isElectricWork: true } && m.Drop is not null && BoardButtonShown(m);
+    private static bool BoardOffered(FixManager m) => m.CurrentObjective is { isElectricWork: true } && !m.IsBoardWired && m.Drop is not null && BoardButtonShown(m);
 
     private static bool BoardButtonShown(FixManager m) =>
         m.CurrentObjective?.ElctricBord?.Owner.GetComponentInChildren<electricityTriger>() is { CameraButton: { ActiveSelf: true } };

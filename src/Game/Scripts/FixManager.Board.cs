@@ -16,7 +16,10 @@ public sealed partial class FixManager
     /// <summary>The board view is showing and its camera has finished flying there, so the wire may be dragged.</summary>
     public bool IsBoardViewReady => isTocuhCanvas && boardArrived;
 
-    /// <summary>Enters or leaves the electric-board view; only on an electric level.</summary>
+    /// <summary>The wire of the electric level being played has reached its socket (its light is on): the board needs nothing more.</summary>
+    public bool IsBoardWired => CurrentObjective is { isElectricWork: true, spotLight.ActiveSelf: true };
+
+    /// <summary>Enters or leaves the electric-board view; only on an electric level, and not entered again once the wire is connected.</summary>
     public void turnCanvasOff()
     {
         var level = CurrentObjective;
@@ -27,6 +30,11 @@ public sealed partial class FixManager
 
         if (!isTocuhCanvas)
         {
+            if (IsBoardWired)
+            {
+                return;
+            }
+
             EnterBoardView(board);
         }
         else

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Physics;
 
-/// <summary>The zone in front of the electric board: the camera button shows while the player stands in it.</summary>
+/// <summary>The zone in front of the electric board: the camera button shows while the player stands in it, until the wire is connected.</summary>
 public sealed class electricityTriger : Behaviour
 {
     internal SceneObject? CameraButton;
@@ -9,9 +9,10 @@ public sealed class electricityTriger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerStay(Collider other)
     {
+        // A finished board offers nothing more; the button stays while its view is still up, so the view can be left.
         if (other.Owner.CompareTag(FixTags.Player))
         {
-            CameraButton?.SetActive(true);
+            CameraButton?.SetActive(FixManager.Instance is not { IsBoardWired: true, IsBoardViewActive: false });
         }
     }
 
