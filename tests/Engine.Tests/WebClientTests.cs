@@ -151,6 +151,23 @@ public sealed class WebClientTests : IDisposable
         Assert.Equal(["promo.mp4"], Directory.GetFiles(host.World.DataFolder).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("/video.mp4", 200_000, WebResult.Success)]
+    [InlineData("/video.mp4", 199_999, WebResult.DataProcessingError)]
+    [InlineData("/cut", 4_999, WebResult.DataProcessingError)]
+    public void ADownloadOverTheConfiguredMaximumFailsAndLeavesTheOldFile(string path, long maximum, WebResult result)
+    {
+        var target = Data("promo.mp4");
+        File.WriteAllText(target, "old video");
+        host.World.Web.MaxDownloadBytes = maximum;
+
+        var request = Fetch(server.Url(path), file: target);
+
+        Assert.Equal(result, request.Result);
+        Assert.Equal(result == WebResult.Success ? Video : "old video"u8.ToArray(), File.ReadAllBytes(target));
+        Assert.Equal(["promo.mp4"], Directory.GetFiles(host.World.DataFolder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void DownloadIntoAnUnwritablePathIsADataProcessingError()
     {

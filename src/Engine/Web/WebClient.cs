@@ -6,6 +6,9 @@ public sealed class WebClient
     /// <summary>The largest text body kept by default.</summary>
     public const long DefaultMaxTextBytes = 32 * 1024 * 1024;
 
+    /// <summary>The largest body streamed into a file by default; a campaign video is far smaller.</summary>
+    public const long DefaultMaxDownloadBytes = 256L * 1024 * 1024;
+
     // One client for the process: connections are pooled and reused across requests and worlds.
     private static readonly HttpClient Http = new(new SocketsHttpHandler
     {
@@ -18,6 +21,7 @@ public sealed class WebClient
 
     private readonly World world;
     private long maxTextBytes = DefaultMaxTextBytes;
+    private long maxDownloadBytes = DefaultMaxDownloadBytes;
 
     internal WebClient(World world)
     {
@@ -41,6 +45,17 @@ public sealed class WebClient
         }
     }
 
+    /// <summary>The largest body streamed into a file; a longer one fails the request as a data-processing error and leaves the old file.</summary>
+    public long MaxDownloadBytes
+    {
+        get => maxDownloadBytes;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            maxDownloadBytes = value;
+        }
+    }
+
     /// <summary>Starts a GET on the main thread; the body is kept as text, or streamed into the file when a path is given (replacing it only when complete).</summary>
     public WebRequest Get(string url, IReadOnlyDictionary<string, string>? headers = null, string? downloadToFile = null)
     {
@@ -59,7 +74,7 @@ public sealed class WebClient
 
     private WebRequest Start(WebRequest request, IReadOnlyDictionary<string, string>? headers, WebBody? body)
     {
-        var limits = new WebLimits(Timeout, TimeLimitClock, MaxTextBytes);
+        var limits = new WebLimits(Timeout, TimeLimitClock, MaxTextBytes, MaxDownloadBytes);
         var transfer = new WebTransfer(Http, request, headers is null ? null : new Dictionary<string, string>(headers), body, limits);
         var queue = world.MainThread;
         queue.BeginOutstanding();

@@ -141,6 +141,11 @@ internal sealed class WebTransfer
 
     private async Task DownloadAsync(HttpResponseMessage response, string path)
     {
+        if (response.Content.Headers.ContentLength > limits.MaxDownloadBytes)
+        {
+            throw TooLarge(limits.MaxDownloadBytes);
+        }
+
         var target = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         // The body goes to a temporary file in the same folder and only replaces the target once complete.
@@ -151,7 +156,7 @@ internal sealed class WebTransfer
             await using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferSize, useAsync: true))
             {
                 created = true;
-                await CopyBodyAsync(response, file, long.MaxValue).ConfigureAwait(false);
+                await CopyBodyAsync(response, file, limits.MaxDownloadBytes).ConfigureAwait(false);
                 file.Flush(flushToDisk: true);
             }
 
