@@ -36,52 +36,16 @@ public sealed partial class Mondrel
     }
 
     /// <summary>Shows the mediation banner when ads are on and one has loaded; otherwise warns and asks for one.</summary>
-    public void ShowBanner()
-    {
-        if (MondrelSettings.IsAdvertisementsEnabled() && IsBannerAvailable())
-        {
-            _IronSource!.ShowBanner();
-            return;
-        }
-
-        Warning(CannotShowBanner);
-        if (MondrelSettings.IsAdvertisementsEnabled() && IsPresent(_IronSource))
-        {
-            _IronSource!.RequestBanner();
-        }
-    }
+    public void ShowBanner() =>
+        ShowGated(IsBannerAvailable(), () => _IronSource!.ShowBanner(), CannotShowBanner, IsPresent(_IronSource) ? _IronSource!.RequestBanner : null);
 
     /// <summary>Shows an interstitial when ads are on and one is ready; otherwise warns and asks for one.</summary>
-    public void ShowInterstitial()
-    {
-        if (MondrelSettings.IsAdvertisementsEnabled() && IsInterstitialAvailable())
-        {
-            _IronSource!.ShowInterstitial();
-            return;
-        }
-
-        Warning(CannotShowInterstitial);
-        if (MondrelSettings.IsAdvertisementsEnabled() && IsPresent(_IronSource))
-        {
-            _IronSource!.RequestInterstitial();
-        }
-    }
+    public void ShowInterstitial() =>
+        ShowGated(IsInterstitialAvailable(), () => _IronSource!.ShowInterstitial(), CannotShowInterstitial, IsPresent(_IronSource) ? _IronSource!.RequestInterstitial : null);
 
     /// <summary>Shows the MREC banner when ads are on and a view exists; otherwise warns and asks for one.</summary>
-    public void ShowMRECBanner()
-    {
-        if (MondrelSettings.IsAdvertisementsEnabled() && IsMRECBannerAvailable())
-        {
-            _AdMob!.ShowMRECBanner();
-            return;
-        }
-
-        Warning(CannotShowMREC);
-        if (MondrelSettings.IsAdvertisementsEnabled() && IsPresent(_AdMob))
-        {
-            _AdMob!.RequestMRECBanner();
-        }
-    }
+    public void ShowMRECBanner() =>
+        ShowGated(IsMRECBannerAvailable(), () => _AdMob!.ShowMRECBanner(), CannotShowMREC, IsPresent(_AdMob) ? _AdMob!.RequestMRECBanner : null);
 
     /// <summary>Shows a rewarded video when one is available; the advertisements switch does not apply, the player asked for it.</summary>
     public void ShowRewardedVideo()
@@ -164,6 +128,23 @@ public sealed partial class Mondrel
         if (IsPresent(_TindralAds))
         {
             _TindralAds!.HideSpotlightAd();
+        }
+    }
+
+    // With ads off, or nothing ready, the show becomes a warning, and with ads on also a request when the adapter exists.
+    private static void ShowGated(bool available, Action show, string cannotShow, Action? request)
+    {
+        var enabled = MondrelSettings.IsAdvertisementsEnabled();
+        if (enabled && available)
+        {
+            show();
+            return;
+        }
+
+        Warning(cannotShow);
+        if (enabled)
+        {
+            request?.Invoke();
         }
     }
 }
