@@ -34,7 +34,8 @@ public sealed class ResultPanelTests
         Assert.Equal(game.Manager.ObjectiveBonus.ToString(CultureInfo.InvariantCulture), bonus);
         Assert.InRange(game.Manager.ObjectiveBonus, 100 * game.Controller.TotalObjectives, 199 * game.Controller.TotalObjectives);
         Assert.Equal(coins + game.Manager.ObjectiveBonus + paid, SaveData.Instance.Coins);
-        Assert.Contains("of the time left", box.Transform.Find("Stars")!.Owner.GetComponent<UiText>()!.PlainText, StringComparison.Ordinal);
+        Assert.Equal(3, box.Transform.Find("Stars")!.Owner.GetComponent<UiText>()!.PlainText.Count(c => c == '\u2605'));
+        Assert.Contains("of the time left", box.Transform.Find("TimeLeft")!.Owner.GetComponent<UiText>()!.PlainText, StringComparison.Ordinal);
     }
 
     [Fact]

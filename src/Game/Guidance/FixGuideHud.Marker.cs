@@ -22,6 +22,9 @@ public sealed partial class FixGuideHud
     /// <summary>The target the marker points at this frame, or none.</summary>
     public JobTarget? MarkedTarget { get; private set; }
 
+    /// <summary>The marked target's drawn bounds on screen in pixels this frame; none when it is not in view or draws nothing.</summary>
+    public Rect? MarkedScreenRect { get; private set; }
+
     private void ShowMarker(JobGuide? guide)
     {
         var m = Manager!;
@@ -29,6 +32,7 @@ public sealed partial class FixGuideHud
         var eye = camera?.Transform.Position ?? Vector3.Zero;
         MarkedTarget = guide?.NextTarget(eye);
         var show = MarkedTarget is not null && camera is not null && !m.IsBoardViewActive;
+        MarkedScreenRect = show ? ScreenBounds(MarkedTarget!.Place.Owner, camera!) : null;
         beacon ??= Beacon();
         beacon.SetActive(show);
         if (!show)

@@ -31,7 +31,8 @@ public static class FixHudBuilder
 
         // One place for the objective, level with the pause button and the timer: the manager's banner and panel are it.
         var guide = GuideHudBuilder.Build(canvas);
-        canvas.Owner.AddComponent<FixGuideHud>().Configure(manager, guide, canvas);
+        var guideHud = canvas.Owner.AddComponent<FixGuideHud>();
+        guideHud.Configure(manager, guide, canvas);
         canvas.Owner.AddComponent<TaskFeedback>();
 
         var crosshair = Ui.Image(canvas, "Crosshair", Color.White.WithAlpha(0.85f), UiLayout.Centered(6, 6));
@@ -58,6 +59,21 @@ public static class FixHudBuilder
         var driving = Ui.Container(canvas, "Driving controls").Owner;
         var driveStick = TouchPadUi.Stick(driving, DrivePad, TouchPadKeys.None);
         driving.SetActive(false);
+
+        // The sticks are for touch: a keyboard player never sees them, and they never hide what the player must reach.
+        foreach (var stick in new[] { moveStick, driveStick })
+        {
+            var showing = canvas.Owner.AddComponent<StickShowing>();
+            showing.Pad = stick;
+            showing.Avoid = () => guideHud.MarkedScreenRect;
+        }
+
+        var shown = canvas.Owner.AddComponent<ActionButtonShowing>();
+        shown.Manager = manager;
+        shown.Add(drop, ActionButtonShowing.DropApplies)
+            .Add(paintButton, ActionButtonShowing.PaintApplies)
+            .Add(car, ActionButtonShowing.CarApplies)
+            .Add(board, ActionButtonShowing.BoardApplies);
 
         canvas.Owner.AddComponent<KeyButtons>()
             .Bind(Key.E, interact)

@@ -9,6 +9,14 @@ public static partial class GamePlayUITemplate
     private const float ButtonGap = 12f;
     private const float TitleHeight = 52f;
     private const float RewardRow = 36f;
+    private const float StarsRow = 72f;
+    private const float StarsSize = 56f;
+    private const float TimeRow = 28f;
+    private const float RewardsTop = 12f + StarsRow + TimeRow + 8f;
+    private const float RewardsWidth = 400f;
+
+    // Tall enough for the title, the rewards box with its big stars and the button row, each clear of the others.
+    private const float ResultHeight = 430f;
 
     private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
     {
@@ -49,7 +57,7 @@ public static partial class GamePlayUITemplate
 
     private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool replayIsMain)
     {
-        var (modal, window) = Modal(panels, name, 560, 360, title, titleColor);
+        var (modal, window) = Modal(panels, name, 560, ResultHeight, title, titleColor);
         var main = RowButton(window, replayIsMain ? "Replay" : "Next", UiButtonStyle.Primary, 0);
         var other = RowButton(window, replayIsMain ? "Next" : "Replay", UiButtonStyle.Secondary, 1);
         var back = RowButton(window, "Back", UiButtonStyle.Secondary, 2);
@@ -66,11 +74,12 @@ public static partial class GamePlayUITemplate
     private static void BuildRewards(Canvas panels, Tessel_GamePlayHud hud, IReadOnlyList<string> captions)
     {
         var theme = panels.World.Ui.Theme;
-        var height = 64 + (RewardRow * (captions.Count + 1));
-        var box = Ui.Image(panels, "RewardsPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(400, height)));
+        var height = RewardsTop + 12 + (RewardRow * (captions.Count + 1));
+        var box = Ui.Image(panels, "RewardsPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(RewardsWidth, height)));
         box.CornerRadius = theme.PanelRadius;
         var summary = box.Owner.AddComponent<Tessel_ResultSummary>();
-        summary.StarsText = Named(Ui.Text(box, "", UiLayout.Row(10, RewardRow, Edge), theme.BodySize, bold: true), "Stars");
+        summary.StarsText = Named(Ui.Text(box, "", UiLayout.Row(12, StarsRow, Edge), StarsSize, bold: true), "Stars");
+        summary.TimeText = Named(Ui.Text(box, "", UiLayout.Row(12 + StarsRow, TimeRow, Edge), theme.BodySize, color: theme.MutedText), "TimeLeft");
         var labels = new UiText[captions.Count];
         for (var j = 0; j < captions.Count; j++)
         {
@@ -85,7 +94,7 @@ public static partial class GamePlayUITemplate
     private static UiText RewardLine(UiImage box, string name, string caption, int index)
     {
         var theme = box.World.Ui.Theme;
-        var row = Ui.Container(box, name, UiLayout.At(UiAnchor.Top, new Vector2(0, 52 + (RewardRow * index)), new Vector2(400 - (2 * Edge), RewardRow)));
+        var row = Ui.Container(box, name, UiLayout.At(UiAnchor.Top, new Vector2(0, RewardsTop + (RewardRow * index)), new Vector2(RewardsWidth - (2 * Edge), RewardRow)));
         Named(Ui.Text(row, caption, alignment: UiAnchor.Left, color: theme.MutedText), "Caption");
         return Named(Ui.Text(row, "0", size: theme.HeadingSize, alignment: UiAnchor.Right, bold: true, color: theme.Warning), "Amount");
     }

@@ -11,8 +11,11 @@ public sealed class Tessel_ResultSummary : Behaviour
     private const string Earned = "#FFD166";
     private const string Missed = "#6B7683";
 
-    /// <summary>The stars and time line.</summary>
+    /// <summary>The stars the time earned, large enough to read at a glance.</summary>
     public UiText? StarsText;
+
+    /// <summary>The share of time left under the stars.</summary>
+    public UiText? TimeText;
 
     /// <summary>The job bonus amount.</summary>
     public UiText? BonusText;
@@ -30,8 +33,12 @@ public sealed class Tessel_ResultSummary : Behaviour
         var stars = StarsFor(percent);
         if (StarsText is not null)
         {
-            StarsText.Text = $"<color={Earned}>{new string('\u2605', stars)}</color><color={Missed}>{new string('\u2605', 3 - stars)}</color>  "
-                + percent.ToString(CultureInfo.InvariantCulture) + " % of the time left";
+            StarsText.Text = $"<color={Earned}>{new string('\u2605', stars)}</color><color={Missed}>{new string('\u2605', 3 - stars)}</color>";
+        }
+
+        if (TimeText is not null)
+        {
+            TimeText.Text = percent.ToString(CultureInfo.InvariantCulture) + " % of the time left";
         }
 
         if (BonusText is not null)
