@@ -9,7 +9,7 @@ internal sealed class FaultMiddleware(RequestDelegate next, ServerOptions option
     private const string GarbageBody = "<html><body><h1>502 Bad Gateway</h1><p>The upstream server sent an invalid answer.</p></body></html>";
 
     /// <summary>Logged for a caller that gave up while the server held its answer back.</summary>
-    public const int ClientClosedRequest = 499;
+    private const int ClientClosedRequest = 499;
 
     private int answered;
 
