@@ -36,10 +36,19 @@ public sealed partial class FixGuideHud
         Parts!.PromptBox.Owner.SetActive(text is not null);
         if (text is not null)
         {
+            Place(Parts.PromptBox, m.isInCar ? GuideHudBuilder.PromptDriving : GuideHudBuilder.PromptOnFoot);
             prompt!.Show(text);
         }
 
         Frame(aim);
+    }
+
+    private static void Place(UiImage box, Vector2 at)
+    {
+        if (box.Owner.GetComponent<UiRect>() is { } rect && rect.AnchoredPosition != at)
+        {
+            rect.AnchoredPosition = at;
+        }
     }
 
     private static bool BoardOffered(FixManager m) => m.CurrentObjective is { isElectricWork: true } && !m.IsBoardWired && m.Drop is not null && BoardButtonShown(m);

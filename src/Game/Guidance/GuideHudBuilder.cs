@@ -16,6 +16,12 @@ public static class GuideHudBuilder
     /// <summary>Height of the objective box.</summary>
     public const float ObjectiveHeight = 56f;
 
+    /// <summary>Where the prompt sits below the crosshair, in reference units from the centre.</summary>
+    public static readonly Vector2 PromptOnFoot = new(0, 122);
+
+    /// <summary>Where the prompt sits while driving: above the centre, since the car fills the view below it.</summary>
+    public static readonly Vector2 PromptDriving = new(0, -150);
+
     /// <summary>Builds the parts, all hidden until the guide has something to show.</summary>
     public static GuideHud Build(Canvas canvas)
     {
@@ -26,7 +32,7 @@ public static class GuideHudBuilder
         title.Wrap = false;
         hint.Wrap = false;
 
-        var prompt = Ui.Panel(canvas, "Prompt", UiLayout.At(UiAnchor.Center, new Vector2(0, 122), new Vector2(280, 40)));
+        var prompt = Ui.Panel(canvas, "Prompt", UiLayout.At(UiAnchor.Center, PromptOnFoot, new Vector2(280, 40)));
         prompt.RaycastTarget = false;
         var promptText = Ui.Text(prompt, string.Empty, UiLayout.Stretch(12, 0, 12, 0), size: theme.BodySize, bold: true);
         promptText.Wrap = false;
