@@ -70,8 +70,7 @@ public sealed class MowingTests : IDisposable
 
         foreach (var grass in work.GetComponentsInChildren<GrassClump>())
         {
-            world.Player.Motor.Teleport(grass.Transform.Position);
-            world.Host.RunFrames(3);
+            PushMachineInto(grass);
         }
 
         Assert.Equal(3, world.Manager.taskCompleted);

@@ -15,7 +15,7 @@ public sealed partial class FixManager
     public const float PaintRayLength = 5f;
 
     /// <summary>How far ahead of the player's feet the started grass machine rides.</summary>
-    public const float MachineLead = 1.5f;
+    public const float MachineLead = 2f;
 
     /// <summary>Reach of the vehicle ray.</summary>
     public const float VehicleRayLength = 7f;
