@@ -112,5 +112,30 @@ public sealed class GuidanceTests
         }
     }
 
+    // Seen up close a big object fills the view under the crosshair; the prompt moves off it rather than hide it.
+    [Theory]
+    [InlineData(960, 540, 1.6f)]
+    [InlineData(1920, 1080, 1.6f)]
+    [InlineData(960, 540, 4f)]
+    public void ThePromptNeverCoversTheObjectItNames(int width, int height, float distance)
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Mowing(null, Vector3.Zero)));
+        world.Host.World.Screen.Resize(width, height);
+        var machine = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<GrassCut>()!;
+        world.Player.Motor.Teleport(machine.Transform.Position - new Vector3(0, 0, distance));
+        world.Host.RunOneFrame();
+        world.LookAt(machine.Transform.Position + new Vector3(0, 0.4f, 0));
+        world.Host.RunFrames(2);
+
+        var parts = Guide(world).Parts!;
+        Assert.Equal("E  Start the machine", Guide(world).PromptShown);
+        var prompt = parts.PromptBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        var frame = parts.Highlight.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        Assert.True(parts.Highlight.Owner.ActiveSelf);
+        Assert.True(prompt.Intersect(frame).IsEmpty, $"prompt {prompt} over {frame}");
+        Assert.True(new Engine.Ui.Rect(0, 0, width, height).Contains(prompt));
+        Assert.True(prompt.Intersect(parts.ObjectiveBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect).IsEmpty);
+    }
+
     private static FixGuideHud Guide(FixTestWorld world) => world.Rig.Hud.Canvas.Owner.GetComponent<FixGuideHud>()!;
 }

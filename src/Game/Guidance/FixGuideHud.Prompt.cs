@@ -14,6 +14,9 @@ public sealed partial class FixGuideHud
     /// <summary>The prompt shown this frame, plain (none when hidden); for tests and a scripted player.</summary>
     public string? PromptShown { get; private set; }
 
+    // Reference units kept between the prompt and what it must not cover.
+    private const float PromptGap = 8f;
+
     private static string Key(string key) => $"<color={KeyColour}>{key}</color>";
 
     private void ShowPrompt()
@@ -34,13 +37,43 @@ public sealed partial class FixGuideHud
 
         PromptShown = text is null ? null : Engine.Ui.Typography.RichText.Strip(text);
         Parts!.PromptBox.Owner.SetActive(text is not null);
+        var framed = Frame(aim);
         if (text is not null)
         {
-            Place(Parts.PromptBox, m.isInCar ? GuideHudBuilder.PromptDriving : GuideHudBuilder.PromptOnFoot);
+            Place(Parts.PromptBox, m.isInCar ? GuideHudBuilder.PromptDriving : ClearOf(framed));
             prompt!.Show(text);
         }
+    }
 
-        Frame(aim);
+    // Below the crosshair, unless that covers the framed object (a big one seen up close): then under it, else over it.
+    private Vector2 ClearOf(Rect? framed)
+    {
+        var at = GuideHudBuilder.PromptOnFoot;
+        var scale = Canvas!.Scale;
+        if (framed is not { } f || scale <= 0)
+        {
+            return at;
+        }
+
+        var screen = Canvas.ReferenceRect;
+        var target = f.Scaled(1f / scale);
+        var half = GuideHudBuilder.PromptSize / 2f;
+        var centre = screen.Center + at;
+        if (new Rect(centre.X - half.X, centre.Y - half.Y, half.X * 2, half.Y * 2).Intersect(target).IsEmpty)
+        {
+            return at;
+        }
+
+        var under = target.Bottom + PromptGap + half.Y;
+        if (under + half.Y <= screen.Bottom - GuideHudBuilder.PromptBottomClear)
+        {
+            return at with { Y = under - screen.Center.Y };
+        }
+
+        var over = target.Y - PromptGap - half.Y;
+        return over - half.Y >= screen.Y + GuideHudBuilder.ObjectiveTop + GuideHudBuilder.ObjectiveHeight + PromptGap
+            ? at with { Y = over - screen.Center.Y }
+            : at;
     }
 
     private static void Place(UiImage box, Vector2 at)
@@ -56,15 +89,15 @@ public sealed partial class FixGuideHud
     private static bool BoardButtonShown(FixManager m) =>
         m.CurrentObjective?.ElctricBord?.Owner.GetComponentInChildren<electricityTriger>() is { CameraButton: { ActiveSelf: true } };
 
-    /// <summary>The highlight frame round the aimed object's projected bounds: bright within reach, faint beyond it.</summary>
-    private void Frame(AimInfo? aim)
+    /// <summary>The highlight frame round the aimed object's projected bounds: bright within reach, faint beyond it. Answers the framed rectangle in pixels, or none.</summary>
+    private Rect? Frame(AimInfo? aim)
     {
         var highlight = Parts!.Highlight;
         var camera = Camera.Main(World);
         if (aim is not { } a || camera is null || ScreenBounds(a.Target, camera) is not { } r)
         {
             highlight.Owner.SetActive(false);
-            return;
+            return null;
         }
 
         var scale = Canvas!.Scale;
@@ -73,6 +106,7 @@ public sealed partial class FixGuideHud
         rect.OffsetMax = new Vector2(r.X + r.Width + 6, r.Y + r.Height + 6) / scale;
         highlight.BorderColor = a.InReach ? World.Ui.Theme.Warning : World.Ui.Theme.MutedText.WithAlpha(0.6f);
         highlight.Owner.SetActive(true);
+        return new Rect(r.X - 6, r.Y - 6, r.Width + 12, r.Height + 12);
     }
 
     /// <summary>The screen rectangle, in pixels, of an object's drawn parts; none when any part is behind the eye.</summary>

@@ -22,6 +22,12 @@ public static class GuideHudBuilder
     /// <summary>Where the prompt sits while driving: above the centre, since the car fills the view below it.</summary>
     public static readonly Vector2 PromptDriving = new(0, -150);
 
+    /// <summary>Size of the prompt box, in reference units.</summary>
+    public static readonly Vector2 PromptSize = new(280, 40);
+
+    /// <summary>Reference units at the bottom the prompt keeps clear of (the banner advert's band).</summary>
+    public const float PromptBottomClear = 64f;
+
     /// <summary>Builds the parts, all hidden until the guide has something to show.</summary>
     public static GuideHud Build(Canvas canvas)
     {
@@ -32,7 +38,7 @@ public static class GuideHudBuilder
         title.Wrap = false;
         hint.Wrap = false;
 
-        var prompt = Ui.Panel(canvas, "Prompt", UiLayout.At(UiAnchor.Center, PromptOnFoot, new Vector2(280, 40)));
+        var prompt = Ui.Panel(canvas, "Prompt", UiLayout.At(UiAnchor.Center, PromptOnFoot, PromptSize));
         prompt.RaycastTarget = false;
         var promptText = Ui.Text(prompt, string.Empty, UiLayout.Stretch(12, 0, 12, 0), size: theme.BodySize, bold: true);
         promptText.Wrap = false;
