@@ -11,7 +11,7 @@ public sealed class PreferenceStore
     public const string FileName = "prefs.json";
 
     /// <summary>The suffix under which an unreadable file is kept aside.</summary>
-    public const string BrokenSuffix = ".broken";
+    public const string BrokenSuffix = BrokenFile.Suffix;
 
     /// <summary>The largest file read: a few keys take a few hundred bytes, so anything near this is not ours.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -141,7 +141,11 @@ public sealed class PreferenceStore
     {
         var aside = FilePath + BrokenSuffix;
         log.Error($"Preferences file {FilePath} could not be read ({problem}); kept it as {aside} and started empty.");
-        MoveAside(aside);
+        if (BrokenFile.MoveAside(FilePath) is { } failure)
+        {
+            log.Error($"Could not move {FilePath} aside: {failure}");
+        }
+
         return new PreferenceFile();
     }
 
@@ -155,15 +159,4 @@ public sealed class PreferenceStore
         Strings = (f.Strings ?? []).Where(kv => kv.Value is not null).ToDictionary(StringComparer.Ordinal),
     };
 
-    private void MoveAside(string aside)
-    {
-        try
-        {
-            File.Move(FilePath, aside, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not move {FilePath} aside: {e.Message}");
-        }
-    }
 }

@@ -12,7 +12,7 @@ namespace Platform.Consent;
 internal sealed class ConsentChoicesFile
 {
     public const string FileName = "ConsentChoices.json";
-    public const string BrokenSuffix = ".broken";
+    public const string BrokenSuffix = BrokenFile.Suffix;
     private const int MaxBytes = 64 * 1024;
 
     private readonly World world;
@@ -67,7 +67,11 @@ internal sealed class ConsentChoicesFile
 
         var aside = FilePath + BrokenSuffix;
         world.Log.Warning($"Consent service: '{FileName}' could not be read and is ignored ({problem}); kept it as {aside}.");
-        MoveAside(aside);
+        if (BrokenFile.MoveAside(FilePath) is { } failure)
+        {
+            world.Log.Error($"Consent service: could not move '{FileName}' aside ({failure}).");
+        }
+
         return null;
     }
 
@@ -92,18 +96,6 @@ internal sealed class ConsentChoicesFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.Log.Error($"Consent service: could not delete '{FileName}' ({e.Message}).");
-        }
-    }
-
-    private void MoveAside(string aside)
-    {
-        try
-        {
-            File.Move(FilePath, aside, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"Consent service: could not move '{FileName}' aside ({e.Message}).");
         }
     }
 

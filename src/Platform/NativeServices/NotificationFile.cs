@@ -13,7 +13,7 @@ internal sealed class NotificationFile
     public const string FileName = "NativeNotifications.json";
 
     /// <summary>The suffix under which an unreadable file is kept aside.</summary>
-    public const string BrokenSuffix = ".broken";
+    public const string BrokenSuffix = BrokenFile.Suffix;
 
     // A few pending reminders take a few hundred bytes; anything near this is not ours.
     private const int MaxFileBytes = 1024 * 1024;
@@ -56,7 +56,11 @@ internal sealed class NotificationFile
         {
             var aside = FilePath + BrokenSuffix;
             world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}); kept it as {aside}.");
-            MoveAside(aside);
+            if (BrokenFile.MoveAside(FilePath) is { } failure)
+            {
+                world.Log.Error($"Notification services: could not move '{FileName}' aside ({failure}).");
+            }
+
             return new NotificationFileData();
         }
     }
@@ -103,18 +107,6 @@ internal sealed class NotificationFile
         }
 
         return null;
-    }
-
-    private void MoveAside(string aside)
-    {
-        try
-        {
-            File.Move(FilePath, aside, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"Notification services: could not move '{FileName}' aside ({e.Message}).");
-        }
     }
 
     private static ReadOnlySpan<byte> WithoutMark(byte[] bytes) =>

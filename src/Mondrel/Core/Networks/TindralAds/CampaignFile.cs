@@ -10,7 +10,7 @@ internal static class CampaignFile
 {
     public const string FileName = "CampaignsData.json";
 
-    public const string BrokenSuffix = ".broken";
+    public const string BrokenSuffix = BrokenFile.Suffix;
 
     // A few campaigns take a few hundred bytes; anything near this size is not ours.
     private const int MaxBytes = 1024 * 1024;
@@ -54,15 +54,6 @@ internal static class CampaignFile
     /// <summary>Moves the file to "<name>.broken" (replacing an older one); the path kept, or none when it could not be moved.</summary>
     public static string? KeepAside(string path)
     {
-        var aside = path + BrokenSuffix;
-        try
-        {
-            File.Move(path, aside, overwrite: true);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        return BrokenFile.MoveAside(path) is null ? path + BrokenSuffix : null;
     }
 }
