@@ -42,6 +42,8 @@ public sealed class ActionButtonTests
         world.Player.Motor.Teleport(car.Transform.Position + new Vector3(0, 0, -4));
         world.Host.RunSeconds(0.2);
         Assert.True(Shown(hud.Car));
+        Assert.False(Shown(hud.Paint));
+        Assert.InRange(hud.Interact.ScreenRect.Y - hud.Car.ScreenRect.Bottom, 1f, 20f);
 
         world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, -1.5f));
         Assert.True(world.Manager.isInCar);

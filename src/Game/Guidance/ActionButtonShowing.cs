@@ -13,7 +13,10 @@ public sealed class ActionButtonShowing : Behaviour
     // A little beyond the vehicle ray, so the button is there by the time the car can be entered.
     private const float CarNear = FixManager.VehicleRayLength + 1f;
 
+    private const float StackGap = 10f;
+
     private readonly List<(UiGroup Group, Func<FixManager, bool> Applies)> buttons = [];
+    private readonly List<(UiRect[] Column, float Bottom)> stacks = [];
 
     /// <summary>The manager whose state decides.</summary>
     public FixManager? Manager { get; set; }
@@ -23,6 +26,14 @@ public sealed class ActionButtonShowing : Behaviour
     {
         var group = button.Owner.GetComponent<UiGroup>() ?? button.Owner.AddComponent<UiGroup>();
         buttons.Add((group, applies));
+        return this;
+    }
+
+    /// <summary>Stacks a column's shown buttons from the bottom up, in the order given, so a hidden one leaves no gap; returns this for chaining.</summary>
+    public ActionButtonShowing Stack(params UiButton[] bottomUp)
+    {
+        var column = bottomUp.Select(b => b.Owner.GetComponent<UiRect>()!).ToArray();
+        stacks.Add((column, column.Length > 0 ? column[0].AnchoredPosition.Y : 0f));
         return this;
     }
 
@@ -52,7 +63,19 @@ public sealed class ActionButtonShowing : Behaviour
             group.Alpha = shown ? 1f : 0f;
             group.BlocksPointer = shown;
         }
+
+        foreach (var (column, bottom) in stacks)
+        {
+            var y = bottom;
+            foreach (var rect in column.Where(Seen))
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+                y -= rect.SizeDelta.Y + StackGap;
+            }
+        }
     }
+
+    private static bool Seen(UiRect rect) => rect.Owner.ActiveInHierarchy && rect.Owner.GetComponent<UiGroup>() is not { Alpha: 0f };
 
     private static bool CarWithin(FixManager m, float distance)
     {

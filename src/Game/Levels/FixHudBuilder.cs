@@ -73,7 +73,8 @@ public static class FixHudBuilder
         shown.Add(drop, ActionButtonShowing.DropApplies)
             .Add(paintButton, ActionButtonShowing.PaintApplies)
             .Add(car, ActionButtonShowing.CarApplies)
-            .Add(board, ActionButtonShowing.BoardApplies);
+            .Add(board, ActionButtonShowing.BoardApplies)
+            .Stack(interact, paintButton, car, board);
 
         canvas.Owner.AddComponent<KeyButtons>()
             .Bind(Key.E, interact)
