@@ -249,6 +249,29 @@ public sealed class WebClientTests : IDisposable
         Assert.Equal("Request aborted", request.Error);
     }
 
+    [Fact]
+    public void ClosingTheHostAbortsADownloadStillRunningSoNothingWritesIntoTheDataFolderAfterwards()
+    {
+        using var answered = new ManualResetEventSlim();
+        using var late = new TestHttpServer(_ =>
+        {
+            // The answer only comes once the host has been closed, as a slow transfer's would.
+            answered.Wait(TimeSpan.FromSeconds(10));
+            return TestHttpServer.Response(200, "OK", Video, "video/mp4");
+        });
+        var data = host.World.DataFolder;
+        var target = Path.Combine(data, "late.mp4");
+        host.World.Web.Get(late.Url("/late.mp4"), downloadToFile: target);
+
+        host.Dispose();
+        var stillRunning = host.World.MainThread.InFlight;
+        answered.Set();
+
+        Assert.Equal(0, stillRunning);
+        Assert.False(File.Exists(target));
+        Assert.False(File.Exists(target + ".download"));
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("not a url")]

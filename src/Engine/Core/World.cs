@@ -151,12 +151,23 @@ public sealed class World
         Lifecycle.ProcessDestroyQueue();
     }
 
-    /// <summary>The frame loop has ended: quit listeners run, their background work gets up to the grace time, and what it posted back runs.</summary>
+    /// <summary>The frame loop has ended: quit listeners run, their background work gets up to the grace time, what still runs is stopped, and what it posted back runs.</summary>
     internal void EndRun(TimeSpan grace)
     {
         App.NotifyQuitting();
         MainThread.WaitUntilNothingInFlight(grace);
+        StopBackgroundWork(grace);
         MainThread.Drain(reportMainThreadFailure);
+    }
+
+    /// <summary>
+    /// Aborts the web transfers still running and waits up to the limit for every background operation to post back,
+    /// so none is still writing into the data folder (a half-written download, say) once the world is gone.
+    /// </summary>
+    internal void StopBackgroundWork(TimeSpan limit)
+    {
+        Web.AbortRunning();
+        MainThread.WaitUntilNothingInFlight(limit);
     }
 
     /// <summary>The first live, enabled component of the type in the loaded scenes (active scene first), or none.</summary>

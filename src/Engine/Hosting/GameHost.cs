@@ -90,6 +90,8 @@ public abstract class GameHost : IDisposable
     /// <summary>Closes what the host opened.</summary>
     public virtual void Dispose()
     {
+        // A host closed without ending its run (a test, a failed start) must not leave transfers writing behind it.
+        World.StopBackgroundWork(QuitGrace);
         foreach (var d in owned)
         {
             d.Dispose();

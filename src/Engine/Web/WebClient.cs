@@ -20,6 +20,8 @@ public sealed class WebClient
     };
 
     private readonly World world;
+    // Requests whose transfer still runs, so the world's end can abort them before their files are left half-written.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<WebRequest, byte> running = new();
     private long maxTextBytes = DefaultMaxTextBytes;
     private long maxDownloadBytes = DefaultMaxDownloadBytes;
 
@@ -78,11 +80,22 @@ public sealed class WebClient
         var transfer = new WebTransfer(Http, request, headers is null ? null : new Dictionary<string, string>(headers), body, limits);
         var queue = world.MainThread;
         queue.BeginOutstanding();
+        running.TryAdd(request, 0);
         _ = Task.Run(async () =>
         {
             var outcome = await transfer.RunAsync().ConfigureAwait(false);
+            running.TryRemove(request, out _);
             queue.PostCompletion(() => request.Finish(outcome));
         });
         return request;
+    }
+
+    /// <summary>Aborts every request whose transfer still runs; each ends as a connection error and removes its temporary file.</summary>
+    internal void AbortRunning()
+    {
+        foreach (var request in running.Keys)
+        {
+            request.Abort();
+        }
     }
 }

@@ -65,6 +65,9 @@ public sealed class WebRequest : PendingOperation, IDisposable
         }
     }
 
+    // Any thread: the world's end aborts what is still running without asking whether the main thread has seen it finish.
+    internal void Abort() => abort.Cancel();
+
     internal void SetExpectedBytes(long? length) => Interlocked.Exchange(ref expectedBytes, length ?? -1);
 
     internal void AddDownloadedBytes(int count) => Interlocked.Add(ref downloadedBytes, count);
