@@ -15,6 +15,23 @@ public sealed class WindowTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_reported_instead_of_crashing_the_game()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // No server listens for this display, locally or on its loopback port.
+        var (exitCode, _, errors) = GameProcess.Run(
+            ["--scene", "MainMenu", "--frames", "1", "--data-dir", dataFolder],
+            new Dictionary<string, string> { ["DISPLAY"] = ":4999" });
+
+        Assert.True(exitCode == 1, $"The game exited with {exitCode}:\n{errors}");
+        Assert.Contains("Cannot open a window: The display ':4999' cannot be reached.", errors);
+    }
+
     [WindowTheory]
     [InlineData(960, 540)]
     [InlineData(1920, 1080)]
