@@ -29,7 +29,7 @@ internal static unsafe class MouseButtonHook
             return true;
         }
 
-        if (FindSetCallback() is not { } setCallback)
+        if (BundledSymbols.Find("glfwSetMouseButtonCallback") is not { } setCallback)
         {
             return false;
         }
@@ -49,37 +49,5 @@ internal static unsafe class MouseButtonHook
         {
             previous(window, button, action, mods);
         }
-    }
-
-    /// <summary>The window system's callback setter inside the native library, found through the library file's symbol table and checked against an exported function.</summary>
-    private static nint? FindSetCallback()
-    {
-        if (!OperatingSystem.IsLinux()
-            || !NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
-            || !NativeLibrary.TryGetExport(library, "InitWindow", out var exported)
-            || NativeLoader.dladdr(exported, out var info) == 0
-            || Marshal.PtrToStringUTF8(info.FileName) is not { } path)
-        {
-            return null;
-        }
-
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        // The symbol table must place an exported function where the loader put it, or its addresses mean nothing here.
-        if (ElfSymbolTable.Find(file, "InitWindow") is not { } initWindow || info.FileBase + (nint)initWindow != exported
-            || ElfSymbolTable.Find(file, "glfwSetMouseButtonCallback") is not { } setCallback)
-        {
-            return null;
-        }
-
-        return info.FileBase + (nint)setCallback;
     }
 }

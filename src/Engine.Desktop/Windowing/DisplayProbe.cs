@@ -1,9 +1,10 @@
 using System.Runtime.InteropServices;
+using Engine.Desktop.Devices;
 
 namespace Engine.Desktop.Windowing;
 
 /// <summary>
-/// Connects to the X display once before the native library opens its window. That library carries on into its
+/// Starts the window system (or at least connects to the X display) before the native library opens its window. That library carries on into its
 /// drawing set-up when the window system cannot start, and calls a function it never loaded: a display that refuses
 /// the connection would end the game with a crash instead of a clear message.
 /// </summary>
@@ -15,6 +16,21 @@ internal static unsafe class DisplayProbe
     /// <summary>Throws <see cref="DisplayUnavailableException"/> when the display named by DISPLAY cannot be reached.</summary>
     public static void EnsureReachable(string display)
     {
+        // Starting the bundled window system here leaves the library's own start a no-op that cannot fail half-way.
+        if (BundledSymbols.Find("glfwInit") is { } init)
+        {
+            var start = (delegate* unmanaged[Cdecl]<int>)init;
+            for (var attempt = 0; attempt < Attempts; attempt++)
+            {
+                if (start() != 0)
+                {
+                    return;
+                }
+            }
+
+            throw new DisplayUnavailableException($"The display '{display}' cannot be reached.");
+        }
+
         if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
         {
             throw new DisplayUnavailableException("The X client library (libX11.so.6) is not installed.");
