@@ -69,8 +69,7 @@ public static partial class Tessel_SaveSystem
                 SharedUtils.Log("Legacy save file at " + legacy + " cannot be opened (" + problem + "); left as it is and not converted.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
                 return false;
             default:
-                var aside = legacy + BrokenSuffix;
-                var kept = TryMoveAside(legacy, aside) ? "kept it as " + aside : "it could not be moved aside";
+                var kept = TryMoveAside(legacy) ? "kept it as " + legacy + BrokenFile.Suffix : "it could not be moved aside";
                 SharedUtils.Log("Legacy save file is invalid or has been modified ! (" + problem + "); " + kept + " and went on with the current save file.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
                 return false;
         }
@@ -100,14 +99,13 @@ public static partial class Tessel_SaveSystem
     private static bool Reset(string path, string problem)
     {
         SharedUtils.Log("Game save file is invalid or has been modified !", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
-        var aside = path + BrokenSuffix;
-        if (!TryMoveAside(path, aside))
+        if (!TryMoveAside(path))
         {
             Hold(path, "it could not be moved aside");
             return false;
         }
 
-        SharedUtils.Log("Kept the unreadable save file as: " + aside + " (" + problem + ")", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Warning);
+        SharedUtils.Log("Kept the unreadable save file as: " + path + BrokenFile.Suffix + " (" + problem + ")", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Warning);
         SharedUtils.Log("Deleting current save file and resetting !", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
         return true;
     }
@@ -118,18 +116,15 @@ public static partial class Tessel_SaveSystem
         SharedUtils.Log("Game save file at " + path + " exists but cannot be opened (" + problem + "); starting on defaults and leaving it untouched.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
     }
 
-    private static bool TryMoveAside(string path, string aside)
+    private static bool TryMoveAside(string path)
     {
-        try
+        if (BrokenFile.MoveAside(path) is not { } failure)
         {
-            File.Move(path, aside, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            SharedUtils.Log("Could not move " + path + " aside: " + e.Message, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
-            return false;
-        }
+
+        SharedUtils.Log("Could not move " + path + " aside: " + failure, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
+        return false;
     }
 
     // Plain UTF-8 as the earlier framework wrote it, perhaps with a byte-order mark; bad bytes become U+FFFD and fail as JSON.

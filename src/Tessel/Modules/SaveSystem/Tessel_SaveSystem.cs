@@ -13,8 +13,6 @@ public static partial class Tessel_SaveSystem
 
     private const string SaveFileName = "SaveData.sav";
     private const string LegacyFileName = "SavedGame.json";
-    private const string BrokenSuffix = ".broken";
-
     // The key comes from a digest of decimal text, so whatever the seed and mask, about one id in 32 lands on a key
     // in the surrogate block; these two were picked so the seed and this game's own id (37) do not, and the
     // file codec keeps every other key readable too. Changing either makes existing save files unreadable.
