@@ -29,10 +29,9 @@ public static class GameRun
                 info.Environment["DISPLAY"] = display;
             }
 
-            // The frame-times variable lifts the frame-rate cap; its own file is not needed here.
             if (uncapped)
             {
-                info.Environment["FIXIT_FRAME_TIMES_FILE"] = Path.Combine(folder, "intervals.txt");
+                info.ArgumentList.Add("--uncapped");
             }
 
             using var process = Process.Start(info)!;

@@ -103,7 +103,7 @@ public sealed class DesktopGameHost : GameHost
         if (World.App.TargetFrameRate != appliedFrameRate)
         {
             appliedFrameRate = World.App.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : Math.Max(0, appliedFrameRate));
         }
     }
 

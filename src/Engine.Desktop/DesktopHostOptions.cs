@@ -30,6 +30,9 @@ public sealed class DesktopHostOptions
     /// <summary>Frames after which the loop ends; none runs until the window closes.</summary>
     public long? FrameLimit { get; init; }
 
+    /// <summary>Draw as fast as possible whatever frame rate the game asks for (for measuring the frame's cost).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Where the last frame is saved as a PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 

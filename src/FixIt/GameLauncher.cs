@@ -165,6 +165,7 @@ public static class GameLauncher
             Height = options.WindowHeight,
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
+            Uncapped = options.Uncapped,
             FirstFrameMarkerPath = Environment.GetEnvironmentVariable(FirstFrameFileVariable) is { Length: > 0 } marker ? Path.GetFullPath(marker) : null,
         });
 }

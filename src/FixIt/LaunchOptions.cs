@@ -24,6 +24,7 @@ public sealed class LaunchOptions
           --screenshot FILE    save the last frame as a PNG (window only)
           --frame-stats FILE   at exit, write each frame's update, draw and present times (ms) to FILE,
                                after their 50th, 95th and 99th percentiles and maximum
+          --uncapped           draw as fast as the machine can instead of at the game's frame rate (window only)
           --window-size WxH    open the window at this size (default 960x540; at most the display's size)
           --seed N             seed the game's randomness with N to repeat a run (default: a fresh seed
                                for each windowed start, a fixed one with --headless)
@@ -42,6 +43,9 @@ public sealed class LaunchOptions
 
     /// <summary>Where the frames' phase times are written at exit, if anywhere.</summary>
     public string? FrameStats { get; private set; }
+
+    /// <summary>The window draws as fast as it can, ignoring the game's frame-rate cap.</summary>
+    public bool Uncapped { get; private set; }
 
     /// <summary>No window; a fixed step of 1/60 s.</summary>
     public bool Headless { get; private set; }
@@ -116,6 +120,9 @@ public sealed class LaunchOptions
                     break;
                 case "--help" or "-h" when flag:
                     options.Help = true;
+                    break;
+                case "--uncapped" when flag:
+                    options.Uncapped = true;
                     break;
                 case "--dump-save" when flag:
                     options.DumpSave = true;

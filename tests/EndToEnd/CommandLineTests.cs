@@ -54,7 +54,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = GameProcess.Run(["--help"]);
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--frame-stats FILE", "--window-size WxH", "--seed N", "--config-server URL", "--platform NAME", "--autoplay [N]", "--autoplay-order S", "--dump-save", "--help" })
+        foreach (var option in new[] { "--headless", "--frames N", "--scene NAME", "--data-dir DIR", "--log-file FILE", "--screenshot FILE", "--frame-stats FILE", "--uncapped", "--window-size WxH", "--seed N", "--config-server URL", "--platform NAME", "--autoplay [N]", "--autoplay-order S", "--dump-save", "--help" })
         {
             Assert.Contains(option, output);
         }
