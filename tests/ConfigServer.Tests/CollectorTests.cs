@@ -36,18 +36,32 @@ public sealed class CollectorTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_summary_counts_stored_events_by_category_and_name()
+    public async Task The_summary_counts_the_signing_projects_stored_events_by_category_and_name()
     {
         await server.PostEvents(Json(Design("a", "s", "MainMenu"), Design("b", "s", "MainMenu"), Design("c", "s", "GamePlay_3"), Progression("d", "s", 3)));
         await server.PostEvents(Json(Design("a", "s", "MainMenu")));
+        EventRows.InsertForProject(Db, "other-project-event", project: 99);
 
-        using var response = await server.Client.GetAsync("/analytics/summary");
+        using var response = await server.GetSummary();
         using var summary = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
 
         Assert.Equal(4, summary.RootElement.GetProperty("total").GetInt32());
         var counts = summary.RootElement.GetProperty("events").EnumerateArray()
             .Select(entry => (entry.GetProperty("category").GetString(), entry.GetProperty("name").GetString(), entry.GetProperty("count").GetInt32()));
         Assert.Equal([("design", "GamePlay_3", 1), ("design", "MainMenu", 2), ("progression", null, 1)], counts);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not-the-signature")]
+    public async Task The_summary_without_a_projects_signature_is_401(string? signature)
+    {
+        await server.PostEvents(Json(Design("a", "s", "MainMenu")));
+
+        using var response = await server.GetSummary(signature);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+        Assert.DoesNotContain("MainMenu", await response.Content.ReadAsStringAsync());
     }
 
     [Theory]

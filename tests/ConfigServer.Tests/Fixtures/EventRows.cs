@@ -21,6 +21,18 @@ internal static class EventRows
         return rows;
     }
 
+    /// <summary>A row as another project's upload would leave it.</summary>
+    public static void InsertForProject(string dbPath, string id, int project)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Pooling = false }.ToString());
+        connection.Open();
+        using var insert = connection.CreateCommand();
+        insert.CommandText = "INSERT INTO events (id, session, category, name, time, project, json) VALUES ($id, 's', 'design', 'MainMenu', NULL, $project, '{}');";
+        insert.Parameters.AddWithValue("$id", id);
+        insert.Parameters.AddWithValue("$project", project);
+        insert.ExecuteNonQuery();
+    }
+
     public static int Count(string dbPath) => File.Exists(dbPath) ? All(dbPath).Count : 0;
 
     private static string? Text(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);

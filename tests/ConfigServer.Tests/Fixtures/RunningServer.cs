@@ -57,6 +57,17 @@ internal sealed class RunningServer : IAsyncDisposable
         return Client.SendAsync(request);
     }
 
+    public Task<HttpResponseMessage> GetSummary(string? signature = Signature)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Get, "/analytics/summary");
+        if (signature is not null)
+        {
+            request.Headers.TryAddWithoutValidation("signature", signature);
+        }
+
+        return Client.SendAsync(request);
+    }
+
     public Task<HttpResponseMessage> PostEvents(HttpContent body, string? signature = Signature)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, "/analytics/events") { Content = body };

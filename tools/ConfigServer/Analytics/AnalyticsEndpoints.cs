@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace ConfigServer.Analytics;
 
-/// <summary>POST /analytics/events takes a signed batch of events; GET /analytics/summary counts what is stored.</summary>
+/// <summary>POST /analytics/events takes a signed batch of events; GET /analytics/summary counts what the signing project stored.</summary>
 internal static partial class AnalyticsEndpoints
 {
     public const string EventsPath = "/analytics/events";
@@ -43,11 +43,17 @@ internal static partial class AnalyticsEndpoints
         }
     }
 
-    public static IResult Summary(EventStore events, ILogger<EventStore> log)
+    /// <summary>Signed like an upload, so one project's figures are not open to anyone who can reach the collector.</summary>
+    public static IResult Summary(HttpContext context, ProjectStore projects, EventStore events, ILogger<EventStore> log)
     {
+        if (SignatureCheck.FindSigner(context.Request, projects) is not { } project)
+        {
+            return ErrorResponse.Result(StatusCodes.Status401Unauthorized, "The signature matches no project.");
+        }
+
         try
         {
-            var counts = events.Summary();
+            var counts = events.Summary(project.Id);
             return Results.Json(new SummaryAnswer(counts.Sum(count => count.Count), counts));
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)

@@ -88,13 +88,14 @@ internal sealed class EventStore(string dbPath)
         return added;
     }
 
-    /// <summary>Stored events counted by category and name.</summary>
-    public List<EventCount> Summary()
+    /// <summary>A project's stored events counted by category and name.</summary>
+    public List<EventCount> Summary(int project)
     {
         EnsureCreated();
         using var connection = Open();
         using var query = connection.CreateCommand();
-        query.CommandText = "SELECT category, name, COUNT(*) FROM events GROUP BY category, name ORDER BY category, name;";
+        query.CommandText = "SELECT category, name, COUNT(*) FROM events WHERE project = $project GROUP BY category, name ORDER BY category, name;";
+        query.Parameters.AddWithValue("$project", project);
         using var reader = query.ExecuteReader();
         var counts = new List<EventCount>();
         while (reader.Read())
