@@ -52,6 +52,20 @@ public sealed class SaveFileFaultTests : IDisposable
         Assert.Empty(world.Log.Messages(LogLevel.Error));
     }
 
+    [Fact]
+    public void ASecondUnreadableSaveKeepsTheFirstKeptCopyBesideIt()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(SavePath, "first damage");
+        Load();
+        File.WriteAllText(SavePath, "second damage");
+        Load();
+
+        Assert.Equal("second damage", File.ReadAllText(SavePath + ".broken"));
+        Assert.Equal("first damage", File.ReadAllText(SavePath + ".broken.1"));
+        Assert.Contains(world.Log.Messages(LogLevel.Warning), m => m.Contains("Kept the unreadable save file as: " + SavePath + ".broken", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("1e39", "-3", 1.0f, 0.0f)]
     [InlineData("0.5", "3.4028235E+38", 0.5f, 1.0f)]

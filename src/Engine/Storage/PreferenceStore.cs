@@ -141,7 +141,7 @@ public sealed class PreferenceStore
     {
         var aside = FilePath + BrokenSuffix;
         log.Error($"Preferences file {FilePath} could not be read ({problem}); kept it as {aside} and started empty.");
-        if (BrokenFile.MoveAside(FilePath) is { } failure)
+        if (BrokenFile.MoveAside(FilePath, log.Warning) is { } failure)
         {
             log.Error($"Could not move {FilePath} aside: {failure}");
         }

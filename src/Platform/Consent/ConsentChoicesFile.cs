@@ -67,7 +67,7 @@ internal sealed class ConsentChoicesFile
 
         var aside = FilePath + BrokenSuffix;
         world.Log.Warning($"Consent service: '{FileName}' could not be read and is ignored ({problem}); kept it as {aside}.");
-        if (BrokenFile.MoveAside(FilePath) is { } failure)
+        if (BrokenFile.MoveAside(FilePath, world.Log.Warning) is { } failure)
         {
             world.Log.Error($"Consent service: could not move '{FileName}' aside ({failure}).");
         }

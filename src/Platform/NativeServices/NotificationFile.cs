@@ -56,7 +56,7 @@ internal sealed class NotificationFile
         {
             var aside = FilePath + BrokenSuffix;
             world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}); kept it as {aside}.");
-            if (BrokenFile.MoveAside(FilePath) is { } failure)
+            if (BrokenFile.MoveAside(FilePath, world.Log.Warning) is { } failure)
             {
                 world.Log.Error($"Notification services: could not move '{FileName}' aside ({failure}).");
             }

@@ -116,9 +116,11 @@ public static partial class Tessel_SaveSystem
         SharedUtils.Log("Game save file at " + path + " exists but cannot be opened (" + problem + "); starting on defaults and leaving it untouched.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
     }
 
+    private static void KeepAsideNote(string message) => SharedUtils.Log(message, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Warning);
+
     private static bool TryMoveAside(string path)
     {
-        if (BrokenFile.MoveAside(path) is not { } failure)
+        if (BrokenFile.MoveAside(path, KeepAsideNote) is not { } failure)
         {
             return true;
         }

@@ -51,9 +51,9 @@ internal static class CampaignFile
         }
     }
 
-    /// <summary>Moves the file to "<name>.broken" (replacing an older one); the path kept, or none when it could not be moved.</summary>
-    public static string? KeepAside(string path)
+    /// <summary>Moves the file to "<name>.broken" (earlier kept copies move up a step); the path kept, or none when it could not be moved.</summary>
+    public static string? KeepAside(string path, Action<string> log)
     {
-        return BrokenFile.MoveAside(path) is null ? path + BrokenSuffix : null;
+        return BrokenFile.MoveAside(path, log) is null ? path + BrokenSuffix : null;
     }
 }

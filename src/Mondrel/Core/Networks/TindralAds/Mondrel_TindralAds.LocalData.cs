@@ -27,7 +27,7 @@ public sealed partial class Mondrel_TindralAds
             return null;
         }
 
-        var aside = File.Exists(path) ? CampaignFile.KeepAside(path) : null;
+        var aside = File.Exists(path) ? CampaignFile.KeepAside(path, Info) : null;
         Error("The campaigns data file cannot be used (" + problem + ")"
             + (aside is null ? "; it is left as it is." : "; it was kept as " + aside + "."));
         return null;
