@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Ui;
 using Tessel.Tests.Fixtures;
 
@@ -109,6 +110,59 @@ public sealed class GameTutorialTests
         game.Host.RunSeconds(1.05);
         Assert.Equal(["Instruction 2"], Shown);
         Assert.Equal(0f, game.World.Time.Scale);
+    }
+
+    [Fact]
+    public void EscDuringAnInstructionPausesTheGameAndResumingBringsTheSameInstructionBack()
+    {
+        timeScale = 0;
+        using var game = Game(3, ("Walk with WASD.", 1), ("Press E to clean.", 2));
+        game.Start();
+        var pause = game.Hud.PauseButton!.Owner.Transform;
+        var home = pause.Parent;
+        var place = pause.Owner.GetComponent<UiRect>()!.ScreenRect;
+        game.Host.RunSeconds(1.05);
+        Assert.Same(Panel.Transform, pause.Parent);
+        Assert.Same(Panel.Transform, game.Hud.PauseHint!.Transform.Parent);
+
+        game.Host.Press(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.True(game.Ui.PauseScreen!.ActiveSelf);
+        Assert.False(Panel.ActiveSelf);
+        Assert.Same(home, pause.Parent);
+
+        game.Host.Press(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(game.Ui.PauseScreen.ActiveSelf);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal(["Instruction 1"], Shown);
+        Assert.Equal(0f, game.World.Time.Scale);
+        Assert.Same(Panel.Transform, pause.Parent);
+        Assert.Equal(place, pause.Owner.GetComponent<UiRect>()!.ScreenRect);
+
+        Continue(game, "Instruction 1");
+        Assert.Same(home, pause.Parent);
+        game.Host.RunSeconds(1.05);
+        Assert.Equal(["Instruction 2"], Shown);
+    }
+
+    [Fact]
+    public void AnInstructionDueWhileThePauseScreenIsOpenWaitsForTheResume()
+    {
+        using var game = Game(3, ("Walk with WASD.", 1), ("Press E to clean.", 2));
+        game.Start();
+        game.Host.RunSeconds(1.05);
+        Continue(game, "Instruction 1");
+
+        game.Click(game.Hud.PauseButton!);
+        game.Host.RunSeconds(120);
+        Assert.True(game.Ui.PauseScreen!.ActiveSelf);
+        Assert.False(Panel.ActiveSelf);
+
+        game.Click(game.Hud.ResumeButton!);
+        Assert.True(Panel.ActiveSelf);
+        Assert.Equal(["Instruction 2"], Shown);
+        Assert.Equal(tutorial!.TimeScale, game.World.Time.Scale);
     }
 
     [Fact]

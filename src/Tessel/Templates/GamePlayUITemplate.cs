@@ -59,6 +59,7 @@ public static partial class GamePlayUITemplate
         var hint = Ui.Panel(canvas, "PauseHint", UiLayout.At(UiAnchor.TopLeft, new Vector2(Edge + 136, Edge + 14), new Vector2(48, 28)));
         Named(Ui.Text(hint, "Esc", size: theme.SmallSize, color: theme.MutedText), "Hint");
         hud.PauseButton = pause;
+        hud.PauseHint = hint.Owner;
 
         // Between the pause button with its hint and the timer, so the three never meet on any width.
         var banner = Ui.Panel(canvas, "ObjectiveBanner", UiLayout.Row(Edge, BarHeight, 216));

@@ -29,6 +29,17 @@ public static class GameTutorialTemplate
             tutorial.Instructions.Add(new GameTutorial.Tutorial { QueueID = i + 1, Instruction = view.Owner, TargetObject = steps[i].Target });
         }
 
+        // The panel blocks the HUD beneath it; its pause button and key hint come up with every instruction, so Esc and a
+        // click still pause the game.
+        if (canvas.World.FindFirst<Tessel_GamePlayHud>() is { PauseButton: { } pause } hud)
+        {
+            tutorial.AlwaysLifted.Add(pause.Owner.Transform);
+            if (hud.PauseHint is { } hint)
+            {
+                tutorial.AlwaysLifted.Add(hint.Transform);
+            }
+        }
+
         // Hidden from the start, so it never catches a click before the tutorial has begun.
         panel.SetActive(false);
         return tutorial;

@@ -10,6 +10,9 @@ public sealed class Tessel_GamePlayHud : Component
     /// <summary>Opens the pause screen.</summary>
     public UiButton? PauseButton;
 
+    /// <summary>The key hint beside the pause button.</summary>
+    public SceneObject? PauseHint;
+
     /// <summary>Closes the pause screen.</summary>
     public UiButton? ResumeButton;
 

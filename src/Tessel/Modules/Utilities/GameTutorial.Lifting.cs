@@ -32,6 +32,9 @@ public sealed partial class GameTutorial
         rect.OffsetMax = (onScreen.Max - origin) / scale;
     }
 
+    // Elements go back lowest place first, so each lands among siblings already back where they were.
+    private int LiftedSibling(Transform target) => lifted.TryGetValue(target, out var from) ? from.Sibling : int.MaxValue;
+
     /// <summary>Returns a lifted element to its own parent, layout and place among its siblings.</summary>
     private void PutBack(Transform target, Transform? parent)
     {

@@ -14,6 +14,9 @@ public sealed partial class GameTutorial : Behaviour
 
     public List<Tutorial> Instructions = [];
 
+    /// <summary>Lifted with every instruction (the pause button and its key hint), so the game can still be paused while one is shown.</summary>
+    public List<Transform> AlwaysLifted = [];
+
     /// <summary>The panel behind the instructions.</summary>
     public SceneObject? TutorialPanel;
 
@@ -24,13 +27,23 @@ public sealed partial class GameTutorial : Behaviour
 
     private Wait Delay = Wait.NextFrame;
 
+    private readonly List<(Transform Target, Transform? Parent)> alwaysHomes = [];
+
+    // An instruction is up; while the pause screen is open it stands down and comes back as it was on resume.
+    private bool stepShown;
+    private bool suspended;
+
     /// <summary>How many instructions have been started so far.</summary>
     public int InstructionsStarted => count;
+
+    private static bool PauseScreenOpen => GameManager.Instance.Controller?.Interface.PauseScreen is { ActiveSelf: true };
 
     /// <summary>Closes the current instruction and starts the next one, or ends the tutorial with one completed objective.</summary>
     public void QueueInstruction()
     {
         Time.Scale = TesselSettings.Instance.DefaultTimeScale;
+        stepShown = false;
+        suspended = false;
         ResetParents();
         TutorialPanel?.SetActive(false);
         if (count == Instructions.Count)
@@ -50,6 +63,28 @@ public sealed partial class GameTutorial : Behaviour
         QueueInstruction();
     }
 
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        var paused = PauseScreenOpen;
+        if (!stepShown || paused == suspended)
+        {
+            return;
+        }
+
+        suspended = paused;
+        if (paused)
+        {
+            ResetParents();
+            TutorialPanel?.SetActive(false);
+        }
+        else
+        {
+            // The resume restored the default time scale; the instruction's own comes back with it.
+            Reveal();
+        }
+    }
+
     private void InitializeTutorial()
     {
         TutorialPanel?.SetActive(false);
@@ -60,11 +95,23 @@ public sealed partial class GameTutorial : Behaviour
             tutorial.Instruction?.SetActive(false);
             tutorial.ParentCache = tutorial.TargetObject?.Parent;
         }
+
+        alwaysHomes.AddRange(AlwaysLifted.Select(t => (t, t.Parent)));
     }
 
     private IEnumerator<Wait> ShowNextInstruction()
     {
         yield return Delay;
+        stepShown = true;
+        suspended = PauseScreenOpen;
+        if (!suspended)
+        {
+            Reveal();
+        }
+    }
+
+    private void Reveal()
+    {
         TutorialPanel?.SetActive(true);
         Time.Scale = TimeScale;
         foreach (var tutorial in Instructions)
@@ -76,16 +123,19 @@ public sealed partial class GameTutorial : Behaviour
                 Lift(target, TutorialPanel.Transform);
             }
         }
+
+        if (TutorialPanel is { } panel)
+        {
+            alwaysHomes.ForEach(home => Lift(home.Target, panel.Transform));
+        }
     }
 
     private void ResetParents()
     {
-        foreach (var tutorial in Instructions)
+        var homes = Instructions.Where(t => t.TargetObject is not null).Select(t => (Target: t.TargetObject!, Parent: t.ParentCache)).Concat(alwaysHomes);
+        foreach (var (target, parent) in homes.OrderBy(home => LiftedSibling(home.Target)).ToList())
         {
-            if (tutorial.TargetObject is { } target)
-            {
-                PutBack(target, tutorial.ParentCache);
-            }
+            PutBack(target, parent);
         }
     }
 
