@@ -21,6 +21,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            World.Restructured();
             World.Lifecycle.OnEnabledChanged(this);
         }
     }

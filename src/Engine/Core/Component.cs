@@ -9,6 +9,7 @@ namespace Engine.Core;
 public abstract class Component
 {
     private SceneObject? owner;
+    private bool isDestroyed;
 
     /// <summary>The object this component is on.</summary>
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -26,7 +27,15 @@ public abstract class Component
     public string Tag => Owner.Tag;
 
     /// <summary>Destroyed (or asked to be, taking effect at the end of the frame).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            owner?.World.Restructured();
+        }
+    }
 
     /// <summary>The creation hook has run.</summary>
     public bool IsCreated { get; internal set; }

@@ -7,12 +7,15 @@ public sealed class SceneObject
 {
     private readonly List<Component> components = [];
     private bool activeSelf = true;
+    private bool isDestroyed;
+    private string name;
+    private string tag = "Untagged";
 
     /// <summary>Creates an object in the world's scene being built, or its active scene.</summary>
     public SceneObject(string name, World world)
     {
         World = world;
-        Name = name;
+        this.name = name;
         Transform = new Transform(this);
         Scene = World.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
@@ -29,10 +32,26 @@ public sealed class SceneObject
     public World World { get; }
 
     /// <summary>The object's name.</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            World.Restructured();
+        }
+    }
 
     /// <summary>The object's tag ("Untagged" by default).</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            tag = value;
+            World.Restructured();
+        }
+    }
 
     /// <summary>A layer number, for callers that filter ray casts.</summary>
     public int Layer { get; set; }
@@ -49,7 +68,15 @@ public sealed class SceneObject
     public bool ActiveInHierarchy { get; private set; }
 
     /// <summary>Destroy was asked for (it takes effect at the end of the frame).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            World.Restructured();
+        }
+    }
 
     /// <summary>The components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
@@ -79,6 +106,7 @@ public sealed class SceneObject
 
         component.Attach(this);
         components.Add(component);
+        World.Restructured();
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
@@ -108,15 +136,15 @@ public sealed class SceneObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-        {
-            if (c is T t && !c.IsDestroyed)
-            {
-                list.Add(t);
-            }
-        }
-
+        AddComponentsTo(list);
         return list;
+    }
+
+    /// <summary>Fills the list (cleared first) with the components of the type on this object; for callers that ask every frame.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        AddComponentsTo(results);
     }
 
     /// <summary>The first component of the type on this object or a descendant, depth first; inactive ones only when asked.</summary>
@@ -151,20 +179,13 @@ public sealed class SceneObject
         var list = new List<T>();
         Collect(this, list, includeInactive);
         return list;
+    }
 
-        static void Collect(SceneObject o, List<T> into, bool inactive)
-        {
-            if (!inactive && !o.ActiveInHierarchy)
-            {
-                return;
-            }
-
-            into.AddRange(o.GetComponents<T>());
-            foreach (var c in o.Transform.Children)
-            {
-                Collect(c.Owner, into, inactive);
-            }
-        }
+    /// <summary>Fills the list (cleared first) with the components of the type on this object and its descendants, depth first; for callers that ask every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
     }
 
     /// <summary>The first component of the type on this object or an ancestor.</summary>
@@ -209,10 +230,40 @@ public sealed class SceneObject
     /// <inheritdoc />
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    private static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        o.AddComponentsTo(into);
+        foreach (var c in o.Transform.Children)
+        {
+            Collect(c.Owner, into, includeInactive);
+        }
+    }
+
+    private void AddComponentsTo<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                into.Add(t);
+            }
+        }
+    }
+
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        World.Restructured();
+    }
 
     internal void OnParentChanged()
     {
+        World.Restructured();
         var root = Transform.Root.Owner;
         if (Transform.Parent is null)
         {
@@ -245,6 +296,7 @@ public sealed class SceneObject
         }
 
         ActiveInHierarchy = now;
+        World.Restructured();
         World.Lifecycle.OnActiveChanged(this, now);
         foreach (var c in Transform.Children.ToArray())
         {

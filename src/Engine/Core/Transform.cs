@@ -175,6 +175,7 @@ public sealed class Transform
 
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Owner.World.Restructured();
     }
 
     /// <summary>Index among the siblings (0 at the root).</summary>
@@ -247,6 +248,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Owner.World.Restructured();
         Invalidate();
     }
 

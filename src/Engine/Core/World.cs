@@ -45,6 +45,7 @@ public sealed class World
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         MainThread = new MainThreadQueue();
         Lifecycle = new Lifecycle(this);
+        Queries = new WorldQueries(this);
         Scheduler = new Scheduler(Time, Log);
         Resources = new ResourceStore(options.ResourcesFolder, Log);
         Scenes = new SceneDirector(this, options.Catalog);
@@ -170,116 +171,34 @@ public sealed class World
         MainThread.WaitUntilNothingInFlight(limit);
     }
 
+    /// <summary>
+    /// Bumped whenever the scene structure changes: an object or component added or gone, an object switched on or off,
+    /// renamed, retagged or moved in the tree, a behaviour enabled or disabled, a scene loaded. Caches of tree queries
+    /// compare it to know they still hold.
+    /// </summary>
+    public long StructureVersion { get; private set; }
+
     /// <summary>The first live, enabled component of the type in the loaded scenes (active scene first), or none.</summary>
-    public T? FindFirst<T>() where T : class
+    public T? FindFirst<T>() where T : class => Queries.FindFirst<T>();
+
+    /// <summary>All live, active components of the type in the loaded scenes, in a new list.</summary>
+    public List<T> FindAll<T>() where T : class => new(Queries.FindAll<T>());
+
+    /// <summary>Fills the list (cleared first) with all live, active components of the type in the loaded scenes; for callers that ask every frame.</summary>
+    public void FindAll<T>(List<T> results) where T : class
     {
-        foreach (var scene in Scenes.Loaded)
-        {
-            foreach (var root in scene.Roots)
-            {
-                var found = FindIn<T>(root);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>All live, active components of the type in the loaded scenes.</summary>
-    public List<T> FindAll<T>() where T : class
-    {
-        var list = new List<T>();
-        foreach (var scene in Scenes.Loaded)
-        {
-            foreach (var root in scene.Roots)
-            {
-                foreach (var c in root.GetComponentsInChildren<T>())
-                {
-                    if (c is not Behaviour b || b.Enabled)
-                    {
-                        list.Add(c);
-                    }
-                }
-            }
-        }
-
-        return list;
+        results.Clear();
+        results.AddRange(Queries.FindAll<T>());
     }
 
     /// <summary>The first active object with the tag, or none.</summary>
-    public SceneObject? FindWithTag(string tag) => FindObject(o => o.CompareTag(tag));
+    public SceneObject? FindWithTag(string tag) => Queries.FindWithTag(tag);
 
     /// <summary>The first active object with the name, or none.</summary>
-    public SceneObject? FindByName(string name) => FindObject(o => o.Name == name);
+    public SceneObject? FindByName(string name) => Queries.FindByName(name);
 
-    private SceneObject? FindObject(Func<SceneObject, bool> match)
-    {
-        foreach (var scene in Scenes.Loaded)
-        {
-            foreach (var root in scene.Roots)
-            {
-                var found = Walk(root, match);
-                if (found is not null)
-                {
-                    return found;
-                }
-            }
-        }
+    internal WorldQueries Queries { get; }
 
-        return null;
-
-        static SceneObject? Walk(SceneObject o, Func<SceneObject, bool> m)
-        {
-            if (!o.ActiveInHierarchy || o.IsDestroyed)
-            {
-                return null;
-            }
-
-            if (m(o))
-            {
-                return o;
-            }
-
-            foreach (var c in o.Transform.Children)
-            {
-                var f = Walk(c.Owner, m);
-                if (f is not null)
-                {
-                    return f;
-                }
-            }
-
-            return null;
-        }
-    }
-
-    private static T? FindIn<T>(SceneObject o) where T : class
-    {
-        if (!o.ActiveInHierarchy || o.IsDestroyed)
-        {
-            return null;
-        }
-
-        foreach (var c in o.Components)
-        {
-            if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled))
-            {
-                return t;
-            }
-        }
-
-        foreach (var child in o.Transform.Children)
-        {
-            var f = FindIn<T>(child.Owner);
-            if (f is not null)
-            {
-                return f;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The scene structure changed: every cached tree query is out of date.</summary>
+    internal void Restructured() => StructureVersion++;
 }

@@ -29,10 +29,17 @@ public sealed class Scene
         if (!roots.Contains(o))
         {
             roots.Add(o);
+            o.World.Restructured();
         }
 
         o.SetScene(this);
     }
 
-    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (roots.Remove(o))
+        {
+            o.World.Restructured();
+        }
+    }
 }

@@ -130,6 +130,8 @@ public sealed class SceneDirector
         previous.IsLoaded = false;
         var next = new Scene(name);
         Active = next;
+        world.Restructured();
+        world.Queries.Forget();
         building = next;
         try
         {
