@@ -200,6 +200,53 @@ public sealed class PhysicsTests : IDisposable
         Compare();
     }
 
+    // A few moved colliders refit only the tree's nodes above them, many the whole tree: either way each is found
+    // where it now stands and no longer where it stood, and rays agree with testing every collider.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(120)]
+    public void MovedCollidersAreFoundWhereTheyNowAre(int movedEachRound)
+    {
+        var rng = new Random(11);
+        float R(float a) => ((float)rng.NextDouble() * 2 * a) - a;
+        var boxes = new List<BoxCollider>();
+        for (var i = 0; i < 400; i++)
+        {
+            boxes.Add(Box($"b{i}", new Vector3((i % 20) * 3f, 0, (i / 20) * 3f)));
+        }
+
+        var found = new List<Collider>();
+        Assert.Equal(1, Physics.OverlapSphere(Vector3.Zero, 0.2f, found));
+        for (var round = 0; round < 6; round++)
+        {
+            var moved = boxes.OrderBy(_ => rng.Next()).Take(movedEachRound).ToList();
+            var was = moved.Select(b => b.Transform.Position).ToList();
+            foreach (var b in moved)
+            {
+                // Off the grid (y 10 to 30), so nothing else stands there.
+                b.Transform.Position = new Vector3(R(40) + 30, 20 + R(10), R(40) + 30);
+            }
+
+            for (var i = 0; i < moved.Count; i++)
+            {
+                found.Clear();
+                Physics.OverlapSphere(moved[i].Transform.Position, 0.2f, found);
+                Assert.Contains(moved[i], found);
+                found.Clear();
+                Physics.OverlapSphere(was[i], 0.2f, found);
+                Assert.DoesNotContain(moved[i], found);
+            }
+
+            for (var i = 0; i < 100; i++)
+            {
+                var ray = new Ray(new Vector3(R(60) + 30, R(30), R(60) + 30), new Vector3(R(1), R(1), R(1)));
+                Assert.Equal(Physics.RaycastBruteForce(ray, 80, out var slow), Physics.Raycast(ray, 80, out var fast));
+                Assert.Equal(slow.Collider?.Name, fast.Collider?.Name);
+            }
+        }
+    }
+
     [Fact]
     public void OverlapSphereFindsTheCollidersItTouches()
     {

@@ -8,6 +8,7 @@ public sealed class ResourceStore
 {
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> kept = new(StringComparer.Ordinal);
     private readonly EngineLog log;
 
     internal ResourceStore(string root, EngineLog log)
@@ -46,6 +47,22 @@ public sealed class ResourceStore
         }
 
         return typed;
+    }
+
+    /// <summary>
+    /// The object kept under a key for this world's life, made by the factory the first time: what builders derive
+    /// once and reuse on later scene loads (merged scenery). Unlike settings, <see cref="ClearCache"/> leaves it.
+    /// </summary>
+    public T Keep<T>(string key, Func<T> make) where T : class
+    {
+        if (kept.TryGetValue(key, out var found) && found is T typed)
+        {
+            return typed;
+        }
+
+        var made = make();
+        kept[key] = made;
+        return made;
     }
 
     /// <summary>Drops cached settings so the next load reads the file again (tests and tools).</summary>

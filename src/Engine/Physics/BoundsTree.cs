@@ -8,6 +8,8 @@ internal sealed class BoundsTree
     private const int LeafSize = 4;
 
     private Node[] nodes = new Node[16];
+    private int[] parents = new int[16];
+    private int[] leafOf = [];
     private int[] items = [];
     private Bounds[] itemBounds = [];
     private Vector3[] centers = [];
@@ -24,6 +26,7 @@ internal sealed class BoundsTree
         {
             var capacity = Math.Max(Count, items.Length * 2);
             items = new int[capacity];
+            leafOf = new int[capacity];
             itemBounds = new Bounds[capacity];
             centers = new Vector3[capacity];
         }
@@ -38,7 +41,24 @@ internal sealed class BoundsTree
         nodeCount = 0;
         if (Count > 0)
         {
-            BuildNode(0, Count);
+            BuildNode(0, Count, -1);
+        }
+    }
+
+    /// <summary>Takes a new box for one item and refits only the nodes above it, up to the first that does not change.</summary>
+    public void Update(int item, Bounds box)
+    {
+        itemBounds[item] = box;
+        for (var n = leafOf[item]; n >= 0; n = parents[n])
+        {
+            ref var node = ref nodes[n];
+            var fitted = node.Count > 0 ? LeafBox(node) : Bounds.Union(nodes[n + 1].Box, nodes[node.Right].Box);
+            if (fitted == node.Box)
+            {
+                return;
+            }
+
+            node.Box = fitted;
         }
     }
 
@@ -49,20 +69,7 @@ internal sealed class BoundsTree
         for (var n = nodeCount - 1; n >= 0; n--)
         {
             ref var node = ref nodes[n];
-            if (node.Count > 0)
-            {
-                var b = itemBounds[items[node.Start]];
-                for (var i = 1; i < node.Count; i++)
-                {
-                    b = Bounds.Union(b, itemBounds[items[node.Start + i]]);
-                }
-
-                node.Box = b;
-            }
-            else
-            {
-                node.Box = Bounds.Union(nodes[n + 1].Box, nodes[node.Right].Box);
-            }
+            node.Box = node.Count > 0 ? LeafBox(node) : Bounds.Union(nodes[n + 1].Box, nodes[node.Right].Box);
         }
     }
 
@@ -165,13 +172,27 @@ internal sealed class BoundsTree
         }
     }
 
-    private int BuildNode(int start, int count)
+    private Bounds LeafBox(in Node node)
+    {
+        var b = itemBounds[items[node.Start]];
+        for (var i = 1; i < node.Count; i++)
+        {
+            b = Bounds.Union(b, itemBounds[items[node.Start + i]]);
+        }
+
+        return b;
+    }
+
+    private int BuildNode(int start, int count, int parent)
     {
         var index = nodeCount++;
         if (index == nodes.Length)
         {
             Array.Resize(ref nodes, nodes.Length * 2);
+            Array.Resize(ref parents, nodes.Length);
         }
+
+        parents[index] = parent;
 
         var box = itemBounds[items[start]];
         var cmin = centers[items[start]];
@@ -187,6 +208,11 @@ internal sealed class BoundsTree
         if (count <= LeafSize)
         {
             nodes[index] = new Node { Box = box, Start = start, Count = count };
+            for (var i = 0; i < count; i++)
+            {
+                leafOf[items[start + i]] = index;
+            }
+
             return index;
         }
 
@@ -195,8 +221,8 @@ internal sealed class BoundsTree
         var half = count / 2;
         var c = centers;
         items.AsSpan(start, count).Sort((a, b) => Axis(c[a], axis).CompareTo(Axis(c[b], axis)));
-        BuildNode(start, half);
-        var right = BuildNode(start + half, count - half);
+        BuildNode(start, half, index);
+        var right = BuildNode(start + half, count - half, index);
         nodes[index] = new Node { Box = box, Right = right };
         return index;
     }

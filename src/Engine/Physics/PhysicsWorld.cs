@@ -12,11 +12,15 @@ public sealed partial class PhysicsWorld
     private const int RefitsBeforeRebuild = 240;
     private const double StepTolerance = 1e-5;
 
+    // Up to one collider in this many moved, refitting the paths above them beats refitting the whole tree.
+    private const int PartialRefitShare = 8;
+
     private readonly World world;
     private readonly List<Collider> colliders = [];
     private readonly List<MeshCollider> meshColliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<Collider> bodyScratch = [];
+    private readonly List<int> moved = [];
     private readonly BoundsTree tree = new();
     private readonly TriggerContacts triggers;
     private readonly PointerRouter pointer;
@@ -121,18 +125,18 @@ public sealed partial class PhysicsWorld
         }
 
         // Something moved, but most often a character or the interface, not a collider: only moved colliders get
-        // new boxes, and the tree is left alone when none did.
-        var moved = false;
+        // new boxes, the tree is left alone when none did, and a few moved ones refit only the nodes above them.
+        moved.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
             if (everything || colliders[i].Transform.Version > treeVersion)
             {
                 boxes[i] = colliders[i].WorldBounds;
-                moved = true;
+                moved.Add(i);
             }
         }
 
-        if (!everything && !moved)
+        if (!everything && moved.Count == 0)
         {
             treeVersion = Transform.GlobalVersion;
             return;
@@ -144,9 +148,18 @@ public sealed partial class PhysicsWorld
             tree.Build(span);
             refits = 0;
         }
-        else
+        else if (everything || moved.Count > colliders.Count / PartialRefitShare)
         {
             tree.Refit(span);
+            refits++;
+        }
+        else
+        {
+            foreach (var i in moved)
+            {
+                tree.Update(i, boxes[i]);
+            }
+
             refits++;
         }
 

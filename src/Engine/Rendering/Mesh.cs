@@ -2,13 +2,18 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Triangles with per-vertex positions, normals and texture coordinates; vertices can be read and rewritten.</summary>
+/// <summary>
+/// Triangles with per-vertex positions, normals and texture coordinates; vertices can be read and rewritten, unless
+/// the mesh is shared (the primitives, merged scenery), which callers <see cref="Clone"/> before they change it.
+/// </summary>
 public sealed class Mesh
 {
+    private string name;
+
     /// <summary>Creates a mesh from its arrays; normals are computed when absent.</summary>
     public Mesh(string name, Vector3[] vertices, int[] triangles, Vector3[]? normals = null, Vector2[]? uvs = null)
     {
-        Name = name;
+        this.name = name;
         Vertices = vertices;
         Triangles = triangles;
         Uvs = uvs ?? new Vector2[vertices.Length];
@@ -22,7 +27,18 @@ public sealed class Mesh
     }
 
     /// <summary>The mesh's name ("Box", "Sphere" for primitives).</summary>
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            ThrowIfShared();
+            name = value;
+        }
+    }
+
+    /// <summary>Many renderers (and scene loads) draw this one instance, so it refuses changes; a <see cref="Clone"/> can change.</summary>
+    public bool IsShared { get; private set; }
 
     /// <summary>Vertex positions in the object's space; assign a changed array (or call MarkChanged) to update.</summary>
     public Vector3[] Vertices { get; private set; }
@@ -48,6 +64,7 @@ public sealed class Mesh
     /// <summary>Replaces the vertex positions (same count).</summary>
     public void SetVertices(Vector3[] vertices)
     {
+        ThrowIfShared();
         if (vertices.Length != Vertices.Length)
         {
             throw new ArgumentException($"Mesh '{Name}' has {Vertices.Length} vertices, not {vertices.Length}.", nameof(vertices));
@@ -60,6 +77,7 @@ public sealed class Mesh
     /// <summary>Recomputes smooth normals from the triangles.</summary>
     public void RecalculateNormals()
     {
+        ThrowIfShared();
         var n = new Vector3[Vertices.Length];
         for (var t = 0; t + 2 < Triangles.Length; t += 3)
         {
@@ -103,12 +121,28 @@ public sealed class Mesh
     /// <summary>Tells hosts and colliders the mesh changed.</summary>
     public void MarkChanged()
     {
+        ThrowIfShared();
         Version++;
         RecalculateBoundsQuiet();
     }
 
-    /// <summary>A deep copy that can be changed on its own.</summary>
+    /// <summary>A deep copy that can be changed on its own (never shared).</summary>
     public Mesh Clone() => new(Name, (Vector3[])Vertices.Clone(), (int[])Triangles.Clone(), (Vector3[])Normals.Clone(), (Vector2[])Uvs.Clone());
+
+    /// <summary>Marks the mesh as shared from now on (see <see cref="IsShared"/>) and returns it.</summary>
+    public Mesh Share()
+    {
+        IsShared = true;
+        return this;
+    }
+
+    private void ThrowIfShared()
+    {
+        if (IsShared)
+        {
+            throw new InvalidOperationException($"Mesh '{name}' is shared; change a Clone() of it instead.");
+        }
+    }
 
     private void RecalculateBoundsQuiet()
     {

@@ -1,12 +1,33 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>Unit primitive meshes, centred on the origin; scale them with the transform.</summary>
+/// <summary>
+/// Unit primitive meshes, centred on the origin; scale them with the transform. The box, sphere and cylinder are
+/// made once per shape and shared (<see cref="Mesh.IsShared"/>), so a scene load builds no geometry for them and the
+/// window host uploads each once; the plane is a fresh mesh, as it is made to be dented.
+/// </summary>
 public static class Primitives
 {
-    /// <summary>A 1x1x1 box with flat faces.</summary>
-    public static Mesh Box()
+    private static readonly Lazy<Mesh> SharedBox = new(() => MakeBox().Share());
+
+    // Keyed by kind and segment count: the callers ask for a handful of fixed resolutions.
+    private static readonly ConcurrentDictionary<(char Kind, int Segments), Lazy<Mesh>> SharedRound = new();
+
+    /// <summary>A 1x1x1 box with flat faces (shared).</summary>
+    public static Mesh Box() => SharedBox.Value;
+
+    /// <summary>A sphere of diameter 1 (shared per segment count).</summary>
+    public static Mesh Sphere(int segments = 16) => Round('s', segments, MakeSphere);
+
+    /// <summary>A cylinder of diameter 1 and height 1 along y, with caps (shared per segment count).</summary>
+    public static Mesh Cylinder(int segments = 20) => Round('c', segments, MakeCylinder);
+
+    private static Mesh Round(char kind, int segments, Func<int, Mesh> make) =>
+        SharedRound.GetOrAdd((kind, segments), key => new Lazy<Mesh>(() => make(key.Segments).Share())).Value;
+
+    private static Mesh MakeBox()
     {
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
@@ -31,7 +52,7 @@ public static class Primitives
         return new Mesh("Box", [.. verts], [.. tris], [.. norms], [.. uvs]);
     }
 
-    /// <summary>A 1x1 plane in x-z facing up, split into cells so it can be dented.</summary>
+    /// <summary>A 1x1 plane in x-z facing up, split into cells so it can be dented (a fresh mesh each call).</summary>
     public static Mesh Plane(int cells = 1)
     {
         cells = Math.Max(1, cells);
@@ -63,8 +84,7 @@ public static class Primitives
         return new Mesh("Plane", verts, [.. tris], norms, uvs);
     }
 
-    /// <summary>A sphere of diameter 1.</summary>
-    public static Mesh Sphere(int segments = 16)
+    private static Mesh MakeSphere(int segments)
     {
         var rings = Math.Max(4, segments / 2);
         var verts = new List<Vector3>();
@@ -95,8 +115,7 @@ public static class Primitives
         return new Mesh("Sphere", [.. verts], [.. tris], norms, [.. uvs]);
     }
 
-    /// <summary>A cylinder of diameter 1 and height 1 along y, with caps.</summary>
-    public static Mesh Cylinder(int segments = 20)
+    private static Mesh MakeCylinder(int segments)
     {
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();

@@ -7,15 +7,19 @@ namespace Game.Levels;
 /// <summary>
 /// Merges the decoration under a root into one mesh per look (colour, texture, lighting, tiling), so a whole house
 /// is a handful of draws instead of hundreds. Colliders and other components stay where they were; only the
-/// single-material renderers move into the merged meshes.
+/// single-material renderers move into the merged meshes. The merged meshes are shared and kept for the world: a
+/// later merge of a root of the same name with exactly the same parts (meshes, placements, looks) reuses them.
 /// </summary>
 public static class StaticBatch
 {
+    private const string MemoKey = "Game/StaticBatch";
+
     /// <summary>Merges every active single-material renderer under the root into children of the root, one per look; returns how many draws remain.</summary>
     public static int Merge(SceneObject root)
     {
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-        var groups = new Dictionary<Look, Builder>();
+        var parts = new List<StaticBatchPart>();
+        var materials = new Dictionary<StaticBatchLook, Material>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (renderer is not { Mesh: { } mesh, SharedMaterials: [var material] })
@@ -23,37 +27,49 @@ public static class StaticBatch
                 continue;
             }
 
-            var look = new Look(material.Color, material.Texture, material.Lit, material.Tiling, renderer.CastShadows);
-            if (!groups.TryGetValue(look, out var builder))
-            {
-                builder = new Builder(material);
-                groups[look] = builder;
-            }
-
-            builder.Add(mesh, renderer.Transform.LocalToWorld * toRoot);
+            var look = new StaticBatchLook(material.Color, material.Texture, material.Lit, material.Tiling, renderer.CastShadows);
+            materials.TryAdd(look, material);
+            parts.Add(new StaticBatchPart(mesh, mesh.Version, renderer.Transform.LocalToWorld * toRoot, look));
             renderer.Enabled = false;
             renderer.DestroySelf();
         }
 
-        foreach (var (look, builder) in groups)
+        var memo = root.World.Resources.Keep(MemoKey, () => new StaticBatchMemo());
+        var merged = memo.Find(root.Name, parts) ?? memo.Keep(root.Name, parts, Build(parts, materials));
+        foreach (var (look, mesh) in merged)
         {
-            var merged = Props.Shape(root.Transform, "Merged " + builder.Material.Name, Vector3.Zero, Vector3.One, builder.Build(), builder.Material);
-            merged.GetComponent<MeshRenderer>()!.CastShadows = look.CastShadows;
+            var material = materials[look];
+            var shape = Props.Shape(root.Transform, "Merged " + material.Name, Vector3.Zero, Vector3.One, mesh, material);
+            shape.GetComponent<MeshRenderer>()!.CastShadows = look.CastShadows;
         }
 
-        return groups.Count;
+        return merged.Count;
     }
 
-    private readonly record struct Look(Color Color, Texture? Texture, bool Lit, Vector2 Tiling, bool CastShadows);
+    // One mesh per look, in the order the looks first appear.
+    private static List<(StaticBatchLook Look, Mesh Mesh)> Build(List<StaticBatchPart> parts, Dictionary<StaticBatchLook, Material> materials)
+    {
+        var groups = new Dictionary<StaticBatchLook, Builder>();
+        foreach (var part in parts)
+        {
+            if (!groups.TryGetValue(part.Look, out var builder))
+            {
+                builder = new Builder(materials[part.Look].Name);
+                groups[part.Look] = builder;
+            }
 
-    private sealed class Builder(Material material)
+            builder.Add(part.Mesh, part.ToRoot);
+        }
+
+        return [.. groups.Select(g => (g.Key, g.Value.Build()))];
+    }
+
+    private sealed class Builder(string name)
     {
         private readonly List<Vector3> vertices = [];
         private readonly List<Vector3> normals = [];
         private readonly List<Vector2> uvs = [];
         private readonly List<int> triangles = [];
-
-        public Material Material { get; } = material;
 
         public void Add(Mesh mesh, Matrix4x4 toRoot)
         {
@@ -79,6 +95,7 @@ public static class StaticBatch
             }
         }
 
-        public Mesh Build() => new(Material.Name, [.. vertices], [.. triangles], [.. normals], [.. uvs]);
+        // Every later load of the same parts draws this instance, so nobody may change it in place.
+        public Mesh Build() => new Mesh(name, [.. vertices], [.. triangles], [.. normals], [.. uvs]).Share();
     }
 }
