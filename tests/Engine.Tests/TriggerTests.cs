@@ -59,6 +59,30 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(1, zone.Count("exit:player"));
     }
 
+    // Which colliders move with a body is kept between steps: a collider added below it later, or taken away from it, must count as it is now.
+    [Fact]
+    public void ABodyCarriesTheCollidersBelowItAsTheyAreNow()
+    {
+        var body = new SceneObject("walker");
+        body.Transform.Position = new Vector3(10, 0, 0);
+        body.AddComponent(new Walker());
+        host.RunFrames(2);
+
+        var hand = SceneObject.Create("hand", body.Transform);
+        hand.Transform.LocalPosition = new Vector3(-10, 0, 0);
+        hand.AddComponent<BoxCollider>();
+        host.RunFrames(2);
+        Assert.Equal(["enter:hand", "stay:hand"], ZoneContacts());
+
+        hand.Transform.SetParent(null);
+        host.RunFrames(2);
+        Assert.Equal(["enter:hand", "stay:hand", "exit:hand"], ZoneContacts());
+
+        hand.Transform.SetParent(body.Transform);
+        host.RunOneFrame();
+        Assert.Equal("enter:hand", ZoneContacts().Last());
+    }
+
     [Fact]
     public void KinematicRigidBodyCountsAndAPlainColliderDoesNot()
     {

@@ -19,7 +19,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = [];
     private readonly List<MeshCollider> meshColliders = [];
     private readonly List<PhysicsBody> bodies = [];
-    private readonly List<Collider> bodyScratch = [];
     private readonly List<int> moved = [];
     private readonly BoundsTree tree = new();
     private readonly TriggerContacts triggers;
@@ -99,7 +98,11 @@ public sealed partial class PhysicsWorld
 
     internal void AddBody(PhysicsBody b) => bodies.Add(b);
 
-    internal void RemoveBody(PhysicsBody b) => bodies.Remove(b);
+    internal void RemoveBody(PhysicsBody b)
+    {
+        bodies.Remove(b);
+        bodyColliders.Remove(b);
+    }
 
     internal void MarkShapesChanged() => shapesChanged = true;
 
@@ -186,37 +189,5 @@ public sealed partial class PhysicsWorld
         }
 
         triggers.Update(StepCount);
-    }
-
-    /// <summary>The colliders that move with a body: on its object and below, up to a nested body.</summary>
-    internal List<Collider> CollidersOf(PhysicsBody body)
-    {
-        bodyScratch.Clear();
-        Collect(body.Owner, body, bodyScratch);
-        return bodyScratch;
-
-        static void Collect(SceneObject o, PhysicsBody body, List<Collider> into)
-        {
-            foreach (var c in o.Components)
-            {
-                if (c is PhysicsBody other && other != body && o != body.Owner)
-                {
-                    return;
-                }
-            }
-
-            foreach (var c in o.Components)
-            {
-                if (c is Collider col)
-                {
-                    into.Add(col);
-                }
-            }
-
-            foreach (var child in o.Transform.Children)
-            {
-                Collect(child.Owner, body, into);
-            }
-        }
     }
 }
