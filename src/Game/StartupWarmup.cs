@@ -6,14 +6,16 @@ using TindralGames.Tessel.Settings;
 namespace Game;
 
 /// <summary>
-/// Start-up work that needs no world (synthesising the clips, drawing the brand's logo, preparing the JSON reader
-/// for the settings file), begun on other cores while the window opens, so the first scene finds it done.
+/// Start-up work that needs no world (synthesising the clips, drawing the brand's logo and the menus' icons,
+/// preparing the JSON reader for the settings file), begun on other cores while the window opens, so the first scene
+/// finds it done.
 /// </summary>
 public static class StartupWarmup
 {
     /// <summary>Starts the work; the first scene waits for whatever is not finished yet.</summary>
     public static Task Begin(string resourcesFolder) => Task.WhenAll(
         Guard(GameClips.Prepare),
+        Guard(MenuIcons.Prepare),
         Guard(() => Task.Run(() => BrandLogos.Prepare(ShippedBrand(resourcesFolder)))));
 
     // Reading the settings here also readies the JSON reader for the same type on the main thread.

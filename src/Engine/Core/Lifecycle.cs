@@ -314,12 +314,15 @@ internal sealed class Lifecycle
             TearDownComponent(c);
         }
 
+        // Only an object without a parent is among its scene's roots.
         if (obj.Transform.Parent is not null)
         {
             obj.Transform.SetParentForTeardown();
         }
-
-        obj.Scene.RemoveRoot(obj);
+        else
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
     }
 
     private void TearDownComponent(Component c)

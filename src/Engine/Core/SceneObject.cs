@@ -18,7 +18,7 @@ public sealed class SceneObject
         this.name = name;
         Transform = new Transform(this);
         Scene = World.Scenes.SceneForNewObjects;
-        Scene.AddRoot(this);
+        Scene.AddNewRoot(this);
         ActiveInHierarchy = true;
     }
 

@@ -35,9 +35,23 @@ public sealed class Scene
         o.SetScene(this);
     }
 
+    /// <summary>Adds an object made just now, which cannot be among the roots yet.</summary>
+    internal void AddNewRoot(SceneObject o)
+    {
+        roots.Add(o);
+        o.World.Restructured();
+        o.SetScene(this);
+    }
+
     internal void RemoveRoot(SceneObject o)
     {
-        if (roots.Remove(o))
+        // An object made under a parent is a root only until it is given the parent, so the newest is looked at first.
+        if (roots.Count > 0 && roots[^1] == o)
+        {
+            roots.RemoveAt(roots.Count - 1);
+            o.World.Restructured();
+        }
+        else if (roots.Remove(o))
         {
             o.World.Restructured();
         }

@@ -22,6 +22,11 @@ public static class MenuIcons
     private static readonly Lazy<Texture> HouseIcon = Make("House", House);
     private static readonly Lazy<Texture> RingIcon = Make("Ring", p => Sdf.Ring(p, Vector2.Zero, 0.78f, 0.14f));
 
+    /// <summary>Draws every icon on worker threads ahead of its first use (each is drawn once per process).</summary>
+    public static Task Prepare() => Task.WhenAll(
+        new[] { GearIcon, BagIcon, ShareIcon, StarIcon, GridIcon, ShieldIcon, PowerIcon, PadlockIcon, ResetIcon, HouseIcon, RingIcon }
+            .Select(icon => Task.Run(() => icon.Value)));
+
     /// <summary>A cog wheel: settings.</summary>
     public static Texture Settings => GearIcon.Value;
 

@@ -25,6 +25,9 @@ public sealed class GamePlayScene : ISceneBuilder
     private const string SandboxIntro = "Sandbox: no countdown and no score, only the day clock. ";
     private static readonly Vector3 PlayerStart = new(0, 0, 9.5f);
 
+    // Drawn once per process: the picture never changes.
+    private static readonly Lazy<Texture> TimeUp = new(DrawTimeUpIcon);
+
     /// <inheritdoc />
     public void Build(World world)
     {
@@ -49,7 +52,7 @@ public sealed class GamePlayScene : ISceneBuilder
             controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, n == 1 ? rig.Hud : null))];
             controller.SurvivalLevel = Survival();
             controller.SandboxLevel = Sandbox();
-            controller.Reasons = [new GameOverReason { Icon = TimeUpIcon(), Reason = "Time is up! The job was not finished." }];
+            controller.Reasons = [new GameOverReason { Icon = TimeUp.Value, Reason = "Time is up! The job was not finished." }];
             controller.StartLevel = 1;
             controller.DeactivateOnStart = true;
             controller.EnableBriefing = true;
@@ -102,7 +105,7 @@ public sealed class GamePlayScene : ISceneBuilder
             .Player(0, PlayerStart)
             .Data;
 
-    private static Texture TimeUpIcon() =>
+    private static Texture DrawTimeUpIcon() =>
         new Texture("Time up", 32, 32).Fill((x, y) =>
         {
             var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(16, 16));
