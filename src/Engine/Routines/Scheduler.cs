@@ -99,6 +99,12 @@ public sealed class Scheduler
 
     internal void CancelAll(Behaviour owner)
     {
+        // Most behaviours torn down with a scene never scheduled anything.
+        if (owner.TimedItems.Count == 0)
+        {
+            return;
+        }
+
         StopRoutines(owner);
         CancelInvokes(owner, null);
     }

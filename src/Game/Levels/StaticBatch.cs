@@ -7,7 +7,7 @@ namespace Game.Levels;
 /// <summary>
 /// Merges the decoration under a root into one mesh per look (colour, texture, lighting, tiling), so a whole house
 /// is a handful of draws instead of hundreds. Colliders and other components stay where they were; only the
-/// single-material renderers move into the merged meshes. The merged meshes are shared and kept for the world: a
+/// single-material renderers move into the merged meshes, and objects left with nothing are removed. The merged meshes are shared and kept for the world: a
 /// later merge of a root of the same name with exactly the same parts (meshes, placements, looks) reuses them.
 /// </summary>
 public static class StaticBatch
@@ -20,6 +20,7 @@ public static class StaticBatch
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
         var parts = new List<StaticBatchPart>();
         var materials = new Dictionary<StaticBatchLook, Material>();
+        var emptied = new List<SceneObject>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (renderer is not { Mesh: { } mesh, SharedMaterials: [var material] })
@@ -30,9 +31,18 @@ public static class StaticBatch
             var look = new StaticBatchLook(material.Color, material.Texture, material.Lit, material.Tiling, renderer.CastShadows);
             materials.TryAdd(look, material);
             parts.Add(new StaticBatchPart(mesh, mesh.Version, renderer.Transform.LocalToWorld * toRoot, look));
-            renderer.Enabled = false;
-            renderer.DestroySelf();
+            if (renderer.Owner is { Components.Count: 1, Transform.ChildCount: 0 } bare && bare != root)
+            {
+                emptied.Add(bare);
+            }
+            else
+            {
+                renderer.Enabled = false;
+                renderer.DestroySelf();
+            }
         }
+
+        Prune(root, emptied);
 
         var memo = root.World.Resources.Keep(MemoKey, () => new StaticBatchMemo());
         var merged = memo.Find(root.Name, parts) ?? memo.Keep(root.Name, parts, Build(parts, materials));
@@ -44,6 +54,22 @@ public static class StaticBatch
         }
 
         return merged.Count;
+    }
+
+    // An object that only held a merged renderer would stay behind empty, and every walk of the scene would visit it
+    // for nothing: it goes now, and so does each group above it that it leaves empty (up to the root).
+    private static void Prune(SceneObject root, List<SceneObject> emptied)
+    {
+        foreach (var bare in emptied)
+        {
+            var parent = bare.Transform.Parent;
+            bare.DestroyImmediate();
+            while (parent is { Owner: { Components.Count: 0, Transform.ChildCount: 0 } group } && group != root)
+            {
+                parent = parent.Parent;
+                group.DestroyImmediate();
+            }
+        }
     }
 
     // One mesh per look, in the order the looks first appear.
