@@ -10,6 +10,7 @@ public sealed class Canvas : Behaviour
     private float referenceHeight = DefaultReferenceHeight;
     private CanvasLayer layer;
     private ModalRank? modal;
+    private bool ignoresScreenInsets;
 
     /// <summary>Canvases with a higher order draw on top and get the pointer first.</summary>
     public int SortOrder
@@ -29,7 +30,7 @@ public sealed class Canvas : Behaviour
     public float ReferenceHeight
     {
         get => referenceHeight;
-        set => referenceHeight = MathF.Max(1f, value);
+        set => UiChanges.Set(this, ref referenceHeight, MathF.Max(1f, value));
     }
 
     /// <summary>Keyboard focus may land on this canvas's controls (switch off for a gameplay overlay).</summary>
@@ -59,7 +60,11 @@ public sealed class Canvas : Behaviour
     public float Scale => ScreenRect.Height / referenceHeight;
 
     /// <summary>Lays out over the whole screen, even over bands the UI system's insets reserve (the banner itself, full-screen overlays); modals always do.</summary>
-    public bool IgnoresScreenInsets { get; set; }
+    public bool IgnoresScreenInsets
+    {
+        get => ignoresScreenInsets;
+        set => UiChanges.Set(this, ref ignoresScreenInsets, value);
+    }
 
     /// <summary>
     /// The canvas's area in pixels: the screen less the reserved bands, unless it ignores them. The whole layout fits

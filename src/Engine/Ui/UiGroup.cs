@@ -4,17 +4,27 @@ namespace Engine.Ui;
 public sealed class UiGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool blocksPointer = true;
 
     /// <summary>Opacity 0..1, multiplied into everything below.</summary>
     public float Alpha
     {
         get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        set => UiChanges.Set(this, ref alpha, Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>Controls below react to the pointer and keys.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => UiChanges.Set(this, ref interactable, value);
+    }
 
     /// <summary>Elements below catch the pointer (when off, presses go through to what lies beneath, the world included).</summary>
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => blocksPointer;
+        set => UiChanges.Set(this, ref blocksPointer, value);
+    }
 }

@@ -5,20 +5,46 @@ namespace Engine.Ui;
 /// <summary>The rectangle of a UI element: anchors in the parent's rectangle (0..1, top-left origin) plus corner offsets in reference units.</summary>
 public sealed class UiRect : Component
 {
+    private Vector2 anchorMin;
+    private Vector2 anchorMax = Vector2.One;
+    private Vector2 offsetMin;
+    private Vector2 offsetMax;
+    private Vector2 pivot = new(0.5f);
+
     /// <summary>The parent-relative point (0..1) the top-left corner hangs from.</summary>
-    public Vector2 AnchorMin { get; set; }
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => UiChanges.Set(this, ref anchorMin, value);
+    }
 
     /// <summary>The parent-relative point (0..1) the bottom-right corner hangs from.</summary>
-    public Vector2 AnchorMax { get; set; } = Vector2.One;
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => UiChanges.Set(this, ref anchorMax, value);
+    }
 
     /// <summary>Top-left corner offset from its anchor, in reference units.</summary>
-    public Vector2 OffsetMin { get; set; }
+    public Vector2 OffsetMin
+    {
+        get => offsetMin;
+        set => UiChanges.Set(this, ref offsetMin, value);
+    }
 
     /// <summary>Bottom-right corner offset from its anchor, in reference units.</summary>
-    public Vector2 OffsetMax { get; set; }
+    public Vector2 OffsetMax
+    {
+        get => offsetMax;
+        set => UiChanges.Set(this, ref offsetMax, value);
+    }
 
     /// <summary>The element's own reference point (0..1) that <see cref="AnchoredPosition"/> places and size changes keep still.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => UiChanges.Set(this, ref pivot, value);
+    }
 
     /// <summary>How much bigger than the anchored area the rectangle is, in reference units.</summary>
     public Vector2 SizeDelta
@@ -64,8 +90,8 @@ public sealed class UiRect : Component
     /// <summary>This rectangle inside a parent rectangle in pixels at a scale in pixels per unit.</summary>
     internal Rect Resolve(Rect parent, float scale)
     {
-        var min = parent.Min + (parent.Size * AnchorMin) + (OffsetMin * scale);
-        var max = parent.Min + (parent.Size * AnchorMax) + (OffsetMax * scale);
+        var min = parent.Min + (parent.Size * anchorMin) + (offsetMin * scale);
+        var max = parent.Min + (parent.Size * anchorMax) + (offsetMax * scale);
         return Rect.FromCorners(min, max);
     }
 }

@@ -8,6 +8,10 @@ public abstract class UiSelectable : Behaviour
     private bool interactable = true;
     private UiColors? colors;
 
+    // The ancestors' groups rarely change: their verdict is kept until the tree or a layout value does.
+    private long groupsCheckedAt = -1;
+    private bool groupsAllow;
+
     /// <summary>Reacts to the pointer and keys; when off it shows the disabled look.</summary>
     public bool Interactable
     {
@@ -55,18 +59,14 @@ public abstract class UiSelectable : Behaviour
                 return false;
             }
 
-            for (var t = Transform; t is not null; t = t.Parent)
+            var stamp = World.Ui.TreeStamp;
+            if (groupsCheckedAt != stamp)
             {
-                foreach (var c in t.Owner.Components)
-                {
-                    if (c is UiGroup { Interactable: false })
-                    {
-                        return false;
-                    }
-                }
+                groupsAllow = NoGroupAboveForbids();
+                groupsCheckedAt = stamp;
             }
 
-            return true;
+            return groupsAllow;
         }
     }
 
@@ -114,6 +114,22 @@ public abstract class UiSelectable : Behaviour
             State = state;
             ApplyColor();
         }
+    }
+
+    private bool NoGroupAboveForbids()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.Owner.Components)
+            {
+                if (c is UiGroup { Interactable: false })
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private void ApplyColor()

@@ -5,17 +5,38 @@ namespace Engine.Ui;
 /// <summary>Lines up its active children one after another (top to bottom, or left to right) with a spacing, each keeping its size; the line as a whole sits at <see cref="Alignment"/> inside the padding.</summary>
 public sealed class UiStack : Component
 {
+    private bool horizontal;
+    private float spacing = 12f;
+    private float padding;
+    private UiAnchor alignment = UiAnchor.TopLeft;
+
     /// <summary>Left to right instead of top to bottom.</summary>
-    public bool Horizontal { get; set; }
+    public bool Horizontal
+    {
+        get => horizontal;
+        set => UiChanges.Set(this, ref horizontal, value);
+    }
 
     /// <summary>Gap between children, in reference units.</summary>
-    public float Spacing { get; set; } = 12f;
+    public float Spacing
+    {
+        get => spacing;
+        set => UiChanges.Set(this, ref spacing, value);
+    }
 
     /// <summary>Space kept free at the edges, in reference units.</summary>
-    public float Padding { get; set; }
+    public float Padding
+    {
+        get => padding;
+        set => UiChanges.Set(this, ref padding, value);
+    }
 
     /// <summary>Where the line sits: for example <see cref="UiAnchor.BottomRight"/> for buttons ending at the right edge.</summary>
-    public UiAnchor Alignment { get; set; } = UiAnchor.TopLeft;
+    public UiAnchor Alignment
+    {
+        get => alignment;
+        set => UiChanges.Set(this, ref alignment, value);
+    }
 
     /// <summary>Places the children inside this object's rectangle (pixels) at a scale in pixels per unit.</summary>
     internal void Arrange(Rect own, float scale)

@@ -10,9 +10,7 @@ public sealed partial class UiSystem
     private readonly World world;
     private readonly List<Canvas> canvases = [];
     private readonly List<Canvas> ordered = [];
-    private readonly UiFrame frame = new();
     private readonly UiDrawList drawList = new();
-    private bool orderChanged;
     private long sequence;
 
     internal UiSystem(World world)
@@ -28,7 +26,18 @@ public sealed partial class UiSystem
     public UiTheme Theme { get; set; } = UiTheme.Default;
 
     /// <summary>Bands at the screen's top and bottom that canvases leave free (a banner's place); see <see cref="Canvas.IgnoresScreenInsets"/>.</summary>
-    public UiInsets ScreenInsets { get; set; } = UiInsets.None;
+    public UiInsets ScreenInsets
+    {
+        get => screenInsets;
+        set
+        {
+            if (value != screenInsets)
+            {
+                screenInsets = value;
+                MarkLayoutChanged();
+            }
+        }
+    }
 
     /// <summary>Modal dialogs drawn above every canvas.</summary>
     public DialogService Dialogs { get; }
@@ -121,8 +130,6 @@ public sealed partial class UiSystem
         orderChanged = true;
     }
 
-    internal void MarkOrderChanged() => orderChanged = true;
-
     /// <summary>Drops every reference to a control that went away or was switched off.</summary>
     internal void Forget(UiSelectable selectable)
     {
@@ -171,22 +178,6 @@ public sealed partial class UiSystem
         }
 
         return false;
-    }
-
-    private void Rebuild()
-    {
-        if (orderChanged)
-        {
-            ordered.Clear();
-            ordered.AddRange(canvases);
-            // Modals draw above every ordinary canvas of their layer (a scene fade, a banner), so nothing dims or covers them.
-            ordered.Sort(static (a, b) => (a.Layer, a.Modal is not null, a.SortOrder, a.Sequence).CompareTo((b.Layer, b.Modal is not null, b.SortOrder, b.Sequence)));
-            orderChanged = false;
-        }
-
-        var front = FrontModalRank;
-        frame.Build(ordered, front);
-        UpdateModalFocus(front);
     }
 
     private void RefreshStates()
