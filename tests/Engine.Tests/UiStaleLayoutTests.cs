@@ -170,6 +170,30 @@ public sealed class UiStaleLayoutTests : IDisposable
         Assert.Equal([true, false, true, false, true, false], seen);
     }
 
+    [Fact]
+    public void LooksFollowThePointerAndTheGroupsOverASettledFrame()
+    {
+        var b = B.GetComponent<UiButton>()!;
+        var s1 = S1.GetComponent<UiButton>()!;
+        Settle();
+        var seen = new List<string>();
+        void Step(Action act)
+        {
+            act();
+            ui.Host.RunOneFrame();
+            seen.Add($"{b.State}/{s1.State}");
+        }
+
+        Step(() => ui.Host.Input.Pointer = AtB);
+        Step(() => ui.Host.Input.Pointer = S1.ScreenRect.Center);
+        Step(() => ui.Host.Input.Pointer = new Vector2(900, 20));
+        Step(() => ui.Host.Input.Pointer = AtB);
+        Step(() => Group.Interactable = false);
+        Step(() => Group.Interactable = true);
+
+        Assert.Equal(["Highlighted/Normal", "Normal/Highlighted", "Normal/Normal", "Highlighted/Normal", "Disabled/Normal", "Highlighted/Normal"], seen);
+    }
+
     /// <summary>A frame, then a ray cast and a draw list, so the UI holds a laid-out frame when the next change comes.</summary>
     private void Settle()
     {

@@ -105,7 +105,11 @@ public abstract class UiSelectable : Behaviour
     /// <inheritdoc />
     protected internal override void OnEnabled() => RefreshState();
 
-    internal void RefreshState() => SetState(World.Ui.StateOf(this));
+    internal void RefreshState()
+    {
+        World.Ui.NoteStateSet();
+        SetState(World.Ui.StateOf(this));
+    }
 
     internal void SetState(UiSelectionState state)
     {

@@ -16,6 +16,7 @@ public sealed partial class UiSystem
     private int builtWidth;
     private int builtHeight;
     private ModalRank? builtFront;
+    private long frameBuilds;
 
     /// <summary>Changes whenever the tree's shape or a layout value changes; caches of what the tree decides compare it.</summary>
     internal long TreeStamp => world.StructureVersion + layoutVersion;
@@ -51,6 +52,7 @@ public sealed partial class UiSystem
             builtWidth = world.Screen.Width;
             builtHeight = world.Screen.Height;
             built = true;
+            frameBuilds++;
         }
 
         UpdateModalFocus(front);

@@ -150,23 +150,6 @@ public sealed partial class UiSystem
         }
     }
 
-    internal UiSelectionState StateOf(UiSelectable s) => StateOf(s, s.IsInteractableInHierarchy);
-
-    private UiSelectionState StateOf(UiSelectable s, bool interactable)
-    {
-        if (!interactable)
-        {
-            return UiSelectionState.Disabled;
-        }
-
-        if (Pressed == s && Hovered == s)
-        {
-            return UiSelectionState.Pressed;
-        }
-
-        return Hovered == s || (Focused == s && FocusVisible) ? UiSelectionState.Highlighted : UiSelectionState.Normal;
-    }
-
     private bool AnyCanvasWithholdsInput()
     {
         foreach (var canvas in canvases)
@@ -178,22 +161,5 @@ public sealed partial class UiSystem
         }
 
         return false;
-    }
-
-    private void RefreshStates()
-    {
-        if (Focused is not null && frame.IndexOf(Focused) < 0)
-        {
-            Focused = null;
-            FocusVisible = false;
-        }
-
-        for (var i = 0; i < frame.Count; i++)
-        {
-            if (frame[i].Selectable is { } s)
-            {
-                s.SetState(StateOf(s, frame.IsInteractable(i)));
-            }
-        }
     }
 }
