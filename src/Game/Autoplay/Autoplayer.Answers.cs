@@ -11,25 +11,24 @@ public sealed partial class Autoplayer
     // The routine that answers what is up now, or none when nothing is.
     private IEnumerator<object?>? Interruption()
     {
-        // One walk of the world's buttons serves every look below: this runs each frame of the level.
-        var buttons = world.FindAll<UiButton>();
-        if (buttons.FirstOrDefault(b => b.Owner.Name == AdvertCloseName) is { } close)
+        // This runs each frame of the level: the looks below go by name to the few buttons that could answer.
+        if (buttons.AnyNamed(AdvertCloseName) is { } close)
         {
             // The close control comes up after a few seconds; until then the player waits.
-            return ScreenButtons.Reachable(world, close) && close.IsInteractableInHierarchy ? Press(close, "to close the advert") : WaitAFrame();
+            return buttons.Reachable(close) && close.IsInteractableInHierarchy ? Press(close, "to close the advert") : WaitAFrame();
         }
 
         if (world.Ui.Dialogs.Top is { } dialog)
         {
             var label = dialog.Buttons[Math.Max(dialog.PrimaryIndex, 0)].Label;
-            return ScreenButtons.Find(world, buttons, b => b.Owner.Name == label || ScreenButtons.Caption(b) == label) is { } button
+            return buttons.Find(b => b.Owner.Name == label || ScreenButtons.Caption(b) == label) is { } button
                 ? Press(button, $"to answer the dialog: {dialog.Title}")
                 : WaitAFrame();
         }
 
         foreach (var (panel, name, why) in Answers)
         {
-            if (ScreenButtons.Under(world, buttons, panel, name) is { } button)
+            if (buttons.Under(panel, name) is { } button)
             {
                 return Press(button, why);
             }

@@ -58,11 +58,11 @@ public sealed partial class Autoplayer
     {
         switch (SceneName)
         {
-            case "MainMenu" when ScreenButtons.Named(world, "Levels") is { } levels:
+            case "MainMenu" when buttons.Named("Levels") is { } levels:
                 return (levels, "to choose a level");
             case "LevelSelection":
                 return LevelOrNext();
-            case "PlayerSelection" when ScreenButtons.Named(world, "Play") is { } play:
+            case "PlayerSelection" when buttons.Named("Play") is { } play:
                 return (play, "with the chosen player");
             default:
                 return null;
@@ -72,8 +72,8 @@ public sealed partial class Autoplayer
     // The latest unlocked level's tile (a tile's name is its number), then Next once it is chosen.
     private (UiButton Button, string Why)? LevelOrNext()
     {
-        var latest = world.FindAll<UiButton>()
-            .Where(b => b.IsInteractableInHierarchy && int.TryParse(b.Owner.Name, out _) && ScreenButtons.Reachable(world, b))
+        var latest = buttons.All
+            .Where(b => b.IsInteractableInHierarchy && int.TryParse(b.Owner.Name, out _) && buttons.Reachable(b))
             .MaxBy(b => int.Parse(b.Owner.Name, System.Globalization.CultureInfo.InvariantCulture));
         if (latest is null)
         {
@@ -86,7 +86,7 @@ public sealed partial class Autoplayer
             return (latest, "for the latest unlocked level");
         }
 
-        return ScreenButtons.Named(world, "Next") is { } next ? (next, "to choose a player") : null;
+        return buttons.Named("Next") is { } next ? (next, "to choose a player") : null;
     }
 
     // In the level: the briefing's Start, then the job's own HUD.
@@ -100,7 +100,7 @@ public sealed partial class Autoplayer
                 continue;
             }
 
-            if (ScreenButtons.Within(world, "LevelBrief", "Start") is { } start)
+            if (buttons.Within("LevelBrief", "Start") is { } start)
             {
                 yield return Pause(1f);
                 yield return Press(start, "after reading the briefing");
@@ -108,7 +108,7 @@ public sealed partial class Autoplayer
                 break;
             }
 
-            if (Guidance.JobGuide.Active is not null && ScreenButtons.Named(world, "Start") is null && t > 3f)
+            if (Guidance.JobGuide.Active is not null && buttons.Named("Start") is null && t > 3f)
             {
                 break;
             }
@@ -132,7 +132,7 @@ public sealed partial class Autoplayer
         for (var t = 0f; ; t += world.Time.UnscaledDelta)
         {
             // The last level's panel is the game's: every job done.
-            if (ResultPanels.Select(world.FindByName).FirstOrDefault(p => p is { ActiveInHierarchy: true }) is { } panel)
+            if (ShownResultPanel() is { } panel)
             {
                 resultPanel = panel.Name;
                 // The amounts are filled in as the panel comes up.
@@ -160,7 +160,7 @@ public sealed partial class Autoplayer
                 continue;
             }
 
-            var back = SceneName == "GamePlay" ? ScreenButtons.Within(world, resultPanel, "Back") : ScreenButtons.Find(world, b => b.Owner.Name.EndsWith("Back", StringComparison.Ordinal) || ScreenButtons.Caption(b).EndsWith("Back", StringComparison.Ordinal));
+            var back = SceneName == "GamePlay" ? buttons.Within(resultPanel, "Back") : buttons.Find(static b => b.Owner.Name.EndsWith("Back", StringComparison.Ordinal) || ScreenButtons.Caption(b).EndsWith("Back", StringComparison.Ordinal));
             if (back is not null)
             {
                 var from = SceneName;
@@ -179,6 +179,19 @@ public sealed partial class Autoplayer
 
         Say("back on the main menu.");
         yield return Pause(0.8f);
+    }
+
+    private Engine.Core.SceneObject? ShownResultPanel()
+    {
+        foreach (var name in ResultPanels)
+        {
+            if (world.FindByName(name) is { ActiveInHierarchy: true } panel)
+            {
+                return panel;
+            }
+        }
+
+        return null;
     }
 
     // Reads the reward rows off the panel as a player reads them: each row's caption and amount.

@@ -17,6 +17,7 @@ public sealed partial class Autoplayer : IInputDriver
     private ScriptRunner? script;
     private PointerMark? mark;
     private World world = null!;
+    private ScreenButtons buttons = null!;
 
     /// <summary>A player that plays as the options say.</summary>
     public Autoplayer(AutoplayOptions options)
@@ -38,6 +39,11 @@ public sealed partial class Autoplayer : IInputDriver
     /// <inheritdoc />
     public InputFrame Drive(World world, InputFrame devices)
     {
+        if (this.world != world)
+        {
+            buttons = new ScreenButtons(world);
+        }
+
         this.world = world;
         script ??= new ScriptRunner(Play());
         script.Step();

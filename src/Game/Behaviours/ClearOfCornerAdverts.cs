@@ -15,6 +15,7 @@ internal sealed class ClearOfCornerAdverts : Behaviour
     /// <summary>The group that moves; it is laid out at its home place.</summary>
     public UiRect Group = null!;
 
+    private readonly List<BannerAdView> adverts = [];
     private float shift;
 
     /// <inheritdoc />
@@ -41,7 +42,8 @@ internal sealed class ClearOfCornerAdverts : Behaviour
     {
         float? left = null;
         float? right = null;
-        foreach (var advert in World.FindAll<BannerAdView>())
+        World.FindAll(adverts);
+        foreach (var advert in adverts)
         {
             var ad = advert.IsShown ? advert.Body.ScreenRect : default;
             if (ad.Width <= 0 || ad.Right <= home.X || home.Right <= ad.X || ad.Bottom <= home.Y || home.Bottom <= ad.Y)

@@ -17,6 +17,10 @@ public sealed class ActionButtonShowing : Behaviour
 
     private readonly List<(UiGroup Group, Func<FixManager, bool> Applies)> buttons = [];
     private readonly List<(UiRect[] Column, float Bottom)> stacks = [];
+    private readonly List<IChangePlayer> cars = [];
+
+    // Whether the level's objective holds something to paint, as last looked up, and when.
+    private (SceneObject? Objective, long Version, bool Has) paintable;
 
     /// <summary>The manager whose state decides.</summary>
     public FixManager? Manager { get; set; }
@@ -32,13 +36,13 @@ public sealed class ActionButtonShowing : Behaviour
     /// <summary>Stacks a column's shown buttons from the bottom up, in the order given, so a hidden one leaves no gap; returns this for chaining.</summary>
     public ActionButtonShowing Stack(params UiButton[] bottomUp)
     {
-        var column = bottomUp.Select(b => b.Owner.GetComponent<UiRect>()!).ToArray();
+        var column = Array.ConvertAll(bottomUp, b => b.Owner.GetComponent<UiRect>()!);
         stacks.Add((column, column.Length > 0 ? column[0].AnchoredPosition.Y : 0f));
         return this;
     }
 
     /// <summary>Car: while driving, or on foot near a vehicle.</summary>
-    public static bool CarApplies(FixManager m) => m.isInCar || CarWithin(m, CarNear);
+    public bool CarApplies(FixManager m) => m.isInCar || CarWithin(m, CarNear);
 
     /// <summary>Board: in a level with electric work, or while the board view is up.</summary>
     public static bool BoardApplies(FixManager m) => m.IsBoardViewActive || m.CurrentObjective is { isElectricWork: true };
@@ -47,7 +51,21 @@ public sealed class ActionButtonShowing : Behaviour
     public static bool DropApplies(FixManager m) => m.CarriedObject is not null;
 
     /// <summary>Paint: in a level with something to paint.</summary>
-    public static bool PaintApplies(FixManager m) => m.CurrentObjective?.LevelObjective?.GetComponentInChildren<IPaintable>() is not null;
+    public bool PaintApplies(FixManager m)
+    {
+        if (m.CurrentObjective?.LevelObjective is not { } objective)
+        {
+            return false;
+        }
+
+        // Asked every frame; the answer only changes with the tree under the objective.
+        if (paintable.Objective != objective || paintable.Version != World.StructureVersion)
+        {
+            paintable = (objective, World.StructureVersion, objective.GetComponentInChildren<IPaintable>() is not null);
+        }
+
+        return paintable.Has;
+    }
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -67,9 +85,19 @@ public sealed class ActionButtonShowing : Behaviour
         foreach (var (column, bottom) in stacks)
         {
             var y = bottom;
-            foreach (var rect in column.Where(Seen))
+            foreach (var rect in column)
             {
-                rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+                if (!Seen(rect))
+                {
+                    continue;
+                }
+
+                // Written only on a change, so a frame that moves nothing leaves the layout as it was.
+                if (rect.AnchoredPosition.Y != y)
+                {
+                    rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+                }
+
                 y -= rect.SizeDelta.Y + StackGap;
             }
         }
@@ -77,7 +105,7 @@ public sealed class ActionButtonShowing : Behaviour
 
     private static bool Seen(UiRect rect) => rect.Owner.ActiveInHierarchy && rect.Owner.GetComponent<UiGroup>() is not { Alpha: 0f };
 
-    private static bool CarWithin(FixManager m, float distance)
+    private bool CarWithin(FixManager m, float distance)
     {
         if (m.player is not { ActiveInHierarchy: true } player)
         {
@@ -85,7 +113,8 @@ public sealed class ActionButtonShowing : Behaviour
         }
 
         var at = player.Transform.Position;
-        foreach (var car in m.World.FindAll<IChangePlayer>())
+        m.World.FindAll(cars);
+        foreach (var car in cars)
         {
             var p = ((Component)car).Transform.Position;
             if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(p.X, p.Z)) <= distance)

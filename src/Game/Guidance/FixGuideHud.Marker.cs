@@ -16,6 +16,9 @@ public sealed partial class FixGuideHud
     private const float TopBand = 100f;
     private const float BottomBand = 250f;
 
+    private static readonly string[] Arrows = ["\u2192", "\u2198", "\u2193", "\u2199", "\u2190", "\u2196", "\u2191", "\u2197"];
+
+    private readonly DrawnParts markedParts = new();
     private SceneObject? beacon;
     private FittedLine? arrowLine;
 
@@ -32,11 +35,11 @@ public sealed partial class FixGuideHud
         var eye = camera?.Transform.Position ?? Vector3.Zero;
         MarkedTarget = guide?.NextTarget(eye);
         var show = MarkedTarget is not null && camera is not null && !m.IsBoardViewActive;
-        MarkedScreenRect = show ? ScreenBounds(MarkedTarget!.Place.Owner, camera!) : null;
+        MarkedScreenRect = show ? MeasuredOrFramed(MarkedTarget!.Place.Owner, camera!, markedParts) : null;
         beacon ??= Beacon();
-        beacon.SetActive(show);
         if (!show)
         {
+            beacon.SetActive(false);
             Parts!.EdgeArrow.Owner.SetActive(false);
             return;
         }
@@ -100,12 +103,13 @@ public sealed partial class FixGuideHud
     }
 
     /// <summary>The highest point of a target's drawn parts (its own height when it draws nothing).</summary>
-    private static float TopOf(Transform place)
+    private float TopOf(Transform place)
     {
         var top = place.Position.Y;
-        foreach (var renderer in place.Owner.GetComponentsInChildren<MeshRenderer>())
+        var renderers = markedParts.Of(place.Owner);
+        for (var n = 0; n < renderers.Count; n++)
         {
-            if (renderer.Mesh is { } mesh)
+            if (renderers[n] is { Mesh: { } mesh } renderer)
             {
                 var world = renderer.Transform.LocalToWorld;
                 for (var i = 0; i < 8; i++)
@@ -122,10 +126,9 @@ public sealed partial class FixGuideHud
     /// <summary>One of eight arrows, nearest the direction on screen (y grows downwards).</summary>
     private static string ArrowGlyph(Vector2 d)
     {
-        string[] arrows = ["\u2192", "\u2198", "\u2193", "\u2199", "\u2190", "\u2196", "\u2191", "\u2197"];
         var angle = MathF.Atan2(d.Y, d.X);
         var index = ((int)MathF.Round(angle / (MathF.PI / 4f)) + 8) % 8;
-        return arrows[index];
+        return Arrows[index];
     }
 
     /// <summary>A glowing diamond standing on its point, unlit so it reads in any light, with a small one under it pointing down.</summary>

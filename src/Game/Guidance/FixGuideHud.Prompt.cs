@@ -17,6 +17,11 @@ public sealed partial class FixGuideHud
     // Reference units kept between the prompt and what it must not cover.
     private const float PromptGap = 8f;
 
+    private readonly DrawnParts aimedParts = new();
+
+    // The aimed object's rectangle as last measured, with the frame and the transforms' version it was measured at.
+    private (SceneObject? Target, Camera? Camera, long Frame, long Moves, Rect? Bounds) framed;
+
     private static string Key(string key) => $"<color={KeyColour}>{key}</color>";
 
     private void ShowPrompt()
@@ -94,7 +99,7 @@ public sealed partial class FixGuideHud
     {
         var highlight = Parts!.Highlight;
         var camera = Camera.Main(World);
-        if (aim is not { } a || camera is null || ScreenBounds(a.Target, camera) is not { } r)
+        if (aim is not { } a || camera is null || Framed(a.Target, camera) is not { } r)
         {
             highlight.Owner.SetActive(false);
             return null;
@@ -109,13 +114,27 @@ public sealed partial class FixGuideHud
         return new Rect(r.X - 6, r.Y - 6, r.Width + 12, r.Height + 12);
     }
 
+    private Rect? Framed(SceneObject target, Camera camera)
+    {
+        var bounds = ScreenBounds(aimedParts.Of(target), camera);
+        framed = (target, camera, Time.FrameCount, Transform.GlobalVersion, bounds);
+        return bounds;
+    }
+
+    // The aimed object is often the marked one: measured a moment ago this frame with nothing moved since, its rectangle serves again.
+    private Rect? MeasuredOrFramed(SceneObject target, Camera camera, DrawnParts parts) =>
+        framed.Target == target && framed.Camera == camera && framed.Frame == Time.FrameCount && framed.Moves == Transform.GlobalVersion
+            ? framed.Bounds
+            : ScreenBounds(parts.Of(target), camera);
+
     /// <summary>The screen rectangle, in pixels, of an object's drawn parts; none when any part is behind the eye.</summary>
-    private static Rect? ScreenBounds(SceneObject target, Camera camera)
+    private static Rect? ScreenBounds(IReadOnlyList<MeshRenderer> renderers, Camera camera)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var renderer in target.GetComponentsInChildren<MeshRenderer>())
+        for (var n = 0; n < renderers.Count; n++)
         {
+            var renderer = renderers[n];
             if (renderer.Mesh is not { } mesh)
             {
                 continue;

@@ -13,6 +13,9 @@ public sealed partial class FixGuideHud : Behaviour
     private FittedLine? hint;
     private FittedLine? prompt;
 
+    // The last counted title, so a frame that changes nothing builds no new text.
+    private (JobStep? Step, int Done, int Of, string Text) counted;
+
     /// <summary>The manager whose level and ray the guide follows.</summary>
     public FixManager? Manager { get; private set; }
 
@@ -62,8 +65,19 @@ public sealed partial class FixGuideHud : Behaviour
         }
 
         title!.Show(step is null ? "Job done!"
-            : step.Targets.Count > 1 ? $"{step.Title}: {step.DoneCount} of {step.Targets.Count}"
+            : step.Targets.Count > 1 ? Counted(step)
             : step.Title);
         hint!.Show(step?.Hint ?? "Well done: the house looks better already.");
+    }
+
+    private string Counted(JobStep step)
+    {
+        var done = step.DoneCount;
+        if (counted.Step != step || counted.Done != done || counted.Of != step.Targets.Count)
+        {
+            counted = (step, done, step.Targets.Count, $"{step.Title}: {done} of {step.Targets.Count}");
+        }
+
+        return counted.Text;
     }
 }

@@ -18,7 +18,21 @@ public sealed class JobGuide : Behaviour
     public IReadOnlyList<JobStep> Steps { get; private set; } = [];
 
     /// <summary>The first step not yet done, or none when the job is done.</summary>
-    public JobStep? CurrentStep => Steps.FirstOrDefault(s => !s.IsDone);
+    public JobStep? CurrentStep
+    {
+        get
+        {
+            for (var i = 0; i < Steps.Count; i++)
+            {
+                if (!Steps[i].IsDone)
+                {
+                    return Steps[i];
+                }
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>One short line for the level's briefing: the job and the keys that do it.</summary>
     public string Briefing { get; private set; } = string.Empty;
@@ -36,8 +50,34 @@ public sealed class JobGuide : Behaviour
     }
 
     /// <summary>The undone target of the current step nearest to a point, or none when the job is done.</summary>
-    public JobTarget? NextTarget(Vector3 from) =>
-        CurrentStep?.Targets.Where(t => !t.IsDone).MinBy(t => Vector3.DistanceSquared(t.Place.Position, from));
+    public JobTarget? NextTarget(Vector3 from)
+    {
+        if (CurrentStep is not { } step)
+        {
+            return null;
+        }
+
+        // The first of the nearest wins a tie, as the step lists them.
+        JobTarget? nearest = null;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < step.Targets.Count; i++)
+        {
+            var t = step.Targets[i];
+            if (t.IsDone)
+            {
+                continue;
+            }
+
+            var d = Vector3.DistanceSquared(t.Place.Position, from);
+            if (nearest is null || d.CompareTo(best) < 0)
+            {
+                nearest = t;
+                best = d;
+            }
+        }
+
+        return nearest;
+    }
 
     /// <inheritdoc />
     protected override void OnEnabled() => PlacePlayer();
@@ -45,10 +85,12 @@ public sealed class JobGuide : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        foreach (var step in Steps)
+        for (var s = 0; s < Steps.Count; s++)
         {
-            foreach (var target in step.Targets)
+            var targets = Steps[s].Targets;
+            for (var i = 0; i < targets.Count; i++)
             {
+                var target = targets[i];
                 if (target.IsDone && announced.Add(target))
                 {
                     TaskFinished?.Invoke(target);

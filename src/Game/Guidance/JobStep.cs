@@ -17,10 +17,36 @@ public sealed class JobStep(string title, string hint)
     public IReadOnlyList<JobTarget> Targets => targets;
 
     /// <summary>How many targets are done.</summary>
-    public int DoneCount => targets.Count(t => t.IsDone);
+    public int DoneCount
+    {
+        get
+        {
+            var done = 0;
+            foreach (var t in targets)
+            {
+                done += t.IsDone ? 1 : 0;
+            }
+
+            return done;
+        }
+    }
 
     /// <summary>True when every target is done.</summary>
-    public bool IsDone => targets.All(t => t.IsDone);
+    public bool IsDone
+    {
+        get
+        {
+            foreach (var t in targets)
+            {
+                if (!t.IsDone)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>Adds a target; returns the step for chaining.</summary>
     public JobStep Target(JobAction action, Transform place, Func<bool> isDone)

@@ -71,8 +71,8 @@ public static class FixHudBuilder
         var shown = canvas.Owner.AddComponent<ActionButtonShowing>();
         shown.Manager = manager;
         shown.Add(drop, ActionButtonShowing.DropApplies)
-            .Add(paintButton, ActionButtonShowing.PaintApplies)
-            .Add(car, ActionButtonShowing.CarApplies)
+            .Add(paintButton, shown.PaintApplies)
+            .Add(car, shown.CarApplies)
             .Add(board, ActionButtonShowing.BoardApplies)
             .Stack(interact, paintButton, car, board);
 
