@@ -50,6 +50,24 @@ public sealed class ActionButtonTests
         Assert.True(Shown(hud.Car));
     }
 
+    // The paint rule keeps its answer while the objective's tree stays as it is; switching the wall off must change it.
+    [Fact]
+    public void ThePaintButtonGoesWhenNothingInTheLevelCanBePaintedAnyMore()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Painting(null, Vector3.Zero)));
+        var hud = world.Rig.Hud;
+        world.Host.RunOneFrame();
+        Assert.True(Shown(hud.Paint));
+
+        foreach (var wall in world.Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<paint>())
+        {
+            wall.Owner.SetActive(false);
+        }
+
+        world.Host.RunOneFrame();
+        Assert.False(Shown(hud.Paint));
+    }
+
     [Fact]
     public void TheDropButtonShowsWhileCarryingAndGoesWhenTheCrateIsSetDown()
     {

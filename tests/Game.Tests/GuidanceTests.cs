@@ -137,5 +137,27 @@ public sealed class GuidanceTests
         Assert.True(prompt.Intersect(parts.ObjectiveBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect).IsEmpty);
     }
 
+    // The guide keeps a target's drawn parts between frames; a part added to the target must widen both frames at once.
+    [Fact]
+    public void TheHighlightAndTheMarkedBoundsTakeInAPartAddedToTheTarget()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.Player.Motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 4f));
+        world.Host.RunOneFrame();
+        world.LookAt(patch.Transform.Position);
+        world.Host.RunOneFrame();
+        var highlight = Guide(world).Parts!.Highlight.Owner.GetComponent<Engine.Ui.UiRect>()!;
+        var marked = Guide(world).MarkedScreenRect!.Value;
+        var framed = highlight.ScreenRect;
+        Assert.Same(patch.Transform, Guide(world).MarkedTarget!.Place);
+
+        Props.Shape(patch.Transform, "Wide part", new Vector3(0, 0.05f, 0), new Vector3(3f, 0.05f, 0.2f), Engine.Rendering.Primitives.Box(), LevelMaterials.Flat("Part", LevelPalette.Warning));
+        world.Host.RunOneFrame();
+
+        Assert.True(Guide(world).MarkedScreenRect!.Value.Width > marked.Width + 10, $"marked {Guide(world).MarkedScreenRect} was {marked}");
+        Assert.True(highlight.ScreenRect.Width > framed.Width + 10, $"framed {highlight.ScreenRect} was {framed}");
+    }
+
     private static FixGuideHud Guide(FixTestWorld world) => world.Rig.Hud.Canvas.Owner.GetComponent<FixGuideHud>()!;
 }
