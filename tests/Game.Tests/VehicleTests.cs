@@ -112,7 +112,10 @@ public sealed class VehicleTests : IDisposable
         world.Host.Input.KeysHeld.Add(Key.Space);
         world.Host.RunSeconds(2);
         world.Host.Input.KeysHeld.Clear();
+        Assert.Equal("Press C to get out, then aim at the stain and press E", Hint());
         world.Press(Key.C);
+        world.Host.RunOneFrame();
+        Assert.Equal("Aim at the stain and press E (Interact)", Hint());
 
         var stain = world.Manager.CurrentObjective!.LevelObjective!.Transform.Find("Oil stain")!;
         world.Player.Motor.Teleport(stain.Position + new Vector3(0, 0, -2.5f));
@@ -122,6 +125,8 @@ public sealed class VehicleTests : IDisposable
         Assert.Equal(2, world.Manager.taskCompleted);
         Assert.Equal(1, world.CompletionLines);
     }
+
+    private string Hint() => world.Rig.Hud.Canvas.Owner.GetComponent<Game.Guidance.FixGuideHud>()!.Parts!.ObjectiveHint.Text;
 
     [Fact]
     public void WalkingIntoTheGarageSpotDoesNotCountOnlyTheCarDoes()

@@ -6,12 +6,13 @@ namespace Game.Guidance;
 public sealed class JobStep(string title, string hint)
 {
     private readonly List<JobTarget> targets = [];
+    private (Func<bool> When, string Hint)? instead;
 
     /// <summary>What the step asks, as a short line ("Clean the dirt patches").</summary>
     public string Title { get; } = title;
 
-    /// <summary>How to do it, naming the key ("Aim at a patch and press E (Interact)").</summary>
-    public string Hint { get; } = hint;
+    /// <summary>How to do it, naming the key ("Aim at a patch and press E (Interact)"), as things stand now.</summary>
+    public string Hint => instead is { } other && other.When() ? other.Hint : hint;
 
     /// <summary>The step's targets.</summary>
     public IReadOnlyList<JobTarget> Targets => targets;
@@ -46,6 +47,13 @@ public sealed class JobStep(string title, string hint)
 
             return true;
         }
+    }
+
+    /// <summary>Shows another hint while a condition holds (still in the car, say); returns the step for chaining.</summary>
+    public JobStep HintWhile(Func<bool> condition, string otherHint)
+    {
+        instead = (condition, otherHint);
+        return this;
     }
 
     /// <summary>Adds a target; returns the step for chaining.</summary>

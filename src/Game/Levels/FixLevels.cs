@@ -170,7 +170,8 @@ public static partial class FixLevels
             .Target(JobAction.GetIn, car.Root.Transform, () => FixManager.Instance?.isInCar == true || reached());
         steps.Step("Drive to the garage spot", "W/S drive, A/D steer, Space brakes")
             .Target(JobAction.DriveTo, spot.Zone.Transform, reached);
-        steps.Step("Clean the oil stain", "Press C to get out, then aim at the stain and press E")
+        steps.Step("Clean the oil stain", "Aim at the stain and press E (Interact)")
+            .HintWhile(() => FixManager.Instance?.isInCar == true, "Press C to get out, then aim at the stain and press E")
             .Target(JobAction.Clean, stain.Transform, () => !stain.ActiveSelf);
         JobGuide.Attach(root, steps, "Park the car in the garage: C gets in, W A S D drive, then get out and clean the oil stain with E.");
         return new levelObjective
