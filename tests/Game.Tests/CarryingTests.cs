@@ -31,14 +31,48 @@ public sealed class CarryingTests : IDisposable
 
         world.Player.Motor.LookAt(90, 0);
         world.Host.RunSeconds(0.5);
+        var held = crate.Transform.Position;
         world.Press(Key.Q);
         world.Host.RunSeconds(1.5);
+
+        Assert.True(Vector2.Distance(new Vector2(held.X, held.Z), new Vector2(crate.Transform.Position.X, crate.Transform.Position.Z)) < 0.05f, $"set down at {crate.Transform.Position}, held at {held}");
 
         Assert.Null(crate.Transform.Parent);
         Assert.True(crate.GetComponent<RigidBody>()!.UseGravity);
         Assert.Equal(0.25f, crate.Transform.Position.Y, 2);
         Assert.False(world.Rig.Hud.Drop.Owner.ActiveSelf);
         Assert.Null(world.Manager.CarriedObject);
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void TheCarriedCrateStaysClearOfThePromptWhereverThePlayerLooks(int width, int height)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        world.Host.RunSeconds(0.5);
+        var carried = Crate;
+        world.PressAt(Key.E, carried.Transform.Position);
+        Assert.Same(carried, world.Manager.CarriedObject);
+        var guide = world.Rig.Hud.Canvas.Owner.GetComponent<Game.Guidance.FixGuideHud>()!;
+        var prompts = 0;
+
+        for (var pitch = 0; pitch <= 80; pitch += 5)
+        {
+            world.Player.Motor.LookAt(90, pitch);
+            world.Host.RunFrames(2);
+            if (guide.PromptShown is null)
+            {
+                continue;
+            }
+
+            prompts++;
+            var prompt = guide.Parts!.PromptBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+            var crate = ScreenBounds.Of(carried.Owner);
+            Assert.True(prompt.Intersect(crate).IsEmpty, $"at pitch {pitch} the prompt {prompt} touches the crate {crate}");
+        }
+
+        Assert.True(prompts > 8, "the drop prompt showed while carrying");
     }
 
     [Fact]

@@ -72,20 +72,7 @@ public sealed class VehicleTests : IDisposable
         var guide = world.Rig.Hud.Canvas.Owner.GetComponent<Game.Guidance.FixGuideHud>()!;
         Assert.Equal("C  Get out", guide.PromptShown);
         var prompt = guide.Parts!.PromptBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
-        var camera = Engine.Rendering.Camera.Main(world.Host.World)!;
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var part in Car.Owner.GetComponentsInChildren<Engine.Rendering.MeshRenderer>())
-        {
-            for (var i = 0; i < 8; i++)
-            {
-                var b = part.Mesh!;
-                var corner = new Vector3((i & 1) == 0 ? b.BoundsMin.X : b.BoundsMax.X, (i & 2) == 0 ? b.BoundsMin.Y : b.BoundsMax.Y, (i & 4) == 0 ? b.BoundsMin.Z : b.BoundsMax.Z);
-                var p = camera.WorldToScreenPoint(Vector3.Transform(corner, part.Transform.LocalToWorld));
-                (min, max) = (Vector2.Min(min, new Vector2(p.X, p.Y)), Vector2.Max(max, new Vector2(p.X, p.Y)));
-            }
-        }
-
-        var car = new Engine.Ui.Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        var car = ScreenBounds.Of(Car.Owner);
         Assert.True(prompt.Intersect(car).IsEmpty, $"prompt {prompt} over the car {car}");
         Assert.True(new Engine.Ui.Rect(0, 0, width, height).Contains(prompt));
     }

@@ -136,9 +136,7 @@ public sealed partial class Autoplayer
             if (Flat(carried, spot) > 0.3f)
             {
                 // Aim the walk so that the carried object, not the feet, ends on the spot.
-                var lead = carried - motor.Transform.Position;
-                lead.Y = 0;
-                var aim = Flat(motor.Transform.Position, spot) > lead.Length() + 0.5f ? spot : spot - lead;
+                var aim = CarryAim(motor, carried, spot);
                 WalkStep(motor, aim, ref stuck);
                 if (Flat(motor.Transform.Position, aim) < 0.25f)
                 {
@@ -159,6 +157,29 @@ public sealed partial class Autoplayer
 
             yield break;
         }
+    }
+
+    // Where the feet go so that the object, held off to one side and ahead, ends on the spot: walking straight along the
+    // heading that keeps the spot at the object's side offset, it arrives once the spot is the object's distance ahead.
+    private static Vector3 CarryAim(KinematicCharacterMotor motor, Vector3 carried, Vector3 spot)
+    {
+        var feet = motor.Transform.Position;
+        var forward = Vector3.Normalize(motor.Transform.Forward with { Y = 0 });
+        var right = Vector3.Normalize(motor.Transform.Right with { Y = 0 });
+        var lead = (carried - feet) with { Y = 0 };
+        var (side, ahead) = (Vector3.Dot(lead, right), Vector3.Dot(lead, forward));
+        var to = (spot - feet) with { Y = 0 };
+        var along = MathF.Sqrt(MathF.Max(0, to.LengthSquared() - (side * side)));
+        if (along <= ahead)
+        {
+            // Nearer than the object is held: step back to where the feet belong as the body faces now.
+            return spot - lead;
+        }
+
+        // The heading h solves to = along * h + side * (h turned a quarter towards the right).
+        var turned = (right * Vector3.Dot(to, forward)) - (forward * Vector3.Dot(to, right));
+        var heading = ((along * to) - (side * turned)) / to.LengthSquared();
+        return feet + (heading * (along - ahead));
     }
 
     private static string Named(IPickable? item) => item is Engine.Core.Component c ? c.Owner.Name.ToLowerInvariant() : "load";

@@ -108,7 +108,7 @@ public static partial class FixLevels
         var steps = new JobSteps();
         steps.Step("Pick up the crate", "Aim at the crate and press E (Interact)")
             .Target(JobAction.PickUp, crate.Transform, () => FixManager.Instance?.CarriedObject == crate || carrySpot.Counted);
-        steps.Step("Set the crate down in the glowing spot", "Stand in the spot and press Q (Drop)")
+        steps.Step("Set the crate down in the glowing spot", "Hold the crate over the spot and press Q (Drop)")
             .Target(JobAction.CarryTo, carrySpot.Transform, () => carrySpot.Counted);
         steps.Step("Clean the dirt under the crate", "Aim at the dirt and press E (Interact)")
             .Target(JobAction.Clean, dirt.Transform, () => !dirt.ActiveSelf);

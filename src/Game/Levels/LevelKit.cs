@@ -50,8 +50,9 @@ public static partial class LevelKit
         var head = Props.Group(root.Transform, "Head", new Vector3(0, EyeHeight, 0));
         var eye = head.AddComponent<Camera>();
         eye.IsMain = true;
-        // Close enough that a crate set down lands in the spot the player stands in.
-        var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.35f, 1.0f, 0.75f));
+        // Out to the right and a step ahead, so what is carried stays clear of the prompt under the crosshair at any
+        // pitch; set down, it lands right under where it was seen.
+        var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.8f, 1.0f, 1.0f));
         var motor = root.AddComponent<KinematicCharacterMotor>();
         motor.Head = head.Transform;
         root.AddComponent<LookSensitivityFollower>();
