@@ -3,7 +3,7 @@ using Engine.Ui.Drawing;
 
 namespace Engine.Ui.Typography;
 
-/// <summary>Breaks styled runs into lines: at line breaks always, and between words (inside over-long words if need be) when wrapping to a width.</summary>
+/// <summary>Breaks styled runs into lines: at line breaks always, and between words (inside over-long words if need be, after a '/' or the like first) when wrapping to a width.</summary>
 internal sealed class TextLayout
 {
     private readonly ITextMeasurer measurer;
@@ -103,9 +103,56 @@ internal sealed class TextLayout
         word.Clear();
     }
 
+    // An over-long word (a link, say) breaks after a '/', '?', '&', '=' or '-' where it can, so an address reads part by
+    // part; only a stretch without any of them is broken between letters.
     private void PlaceBrokenWord()
     {
+        var segment = new List<TextRun>();
         foreach (var piece in word)
+        {
+            var start = 0;
+            for (var i = 0; i < piece.Text.Length; i++)
+            {
+                if (piece.Text[i] is '/' or '?' or '&' or '=' or '-')
+                {
+                    segment.Add(piece with { Text = piece.Text[start..(i + 1)] });
+                    PlaceSegment(segment);
+                    start = i + 1;
+                }
+            }
+
+            if (start < piece.Text.Length)
+            {
+                segment.Add(piece with { Text = piece.Text[start..] });
+            }
+        }
+
+        PlaceSegment(segment);
+    }
+
+    private void PlaceSegment(List<TextRun> segment)
+    {
+        var width = segment.Sum(Width);
+        if (line.Count > 0 && x + width > maxWidth)
+        {
+            EndLine();
+        }
+
+        if (width > maxWidth)
+        {
+            PlaceLetters(segment);
+        }
+        else
+        {
+            segment.ForEach(Place);
+        }
+
+        segment.Clear();
+    }
+
+    private void PlaceLetters(List<TextRun> pieces)
+    {
+        foreach (var piece in pieces)
         {
             foreach (var ch in piece.Text)
             {
