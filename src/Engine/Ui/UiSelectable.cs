@@ -18,9 +18,16 @@ public abstract class UiSelectable : Behaviour
         get => interactable;
         set
         {
+            var changed = value != interactable;
             interactable = value;
             if (IsAttached)
             {
+                // The looks the UI works out from its frame read this flag too, so a change must reach them.
+                if (changed)
+                {
+                    World.Ui.NoteStateSet();
+                }
+
                 RefreshState();
             }
         }
@@ -107,17 +114,23 @@ public abstract class UiSelectable : Behaviour
 
     internal void RefreshState()
     {
-        World.Ui.NoteStateSet();
-        SetState(World.Ui.StateOf(this));
+        if (SetState(World.Ui.StateOf(this)))
+        {
+            World.Ui.NoteStateSet();
+        }
     }
 
-    internal void SetState(UiSelectionState state)
+    /// <summary>True when the look changed.</summary>
+    internal bool SetState(UiSelectionState state)
     {
-        if (state != State)
+        if (state == State)
         {
-            State = state;
-            ApplyColor();
+            return false;
         }
+
+        State = state;
+        ApplyColor();
+        return true;
     }
 
     private bool NoGroupAboveForbids()

@@ -31,17 +31,11 @@ public sealed partial class UiSystem
 
     private bool Navigate(InputState input)
     {
-        var current = frame.IndexOf(Focused);
-        if (current >= 0 && !UiNavigator.IsCandidate(frame, current))
-        {
-            current = -1;
-        }
-
         if (input.WentDown(Key.Tab))
         {
             input.ConsumeKeyPress(Key.Tab);
             var shift = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
-            FocusNode(UiNavigator.Next(frame, current, shift));
+            FocusNode(UiNavigator.Next(frame, FocusedNode(), shift));
             return false;
         }
 
@@ -52,6 +46,7 @@ public sealed partial class UiSystem
                 continue;
             }
 
+            var current = FocusedNode();
             if (current >= 0 && Focused!.OnMoveKey(direction))
             {
                 input.ConsumeKeyPress(key);
@@ -66,7 +61,7 @@ public sealed partial class UiSystem
             return false;
         }
 
-        if (input.WentDown(Key.Enter) && current >= 0)
+        if (input.WentDown(Key.Enter) && FocusedNode() >= 0)
         {
             input.ConsumeKeyPress(Key.Enter);
             Focused!.OnSubmit();
@@ -81,6 +76,13 @@ public sealed partial class UiSystem
         }
 
         return false;
+    }
+
+    /// <summary>The focused control's node while the focus may stay there, else -1; looked up only when a key asks, as it scans the frame.</summary>
+    private int FocusedNode()
+    {
+        var current = frame.IndexOf(Focused);
+        return current >= 0 && UiNavigator.IsCandidate(frame, current) ? current : -1;
     }
 
     private bool FocusNode(int node)

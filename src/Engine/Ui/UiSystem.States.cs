@@ -8,7 +8,7 @@ public sealed partial class UiSystem
 
     internal UiSelectionState StateOf(UiSelectable s) => StateOf(s, s.IsInteractableInHierarchy);
 
-    /// <summary>A control set its own look (focus moved, it was switched on, its interactable flag changed): the next refresh must run.</summary>
+    /// <summary>A control's interactable flag changed, or it changed its own look (focus moved, it was switched on): the next refresh must run.</summary>
     internal void NoteStateSet() => stateVersion++;
 
     private UiSelectionState StateOf(UiSelectable s, bool interactable)
