@@ -19,6 +19,9 @@ public sealed partial class FixGuideHud
 
     private readonly DrawnParts aimedParts = new();
 
+    // The prompt's marked-up text as last shown, so the plain form is worked out only when it changes.
+    private string? promptText;
+
     // The aimed object's rectangle as last measured, with the frame and the transforms' version it was measured at.
     private (SceneObject? Target, Camera? Camera, long Frame, long Moves, Rect? Bounds) framed;
 
@@ -40,7 +43,12 @@ public sealed partial class FixGuideHud
             _ => null,
         };
 
-        PromptShown = text is null ? null : Engine.Ui.Typography.RichText.Strip(text);
+        if (text != promptText)
+        {
+            promptText = text;
+            PromptShown = text is null ? null : Engine.Ui.Typography.RichText.Strip(text);
+        }
+
         Parts!.PromptBox.Owner.SetActive(text is not null);
         var framed = Frame(aim);
         if (text is not null)
