@@ -33,12 +33,23 @@ public static class PlayReport
             text.Append("No DISPLAY: the window figures need a display or Xvfb.\n");
         }
 
-        string[] headless = ["--headless", "--scene", "GamePlay", "--autoplay", "6"];
-        var play = Median(runs, () => GameRun.Play(headless), s => s.GameSeconds / s.FrameSeconds);
-        text.Append(CultureInfo.InvariantCulture, $"\nHeadless play, six scripted levels ({play.Frames.Count} frames, {play.GameSeconds:0.0} s of game time), median of {runs} runs\n");
-        text.Append(CultureInfo.InvariantCulture, $"| times real time | frame p50 ms | frame p95 ms | frame p99 ms |\n|---|---|---|---|\n| {play.GameSeconds / play.FrameSeconds:0} | {play.Percentile(50):0.000} | {play.Percentile(95):0.000} | {play.Percentile(99):0.000} |\n");
+        // Levels 7 to 12 of a twelve-level run are the same process warmed up: the first six play frame for frame as a
+        // six-level run does (fixed seed), so the frames after that run's count are the warm ones.
+        var fromStart = Median(runs, () => GameRun.Play(Headless(6)), Speed);
+        var warm = Median(runs, () => new FrameStats([.. GameRun.Play(Headless(12)).Frames.Skip(fromStart.Frames.Count)]), Speed);
+        text.Append(CultureInfo.InvariantCulture, $"\nHeadless play, the scripted player level after level (menus and loads between), median of {runs} runs\n");
+        text.Append("| levels | frames | game s | times real time | frame p50 ms | frame p95 ms | frame p99 ms |\n|---|---|---|---|---|---|---|\n");
+        HeadlessRow(text, "1-6, from the start (the jit warming up)", fromStart);
+        HeadlessRow(text, "7-12, the same process warm", warm);
         return text.ToString();
     }
+
+    private static string[] Headless(int levels) => ["--headless", "--scene", "GamePlay", "--autoplay", levels.ToString(CultureInfo.InvariantCulture)];
+
+    private static double Speed(FrameStats s) => s.GameSeconds / s.FrameSeconds;
+
+    private static void HeadlessRow(StringBuilder text, string name, FrameStats s) =>
+        text.Append(CultureInfo.InvariantCulture, $"| {name} | {s.Frames.Count} | {s.GameSeconds:0.0} | {Speed(s):0} | {s.Percentile(50):0.000} | {s.Percentile(95):0.000} | {s.Percentile(99):0.000} |\n");
 
     private static FrameStats Tail(FrameStats all) => new([.. all.Frames.Skip(SkippedFrames)]);
 
