@@ -33,6 +33,7 @@ public sealed class UiStaleLayoutTests : IDisposable
         ["stack child widened"] = [t => t.S1.SizeDelta = new Vector2(200, 40)],
         ["stack child hidden"] = [t => t.S1.Owner.SetActive(false)],
         ["stack spacing"] = [t => t.Stack.Spacing = 112],
+        ["panel shifted"] = [t => t.Panel.OffsetMin = new Vector2(50, 0)],
     };
 
     private readonly UiTestHost ui = new();
@@ -115,6 +116,55 @@ public sealed class UiStaleLayoutTests : IDisposable
         ui.Host.RunOneFrame();
 
         Assert.Equal((clicked, takenByUi), (string.Join(",", ui.Clicks), taken));
+    }
+
+    [Theory]
+    [InlineData("nothing", "B", 100, 100, 100, 40)]
+    [InlineData("moved", "B", 100, 250, 100, 40)]
+    [InlineData("resized", "B", 100, 100, 300, 40)]
+    [InlineData("panel shifted", "B", 150, 100, 100, 40)]
+    [InlineData("panel shifted", "Label", 158, 100, 84, 40)]
+    [InlineData("reparented", "Label", 108, 300, 84, 40)]
+    [InlineData("screen resized", "Label", 216, 200, 168, 80)]
+    [InlineData("reference height halved", "B", 200, 200, 200, 80)]
+    [InlineData("nothing", "S2", 112, 400, 100, 40)]
+    [InlineData("stack child widened", "S2", 212, 400, 100, 40)]
+    [InlineData("stack child hidden", "S2", 0, 400, 100, 40)]
+    [InlineData("stack spacing", "S2", 212, 400, 100, 40)]
+    public void AScreenRectangleAskedForBeforeAChangeFollowsIt(string change, string of, float x, float y, float w, float h)
+    {
+        var rect = of switch
+        {
+            "B" => B,
+            "S2" => S2,
+            _ => B.Owner.GetComponentInChildren<UiText>()!.GetComponent<UiRect>()!,
+        };
+        Settle();
+        var seen = rect.ScreenRect;
+        foreach (var step in Changes.GetValueOrDefault(change, []))
+        {
+            step(this);
+            seen = rect.ScreenRect;
+        }
+
+        Assert.Equal(new Rect(x, y, w, h), seen);
+    }
+
+    [Fact]
+    public void AStackedRectangleAskedForAgainStaysPut()
+    {
+        // Sizes a stack reads back through an odd scale round differently each time it places its children anew.
+        ui.World.Screen.Resize(1280, 1079);
+        var row = Ui.Container(ui.Canvas, "odd row", UiLayout.At(UiAnchor.TopLeft, new Vector2(13.1f, 400.3f), new Vector2(960, 40)));
+        var stack = row.Owner.AddComponent<UiStack>();
+        (stack.Horizontal, stack.Alignment) = (true, UiAnchor.Center);
+        ui.Button(row, "thin", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(0.7f, 40.7f)));
+        var last = ui.Button(row, "last", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(100, 40)));
+        var first = last.ScreenRect;
+
+        var again = Enumerable.Range(0, 20).Select(_ => last.ScreenRect).Distinct();
+
+        Assert.Equal([first], again);
     }
 
     [Fact]

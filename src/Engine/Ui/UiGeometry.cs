@@ -15,9 +15,22 @@ internal static class UiGeometry
             return canvas.ScreenRect;
         }
 
+        var rect = obj.GetComponent<UiRect>();
+        if (rect is not null && rect.KnownScreenRect() is { } known)
+        {
+            return known;
+        }
+
         var parent = obj.Transform.Parent is { } p ? ScreenRectOf(p.Owner) : new Rect(0, 0, obj.World.Screen.Width, obj.World.Screen.Height);
         var scale = ScaleOf(obj);
         obj.Transform.Parent?.Owner.GetComponent<UiStack>()?.Arrange(parent, scale);
-        return obj.GetComponent<UiRect>() is { } rect ? rect.Resolve(parent, scale) : parent;
+        if (rect is null)
+        {
+            return parent;
+        }
+
+        var resolved = rect.Resolve(parent, scale);
+        rect.KeepScreenRect(resolved);
+        return resolved;
     }
 }

@@ -11,6 +11,12 @@ public sealed class UiRect : Component
     private Vector2 offsetMax;
     private Vector2 pivot = new(0.5f);
 
+    // The last screen rectangle worked out, kept while the tree, every layout value and the screen size stay the same.
+    private long knownAt = -1;
+    private int knownWidth;
+    private int knownHeight;
+    private Rect known;
+
     /// <summary>The parent-relative point (0..1) the top-left corner hangs from.</summary>
     public Vector2 AnchorMin
     {
@@ -85,6 +91,17 @@ public sealed class UiRect : Component
         OffsetMax = layout.OffsetMax;
         Pivot = layout.Pivot;
         return this;
+    }
+
+    internal Rect? KnownScreenRect() =>
+        knownAt == World.Ui.TreeStamp && knownWidth == World.Screen.Width && knownHeight == World.Screen.Height ? known : null;
+
+    internal void KeepScreenRect(Rect rect)
+    {
+        known = rect;
+        knownAt = World.Ui.TreeStamp;
+        knownWidth = World.Screen.Width;
+        knownHeight = World.Screen.Height;
     }
 
     /// <summary>This rectangle inside a parent rectangle in pixels at a scale in pixels per unit.</summary>

@@ -10,6 +10,11 @@ public sealed class UiStack : Component
     private float padding;
     private UiAnchor alignment = UiAnchor.TopLeft;
 
+    // What the last arrangement was made for: done again only when the tree, a layout value or the space changed.
+    private long arrangedAt = -1;
+    private Rect arrangedIn;
+    private float arrangedScale;
+
     /// <summary>Left to right instead of top to bottom.</summary>
     public bool Horizontal
     {
@@ -40,6 +45,21 @@ public sealed class UiStack : Component
 
     /// <summary>Places the children inside this object's rectangle (pixels) at a scale in pixels per unit.</summary>
     internal void Arrange(Rect own, float scale)
+    {
+        var ui = World.Ui;
+        if (arrangedAt == ui.TreeStamp && own == arrangedIn && scale == arrangedScale)
+        {
+            // Placing the children again would only move them by rounding: sizes are read back through the scale.
+            return;
+        }
+
+        Place(own, scale);
+        arrangedAt = ui.TreeStamp;
+        arrangedIn = own;
+        arrangedScale = scale;
+    }
+
+    private void Place(Rect own, float scale)
     {
         var children = Transform.Children;
         var axis = Horizontal ? Vector2.UnitX : Vector2.UnitY;
