@@ -41,6 +41,12 @@ public sealed class Transform
         get => localPosition;
         set
         {
+            // Setting what is already there moves nothing: the subtree and the caches that watch moves stay as they are.
+            if (localPosition == value)
+            {
+                return;
+            }
+
             localPosition = value;
             Invalidate();
         }
@@ -52,7 +58,13 @@ public sealed class Transform
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (localRotation == normalized)
+            {
+                return;
+            }
+
+            localRotation = normalized;
             Invalidate();
         }
     }
@@ -63,6 +75,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            if (localScale == value)
+            {
+                return;
+            }
+
             localScale = value;
             Invalidate();
         }
@@ -146,9 +163,10 @@ public sealed class Transform
             }
         }
 
-        var worldPos = Position;
-        var worldRot = Rotation;
-        var worldScale = LossyScale;
+        // Objects made under a parent take none of this; working it out walks every ancestor.
+        var worldPos = keepWorldPlacement ? Position : default;
+        var worldRot = keepWorldPlacement ? Rotation : default;
+        var worldScale = keepWorldPlacement ? LossyScale : default;
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
