@@ -43,6 +43,41 @@ public sealed class SaveSystemTests : IDisposable
         Assert.DoesNotContain(world.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
     }
 
+    // Saving what the file already holds spares the disk, but only while the file is still the one this session wrote.
+    [Theory]
+    [InlineData("unchanged")]
+    [InlineData("overwritten")]
+    [InlineData("removed")]
+    [InlineData("record changed")]
+    public void ASaveOfWhatTheFileHoldsWritesNothingUnlessTheFileOrTheRecordChanged(string meanwhile)
+    {
+        Load();
+        SaveData.Instance!.Coins = 5;
+        Tessel_SaveSystem.SaveProgress();
+        // A time no write of this test can give the file, so an untouched file shows it.
+        var marked = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(SavePath, marked);
+        switch (meanwhile)
+        {
+            case "overwritten":
+                File.WriteAllText(SavePath, "garbage");
+                File.SetLastWriteTimeUtc(SavePath, marked);
+                break;
+            case "removed":
+                File.Delete(SavePath);
+                break;
+            case "record changed":
+                SaveData.Instance.Coins = 6;
+                break;
+        }
+
+        Tessel_SaveSystem.SaveProgress();
+
+        Assert.Contains(meanwhile == "record changed" ? "\"Coins\":6," : "\"Coins\":5,", StoredText(), StringComparison.Ordinal);
+        Assert.Equal(meanwhile == "unchanged", File.GetLastWriteTimeUtc(SavePath) == marked);
+        Assert.Equal(3, world.Log.Messages().Count(m => m == "Tessel: Game save file successfully saved at: " + SavePath));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{\"Coins\":5}")]

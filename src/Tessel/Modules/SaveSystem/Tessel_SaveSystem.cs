@@ -20,6 +20,7 @@ public static partial class Tessel_SaveSystem
     private const int IdMask = 0x5A;
 
     private static (int ProjectId, ushort Key)? cachedKey;
+    private static SavedFileStamp? lastSaved;
 
     /// <summary>Writes SaveData.Instance to the save file: temporary file, flushed, then moved over the old one.</summary>
     public static void SaveProgress()
@@ -35,6 +36,7 @@ public static partial class Tessel_SaveSystem
     {
         var path = GetSavePath();
         heldPath = null;
+        lastSaved = null;
         try
         {
             File.Delete(path);
@@ -105,7 +107,14 @@ public static partial class Tessel_SaveSystem
         var bytes = SaveTextCodec.Encode(EncryptDecryptData(SaveRecordJson.Write(record)));
         try
         {
-            AtomicFile.WriteAllBytes(path, bytes);
+            // A save of what the file already holds (the player selection saves just after the level's result
+            // did) would only cost two more flushes to disk.
+            if (lastSaved?.StillHolds(path, bytes) != true)
+            {
+                AtomicFile.WriteAllBytes(path, bytes);
+                lastSaved = new SavedFileStamp(path, bytes);
+            }
+
             SharedUtils.Log("Game save file successfully saved at: " + path, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Info);
             return true;
         }
