@@ -52,7 +52,8 @@ public sealed partial class FixGuideHud
         var there = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(place.X, place.Z)) <= HereDistance;
         beacon.SetActive(!there);
         beacon.Transform.Position = place with { Y = (zone ? place.Y + ZoneBeaconHeight : TopOf(MarkedTarget.Place) + BeaconGap) + bob };
-        beacon.Transform.LocalEulerAngles = new Vector3(0, (float)(Time.UnscaledTime * 90 % 360), 0);
+        // A turn about the vertical alone: the same rotation as those Euler angles, for one sine and cosine instead of three.
+        beacon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(Time.UnscaledTime * 90 % 360) * (MathF.PI / 180f));
         if (there)
         {
             Parts!.EdgeArrow.Owner.SetActive(false);
