@@ -134,6 +134,8 @@ public sealed class WorldQueryTests : IDisposable
         var before = World.StructureVersion;
         host.RunFrames(3);
         a.SetActive(true);
+        a.Name = "a";
+        a.Tag = a.Tag;
         Assert.Equal(before, World.StructureVersion);
     }
 

@@ -37,8 +37,12 @@ public sealed class SceneObject
         get => name;
         set
         {
-            name = value;
-            World.Restructured();
+            // The same name again changes no search's answer, so the remembered answers stand.
+            if (!string.Equals(name, value, StringComparison.Ordinal))
+            {
+                name = value;
+                World.Restructured();
+            }
         }
     }
 
@@ -48,8 +52,11 @@ public sealed class SceneObject
         get => tag;
         set
         {
-            tag = value;
-            World.Restructured();
+            if (!string.Equals(tag, value, StringComparison.Ordinal))
+            {
+                tag = value;
+                World.Restructured();
+            }
         }
     }
 
