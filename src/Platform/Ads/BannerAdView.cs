@@ -10,6 +10,10 @@ namespace Platform.Ads;
 /// </summary>
 public sealed class BannerAdView : Behaviour
 {
+    // Lines the tall layout keeps for the product's name, and the height of a line for each unit of font size.
+    private const int TallTitleLines = 2;
+    private const float LineSpacing = 1.25f;
+
     private Action? onClicked;
     private bool reserveBand;
     private float height;
@@ -46,7 +50,7 @@ public sealed class BannerAdView : Behaviour
         view.onClicked = onClicked;
         view.reserveBand = reserveBand;
         view.height = size.Y;
-        view.Body = BuildBody(root, creative, size.Y, view.Click);
+        view.Body = BuildBody(root, creative, size.X, size.Y, view.Click);
         canvas.Owner.SetActive(false);
         return view;
     }
@@ -98,7 +102,7 @@ public sealed class BannerAdView : Behaviour
         }
     }
 
-    private static UiButton BuildBody(UiRect root, AdCreative creative, float height, Action click)
+    private static UiButton BuildBody(UiRect root, AdCreative creative, float width, float height, Action click)
     {
         var obj = root.Owner;
         var body = Ui.Image(obj, "Body", creative.Background);
@@ -111,22 +115,60 @@ public sealed class BannerAdView : Behaviour
         button.Colors = new UiColors(creative.Background, Engine.Rendering.Color.Lerp(creative.Background, Engine.Rendering.Color.White, 0.15f), Engine.Rendering.Color.Lerp(creative.Background, Engine.Rendering.Color.Black, 0.15f), creative.Background);
         button.OnClick.AddListener(click);
 
-        var tall = height >= 120f;
-        var title = Math.Clamp(height * (tall ? 0.14f : 0.36f), 14f, 34f);
-        var line = Math.Clamp(title * 0.7f, 11f, 22f);
         var badge = Math.Clamp(height * 0.28f, 12f, 20f);
-        var logo = Ui.Image(body, "Logo", creative.Accent, tall
-            ? UiLayout.At(UiAnchor.Top, new Vector2(0, height * 0.12f), new Vector2(height * 0.3f, height * 0.3f))
-            : UiLayout.At(UiAnchor.Left, new Vector2(height * 0.15f, 0), new Vector2(height * 0.7f, height * 0.7f)));
-        logo.CornerRadius = height;
-        logo.RaycastTarget = false;
-        var textArea = tall ? UiLayout.Stretch(12, (height * 0.46f), 12, 12) : UiLayout.Stretch(height, 2, (badge * 1.5f) + 12f, 2);
-        var text = Ui.Container(body, "Copy", textArea);
-        var align = tall ? UiAnchor.Top : UiAnchor.Left;
-        Ui.Text(text, creative.Product, UiLayout.Stretch(0, 0, 0, tall ? (height * 0.32f) : height * 0.45f), size: title, alignment: tall ? UiAnchor.Bottom : UiAnchor.BottomLeft, bold: true, color: creative.Ink).RaycastTarget = false;
-        Ui.Text(text, creative.Tagline, UiLayout.Stretch(0, tall ? (height * 0.22f) : height * 0.5f, 0, 0), size: line, alignment: tall ? align : UiAnchor.TopLeft, color: creative.Ink).RaycastTarget = false;
+        if (height >= 120f)
+        {
+            BuildTallCopy(body, creative, width, height);
+        }
+        else
+        {
+            BuildBarCopy(body, creative, height, badge);
+        }
+
         AdBadge.Add(body, UiAnchor.TopRight, new Vector2(-4, 4), badge);
         return button;
+    }
+
+    // A bar: the round logo at the left, the product over the tagline beside it.
+    private static void BuildBarCopy(UiImage body, AdCreative creative, float height, float badge)
+    {
+        var title = Math.Clamp(height * 0.36f, 14f, 34f);
+        var logo = Ui.Image(body, "Logo", creative.Accent, UiLayout.At(UiAnchor.Left, new Vector2(height * 0.15f, 0), new Vector2(height * 0.7f, height * 0.7f)));
+        logo.CornerRadius = height;
+        logo.RaycastTarget = false;
+        var text = Ui.Container(body, "Copy", UiLayout.Stretch(height, 2, (badge * 1.5f) + 12f, 2));
+        Ui.Text(text, creative.Product, UiLayout.Stretch(0, 0, 0, height * 0.45f), size: title, alignment: UiAnchor.BottomLeft, bold: true, color: creative.Ink).RaycastTarget = false;
+        Ui.Text(text, creative.Tagline, UiLayout.Stretch(0, height * 0.5f, 0, 0), size: Math.Clamp(title * 0.7f, 11f, 22f), alignment: UiAnchor.TopLeft, color: creative.Ink).RaycastTarget = false;
+    }
+
+    // A tall box (the medium rectangle): the logo at the top, then the product centred in a band of two lines of its own, then
+    // the tagline, each band below the one before, so a title that wraps grows into its own band, never into the logo.
+    // A title that would need more than two lines is set smaller until it fits.
+    private static void BuildTallCopy(UiImage body, AdCreative creative, float width, float height)
+    {
+        const float Edge = 12f;
+        var logoTop = height * 0.08f;
+        var logoSize = height * 0.26f;
+        var logo = Ui.Image(body, "Logo", creative.Accent, UiLayout.At(UiAnchor.Top, new Vector2(0, logoTop), new Vector2(logoSize, logoSize)));
+        logo.CornerRadius = height;
+        logo.RaycastTarget = false;
+
+        var size = Math.Clamp(height * 0.1f, 14f, 34f);
+        var titleTop = logoTop + logoSize + 8f;
+        var titleHeight = TallTitleLines * size * LineSpacing;
+        var title = Ui.Text(body, creative.Product, UiLayout.Row(titleTop, titleHeight, Edge), size: size, alignment: UiAnchor.Center, bold: true, color: creative.Ink);
+        title.Owner.Name = "Title";
+        title.RaycastTarget = false;
+        float? copyWidth = width > 0 ? width - (2 * Edge) : null;
+        while (title.FontSize > 10f && title.PreferredSize(copyWidth).Y > titleHeight)
+        {
+            title.FontSize -= 1f;
+        }
+
+        var taglineTop = titleTop + titleHeight + 4f;
+        var tagline = Ui.Text(body, creative.Tagline, UiLayout.Stretch(Edge, taglineTop, Edge, Edge), size: Math.Clamp(size * 0.7f, 11f, 22f), alignment: UiAnchor.Top, color: creative.Ink);
+        tagline.Owner.Name = "Tagline";
+        tagline.RaycastTarget = false;
     }
 
     /// <summary>A bar across the whole width at the top, the bottom or the middle.</summary>

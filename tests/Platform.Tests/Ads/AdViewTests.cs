@@ -14,6 +14,9 @@ public sealed class AdViewTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    private static UiRect Part(BannerAdView banner, string name) =>
+        banner.Owner.GetComponentsInChildren<UiRect>(includeInactive: true).Single(r => r.Owner.Name == name);
+
     [Fact]
     public void AnInterstitialClosesOnlyOnceItsCountdownIsOverAndGivesTheSoundBack()
     {
@@ -195,6 +198,37 @@ public sealed class AdViewTests : IDisposable
         host.Click(rect.Center);
         Assert.Equal(1, clicks);
         Assert.False(banner.IsShown);
+    }
+
+    [Theory]
+    [InlineData(720, 405)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void TheMediumRectanglesTitleWrapsInItsOwnBandClearOfTheLogoAndTheTagline(int width, int height)
+    {
+        host.World.Screen.Resize(width, height);
+        foreach (var creative in AdCreative.All)
+        {
+            var banner = BannerAdView.Create(host.World, "MREC", creative, UiAnchor.Center, new Vector2(300, 250));
+            banner.Show();
+            host.RunOneFrame();
+
+            var logo = Part(banner, "Logo").ScreenRect;
+            var title = Part(banner, "Title");
+            var tagline = Part(banner, "Tagline");
+            var scale = title.Owner.GetComponentInParent<Canvas>()!.Scale;
+            Assert.True(logo.Bottom <= title.ScreenRect.Y, $"{creative.Product}: the title's band {title.ScreenRect} starts over the logo {logo}");
+            Assert.True(title.ScreenRect.Bottom <= tagline.ScreenRect.Y, $"{creative.Product}: the title's band runs into the tagline's");
+            Assert.True(banner.Body.ScreenRect.Contains(tagline.ScreenRect));
+            foreach (var text in new[] { title, tagline })
+            {
+                var shown = text.Owner.GetComponent<UiText>()!;
+                var needed = shown.PreferredSize(text.ScreenRect.Width / scale).Y * scale;
+                Assert.True(needed <= text.ScreenRect.Height + 0.5f, $"{creative.Product}: '{shown.Text}' needs {needed} px in a band of {text.ScreenRect.Height}");
+            }
+
+            banner.Remove();
+        }
     }
 
     [Theory]
