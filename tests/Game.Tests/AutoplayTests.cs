@@ -125,6 +125,45 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(2, SaveData.Instance!.CustomLevel);
     }
 
+    // The machine rides ahead of the player; pressing E at the clippings it must stand short of them, not on them.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheMachineIsNotParkedOnTheClippingsWhileTheyAreCleaned(int seed)
+    {
+        StartWithFixLevel(4);
+        var player = new Autoplayer(new AutoplayOptions { OrderSeed = seed });
+        host!.InputDriver = player;
+        host.StartScene(GameCatalog.FirstScene);
+        Engine.Core.SceneObject? clippings = null;
+        float? apartWhenCleaned = null;
+        var apart = float.MaxValue;
+
+        Assert.True(host.RunUntil(
+            () =>
+            {
+                clippings ??= host.World.FindAll<cleanable>().FirstOrDefault(c => c.Owner.Name == "Clippings")?.Owner;
+                if (clippings is { ActiveSelf: true } && host.World.FindFirst<GrassCut>() is { } machine)
+                {
+                    var (a, b) = (machine.Transform.Position, clippings.Transform.Position);
+                    apart = System.Numerics.Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
+                }
+                else if (clippings is { ActiveSelf: false })
+                {
+                    apartWhenCleaned ??= apart;
+                }
+
+                return player.Finished;
+            },
+            60 * 60 * 20));
+
+        Assert.False(player.GaveUp, AutoplayLines());
+        // Half the machine's length and half the patch: any nearer and the machine stands on the clippings.
+        Assert.True(apartWhenCleaned >= 0.55f + 0.5f, $"the machine was {apartWhenCleaned} from the clippings as they were cleaned");
+    }
+
     // A first start that reaches the save, then the save's fix-it level set as the test's fixture; answers the balance before.
     private (int Coins, int Gems) StartWithFixLevel(int fixLevel, int level = 1)
     {

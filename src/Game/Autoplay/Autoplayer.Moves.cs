@@ -20,8 +20,10 @@ public sealed partial class Autoplayer
     // How far the feet keep from the middle of another task's zone: its half-width and the machine riding ahead.
     private const float KeepClearOfZones = 2.6f;
 
-    // Walks right up while pushing the machine: turning to aim from further off would swing it into a clump out of order.
-    private const float MachineApproach = 2f;
+    // Walks up close while pushing the machine (turning to aim from further off would swing it into a clump out of
+    // order), but stops while the machine riding ahead is still short of the target: its lead, half its length, half
+    // the patch and a margin, so it is never parked on what is being cleaned.
+    private const float MachineApproach = FixManager.MachineLead + 1.4f;
 
     private static bool PushingMachine(FixManager manager) => manager.objectParent?.GetComponentInChildren<GrassCut>() is not null;
 
