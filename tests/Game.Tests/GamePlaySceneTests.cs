@@ -183,6 +183,49 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.False(Controller.Interface.LevelComplete!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(50f)]
+    [InlineData(90f)]
+    public void WithABannersBandThePauseAndLevelFailedPanelsStayAboveItWithNothingOnThemCovered(float band)
+    {
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+
+        Controller.PauseGame();
+        AssertClearOfTheBand(Controller.Interface.PauseScreen!, band);
+        Controller.ResumeGame();
+
+        // The tutorial's instructions hold the clock, and with it the panel's delay.
+        ContinueThroughTheTutorial();
+        GameManager.Instance.GameLoose(0);
+        Assert.True(host.RunUntil(() => Controller.Interface.LevelFailed!.ActiveSelf, 600), "the level-failed panel never showed");
+        AssertClearOfTheBand(Controller.Interface.LevelFailed!, band);
+    }
+
+    // The panel's window and every control and text on it lie above the band, and no control covers another or a text.
+    private void AssertClearOfTheBand(SceneObject panel, float band)
+    {
+        host.World.Ui.ScreenInsets = new Engine.Ui.UiInsets(0, band);
+        host.RunFrames(2);
+        var scale = panel.GetComponentInParent<Engine.Ui.Canvas>()!.Scale;
+        var free = new Engine.Ui.Rect(0, 0, host.World.Screen.Width, host.World.Screen.Height - (band * scale));
+        var window = panel.Transform.Find("Window")!.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        Assert.True(free.Contains(window), $"{panel.Name}: the window {window} reaches into the band below {free.Bottom}");
+        var buttons = panel.GetComponentsInChildren<Engine.Ui.UiButton>().Where(b => b.IsActiveAndEnabled).Select(b => (b.Owner.Name, b.ScreenRect)).ToList();
+        var texts = panel.GetComponentsInChildren<Engine.Ui.UiText>().Where(t => t.IsActiveAndEnabled && t.Text.Length > 0 && t.Owner.GetComponentInParent<Engine.Ui.UiButton>() is null)
+            .Select(t => (t.Owner.Name, t.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect)).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var (name, rect) in buttons)
+        {
+            Assert.True(window.Contains(rect), $"{panel.Name}: {name} leaves the window");
+            foreach (var (other, o) in buttons.Concat(texts).Where(x => x.Name != name || x.ScreenRect != rect))
+            {
+                Assert.True(rect.Intersect(o).IsEmpty, $"{panel.Name}: {name} {rect} covers {other} {o}");
+            }
+        }
+    }
+
     private void ContinueThroughTheTutorial()
     {
         if (Controller.Levels[0].LevelObject?.GetComponentInChildren<GameTutorial>(includeInactive: true) is not { } tutorial)
