@@ -39,7 +39,9 @@ public sealed class BannerAdView : Behaviour
     {
         var canvas = Ui.Canvas(world, name, AdLayers.BannerSortOrder);
         canvas.Navigable = false;
-        canvas.IgnoresScreenInsets = true;
+        // The banner that reserves a band lies in it; any other (the medium rectangle) keeps out of it, so one advert
+        // never covers another.
+        canvas.IgnoresScreenInsets = reserveBand;
         canvas.Owner.KeepAcrossSceneLoads();
         var fullWidth = size.X <= 0;
         var layout = fullWidth ? FullWidthBand(anchor, size.Y) : UiLayout.At(anchor, Inset(anchor), size);

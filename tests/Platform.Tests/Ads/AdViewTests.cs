@@ -201,6 +201,29 @@ public sealed class AdViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void AMediumRectangleAtTheBottomKeepsAboveTheBandABannerReserves(int width, int height)
+    {
+        host.World.Screen.Resize(width, height);
+        var banner = BannerAdView.Create(host.World, "Banner", AdCreative.All[0], UiAnchor.Bottom, new Vector2(0, 50), reserveBand: true);
+        var mrec = BannerAdView.Create(host.World, "MREC", AdCreative.All[1], UiAnchor.BottomLeft, new Vector2(300, 250));
+        banner.Show();
+        mrec.Show();
+        host.RunOneFrame();
+
+        var band = banner.Body.ScreenRect;
+        var box = mrec.Body.ScreenRect;
+        Assert.True(band.Bottom >= height - 5, $"the banner {band} left the bottom edge");
+        Assert.True(box.Intersect(band).IsEmpty, $"the medium rectangle {box} covers the banner {band}");
+        Assert.True(new Rect(0, 0, width, height).Contains(box));
+
+        banner.Hide();
+        host.RunOneFrame();
+        Assert.True(mrec.Body.ScreenRect.Bottom >= height - (8 * height / 540f), "with the band gone the medium rectangle goes back down");
+    }
+
+    [Theory]
     [InlineData(720, 405)]
     [InlineData(960, 540)]
     [InlineData(1920, 1080)]
