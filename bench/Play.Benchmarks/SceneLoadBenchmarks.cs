@@ -6,20 +6,27 @@ namespace Play.Benchmarks;
 
 /// <summary>
 /// Loading a scene again in a running game, in process: the gameplay plot and the menus, whose meshes and merged
-/// scenery the first load made. Each operation is one load and the frame it ends.
+/// scenery the first load made. Each operation is one load and the frame it ends. Every iteration starts a fresh
+/// world: one that stays up for minutes fills the offline analytics file, and the menus' events then cost more than
+/// the loads being measured.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
+[InvocationCount(Loads)]
 public class SceneLoadBenchmarks
 {
-    private HeadlessGameHost host = null!;
+    private const int Loads = 200;
+    private HeadlessGameHost? host;
 
     [Params("GamePlay", "MainMenu", "PlayerSelection")]
     public string Scene { get; set; } = "";
 
-    [GlobalSetup]
-    public void Setup()
+    [IterationSetup]
+    public void Start()
     {
+        host?.Dispose();
+        // As a new process would: the framework's holders forget the last world.
+        TindralGames.Tessel.TesselState.ResetForTests();
         host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 1, resourcesFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
         host.StartScene(GameCatalog.FirstScene);
         host.RunFrames(3);
@@ -27,12 +34,12 @@ public class SceneLoadBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => host?.Dispose();
 
     [Benchmark]
     public int Load()
     {
-        host.World.Scenes.Load(Scene);
+        host!.World.Scenes.Load(Scene);
         host.RunOneFrame();
         return host.World.Scenes.Active.Roots.Count;
     }
