@@ -99,7 +99,10 @@ internal sealed class AnalyticsEventFile
         }
     }
 
-    /// <summary>Past the limit, drops the oldest events from memory; true when it did (the file then needs rewriting).</summary>
+    /// <summary>
+    /// Past the limit, drops the oldest events from memory; true when it did (the file then needs rewriting). A tenth
+    /// of the limit goes at once, so a full file is rewritten (and a line logged) once in that many events, not on each.
+    /// </summary>
     private bool DroppedOldest()
     {
         if (events.Count <= maxEvents)
@@ -107,7 +110,7 @@ internal sealed class AnalyticsEventFile
             return false;
         }
 
-        var dropped = events.Count - maxEvents;
+        var dropped = events.Count - (maxEvents - maxEvents / 10);
         events.RemoveRange(0, dropped);
         log.Warning($"Analytics: more than {maxEvents} events wait to be sent; dropped the {dropped} oldest.");
         return true;

@@ -125,6 +125,23 @@ public sealed class AnalyticsFileTests : IDisposable
     }
 
     [Fact]
+    public void AFullFileMakesRoomForATenthOfItsLimitAtOnceSoItIsNotRewrittenOnEveryEvent()
+    {
+        var service = Started(options: new AnalyticsServiceOptions { MaxStoredEvents = 20 });
+
+        for (var i = 1; i <= 25; i++)
+        {
+            service.NewDesignEvent($"Scene_{i}");
+        }
+
+        // 21 made room down to 18; 22 and 23 appended; 24 made room again; 25 appended.
+        Assert.Equal(Enumerable.Range(7, 19).Select(i => $"Scene_{i}"), Lines().Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal(
+            ["Analytics: more than 20 events wait to be sent; dropped the 3 oldest.", "Analytics: more than 20 events wait to be sent; dropped the 3 oldest."],
+            host.Capture.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("dropped the", StringComparison.Ordinal)).Select(e => e.Message));
+    }
+
+    [Fact]
     public void UnreadableLinesOfAnEarlierRunAreKeptAsideAndTheRestIsKept()
     {
         Directory.CreateDirectory(dataFolder);
