@@ -25,7 +25,7 @@ public static class Primitives
     public static Mesh Cylinder(int segments = 20) => Round('c', segments, MakeCylinder);
 
     private static Mesh Round(char kind, int segments, Func<int, Mesh> make) =>
-        SharedRound.GetOrAdd((kind, segments), key => new Lazy<Mesh>(() => make(key.Segments).Share())).Value;
+        SharedRound.GetOrAdd((kind, segments), static (key, make) => new Lazy<Mesh>(() => make(key.Segments).Share()), make).Value;
 
     private static Mesh MakeBox()
     {
