@@ -7,8 +7,8 @@ namespace Play.Benchmarks;
 /// <summary>
 /// Loading a scene again in a running game, in process: the gameplay plot and the menus, whose meshes and merged
 /// scenery the first load made. Each operation is one load and the frame it ends. Every iteration starts a fresh
-/// world: one that stays up for minutes fills the offline analytics file, and the menus' events then cost more than
-/// the loads being measured.
+/// world, as a game does: one kept up for many minutes of loads piles up the menus' offline analytics events, whose
+/// file work then weighs in the figures.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
