@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.Physics;
@@ -17,6 +18,9 @@ public sealed partial class PhysicsWorld
 
     private readonly World world;
     private readonly List<Collider> colliders = [];
+
+    // Each collider's transform at the same index: the broad phase reads their versions every time anything moved.
+    private readonly List<Transform> colliderTransforms = [];
     private readonly List<MeshCollider> meshColliders = [];
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<int> moved = [];
@@ -76,6 +80,7 @@ public sealed partial class PhysicsWorld
     internal void Add(Collider c)
     {
         colliders.Add(c);
+        colliderTransforms.Add(c.Transform);
         if (c is MeshCollider m)
         {
             meshColliders.Add(m);
@@ -86,7 +91,12 @@ public sealed partial class PhysicsWorld
 
     internal void Remove(Collider c)
     {
-        colliders.Remove(c);
+        var index = colliders.IndexOf(c);
+        if (index >= 0)
+        {
+            colliders.RemoveAt(index);
+            colliderTransforms.RemoveAt(index);
+        }
         if (c is MeshCollider m)
         {
             meshColliders.Remove(m);
@@ -130,9 +140,10 @@ public sealed partial class PhysicsWorld
         // Something moved, but most often a character or the interface, not a collider: only moved colliders get
         // new boxes, the tree is left alone when none did, and a few moved ones refit only the nodes above them.
         moved.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        var transforms = CollectionsMarshal.AsSpan(colliderTransforms);
+        for (var i = 0; i < transforms.Length; i++)
         {
-            if (everything || colliders[i].Transform.Version > treeVersion)
+            if (everything || transforms[i].Version > treeVersion)
             {
                 boxes[i] = colliders[i].WorldBounds;
                 moved.Add(i);
