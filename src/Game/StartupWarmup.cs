@@ -13,10 +13,15 @@ namespace Game;
 public static class StartupWarmup
 {
     /// <summary>Starts the work; the first scene waits for whatever is not finished yet.</summary>
-    public static Task Begin(string resourcesFolder) => Task.WhenAll(
-        Guard(GameClips.Prepare),
-        Guard(MenuIcons.Prepare),
-        Guard(() => Task.Run(() => BrandLogos.Prepare(ShippedBrand(resourcesFolder)))));
+    public static Task Begin(string resourcesFolder)
+    {
+        // Nothing waits for this one: the main thread compiles whatever it reaches first itself.
+        _ = AheadCompiler.Begin();
+        return Task.WhenAll(
+            Guard(GameClips.Prepare),
+            Guard(MenuIcons.Prepare),
+            Guard(() => Task.Run(() => BrandLogos.Prepare(ShippedBrand(resourcesFolder)))));
+    }
 
     // Reading the settings here also readies the JSON reader for the same type on the main thread.
     private static TindralGames.Shared.Brands ShippedBrand(string resourcesFolder)
