@@ -15,8 +15,6 @@ public static class StartupWarmup
     /// <summary>Starts the work; the first scene waits for whatever is not finished yet.</summary>
     public static Task Begin(string resourcesFolder)
     {
-        // Nothing waits for this one: the main thread compiles whatever it reaches first itself.
-        _ = AheadCompiler.Begin();
         return Task.WhenAll(
             Guard(GameClips.Prepare),
             Guard(MenuIcons.Prepare),
