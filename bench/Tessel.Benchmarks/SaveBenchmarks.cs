@@ -33,8 +33,17 @@ public class SaveBenchmarks
     [Benchmark(Baseline = true)]
     public void DurableWriteAlone() => AtomicFile.WriteAllBytes(durablePath, bytes);
 
+    /// <summary>A save with a changed coin count, so it reaches the disk.</summary>
     [Benchmark]
-    public void SaveProgress() => Tessel_SaveSystem.SaveProgress();
+    public void SaveProgress()
+    {
+        SaveData.Instance!.Coins++;
+        Tessel_SaveSystem.SaveProgress();
+    }
+
+    /// <summary>A save of what the file already holds: checked against the file, not written again.</summary>
+    [Benchmark]
+    public void SaveUnchanged() => Tessel_SaveSystem.SaveProgress();
 
     /// <summary>What SaveProgress adds to the durable write: the JSON line, the scramble and the file encoding.</summary>
     [Benchmark]
