@@ -44,6 +44,9 @@ public sealed class DesktopGameHost : GameHost
         ReportStart();
     }
 
+    /// <summary>Starts what opening the window will need and can be done on other cores meanwhile; call it early.</summary>
+    public static void BeginWarmup() => Devices.BundledSymbols.Prefetch();
+
     /// <summary>Opens the window and creates the world; throws <see cref="DisplayUnavailableException"/> when no window can be opened.</summary>
     public static DesktopGameHost Open(DesktopHostOptions options)
     {

@@ -62,6 +62,11 @@ public static class GameLauncher
             return 2;
         }
 
+        if (!options.Headless)
+        {
+            DesktopGameHost.BeginWarmup();
+        }
+
         // Runs on other cores while the window opens; the first scene waits only for what is left.
         _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
         // A windowed start plays differently each time unless asked to repeat one; headless runs stay reproducible.

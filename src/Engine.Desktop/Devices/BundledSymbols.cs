@@ -6,8 +6,17 @@ namespace Engine.Desktop.Devices;
 /// <summary>Functions inside the bundled native library that it does not export, found through the library file's symbol table.</summary>
 internal static class BundledSymbols
 {
+    // Read once: the display probe and the mouse hook both look here, and the file is a few megabytes.
+    private static readonly Lazy<LibraryFile?> Library = new(Load, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Starts reading the library file on another core, so the window's opening finds it read.</summary>
+    public static void Prefetch() => _ = Task.Run(() => Library.Value);
+
     /// <summary>The loaded address of the named function; null off Linux or where the file's table cannot be trusted.</summary>
-    public static nint? Find(string name)
+    public static nint? Find(string name) =>
+        Library.Value is { } library && ElfSymbolTable.Find(library.Bytes, name) is { } symbol ? library.Base + (nint)symbol : null;
+
+    private static LibraryFile? Load()
     {
         if (!OperatingSystem.IsLinux()
             || !NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library)
@@ -29,12 +38,10 @@ internal static class BundledSymbols
         }
 
         // The symbol table must place an exported function where the loader put it, or its addresses mean nothing here.
-        if (ElfSymbolTable.Find(file, "InitWindow") is not { } initWindow || info.FileBase + (nint)initWindow != exported
-            || ElfSymbolTable.Find(file, name) is not { } symbol)
-        {
-            return null;
-        }
-
-        return info.FileBase + (nint)symbol;
+        return ElfSymbolTable.Find(file, "InitWindow") is { } initWindow && info.FileBase + (nint)initWindow == exported
+            ? new LibraryFile(file, info.FileBase)
+            : null;
     }
+
+    private sealed record LibraryFile(byte[] Bytes, nint Base);
 }
