@@ -100,6 +100,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AnUnreadableFileThatCannotBeMovedAsideIsNeverOverwritten()
+    {
+        File.WriteAllText(FilePath, "not json at all");
+        // A folder with something in it where the kept copy would go makes the move fail.
+        Directory.CreateDirectory(FilePath + PreferenceStore.BrokenSuffix);
+        File.WriteAllText(Path.Combine(FilePath + PreferenceStore.BrokenSuffix, "inside"), "x");
+
+        var store = Open();
+        store.SetInt("ConsentState", 2);
+
+        Assert.Equal(2, store.GetInt("ConsentState"));
+        Assert.Equal("not json at all", File.ReadAllText(FilePath));
+        var line = Assert.Single(capture.Messages(LogLevel.Error), m => m.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Contains("nor moved aside", line);
+        Assert.DoesNotContain("kept it as", line);
+    }
+
+    [Fact]
     public void AnOversizedFileIsKeptAsideUnreadAndAPipeIsLeftAloneWithoutWaitingOnIt()
     {
         File.WriteAllBytes(FilePath, new byte[PreferenceStore.MaxFileBytes + 1]);

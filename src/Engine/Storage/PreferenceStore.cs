@@ -24,6 +24,7 @@ public sealed class PreferenceStore
 
     private readonly EngineLog log;
     private PreferenceFile values;
+    private bool heldBack;
 
     internal PreferenceStore(string dataFolder, EngineLog log)
     {
@@ -76,9 +77,14 @@ public sealed class PreferenceStore
         Save();
     }
 
-    /// <summary>Writes the file now; a failure is logged and the values stay in memory.</summary>
+    /// <summary>Writes the file now; a failure is logged and the values stay in memory (as they do all session when an unreadable file could not be moved aside).</summary>
     public void Save()
     {
+        if (heldBack)
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(values, Options));
@@ -139,11 +145,15 @@ public sealed class PreferenceStore
 
     private PreferenceFile Unreadable(string problem)
     {
-        var aside = FilePath + BrokenSuffix;
-        log.Error($"Preferences file {FilePath} could not be read ({problem}); kept it as {aside} and started empty.");
         if (BrokenFile.MoveAside(FilePath, log.Warning) is { } failure)
         {
-            log.Error($"Could not move {FilePath} aside: {failure}");
+            // Writing now would replace the only copy of what the player had.
+            heldBack = true;
+            log.Error($"Preferences file {FilePath} could not be read ({problem}) nor moved aside ({failure}); started empty, left it as it is and keep this session's values in memory only.");
+        }
+        else
+        {
+            log.Error($"Preferences file {FilePath} could not be read ({problem}); kept it as {FilePath + BrokenSuffix} and started empty.");
         }
 
         return new PreferenceFile();

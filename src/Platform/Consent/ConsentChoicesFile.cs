@@ -16,6 +16,7 @@ internal sealed class ConsentChoicesFile
     private const int MaxBytes = 64 * 1024;
 
     private readonly World world;
+    private bool heldBack;
 
     public ConsentChoicesFile(World world)
     {
@@ -65,11 +66,16 @@ internal sealed class ConsentChoicesFile
             }
         }
 
-        var aside = FilePath + BrokenSuffix;
-        world.Log.Warning($"Consent service: '{FileName}' could not be read and is ignored ({problem}); kept it as {aside}.");
         if (BrokenFile.MoveAside(FilePath, world.Log.Warning) is { } failure)
         {
-            world.Log.Error($"Consent service: could not move '{FileName}' aside ({failure}).");
+            // Writing a new choice now would replace the only copy of the old file.
+            heldBack = true;
+            world.Log.Warning($"Consent service: '{FileName}' could not be read and is ignored ({problem}).");
+            world.Log.Error($"Consent service: could not move '{FileName}' aside ({failure}); left it as it is, so a choice made now holds for this run only.");
+        }
+        else
+        {
+            world.Log.Warning($"Consent service: '{FileName}' could not be read and is ignored ({problem}); kept it as {FilePath + BrokenSuffix}.");
         }
 
         return null;
@@ -77,6 +83,11 @@ internal sealed class ConsentChoicesFile
 
     public void Write(string tcString)
     {
+        if (heldBack)
+        {
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(FilePath, JsonFields.ToJson(new StoredChoices { TcString = tcString }, prettyPrint: true));

@@ -19,6 +19,7 @@ internal sealed class NotificationFile
     private const int MaxFileBytes = 1024 * 1024;
 
     private readonly World world;
+    private string? heldBack;
 
     public NotificationFile(World world)
     {
@@ -54,11 +55,16 @@ internal sealed class NotificationFile
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
         {
-            var aside = FilePath + BrokenSuffix;
-            world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}); kept it as {aside}.");
             if (BrokenFile.MoveAside(FilePath, world.Log.Warning) is { } failure)
             {
-                world.Log.Error($"Notification services: could not move '{FileName}' aside ({failure}).");
+                // Writing now would replace the only copy of what was scheduled.
+                heldBack = $"'{FileName}' could not be read nor moved aside";
+                world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}).");
+                world.Log.Error($"Notification services: could not move '{FileName}' aside ({failure}); left it as it is and store nothing this run.");
+            }
+            else
+            {
+                world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}); kept it as {FilePath + BrokenSuffix}.");
             }
 
             return new NotificationFileData();
@@ -68,6 +74,11 @@ internal sealed class NotificationFile
     /// <summary>Writes the data; answers why it could not, or none.</summary>
     public string? Write(NotificationFileData data)
     {
+        if (heldBack is not null)
+        {
+            return heldBack;
+        }
+
         try
         {
             AtomicFile.WriteAllText(FilePath, JsonFields.ToJson(data, prettyPrint: true));

@@ -186,6 +186,27 @@ public sealed class NativeServicesTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedFileThatCannotBeMovedAsideIsLeftAsItIsAndNothingIsStoredOverIt()
+    {
+        host.Dispose();
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(FilePath, "not json");
+        // A folder with something in it where the kept copy would go makes the move fail.
+        Directory.CreateDirectory(FilePath + ".broken");
+        File.WriteAllText(Path.Combine(FilePath + ".broken", "inside"), "x");
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        var errors = new List<NotificationError?>();
+
+        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true), errors.Add);
+        host.RunOneFrame();
+
+        Assert.Equal("not json", File.ReadAllText(FilePath));
+        Assert.Single(errors);
+        Assert.True(host.Capture.Contains("could not move 'NativeNotifications.json' aside", Engine.Logging.LogLevel.Error));
+        Assert.False(host.Capture.Contains("kept it as", Engine.Logging.LogLevel.Warning));
+    }
+
+    [Fact]
     public void ANotificationTheDataFolderCannotKeepIsReportedAndNotScheduled()
     {
         LocalNotifications.Schedule(Reminder("kept", 3600, repeats: true));
