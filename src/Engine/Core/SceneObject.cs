@@ -237,7 +237,8 @@ public sealed class SceneObject
     /// <inheritdoc />
     public override string ToString() => Name;
 
-    private static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
+    /// <summary>Adds (without clearing) the components of the type on the object and its descendants, depth first.</summary>
+    internal static void Collect<T>(SceneObject o, List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !o.ActiveInHierarchy)
         {

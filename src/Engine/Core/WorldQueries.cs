@@ -101,6 +101,7 @@ internal sealed class WorldQueries(World world)
         return null;
     }
 
+    // Depth first, own components before the children's, as GetComponentsInChildren orders them; switched-off behaviours left out.
     private void WalkAll<T>(List<T> into)
         where T : class
     {
@@ -108,32 +109,11 @@ internal sealed class WorldQueries(World world)
         {
             foreach (var root in scene.Roots)
             {
-                CollectEnabled(root, into);
-            }
-        }
-    }
-
-    // Depth first, own components before the children's, as GetComponentsInChildren orders them.
-    private static void CollectEnabled<T>(SceneObject o, List<T> into)
-        where T : class
-    {
-        if (!o.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var c in o.Components)
-        {
-            if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled))
-            {
-                into.Add(t);
+                SceneObject.Collect(root, into, includeInactive: false);
             }
         }
 
-        foreach (var child in o.Transform.Children)
-        {
-            CollectEnabled(child.Owner, into);
-        }
+        into.RemoveAll(static c => c is Behaviour { Enabled: false });
     }
 
     private static T? FirstIn<T>(SceneObject o)
@@ -146,7 +126,7 @@ internal sealed class WorldQueries(World world)
 
         foreach (var c in o.Components)
         {
-            if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled))
+            if (c is T t && !c.IsDestroyed && c is not Behaviour { Enabled: false })
             {
                 return t;
             }
