@@ -53,20 +53,5 @@ public class FirstFrameBenchmarks
     private int RunGame() =>
         Run(Path.Combine(AppContext.BaseDirectory, "FixIt.dll"), ["--scene", Scene, "--frames", "1", "--data-dir", dataFolder]);
 
-    private int Run(string dll, string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        info.Environment["DISPLAY"] = display;
-        using var process = Process.Start(info)!;
-        process.StandardOutput.ReadToEnd();
-        process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode;
-    }
+    private int Run(string dll, string[] args) => ChildRun.Run(dll, args, new Dictionary<string, string> { ["DISPLAY"] = display }).ExitCode;
 }

@@ -35,18 +35,23 @@ public static class FirstFrameReport
     private static double FirstFrame(string game, string dataFolder, string display)
     {
         var marker = Path.Combine(dataFolder, "first-frame.txt");
-        var info = Start(game, ["--frames", "1", "--data-dir", Path.Combine(dataFolder, "data")]);
-        info.Environment["DISPLAY"] = display;
-        info.Environment["FIXIT_FIRST_FRAME_FILE"] = marker;
-        Finish(info);
+        Succeed(ChildRun.Run(game, ["--frames", "1", "--data-dir", Path.Combine(dataFolder, "data")], new Dictionary<string, string> { ["DISPLAY"] = display, ["FIXIT_FIRST_FRAME_FILE"] = marker }));
         return double.Parse(File.ReadAllText(marker), CultureInfo.InvariantCulture);
     }
 
     private static double EmptyProgram()
     {
         var clock = Stopwatch.StartNew();
-        Finish(Start(Path.Combine(AppContext.BaseDirectory, "Startup.Benchmarks.dll"), ["--empty"]));
+        Succeed(ChildRun.Run(Path.Combine(AppContext.BaseDirectory, "Startup.Benchmarks.dll"), ["--empty"], new Dictionary<string, string>()));
         return clock.Elapsed.TotalSeconds;
+    }
+
+    private static void Succeed((int ExitCode, string Errors) run)
+    {
+        if (run.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"A start exited with {run.ExitCode}: {run.Errors}");
+        }
     }
 
     private static double InFreshFolder(Func<string, double> run)
@@ -59,35 +64,6 @@ public static class FirstFrameReport
         finally
         {
             Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static ProcessStartInfo Start(string dll, string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        return info;
-    }
-
-    private static void Finish(ProcessStartInfo info)
-    {
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"'{string.Join(' ', info.ArgumentList)}' ran past a minute.");
-        }
-
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"'{string.Join(' ', info.ArgumentList)}' exited with {process.ExitCode}: {errors.Result}{output.Result}");
         }
     }
 
