@@ -16,41 +16,40 @@ namespace Engine.Desktop;
 public sealed class DesktopGameHost : GameHost
 {
     private readonly DesktopHostOptions options;
-    private readonly DesktopWindow window;
-    private readonly DeviceReader devices;
-    private readonly GpuCache gpu;
-    private readonly SceneRenderer scene;
+    private readonly WindowOpening opening;
     private readonly FontLibrary fonts;
-    private readonly UiDrawExecutor ui;
     private readonly FirstFrameMarker firstFrame;
+    // What the first frame's update sees: the window is still opening, so nothing is pressed and the pointer is off it.
+    private readonly InputFrame beforeWindow = new() { Pointer = new(-1, -1) };
+    private Shown? shown;
     private AudioOutput? audio;
     private int appliedFrameRate;
     private string appliedTitle = "";
 
-    private DesktopGameHost(WorldOptions worldOptions, DesktopHostOptions options, DesktopWindow window)
+    private DesktopGameHost(WorldOptions worldOptions, DesktopHostOptions options, WindowOpening opening)
         : base(worldOptions)
     {
         this.options = options;
-        this.window = window;
-        devices = new DeviceReader(World.Log);
-        gpu = new GpuCache(World.Log);
-        scene = new SceneRenderer(gpu);
-        fonts = new FontLibrary();
-        ui = new UiDrawExecutor(fonts, gpu);
+        this.opening = opening;
+        fonts = new FontLibrary(builtInFontNeeded: () => _ = Window);
         firstFrame = new FirstFrameMarker(options.FirstFrameMarkerPath);
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
         World.App.Clipboard = new SystemClipboard();
-        ReportStart();
+        if (!fonts.HasTrueType)
+        {
+            World.Log.Warning("Graphics: DejaVu Sans not found; drawing text with the built-in font.");
+        }
     }
 
-    /// <summary>Starts what opening the window will need and can be done on other cores meanwhile; call it early.</summary>
-    public static void BeginWarmup() => Devices.BundledSymbols.Prefetch();
-
-    /// <summary>Opens the window and creates the world; throws <see cref="DisplayUnavailableException"/> when no window can be opened.</summary>
+    /// <summary>
+    /// Takes over the window the options name, or starts opening one, and creates the world at the window's size.
+    /// Throws <see cref="DisplayUnavailableException"/> at once when there is no display server; a window that then
+    /// fails to open (or does not fit the display) throws from the first frame, as it is first drawn.
+    /// </summary>
     public static DesktopGameHost Open(DesktopHostOptions options)
     {
-        var window = DesktopWindow.Open(options.Width, options.Height);
+        var opening = options.Window ?? WindowOpening.Begin(options.Width, options.Height);
         var worldOptions = new WorldOptions
         {
             Clock = new SystemClock(),
@@ -59,40 +58,59 @@ public sealed class DesktopGameHost : GameHost
             Seed = options.Seed,
             LogSinks = options.LogSinks,
             Catalog = options.Catalog,
-            ScreenWidth = window.Width,
-            ScreenHeight = window.Height,
+            ScreenWidth = opening.Width,
+            ScreenHeight = opening.Height,
         };
         try
         {
-            return new DesktopGameHost(worldOptions, options, window);
+            return new DesktopGameHost(worldOptions, options, opening);
         }
         catch
         {
-            window.Dispose();
+            opening.Dispose();
             throw;
         }
     }
 
     /// <inheritdoc />
     public override bool ShouldStop =>
-        base.ShouldStop || window.CloseRequested || (options.FrameLimit is { } limit && FramesRun >= limit);
+        base.ShouldStop || shown is { Window.CloseRequested: true } || (options.FrameLimit is { } limit && FramesRun >= limit);
+
+    /// <summary>The open window and what draws in it; the first use waits for the window to open.</summary>
+    private Shown Window => shown ??= Show();
 
     /// <inheritdoc />
     public override void Dispose()
     {
         audio?.Dispose();
-        scene.Dispose();
-        fonts.Dispose();
-        gpu.Dispose();
-        window.Dispose();
+        if (shown is { } s)
+        {
+            s.Scene.Dispose();
+            fonts.Dispose();
+            s.Gpu.Dispose();
+            s.Window.Dispose();
+        }
+        else
+        {
+            fonts.Dispose();
+            opening.Dispose();
+        }
+
         base.Dispose();
     }
 
     /// <inheritdoc />
     protected override void BeforeFrame()
     {
-        window.Sync(World.Screen);
-        window.LockPointer(World.Input.PointerCaptured);
+        if (shown is not { } s)
+        {
+            // The first update runs while the window opens, but only once there is a display to open it on.
+            opening.EnsureDisplay();
+            return;
+        }
+
+        s.Window.Sync(World.Screen);
+        s.Window.LockPointer(World.Input.PointerCaptured);
         World.App.SetFocus(Raylib.IsWindowFocused());
         World.App.SetPaused(Raylib.IsWindowMinimized());
 
@@ -100,7 +118,7 @@ public sealed class DesktopGameHost : GameHost
         if (World.App.ProductName != appliedTitle)
         {
             appliedTitle = World.App.ProductName;
-            window.SetTitle(appliedTitle);
+            s.Window.SetTitle(appliedTitle);
         }
 
         if (World.App.TargetFrameRate != appliedFrameRate)
@@ -111,14 +129,16 @@ public sealed class DesktopGameHost : GameHost
     }
 
     /// <inheritdoc />
-    protected override InputFrame ReadInput() => devices.Read(window.PointerLocked, window.Width, window.Height);
+    protected override InputFrame ReadInput() =>
+        shown is { } s ? s.Devices.Read(s.Window.PointerLocked, s.Window.Width, s.Window.Height) : beforeWindow;
 
     /// <inheritdoc />
     protected override void Present()
     {
+        var s = Window;
         Raylib.BeginDrawing();
-        scene.Draw(World, window.Width, window.Height);
-        ui.Execute(World.Ui.BuildDrawList());
+        s.Scene.Draw(World, s.Window.Width, s.Window.Height);
+        s.Ui.Execute(World.Ui.BuildDrawList());
         if (options.ScreenshotPath is { } shot && IsLastFrame)
         {
             FrameCapture.SavePng(shot);
@@ -128,28 +148,40 @@ public sealed class DesktopGameHost : GameHost
         PictureDrawn();
         Raylib.EndDrawing();
         firstFrame.FramePresented();
-        gpu.EndFrame();
+        s.Gpu.EndFrame();
 
         // Opening the sound device can take a while; doing it after the first frame keeps start-up quick.
         audio ??= AudioOutput.Open(World.Log);
         audio.Pump(World.Audio);
     }
 
-    /// <summary>The native lines held while the window opened, and what the drawing has to do without.</summary>
-    private void ReportStart()
+    /// <summary>Takes the opened window, starts drawing in it and reports the native lines held while it opened.</summary>
+    private Shown Show()
     {
+        var window = opening.Take();
+        Shown opened;
+        try
+        {
+            var gpu = new GpuCache(World.Log);
+            opened = new Shown(window, new DeviceReader(World.Log), gpu, new SceneRenderer(gpu), new UiDrawExecutor(fonts, gpu));
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+
         NativeLog.AttachTo(World.Log);
-        if (!scene.IsLit)
+        if (!opened.Scene.IsLit)
         {
             World.Log.Warning("Graphics: the lighting shader did not compile; drawing flat colours.");
         }
 
-        if (!fonts.HasTrueType)
-        {
-            World.Log.Warning("Graphics: DejaVu Sans not found; drawing text with the built-in font.");
-        }
+        return opened;
     }
 
     private bool IsLastFrame =>
-        World.App.QuitRequested || window.CloseRequested || (options.FrameLimit is { } limit && FramesRun + 1 >= limit);
+        World.App.QuitRequested || Window.Window.CloseRequested || (options.FrameLimit is { } limit && FramesRun + 1 >= limit);
+
+    private sealed record Shown(DesktopWindow Window, DeviceReader Devices, GpuCache Gpu, SceneRenderer Scene, UiDrawExecutor Ui);
 }

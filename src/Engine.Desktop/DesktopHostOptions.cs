@@ -21,6 +21,9 @@ public sealed class DesktopHostOptions
     /// <summary>Seed of the engine's random source.</summary>
     public int Seed { get; init; } = 12345;
 
+    /// <summary>A window already opening (<see cref="WindowOpening.Begin"/>), which the host takes over with its size; when none, the host opens one at <see cref="Width"/> by <see cref="Height"/>.</summary>
+    public Windowing.WindowOpening? Window { get; init; }
+
     /// <summary>Window width at start, in pixels.</summary>
     public int Width { get; init; } = 960;
 

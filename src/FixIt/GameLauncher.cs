@@ -62,15 +62,35 @@ public static class GameLauncher
             return 2;
         }
 
-        if (!options.Headless)
-        {
-            DesktopGameHost.BeginWarmup();
-        }
-
-        // Runs on other cores while the window opens; the first scene waits only for what is left.
-        _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
         // A windowed start plays differently each time unless asked to repeat one; headless runs stay reproducible.
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : GameRandom.EntropySeed());
+        try
+        {
+            // Opening the window is the longest step of a start, so it begins first, beside everything else.
+            using var window = options.Headless ? null : WindowOpening.Begin(options.WindowWidth, options.WindowHeight);
+            // Runs on other cores while the window opens; the first scene waits only for what is left.
+            _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
+            return Play(options, catalog, scene, seed, window, errors);
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Say(errors, $"Cannot open a window: {e.Message} Run with --headless to play without one.");
+            return 1;
+        }
+        catch (WindowTooLargeException e)
+        {
+            Say(errors, e.Message);
+            Say(errors, LaunchOptions.Usage);
+            return 2;
+        }
+    }
+
+    /// <summary>
+    /// Opens the host and plays; the window opens while the first scene starts, so a window that cannot open throws from
+    /// here, after the host has closed what it opened.
+    /// </summary>
+    private static int Play(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, string scene, int seed, WindowOpening? window, TextWriter errors)
+    {
         FileLogSink? fileSink = null;
         GameHost host;
         try
@@ -79,26 +99,18 @@ public static class GameLauncher
             fileSink = options.LogFile is { } logFile ? new FileLogSink(logFile) : null;
             // Attached before the world is built, so what its creation logs (a preference file kept aside) is seen.
             ILogSink[] sinks = fileSink is null ? [new ConsoleLogSink(errors)] : [new ConsoleLogSink(errors), fileSink];
-            host = options.Headless ? OpenHeadless(options, catalog, seed, sinks) : OpenWindow(options, catalog, seed, sinks);
-        }
-        catch (DisplayUnavailableException e)
-        {
-            fileSink?.Dispose();
-            Say(errors, $"Cannot open a window: {e.Message} Run with --headless to play without one.");
-            return 1;
-        }
-        catch (WindowTooLargeException e)
-        {
-            fileSink?.Dispose();
-            Say(errors, e.Message);
-            Say(errors, LaunchOptions.Usage);
-            return 2;
+            host = window is null ? OpenHeadless(options, catalog, seed, sinks) : OpenWindow(options, catalog, seed, sinks, window);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             fileSink?.Dispose();
             Say(errors, $"Cannot use the data folder or the log file: {e.Message}");
             return 2;
+        }
+        catch
+        {
+            fileSink?.Dispose();
+            throw;
         }
 
         using (host)
@@ -123,13 +135,8 @@ public static class GameLauncher
             // The scripted player quits when it is done; it bounds its own time, so a headless run needs no frame limit.
             host.Run(options.Frames ?? (options.Headless && player is null ? LaunchOptions.DefaultHeadlessFrames : null));
             FrameStatsFile.Write(host, options.FrameStats);
-            if (player is { GaveUp: true })
-            {
-                return 3;
-            }
+            return player is { GaveUp: true } ? 3 : 0;
         }
-
-        return 0;
     }
 
     /// <summary>A closed standard output or error must not turn an exit code into a crash; the text is then lost.</summary>
@@ -159,15 +166,14 @@ public static class GameLauncher
     private static HeadlessGameHost OpenHeadless(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, int seed, ILogSink[] sinks) =>
         HeadlessGameHost.Create(catalog, options.DataDirectory, seed, logSinks: sinks);
 
-    private static DesktopGameHost OpenWindow(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, int seed, ILogSink[] sinks) =>
+    private static DesktopGameHost OpenWindow(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, int seed, ILogSink[] sinks, WindowOpening window) =>
         DesktopGameHost.Open(new DesktopHostOptions
         {
+            Window = window,
             Catalog = catalog,
             DataFolder = options.DataDirectory,
             Seed = seed,
             LogSinks = sinks,
-            Width = options.WindowWidth,
-            Height = options.WindowHeight,
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
             Uncapped = options.Uncapped,

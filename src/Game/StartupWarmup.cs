@@ -1,40 +1,57 @@
+using System.Text.Json;
 using Engine.Json;
 using Game.Art;
 using Game.Audio;
+using TindralGames.Mondrel;
+using TindralGames.Shared;
 using TindralGames.Tessel.Settings;
 
 namespace Game;
 
 /// <summary>
-/// Start-up work that needs no world (synthesising the clips, drawing the brand's logo and the menus' icons,
-/// preparing the JSON reader for the settings file), begun on other cores while the window opens, so the first scene
-/// finds it done.
+/// Start-up work that needs no world (synthesising the clips, drawing the brand's logo and the menus' icons, the first
+/// reads of the settings files), begun on other cores while the window opens, so the first scene finds it done.
 /// </summary>
 public static class StartupWarmup
 {
     /// <summary>Starts the work; the first scene waits for whatever is not finished yet.</summary>
     public static Task Begin(string resourcesFolder)
     {
+        var settings = Path.Combine(resourcesFolder, "TindralGames", "Tessel", SettingsConstants.TesselSettingsAssetName + ".json");
+        var adSettings = Path.Combine(resourcesFolder, "TindralGames", "Mondrel", MondrelSettings.MondrelSettingsAssetName + ".json");
+
+        // The splash screen waits for the logo and for the settings; a first read of a settings type is mostly the JSON
+        // reader compiling itself for that type, so each chain gets a thread of its own, started before the pool's work.
         return Task.WhenAll(
+            Guard(() => OwnThread(() => BrandLogos.Prepare(ShippedBrand(settings)))),
+            Guard(() => OwnThread(() => _ = JsonFields.FromJson<TesselSettings>(File.ReadAllText(settings)))),
+            Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))),
             Guard(GameClips.Prepare),
-            Guard(MenuIcons.Prepare),
-            Guard(() => Task.Run(() => BrandLogos.Prepare(ShippedBrand(resourcesFolder)))));
+            Guard(MenuIcons.Prepare));
     }
 
-    // Reading the settings here also readies the JSON reader for the same type on the main thread.
-    private static TindralGames.Shared.Brands ShippedBrand(string resourcesFolder)
+    // Only the brand is wanted here, so the document is read as a tree, which costs a fraction of a first typed read.
+    private static Brands ShippedBrand(string file)
     {
-        var file = Path.Combine(resourcesFolder, "TindralGames", "Tessel", SettingsConstants.TesselSettingsAssetName + ".json");
-        var settings = JsonFields.FromJson<TesselSettings>(File.ReadAllText(file));
-        var info = settings.Platform switch
+        using var document = JsonDocument.Parse(File.ReadAllText(file));
+        var root = document.RootElement;
+        var shipped = root.TryGetProperty(nameof(TesselSettings.Platform), out var named) && Enum.TryParse<Platforms>(named.ToString(), out var platform)
+            ? platform
+            : new TesselSettings().Platform;
+        var project = BuildPlatform.Or(shipped) switch
         {
-            TindralGames.Shared.Platforms.Apple => settings.ProjectData_Apple,
-            TindralGames.Shared.Platforms.Amazon => settings.ProjectData_Amazon,
-            TindralGames.Shared.Platforms.UDP => settings.ProjectData_UDP,
-            _ => settings.ProjectData_Google,
+            Platforms.Apple => nameof(TesselSettings.ProjectData_Apple),
+            Platforms.Amazon => nameof(TesselSettings.ProjectData_Amazon),
+            Platforms.UDP => nameof(TesselSettings.ProjectData_UDP),
+            _ => nameof(TesselSettings.ProjectData_Google),
         };
-        return info?.Brand ?? default;
+        return root.TryGetProperty(project, out var info) && info.ValueKind == JsonValueKind.Object
+            && info.TryGetProperty(nameof(ProjectInfo.Brand), out var brand) && Enum.TryParse<Brands>(brand.ToString(), out var shippedBrand)
+            ? shippedBrand
+            : default;
     }
+
+    private static Task OwnThread(Action work) => Task.Factory.StartNew(work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     // A warm-up that fails only means the main thread does that work itself, and reports any real problem there.
     private static async Task Guard(Func<Task> work)
@@ -43,7 +60,7 @@ public static class StartupWarmup
         {
             await work();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidOperationException)
         {
         }
     }

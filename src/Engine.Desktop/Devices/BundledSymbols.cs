@@ -6,11 +6,9 @@ namespace Engine.Desktop.Devices;
 /// <summary>Functions inside the bundled native library that it does not export, found through the library file's symbol table.</summary>
 internal static class BundledSymbols
 {
-    // Read once: the display probe and the mouse hook both look here, and the file is a few megabytes.
+    // Read once, on the thread that opens the window: the display probe, the context hand-over and the mouse hook all
+    // look here, and the file is a few megabytes.
     private static readonly Lazy<LibraryFile?> Library = new(Load, LazyThreadSafetyMode.ExecutionAndPublication);
-
-    /// <summary>Starts reading the library file on another core, so the window's opening finds it read.</summary>
-    public static void Prefetch() => _ = Task.Run(() => Library.Value);
 
     /// <summary>The loaded address of the named function; null off Linux or where the file's table cannot be trusted.</summary>
     public static nint? Find(string name) =>

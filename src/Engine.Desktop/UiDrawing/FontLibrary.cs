@@ -5,22 +5,28 @@ namespace Engine.Desktop.UiDrawing;
 
 /// <summary>
 /// DejaVu Sans and Sans Bold rasterised at each pixel size the UI asks for (so text stays sharp at any window height),
-/// with the native built-in font when the files are missing.
+/// with the native built-in font when the files are missing. Measuring needs only the rasterised glyphs, so layout can
+/// run before the window's drawing context exists; a size is handed to the graphics card when it is first drawn.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     private const string FontFolder = "/usr/share/fonts/truetype/dejavu";
     private const int MaxCachedSizes = 32;
 
+    private readonly Action builtInFontNeeded;
     private readonly string? regularPath;
     private readonly string? boldPath;
-    private readonly Dictionary<(bool Bold, int Pixels), LoadedFont> fonts = [];
+    private readonly Dictionary<(bool Bold, int Pixels), RasterFont> fonts = [];
     private readonly HashSet<int> known = BuildCodepoints();
+    private byte[]? regularFile;
+    private byte[]? boldFile;
     private int[] codepoints = [];
     private long uses;
 
-    public FontLibrary(string? folder = null)
+    /// <summary>Finds the faces; <paramref name="builtInFontNeeded"/> runs before the built-in font is used, which exists only once the window is open.</summary>
+    public FontLibrary(Action builtInFontNeeded, string? folder = null)
     {
+        this.builtInFontNeeded = builtInFontNeeded;
         regularPath = Existing(folder, "DejaVuSans.ttf");
         boldPath = Existing(folder, "DejaVuSans-Bold.ttf") ?? regularPath;
         codepoints = [.. known];
@@ -38,16 +44,20 @@ internal sealed class FontLibrary : IDisposable
         }
 
         Learn(text);
-        var font = Get(size, bold);
-        var measured = Raylib.MeasureTextEx(font, text, size, Spacing(size));
-        return new Vector2(measured.X, size * 1.2f);
+        if (Get(size, bold) is { } font)
+        {
+            return new Vector2(font.Width(text, size), size * 1.2f);
+        }
+
+        builtInFontNeeded();
+        return new Vector2(Raylib.MeasureTextEx(Raylib.GetFontDefault(), text, size, Spacing(size)).X, size * 1.2f);
     }
 
-    /// <summary>Draws one line with its line box's top-left at the point.</summary>
+    /// <summary>Draws one line with its line box's top-left at the point; needs the window's drawing context.</summary>
     public void Draw(string text, Vector2 topLeft, float size, bool bold, Color color)
     {
         Learn(text);
-        var font = Get(size, bold);
+        var font = Get(size, bold)?.Uploaded() ?? Raylib.GetFontDefault();
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + (size * 0.1f)));
         Raylib.DrawTextEx(font, text, at, size, Spacing(size), color);
     }
@@ -56,7 +66,7 @@ internal sealed class FontLibrary : IDisposable
     {
         foreach (var f in fonts.Values)
         {
-            Raylib.UnloadFont(f.Font);
+            f.Dispose();
         }
 
         fonts.Clear();
@@ -101,10 +111,14 @@ internal sealed class FontLibrary : IDisposable
         codepoints = [.. known];
 
         // Text already queued this frame still samples the old atlases.
-        Rlgl.DrawRenderBatchActive();
+        if (fonts.Values.Any(f => f.IsUploaded))
+        {
+            Rlgl.DrawRenderBatchActive();
+        }
+
         foreach (var f in fonts.Values)
         {
-            Raylib.UnloadFont(f.Font);
+            f.Dispose();
         }
 
         fonts.Clear();
@@ -118,11 +132,12 @@ internal sealed class FontLibrary : IDisposable
 
     private float Spacing(float size) => HasTrueType ? 0 : MathF.Max(1, size / 10f);
 
-    private Font Get(float size, bool bold)
+    /// <summary>The face at the size's pixel height, rasterised on first use; null means the built-in font.</summary>
+    private RasterFont? Get(float size, bool bold)
     {
         if (!HasTrueType)
         {
-            return Raylib.GetFontDefault();
+            return null;
         }
 
         var pixels = Math.Clamp((int)MathF.Round(size), 6, 256);
@@ -131,31 +146,37 @@ internal sealed class FontLibrary : IDisposable
         if (fonts.TryGetValue(key, out var loaded))
         {
             loaded.LastUse = uses;
-            return loaded.Font;
+            return loaded;
         }
 
         if (fonts.Count >= MaxCachedSizes)
         {
             var oldest = fonts.MinBy(f => f.Value.LastUse);
-            Raylib.UnloadFont(oldest.Value.Font);
+            oldest.Value.Dispose();
             fonts.Remove(oldest.Key);
         }
 
-        var font = Raylib.LoadFontEx(bold ? boldPath! : regularPath!, pixels, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0)
+        var file = bold ? boldFile ??= ReadFace(boldPath!) : regularFile ??= ReadFace(regularPath!);
+        if (RasterFont.Rasterise(file, pixels, codepoints) is not { } font)
         {
-            return Raylib.GetFontDefault();
+            return null;
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        fonts[key] = new LoadedFont(font) { LastUse = uses };
+        font.LastUse = uses;
+        fonts[key] = font;
         return font;
     }
 
-    private sealed class LoadedFont(Font font)
+    // A face that cannot be read draws in the built-in font rather than stopping the game.
+    private static byte[] ReadFace(string path)
     {
-        public Font Font { get; } = font;
-
-        public long LastUse { get; set; }
+        try
+        {
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 }

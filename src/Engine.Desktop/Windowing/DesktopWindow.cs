@@ -33,20 +33,30 @@ internal sealed class DesktopWindow : IDisposable
     /// </summary>
     public static DesktopWindow Open(int width, int height)
     {
-        if (OperatingSystem.IsLinux())
+        EnsureDisplay(width, height);
+        return OpenOnReachableDisplay(width, height);
+    }
+
+    /// <summary>
+    /// Throws <see cref="DisplayUnavailableException"/> when there is no display server or it cannot be reached, and
+    /// <see cref="WindowTooLargeException"/> when the size is larger than the main screen, where that is known before a
+    /// window opens (the window's own screen is checked again once it is open).
+    /// </summary>
+    public static void EnsureDisplay(int width, int height)
+    {
+        if (DisplayNamed() is { } display && DisplayProbe.EnsureReachable(display))
         {
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            if (!string.IsNullOrEmpty(display))
+            var (displayWidth, displayHeight) = (Raylib.GetMonitorWidth(0), Raylib.GetMonitorHeight(0));
+            if (WindowTooLargeException.Exceeds(width, height, displayWidth, displayHeight))
             {
-                DisplayProbe.EnsureReachable(display);
-            }
-            else if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            {
-                throw new DisplayUnavailableException("No display server: DISPLAY is not set.");
+                throw new WindowTooLargeException(width, height, displayWidth, displayHeight);
             }
         }
+    }
 
-        NativeLog.Install();
+    /// <summary>As <see cref="Open"/>, on a display already found reachable.</summary>
+    public static DesktopWindow OpenOnReachableDisplay(int width, int height)
+    {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(MinWidth, MinHeight, string.Empty);
         if (!Raylib.IsWindowReady())
@@ -71,6 +81,28 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         return new DesktopWindow();
+    }
+
+    /// <summary>
+    /// The X display to open on, or null where there is nothing to probe (not Linux, or a Wayland session); throws
+    /// <see cref="DisplayUnavailableException"/> when there is no display server at all. Cheap: it only reads the environment.
+    /// </summary>
+    public static string? DisplayNamed()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            return display;
+        }
+
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? throw new DisplayUnavailableException("No display server: DISPLAY is not set.")
+            : null;
     }
 
     /// <summary>Sets the title bar's text.</summary>

@@ -13,8 +13,11 @@ internal static unsafe class DisplayProbe
     // A display under heavy load may turn away a single connection; a few tries tell that from one that is not there.
     private const int Attempts = 3;
 
-    /// <summary>Throws <see cref="DisplayUnavailableException"/> when the display named by DISPLAY cannot be reached.</summary>
-    public static void EnsureReachable(string display)
+    /// <summary>
+    /// Throws <see cref="DisplayUnavailableException"/> when the display named by DISPLAY cannot be reached; answers
+    /// whether the window system itself is now started (else only the display was reached).
+    /// </summary>
+    public static bool EnsureReachable(string display)
     {
         // Starting the bundled window system here leaves the library's own start a no-op that cannot fail half-way.
         if (BundledSymbols.Find("glfwInit") is { } init)
@@ -24,7 +27,7 @@ internal static unsafe class DisplayProbe
             {
                 if (start() != 0)
                 {
-                    return;
+                    return true;
                 }
             }
 
@@ -45,7 +48,7 @@ internal static unsafe class DisplayProbe
             if (connection != 0)
             {
                 _ = close(connection);
-                return;
+                return false;
             }
         }
 

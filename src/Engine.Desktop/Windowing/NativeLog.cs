@@ -7,10 +7,11 @@ namespace Engine.Desktop.Windowing;
 
 /// <summary>
 /// Sends the native library's warnings and errors to the engine log instead of standard output. Lines from before a
-/// log is attached (while the window opens) are held and handed over when it is.
+/// log is attached (while the window opens, on a thread of its own) are held and handed over when it is.
 /// </summary>
 internal static unsafe class NativeLog
 {
+    private static readonly Lock Gate = new();
     private static readonly List<(LogLevel Level, string Message)> Held = [];
     private static EngineLog? target;
 
@@ -24,13 +25,16 @@ internal static unsafe class NativeLog
     /// <summary>From now on lines go to this log; held lines go first.</summary>
     public static void AttachTo(EngineLog log)
     {
-        target = log;
-        foreach (var (level, message) in Held)
+        lock (Gate)
         {
-            log.Write(level, message);
-        }
+            target = log;
+            foreach (var (level, message) in Held)
+            {
+                log.Write(level, message);
+            }
 
-        Held.Clear();
+            Held.Clear();
+        }
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -38,13 +42,16 @@ internal static unsafe class NativeLog
     {
         var message = "Graphics library: " + Raylib_cs.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
         var engineLevel = level >= (int)TraceLogLevel.Error ? LogLevel.Error : level == (int)TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info;
-        if (target is { } log)
+        lock (Gate)
         {
-            log.Write(engineLevel, message);
-        }
-        else
-        {
-            Held.Add((engineLevel, message));
+            if (target is { } log)
+            {
+                log.Write(engineLevel, message);
+            }
+            else
+            {
+                Held.Add((engineLevel, message));
+            }
         }
     }
 }

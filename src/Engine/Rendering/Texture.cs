@@ -55,6 +55,25 @@ public class Texture
         return this;
     }
 
+    /// <summary>Fills every pixel by a function of (x, y) that depends on nothing else, bands of rows on several cores at once.</summary>
+    public Texture FillInParallel(Func<int, int, Color> pixel)
+    {
+        var bands = Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, Height / 8));
+        Parallel.For(0, bands, band =>
+        {
+            for (var y = band * Height / bands; y < (band + 1) * Height / bands; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    Pixels[(y * Width) + x] = pixel(x, y);
+                }
+            }
+        });
+
+        MarkChanged();
+        return this;
+    }
+
     /// <summary>Tells hosts the pixels changed.</summary>
     public void MarkChanged() => Version++;
 }

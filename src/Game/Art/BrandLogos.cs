@@ -24,7 +24,7 @@ public static class BrandLogos
     /// <summary>The resource path of a brand's logo.</summary>
     public static string PathOf(Brands brand) => Folder + brand.ToString().ToLowerInvariant();
 
-    // A logo never changes once drawn, so every world of the process shares it; drawing one takes about 0.1 s.
+    // A logo never changes once drawn, so every world of the process shares it; drawing one takes about 0.1 s of one core.
     private static readonly Dictionary<Brands, Lazy<Texture>> Drawn = Enum.GetValues<Brands>()
         .ToDictionary(b => b, b => new Lazy<Texture>(() => Draw(b)));
 
@@ -48,7 +48,7 @@ public static class BrandLogos
         var initial = Word(name[..1], new Vector2(Width / 2f, 62), 96, 12, 0);
         var word = Word(name, new Vector2(Width / 2f, 206), 44, 5.5f, 0.34f);
         var games = Word("GAMES", new Vector2(Width / 2f, 268), 18, 2.6f, 0.9f);
-        return new Texture("Logo " + name, Width, Height).Fill((x, y) =>
+        return new Texture("Logo " + name, Width, Height).FillInParallel((x, y) =>
         {
             var p = new Vector2(x + 0.5f, y + 0.5f);
             var c = Color.Clear;
