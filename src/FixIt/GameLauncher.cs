@@ -18,6 +18,8 @@ public static class GameLauncher
     /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line (or an unusable data folder or log file), 3 the scripted player gave up.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        // Start-up reads these files; their generated readers spare it the reflection-based reader's first-use cost.
+        _ = Engine.Json.JsonFields.UseGenerated(TindralGames.Tessel.Settings.TesselSettingsJson.Default, TindralGames.Mondrel.MondrelSettingsJson.Default, Platform.NativeServices.PlatformJson.Generated);
         if (!LaunchOptions.TryParse(args, out var options, out var problem))
         {
             Say(errors, problem);

@@ -1,13 +1,50 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Json;
 
 /// <summary>The engine's field-based JSON utility: public fields, names matched exactly, as settings files and records are written.</summary>
 public static class JsonFields
 {
+    private static readonly Lock Registering = new();
     private static readonly JsonSerializerOptions Compact = Make(false);
     private static readonly JsonSerializerOptions Indented = Make(true);
+
+    /// <summary>
+    /// Puts readers and writers generated at compile time ahead of the ones built by reflection, for the types they
+    /// cover: a first read through reflection spends tens of milliseconds building itself, which matters for what start-up
+    /// reads. A context must be generated with fields included and is used with the options here, so it reads and
+    /// writes exactly what the reflection-based path would. Answers false when it came too late (after the first read or
+    /// write, when the options are fixed); the reflection-based path then serves those types, with the same results.
+    /// Adding a context twice changes nothing.
+    /// </summary>
+    public static bool UseGenerated(params IJsonTypeInfoResolver[] generated)
+    {
+        lock (Registering)
+        {
+            var missing = generated.Where(g => !Compact.TypeInfoResolverChain.Contains(g)).ToArray();
+            if (missing.Length == 0)
+            {
+                return true;
+            }
+
+            if (Compact.IsReadOnly || Indented.IsReadOnly)
+            {
+                return false;
+            }
+
+            foreach (var options in (JsonSerializerOptions[])[Compact, Indented])
+            {
+                for (var i = missing.Length - 1; i >= 0; i--)
+                {
+                    options.TypeInfoResolverChain.Insert(0, missing[i]);
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>Writes the public fields (and properties) of the value.</summary>
     public static string ToJson(object value, bool prettyPrint = false) =>
@@ -37,5 +74,6 @@ public static class JsonFields
         PropertyNameCaseInsensitive = false,
         Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolverChain = { new DefaultJsonTypeInfoResolver() },
     };
 }

@@ -52,14 +52,14 @@ public partial class TesselSettings
     public int TotalPlayers = 3;
     public List<AdPlacements> AdPlacement = [];
 
-    [JsonInclude] private Stage ProjectStage = Stage.TESTING;
+    [JsonInclude] internal Stage ProjectStage = Stage.TESTING;
 
     // Carried in the settings file for the build tooling, which is not part of the game.
 #pragma warning disable CS0414
-    [JsonInclude] private string ProjectName = "";
-    [JsonInclude] private string BuildPath = "";
-    [JsonInclude] private BuildLocations BuildLocation = BuildLocations.REMOTE;
-    [JsonInclude] private BuildTypes BuildType = BuildTypes.AppBundle;
+    [JsonInclude] internal string ProjectName = "";
+    [JsonInclude] internal string BuildPath = "";
+    [JsonInclude] internal BuildLocations BuildLocation = BuildLocations.REMOTE;
+    [JsonInclude] internal BuildTypes BuildType = BuildTypes.AppBundle;
 #pragma warning restore CS0414
 
     private const string NotFetched = "Not Fetched";

@@ -1,0 +1,16 @@
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Platform.NativeServices;
+
+/// <summary>The notification file's reader and writer, generated at compile time.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(NotificationFileData))]
+internal sealed partial class NotificationFileJson : JsonSerializerContext;
+
+/// <summary>The platform stand-ins' generated JSON readers, for <see cref="Engine.Json.JsonFields.UseGenerated"/>; their records stay internal.</summary>
+public static class PlatformJson
+{
+    /// <summary>The generated readers and writers of the files the stand-ins keep.</summary>
+    public static IJsonTypeInfoResolver Generated => NotificationFileJson.Default;
+}
