@@ -30,6 +30,8 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(exitCode == 1, $"The game exited with {exitCode}:\n{errors}");
         Assert.Contains("Cannot open a window: The display ':4999' cannot be reached.", errors);
+        // The window opens beside the first scene's start, but the game never plays without one: nothing was saved.
+        Assert.False(File.Exists(Path.Combine(dataFolder, "SaveData.sav")), errors);
     }
 
     [WindowTheory]
@@ -73,6 +75,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(exitCode == 2, $"The game exited with {exitCode}:\n{errors}");
         Assert.Contains($"--window-size {size} is larger than the display (", errors);
         Assert.Contains("Usage: FixIt [options]", errors);
+        Assert.False(File.Exists(Path.Combine(dataFolder, "SaveData.sav")), errors);
     }
 
     [WindowFact]

@@ -37,13 +37,16 @@ internal sealed unsafe class RasterFont : IDisposable
     /// <summary>The last time this size was asked for, for dropping the least used.</summary>
     public long LastUse { get; set; }
 
+    /// <summary>The native font record (its atlas texture is empty until <see cref="Uploaded"/>).</summary>
+    internal Font Font => font;
+
     /// <summary>True once the atlas is on the graphics card.</summary>
     public bool IsUploaded => font.Texture.Id != 0;
 
     /// <summary>Rasterises the face's glyphs at the pixel size; null when the file is not a face the rasteriser can read.</summary>
     public static RasterFont? Rasterise(byte[] file, int pixels, int[] codepoints)
     {
-        if (file.Length == 0 || codepoints.Length == 0)
+        if (!LooksLikeFace(file) || codepoints.Length == 0)
         {
             return null;
         }
@@ -73,6 +76,45 @@ internal sealed unsafe class RasterFont : IDisposable
         return new RasterFont(font, atlas);
     }
 
+    /// <summary>
+    /// True when the file starts as a TrueType or OpenType face whose table directory and tables lie inside it; the
+    /// native rasteriser trusts those offsets, so a damaged file would take the game down instead of falling back.
+    /// </summary>
+    internal static bool LooksLikeFace(ReadOnlySpan<byte> file)
+    {
+        const int DirectoryStart = 12;
+        const int EntrySize = 16;
+        if (file.Length < DirectoryStart)
+        {
+            return false;
+        }
+
+        var tag = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (tag is not (0x00010000 or 0x74727565 or 0x4F54544F))
+        {
+            return false;
+        }
+
+        var tables = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || DirectoryStart + (tables * EntrySize) > file.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < tables; i++)
+        {
+            var entry = file.Slice(DirectoryStart + (i * EntrySize), EntrySize);
+            var offset = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(entry[8..]);
+            var length = (long)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(entry[12..]);
+            if (offset + length > file.Length)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Width of the text at the size, in pixels, measured as the native library measures it (the widest line).</summary>
     public float Width(string text, float size)
     {
@@ -90,7 +132,8 @@ internal sealed unsafe class RasterFont : IDisposable
             line += advances.TryGetValue(rune.Value, out var advance) ? advance : fallbackAdvance;
         }
 
-        return MathF.Max(widest, line) * size / font.BaseSize;
+        // Scaled as the native measure scales, so both give the same float.
+        return MathF.Max(widest, line) * (size / font.BaseSize);
     }
 
     /// <summary>The font ready to draw, its atlas uploaded on first use; null when the card refused it. Needs the drawing context.</summary>

@@ -67,6 +67,18 @@ public static class JsonFields
         }
     }
 
+    /// <summary>Fresh options as this utility's own, with the generated readers first: for checking that they agree with reflection.</summary>
+    internal static JsonSerializerOptions MakeWith(bool indented, params IJsonTypeInfoResolver[] generated)
+    {
+        var options = Make(indented);
+        for (var i = generated.Length - 1; i >= 0; i--)
+        {
+            options.TypeInfoResolverChain.Insert(0, generated[i]);
+        }
+
+        return options;
+    }
+
     private static JsonSerializerOptions Make(bool indented) => new()
     {
         IncludeFields = true,
