@@ -2,16 +2,21 @@ using System.Diagnostics;
 
 namespace Startup.Benchmarks;
 
-/// <summary>One run of a .NET program as its own process, its output drained, killed past a minute.</summary>
+/// <summary>One run of a program (a .NET assembly or an executable) as its own process, its output drained, killed past five minutes (a publish can take a while).</summary>
 internal static class ChildRun
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    /// <summary>Runs the assembly with the arguments and extra environment; answers the exit code and what it wrote to standard error.</summary>
-    public static (int ExitCode, string Errors) Run(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
+    /// <summary>Runs the assembly (a .dll, through dotnet) or executable with the arguments and extra environment; answers the exit code and what it wrote to standard error.</summary>
+    public static (int ExitCode, string Errors) Run(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(dll);
+        var assembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        if (assembly)
+        {
+            info.ArgumentList.Add(program);
+        }
+
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -28,7 +33,7 @@ internal static class ChildRun
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"'{string.Join(' ', info.ArgumentList)}' ran past {Limit.TotalMinutes} minute.");
+            throw new TimeoutException($"'{string.Join(' ', info.ArgumentList)}' ran past {Limit.TotalMinutes} minutes.");
         }
 
         Task.WaitAll(output, errors);

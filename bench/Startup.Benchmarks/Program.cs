@@ -1,7 +1,8 @@
 using BenchmarkDotNet.Running;
 
 // Run with: dotnet run -c Release --project bench/Startup.Benchmarks -- --filter '*'
-// or, for the game's own first-frame time warm and cold beside an empty program: ... -- --report (needs DISPLAY)
+// or, for the game's own first-frame time, published and development builds, warm and cold, beside an empty program:
+// ... -- --report (needs DISPLAY; publishes the game into a temporary folder first)
 // "--empty" makes this program the empty console program that the game's start is set beside.
 if (args is ["--empty"])
 {

@@ -100,11 +100,20 @@ public sealed class DesktopGameHost : GameHost
     }
 
     /// <inheritdoc />
+    protected override void BeforeSceneStart()
+    {
+        // The first scene starts while the window opens, but only once there is a display to open it on.
+        if (shown is null)
+        {
+            opening.EnsureDisplay();
+        }
+    }
+
+    /// <inheritdoc />
     protected override void BeforeFrame()
     {
         if (shown is not { } s)
         {
-            // The first update runs while the window opens, but only once there is a display to open it on.
             opening.EnsureDisplay();
             return;
         }

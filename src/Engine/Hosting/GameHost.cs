@@ -41,7 +41,11 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Loads the first scene, outside the frame loop.</summary>
-    public void StartScene(string name) => World.Scenes.LoadImmediately(name);
+    public void StartScene(string name)
+    {
+        BeforeSceneStart();
+        World.Scenes.LoadImmediately(name);
+    }
 
     /// <summary>Runs exactly one frame.</summary>
     public void RunOneFrame()
@@ -99,6 +103,11 @@ public abstract class GameHost : IDisposable
 
         owned.Clear();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs before <see cref="StartScene"/> builds anything; a host that cannot show the game throws here.</summary>
+    protected virtual void BeforeSceneStart()
+    {
     }
 
     /// <summary>Advances the clock (headless) or waits for the display (desktop).</summary>
