@@ -26,7 +26,7 @@ public static class StartupWarmup
             Guard(() => OwnThread(() => BrandLogos.Prepare(ShippedBrand(settings)))),
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<TesselSettings>(File.ReadAllText(settings)))),
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))),
-            Guard(GameClips.Prepare),
+            Guard(() => Task.Run(GameClips.Prepare)),
             Guard(MenuIcons.Prepare));
     }
 

@@ -105,6 +105,33 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void AClipStillBeingMadePlaysOnceMadeExactlyAsTheMadeClip()
+    {
+        var making = new TaskCompletionSource<AudioClip>();
+        var later = AudioClip.WhenMade(making.Task);
+        var source = Source(later);
+        source.Loop = true;
+        source.Play();
+        Assert.False(making.Task.IsCompleted);
+
+        making.SetResult(Constant(0.2f, 0.01f, "made"));
+        var output = Mix(0.02f);
+
+        // The clip takes the made one's name and length, and loops as it would.
+        Assert.Equal(("made", 1, Rate), (later.Name, later.Channels, later.SampleRate));
+        Assert.Equal(0.01f, later.Length, 0.0001f);
+        Assert.All(output, s => Assert.Equal(0.2f, s, 0.0005f));
+    }
+
+    [Fact]
+    public void AClipThatFailedToBeMadeSaysWhyWhenRead()
+    {
+        var later = AudioClip.WhenMade(Task.FromException<AudioClip>(new InvalidDataException("the synthesiser broke")));
+
+        Assert.Equal("the synthesiser broke", Assert.Throws<InvalidDataException>(() => later.Length).Message);
+    }
+
+    [Fact]
     public void OneShotEndsAfterItsClipWhileTheMainClipPlaysOn()
     {
         var main = Source(Constant(0.1f, 1f));

@@ -1,9 +1,16 @@
 namespace Engine.Audio;
 
-/// <summary>A sound in memory: mono or interleaved stereo float samples (-1..1) at a sample rate. Immutable once made.</summary>
+/// <summary>
+/// A sound in memory: mono or interleaved stereo float samples (-1..1) at a sample rate. Immutable once made; one made
+/// on another thread (<see cref="WhenMade"/>) can be handed out before it is ready, and what reads it first waits.
+/// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] samples;
+    private readonly Task<AudioClip>? making;
+    private float[]? samples;
+    private string name = "";
+    private int channels;
+    private int sampleRate;
 
     /// <summary>Creates a clip over the samples (interleaved left, right for stereo); the clip keeps the array, so do not change it afterwards.</summary>
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
@@ -20,42 +27,88 @@ public sealed class AudioClip
             throw new ArgumentException("A stereo clip needs an even number of samples.", nameof(samples));
         }
 
-        Name = name;
+        this.name = name;
         this.samples = samples;
-        Channels = channels;
-        SampleRate = sampleRate;
+        this.channels = channels;
+        this.sampleRate = sampleRate;
+    }
+
+    private AudioClip(Task<AudioClip> making)
+    {
+        this.making = making;
     }
 
     /// <summary>The clip's name.</summary>
-    public string Name { get; }
+    public string Name
+    {
+        get
+        {
+            _ = Data;
+            return name;
+        }
+    }
 
     /// <summary>1 for mono, 2 for stereo.</summary>
-    public int Channels { get; }
+    public int Channels
+    {
+        get
+        {
+            _ = Data;
+            return channels;
+        }
+    }
 
     /// <summary>Sample frames per second.</summary>
-    public int SampleRate { get; }
+    public int SampleRate
+    {
+        get
+        {
+            _ = Data;
+            return sampleRate;
+        }
+    }
 
     /// <summary>Sample frames (one value per channel each).</summary>
-    public int FrameCount => samples.Length / Channels;
+    public int FrameCount => Data.Length / channels;
 
     /// <summary>Length in seconds.</summary>
-    public float Length => FrameCount / (float)SampleRate;
+    public float Length => FrameCount / (float)sampleRate;
 
     /// <summary>The samples, interleaved for stereo.</summary>
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => Data;
+
+    // The samples, once made; every member reads them first, so the fields beside them are set.
+    private float[] Data => Volatile.Read(ref samples) ?? Made();
 
     /// <summary>A mono clip.</summary>
     public static AudioClip Mono(string name, float[] samples, int sampleRate) => new(name, samples, 1, sampleRate);
 
+    /// <summary>
+    /// A clip that another thread is making (a long synthesised loop): it can be handed out and assigned at once, and
+    /// the first read of anything in it waits until it is made. A clip that failed to be made throws that failure when read.
+    /// </summary>
+    public static AudioClip WhenMade(Task<AudioClip> making) => new(making ?? throw new ArgumentNullException(nameof(making)));
+
     /// <summary>The left and right value at a frame; mono clips give the same value twice.</summary>
     internal (float Left, float Right) Frame(int frame)
     {
-        if (Channels == 1)
+        var data = Data;
+        if (channels == 1)
         {
-            var v = samples[frame];
+            var v = data[frame];
             return (v, v);
         }
 
-        return (samples[frame * 2], samples[(frame * 2) + 1]);
+        return (data[frame * 2], data[(frame * 2) + 1]);
+    }
+
+    /// <summary>Waits for the clip being made and takes its contents; published last, so a reader that sees the samples sees the rest.</summary>
+    private float[] Made()
+    {
+        var made = making!.GetAwaiter().GetResult();
+        var data = made.Data;
+        (name, channels, sampleRate) = (made.name, made.channels, made.sampleRate);
+        Volatile.Write(ref samples, data);
+        return data;
     }
 }

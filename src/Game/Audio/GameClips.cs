@@ -10,11 +10,12 @@ public static class GameClips
     /// <summary>The resource folder of the clips.</summary>
     public const string Folder = "FixIt/Audio/";
 
-    // The clips never change once made, so every world of the process shares them.
+    // The clips never change once made, so every world of the process shares them. Each is synthesised on a worker
+    // thread and handed out at once: the music loops take longest, and nothing plays them before the menus.
     private static readonly Dictionary<SoundType, Lazy<AudioClip>> Made = Enum.GetValues<SoundType>()
-        .ToDictionary(t => t, t => new Lazy<AudioClip>(() => Build(t)));
+        .ToDictionary(t => t, t => new Lazy<AudioClip>(() => AudioClip.WhenMade(Task.Run(() => Build(t)))));
 
-    private static readonly Lazy<AudioClip> TaskChime = new(GameJingles.TaskDone);
+    private static readonly Lazy<AudioClip> TaskChime = new(() => AudioClip.WhenMade(Task.Run(GameJingles.TaskDone)));
 
     /// <summary>The resource path of a sound.</summary>
     public static string PathOf(SoundType sound) => Folder + sound;
@@ -31,8 +32,16 @@ public static class GameClips
         }
     }
 
-    /// <summary>Synthesises every clip on worker threads ahead of its first load.</summary>
-    public static Task Prepare() => Task.WhenAll([.. Made.Values.Select(clip => Task.Run(() => clip.Value)), Task.Run(() => TaskChime.Value)]);
+    /// <summary>Starts synthesising every clip on worker threads ahead of its first load.</summary>
+    public static void Prepare()
+    {
+        foreach (var clip in Made.Values)
+        {
+            _ = clip.Value;
+        }
+
+        _ = TaskChime.Value;
+    }
 
     /// <summary>Every registered clip by sound type, as the audio controller's template takes them.</summary>
     public static IReadOnlyDictionary<SoundType, AudioClip> LoadAll(ResourceStore resources)
