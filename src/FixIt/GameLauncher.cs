@@ -133,12 +133,20 @@ public static class GameLauncher
             var player = options.Autoplay is { } levels ? new Game.Autoplay.Autoplayer(new Game.Autoplay.AutoplayOptions { Levels = levels, OrderSeed = options.AutoplayOrder }) : null;
             host.InputDriver = player;
             host.FrameStats = options.FrameStats is null ? null : new Engine.Diagnostics.FrameStatsRecorder(new Engine.Timing.SystemClock());
+            host.FrameEnded += AfterFirstFrame;
             host.StartScene(scene);
             // The scripted player quits when it is done; it bounds its own time, so a headless run needs no frame limit.
             host.Run(options.Frames ?? (options.Headless && player is null ? LaunchOptions.DefaultHeadlessFrames : null));
             FrameStatsFile.Write(host, options.FrameStats);
             return player is { GaveUp: true } ? 3 : 0;
         }
+    }
+
+    // What only the menus need is made once the first frame is out, so it does not compete with the start.
+    private static void AfterFirstFrame(GameHost host)
+    {
+        host.FrameEnded -= AfterFirstFrame;
+        _ = Game.StartupWarmup.BeginForMenus();
     }
 
     /// <summary>A closed standard output or error must not turn an exit code into a crash; the text is then lost.</summary>

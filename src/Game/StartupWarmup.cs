@@ -9,12 +9,14 @@ using TindralGames.Tessel.Settings;
 namespace Game;
 
 /// <summary>
-/// Start-up work that needs no world (synthesising the clips, drawing the brand's logo and the menus' icons, the first
-/// reads of the settings files), begun on other cores while the window opens, so the first scene finds it done.
+/// Start-up work that needs no world, on other cores: what the splash screen's first frame needs (the brand's logo,
+/// the first reads of the settings files, the splash jingle) begins while the window opens, so the first scene finds it
+/// done; what only the menus need (the other clips, the menus' icons) waits until that frame is out, so it does not
+/// compete with the start.
 /// </summary>
 public static class StartupWarmup
 {
-    /// <summary>Starts the work; the first scene waits for whatever is not finished yet.</summary>
+    /// <summary>Starts the first frame's work; the first scene waits for whatever is not finished yet.</summary>
     public static Task Begin(string resourcesFolder)
     {
         var settings = Path.Combine(resourcesFolder, "TindralGames", "Tessel", SettingsConstants.TesselSettingsAssetName + ".json");
@@ -26,9 +28,11 @@ public static class StartupWarmup
             Guard(() => OwnThread(() => BrandLogos.Prepare(ShippedBrand(settings)))),
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<TesselSettings>(File.ReadAllText(settings)))),
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))),
-            Guard(() => Task.Run(GameClips.Prepare)),
-            Guard(MenuIcons.Prepare));
+            Guard(() => Task.Run(() => GameClips.Prepare(TindralInteractive.Tessel.Generic.SoundType.GameSplash))));
     }
+
+    /// <summary>Starts what the menus need; call it once the first frame is out.</summary>
+    public static Task BeginForMenus() => Task.WhenAll(Guard(() => Task.Run(() => GameClips.Prepare())), Guard(MenuIcons.Prepare));
 
     // Only the brand is wanted here, so the document is read as a tree, which costs a fraction of a first typed read.
     private static Brands ShippedBrand(string file)

@@ -108,7 +108,7 @@ public sealed class AudioMixerTests : IDisposable
     public void AClipStillBeingMadePlaysOnceMadeExactlyAsTheMadeClip()
     {
         var making = new TaskCompletionSource<AudioClip>();
-        var later = AudioClip.WhenMade(making.Task);
+        var later = AudioClip.WhenMade(() => making.Task);
         var source = Source(later);
         source.Loop = true;
         source.Play();
@@ -126,7 +126,7 @@ public sealed class AudioMixerTests : IDisposable
     [Fact]
     public void AClipThatFailedToBeMadeSaysWhyWhenRead()
     {
-        var later = AudioClip.WhenMade(Task.FromException<AudioClip>(new InvalidDataException("the synthesiser broke")));
+        var later = AudioClip.WhenMade(() => Task.FromException<AudioClip>(new InvalidDataException("the synthesiser broke")));
 
         Assert.Equal("the synthesiser broke", Assert.Throws<InvalidDataException>(() => later.Length).Message);
     }

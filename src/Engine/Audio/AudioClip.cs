@@ -6,7 +6,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Task<AudioClip>? making;
+    private readonly Func<Task<AudioClip>>? making;
     private float[]? samples;
     private string name = "";
     private int channels;
@@ -33,7 +33,7 @@ public sealed class AudioClip
         this.sampleRate = sampleRate;
     }
 
-    private AudioClip(Task<AudioClip> making)
+    private AudioClip(Func<Task<AudioClip>> making)
     {
         this.making = making;
     }
@@ -84,10 +84,11 @@ public sealed class AudioClip
     public static AudioClip Mono(string name, float[] samples, int sampleRate) => new(name, samples, 1, sampleRate);
 
     /// <summary>
-    /// A clip that another thread is making (a long synthesised loop): it can be handed out and assigned at once, and
-    /// the first read of anything in it waits until it is made. A clip that failed to be made throws that failure when read.
+    /// A clip made elsewhere (a long synthesised loop on a worker thread): it can be handed out and assigned at once, and
+    /// the first read of anything in it asks <paramref name="making"/> for the making (which may start it then) and
+    /// waits until it is done. A clip that failed to be made throws that failure when read.
     /// </summary>
-    public static AudioClip WhenMade(Task<AudioClip> making) => new(making ?? throw new ArgumentNullException(nameof(making)));
+    public static AudioClip WhenMade(Func<Task<AudioClip>> making) => new(making ?? throw new ArgumentNullException(nameof(making)));
 
     /// <summary>The left and right value at a frame; mono clips give the same value twice.</summary>
     internal (float Left, float Right) Frame(int frame)
@@ -105,7 +106,7 @@ public sealed class AudioClip
     /// <summary>Waits for the clip being made and takes its contents; published last, so a reader that sees the samples sees the rest.</summary>
     private float[] Made()
     {
-        var made = making!.GetAwaiter().GetResult();
+        var made = making!().GetAwaiter().GetResult();
         var data = made.Data;
         (name, channels, sampleRate) = (made.name, made.channels, made.sampleRate);
         Volatile.Write(ref samples, data);

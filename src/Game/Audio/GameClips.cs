@@ -11,36 +11,44 @@ public static class GameClips
     public const string Folder = "FixIt/Audio/";
 
     // The clips never change once made, so every world of the process shares them. Each is synthesised on a worker
-    // thread and handed out at once: the music loops take longest, and nothing plays them before the menus.
-    private static readonly Dictionary<SoundType, Lazy<AudioClip>> Made = Enum.GetValues<SoundType>()
-        .ToDictionary(t => t, t => new Lazy<AudioClip>(() => AudioClip.WhenMade(Task.Run(() => Build(t)))));
+    // thread, begun by Prepare or by its first read, and handed out before it is done: the music loops take longest,
+    // and nothing plays them before the menus.
+    private static readonly Dictionary<SoundType, Lazy<Task<AudioClip>>> Making = Enum.GetValues<SoundType>()
+        .ToDictionary(t => t, t => new Lazy<Task<AudioClip>>(() => Task.Run(() => Build(t))));
 
-    private static readonly Lazy<AudioClip> TaskChime = new(() => AudioClip.WhenMade(Task.Run(GameJingles.TaskDone)));
+    private static readonly Dictionary<SoundType, AudioClip> Made = Making
+        .ToDictionary(m => m.Key, m => AudioClip.WhenMade(() => m.Value.Value));
+
+    private static readonly Lazy<Task<AudioClip>> ChimeMaking = new(() => Task.Run(GameJingles.TaskDone));
+    private static readonly AudioClip TaskChime = AudioClip.WhenMade(() => ChimeMaking.Value);
 
     /// <summary>The resource path of a sound.</summary>
     public static string PathOf(SoundType sound) => Folder + sound;
 
     /// <summary>The chime of a finished task (the game's own, outside the framework's sound list).</summary>
-    public static AudioClip TaskDone => TaskChime.Value;
+    public static AudioClip TaskDone => TaskChime;
 
     /// <summary>Registers every clip with the store; each is made when it is first loaded.</summary>
     public static void Register(ResourceStore resources)
     {
         foreach (var (type, clip) in Made)
         {
-            resources.Register(PathOf(type), () => clip.Value);
+            resources.Register(PathOf(type), () => clip);
         }
     }
 
-    /// <summary>Starts synthesising every clip on worker threads ahead of its first load.</summary>
-    public static void Prepare()
+    /// <summary>Starts synthesising the clips of the sounds (all of them when none is named) on worker threads, ahead of their first play.</summary>
+    public static void Prepare(params SoundType[] sounds)
     {
-        foreach (var clip in Made.Values)
+        foreach (var sound in sounds.Length == 0 ? [.. Making.Keys] : sounds)
         {
-            _ = clip.Value;
+            _ = Making[sound].Value;
         }
 
-        _ = TaskChime.Value;
+        if (sounds.Length == 0)
+        {
+            _ = ChimeMaking.Value;
+        }
     }
 
     /// <summary>Every registered clip by sound type, as the audio controller's template takes them.</summary>
