@@ -38,6 +38,17 @@ public static class GameLauncher
             return SaveDump.Run(options.DataDirectory, output, errors);
         }
 
+        try
+        {
+            // As soon as the data folder is known: the runtime compiles what start-up will need on another core from here.
+            RecordStartup(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say(errors, $"Cannot use the data folder or the log file: {e.Message}");
+            return 2;
+        }
+
         if (options.ConfigServer is { } server)
         {
             try
@@ -97,7 +108,6 @@ public static class GameLauncher
         GameHost host;
         try
         {
-            RecordStartup(options.DataDirectory);
             fileSink = options.LogFile is { } logFile ? new FileLogSink(logFile) : null;
             // Attached before the world is built, so what its creation logs (a preference file kept aside) is seen.
             ILogSink[] sinks = fileSink is null ? [new ConsoleLogSink(errors)] : [new ConsoleLogSink(errors), fileSink];
