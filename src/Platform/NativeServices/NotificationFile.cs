@@ -18,8 +18,12 @@ internal sealed class NotificationFile
     // A few pending reminders take a few hundred bytes; anything near this is not ours.
     private const int MaxFileBytes = 1024 * 1024;
 
+    private static readonly System.Text.UTF8Encoding Utf8 = new(false);
+
     private readonly World world;
     private string? heldBack;
+    // What the file holds as far as this run knows: each start schedules the same reminders again.
+    private WrittenFileStamp? stamp;
 
     public NotificationFile(World world)
     {
@@ -50,8 +54,14 @@ internal sealed class NotificationFile
                 throw new InvalidDataException(read.Problem);
             }
 
-            var data = JsonFields.FromJson<NotificationFileData>(new System.Text.UTF8Encoding(false).GetString(WithoutMark(read.Bytes)));
-            return Problem(data) is { } problem ? throw new InvalidDataException(problem) : data;
+            var data = JsonFields.FromJson<NotificationFileData>(Utf8.GetString(WithoutMark(read.Bytes)));
+            if (Problem(data) is { } problem)
+            {
+                throw new InvalidDataException(problem);
+            }
+
+            stamp = new WrittenFileStamp(FilePath, read.Bytes);
+            return data;
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
         {
@@ -71,7 +81,7 @@ internal sealed class NotificationFile
         }
     }
 
-    /// <summary>Writes the data; answers why it could not, or none.</summary>
+    /// <summary>Writes the data, unless the file already holds exactly it; answers why it could not, or none.</summary>
     public string? Write(NotificationFileData data)
     {
         if (heldBack is not null)
@@ -79,9 +89,16 @@ internal sealed class NotificationFile
             return heldBack;
         }
 
+        var bytes = Utf8.GetBytes(JsonFields.ToJson(data, prettyPrint: true));
+        if (stamp?.StillHolds(FilePath, bytes) == true)
+        {
+            return null;
+        }
+
         try
         {
-            AtomicFile.WriteAllText(FilePath, JsonFields.ToJson(data, prettyPrint: true));
+            AtomicFile.WriteAllBytes(FilePath, bytes);
+            stamp = new WrittenFileStamp(FilePath, bytes);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

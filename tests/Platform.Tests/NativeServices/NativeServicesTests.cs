@@ -126,6 +126,25 @@ public sealed class NativeServicesTests : IDisposable
     }
 
     [Fact]
+    public void SchedulingWhatTheFileAlreadyHoldsLeavesItUnwrittenUnlessItWasChangedBehindTheGame()
+    {
+        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        var old = DateTime.UtcNow.AddDays(-1);
+        File.SetLastWriteTimeUtc(FilePath, old);
+
+        // Each start schedules the same reminder again: the file already holds it.
+        Restart();
+        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        Assert.Equal(old, File.GetLastWriteTimeUtc(FilePath));
+
+        // A file deleted behind the game is written again, not taken as still holding it.
+        File.Delete(FilePath);
+        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        Restart();
+        Assert.Equal(["a"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+    }
+
+    [Fact]
     public void AnAllowedNotificationIsShownAsAToastThatGoesAwayAndADeliveredOneOffIsDropped()
     {
         LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: true, (_, _) => { });

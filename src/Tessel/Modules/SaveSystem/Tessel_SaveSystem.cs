@@ -20,7 +20,7 @@ public static partial class Tessel_SaveSystem
     private const int IdMask = 0x5A;
 
     private static (int ProjectId, ushort Key)? cachedKey;
-    private static SavedFileStamp? lastSaved;
+    private static WrittenFileStamp? lastSaved;
 
     /// <summary>Writes SaveData.Instance to the save file: temporary file, flushed, then moved over the old one.</summary>
     public static void SaveProgress()
@@ -112,7 +112,7 @@ public static partial class Tessel_SaveSystem
             if (lastSaved?.StillHolds(path, bytes) != true)
             {
                 AtomicFile.WriteAllBytes(path, bytes);
-                lastSaved = new SavedFileStamp(path, bytes);
+                lastSaved = new WrittenFileStamp(path, bytes);
             }
 
             SharedUtils.Log("Game save file successfully saved at: " + path, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Info);

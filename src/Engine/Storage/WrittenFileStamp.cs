@@ -1,12 +1,10 @@
-using Engine.Storage;
-
-namespace TindralInteractive.Tessel.Generic;
+namespace Engine.Storage;
 
 /// <summary>
-/// The bytes the save system last wrote (and flushed to disk) at a path. While the file there still holds exactly
+/// The bytes last written (and flushed to disk) at a path, or read from it. While the file there still holds exactly
 /// them, writing them again would change nothing on disk and only cost two more flushes.
 /// </summary>
-internal sealed class SavedFileStamp(string path, byte[] bytes)
+public sealed class WrittenFileStamp(string path, byte[] bytes)
 {
     /// <summary>True when the path is this one and its file holds exactly the bytes, which are the ones last written.</summary>
     public bool StillHolds(string otherPath, ReadOnlySpan<byte> otherBytes)
