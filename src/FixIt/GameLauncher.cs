@@ -18,8 +18,6 @@ public static class GameLauncher
     /// <summary>Runs the game and answers the process exit code: 0 done, 1 no window could be opened, 2 bad command line (or an unusable data folder or log file), 3 the scripted player gave up.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        // Start-up reads these files; their generated readers spare it the reflection-based reader's first-use cost.
-        _ = Engine.Json.JsonFields.UseGenerated(TindralGames.Tessel.Settings.TesselSettingsJson.Default, TindralGames.Mondrel.MondrelSettingsJson.Default, Platform.NativeServices.PlatformJson.Generated);
         if (!LaunchOptions.TryParse(args, out var options, out var problem))
         {
             Say(errors, problem);
@@ -36,17 +34,6 @@ public static class GameLauncher
         if (options.DumpSave)
         {
             return SaveDump.Run(options.DataDirectory, output, errors);
-        }
-
-        try
-        {
-            // As soon as the data folder is known: the runtime compiles what start-up will need on another core from here.
-            RecordStartup(options.DataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Say(errors, $"Cannot use the data folder or the log file: {e.Message}");
-            return 2;
         }
 
         if (options.ConfigServer is { } server)
@@ -81,6 +68,13 @@ public static class GameLauncher
         {
             // Opening the window is the longest step of a start, so it begins first, beside everything else.
             using var window = options.Headless ? null : WindowOpening.Begin(options.WindowWidth, options.WindowHeight);
+            if (!RecordStartup(options.DataDirectory, errors))
+            {
+                return 2;
+            }
+
+            // Start-up reads these files; their generated readers spare it the reflection-based reader's first-use cost.
+            _ = Engine.Json.JsonFields.UseGenerated(TindralGames.Tessel.Settings.TesselSettingsJson.Default, TindralGames.Mondrel.MondrelSettingsJson.Default, Platform.NativeServices.PlatformJson.Generated);
             // Runs on other cores while the window opens; the first scene waits only for what is left.
             _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
             return Play(options, catalog, scene, seed, window, errors);
@@ -173,14 +167,24 @@ public static class GameLauncher
     }
 
     /// <summary>
-    /// Keeps a list of the methods start-up compiles; later runs compile them on other cores while the window opens,
-    /// which takes about a third off the time to the first frame.
+    /// Keeps a list of the methods start-up compiles; later runs compile them on other cores from here on, while the
+    /// window opens. False, with the reason said, when the data folder cannot be made.
     /// </summary>
-    private static void RecordStartup(string dataDirectory)
+    private static bool RecordStartup(string dataDirectory, TextWriter errors)
     {
-        Directory.CreateDirectory(dataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say(errors, $"Cannot use the data folder or the log file: {e.Message}");
+            return false;
+        }
+
         System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
         System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        return true;
     }
 
     private static HeadlessGameHost OpenHeadless(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, int seed, ILogSink[] sinks) =>
