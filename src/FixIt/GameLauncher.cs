@@ -64,15 +64,16 @@ public static class GameLauncher
 
         // A windowed start plays differently each time unless asked to repeat one; headless runs stay reproducible.
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : GameRandom.EntropySeed());
+        // Before the window begins to open, so an unusable data folder is said without a window flashing up.
+        if (!RecordStartup(options.DataDirectory, errors))
+        {
+            return 2;
+        }
+
         try
         {
-            // Opening the window is the longest step of a start, so it begins first, beside everything else.
+            // Opening the window is the longest step of a start, so it begins before the rest, and runs beside it.
             using var window = options.Headless ? null : WindowOpening.Begin(options.WindowWidth, options.WindowHeight);
-            if (!RecordStartup(options.DataDirectory, errors))
-            {
-                return 2;
-            }
-
             // Start-up reads these files; their generated readers spare it the reflection-based reader's first-use cost.
             _ = Engine.Json.JsonFields.UseGenerated(TindralGames.Tessel.Settings.TesselSettingsJson.Default, TindralGames.Mondrel.MondrelSettingsJson.Default, Platform.NativeServices.PlatformJson.Generated);
             // Runs on other cores while the window opens; the first scene waits only for what is left.
