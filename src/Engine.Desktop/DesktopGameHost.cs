@@ -31,7 +31,7 @@ public sealed class DesktopGameHost : GameHost
     {
         this.options = options;
         this.opening = opening;
-        fonts = new FontLibrary(builtInFontNeeded: () => _ = Window);
+        fonts = new FontLibrary(builtInFontNeeded: () => _ = Opened);
         firstFrame = new FirstFrameMarker(options.FirstFrameMarkerPath);
         World.Ui.TextMeasurer = new FontTextMeasurer(fonts);
         World.App.LinkOpener = new ProcessLinkOpener(World.Log);
@@ -77,7 +77,7 @@ public sealed class DesktopGameHost : GameHost
         base.ShouldStop || shown is { Window.CloseRequested: true } || (options.FrameLimit is { } limit && FramesRun >= limit);
 
     /// <summary>The open window and what draws in it; the first use waits for the window to open.</summary>
-    private Shown Window => shown ??= Show();
+    private Shown Opened => shown ??= Show();
 
     /// <inheritdoc />
     public override void Dispose()
@@ -144,7 +144,7 @@ public sealed class DesktopGameHost : GameHost
     /// <inheritdoc />
     protected override void Present()
     {
-        var s = Window;
+        var s = Opened;
         Raylib.BeginDrawing();
         s.Scene.Draw(World, s.Window.Width, s.Window.Height);
         s.Ui.Execute(World.Ui.BuildDrawList());
@@ -190,7 +190,7 @@ public sealed class DesktopGameHost : GameHost
     }
 
     private bool IsLastFrame =>
-        World.App.QuitRequested || Window.Window.CloseRequested || (options.FrameLimit is { } limit && FramesRun + 1 >= limit);
+        World.App.QuitRequested || Opened.Window.CloseRequested || (options.FrameLimit is { } limit && FramesRun + 1 >= limit);
 
     private sealed record Shown(DesktopWindow Window, DeviceReader Devices, GpuCache Gpu, SceneRenderer Scene, UiDrawExecutor Ui);
 }

@@ -53,6 +53,12 @@ public sealed class WindowOpening : IDisposable
     /// </summary>
     internal void EnsureDisplay()
     {
+        // Once taken, the window's own opening has said all there is to say.
+        if (taken)
+        {
+            return;
+        }
+
         displayChecked.Wait();
         if (failure?.SourceException is DisplayUnavailableException or WindowTooLargeException)
         {
