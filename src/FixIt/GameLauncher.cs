@@ -64,8 +64,8 @@ public static class GameLauncher
 
         // A windowed start plays differently each time unless asked to repeat one; headless runs stay reproducible.
         var seed = options.Seed ?? (options.Headless ? HeadlessSeed : GameRandom.EntropySeed());
-        // Before the window begins to open, so an unusable data folder is said without a window flashing up.
-        if (!RecordStartup(options.DataDirectory, errors))
+        // Before the window begins to open, so an unusable data folder or log file is said without a window flashing up.
+        if (!RecordStartup(options.DataDirectory, errors) || !TryOpenLog(options.LogFile, errors, out var fileSink))
         {
             return 2;
         }
@@ -78,7 +78,7 @@ public static class GameLauncher
             _ = Engine.Json.JsonFields.UseGenerated(TindralGames.Tessel.Settings.TesselSettingsJson.Default, TindralGames.Mondrel.MondrelSettingsJson.Default, Platform.NativeServices.PlatformJson.Generated);
             // Runs on other cores while the window opens; the first scene waits only for what is left.
             _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
-            return Play(options, catalog, scene, seed, window, errors);
+            return Play(options, catalog, scene, seed, window, fileSink, errors);
         }
         catch (DisplayUnavailableException e)
         {
@@ -91,19 +91,22 @@ public static class GameLauncher
             Say(errors, LaunchOptions.Usage);
             return 2;
         }
+        finally
+        {
+            // The host closes it with itself; this covers a start that ended before there was a host.
+            fileSink?.Dispose();
+        }
     }
 
     /// <summary>
     /// Opens the host and plays; the window opens while the first scene starts, so a window that cannot open throws from
     /// here, after the host has closed what it opened.
     /// </summary>
-    private static int Play(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, string scene, int seed, WindowOpening? window, TextWriter errors)
+    private static int Play(LaunchOptions options, Engine.Scenes.SceneCatalog catalog, string scene, int seed, WindowOpening? window, FileLogSink? fileSink, TextWriter errors)
     {
-        FileLogSink? fileSink = null;
         GameHost host;
         try
         {
-            fileSink = options.LogFile is { } logFile ? new FileLogSink(logFile) : null;
             // Attached before the world is built, so what its creation logs (a preference file kept aside) is seen.
             ILogSink[] sinks = fileSink is null ? [new ConsoleLogSink(errors)] : [new ConsoleLogSink(errors), fileSink];
             host = window is null ? OpenHeadless(options, catalog, seed, sinks) : OpenWindow(options, catalog, seed, sinks, window);
@@ -164,6 +167,22 @@ public static class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
             // Nowhere left to say it.
+        }
+    }
+
+    /// <summary>Opens the --log-file sink, if one is asked for; false, with the reason said, when it cannot be opened.</summary>
+    private static bool TryOpenLog(string? path, TextWriter errors, out FileLogSink? sink)
+    {
+        sink = null;
+        try
+        {
+            sink = path is null ? null : new FileLogSink(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Say(errors, $"Cannot use the data folder or the log file: {e.Message}");
+            return false;
         }
     }
 
