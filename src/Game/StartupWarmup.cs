@@ -24,15 +24,19 @@ public static class StartupWarmup
 
         // The splash screen waits for the logo and for the settings; a first read of a settings type is mostly the JSON
         // reader compiling itself for that type, so each chain gets a thread of its own, started before the pool's work.
+        GameClips.Prepare(TindralInteractive.Tessel.Generic.SoundType.GameSplash);
         return Task.WhenAll(
             Guard(() => OwnThread(() => BrandLogos.Prepare(ShippedBrand(settings)))),
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<TesselSettings>(File.ReadAllText(settings)))),
-            Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))),
-            Guard(() => Task.Run(() => GameClips.Prepare(TindralInteractive.Tessel.Generic.SoundType.GameSplash))));
+            Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))));
     }
 
     /// <summary>Starts what the menus need; call it once the first frame is out.</summary>
-    public static Task BeginForMenus() => Task.WhenAll(Guard(() => Task.Run(() => GameClips.Prepare())), Guard(MenuIcons.Prepare));
+    public static Task BeginForMenus()
+    {
+        GameClips.Prepare();
+        return Guard(MenuIcons.Prepare);
+    }
 
     // Only the brand is wanted here, so the document is read as a tree, which costs a fraction of a first typed read.
     private static Brands ShippedBrand(string file)

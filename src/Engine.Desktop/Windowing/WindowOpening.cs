@@ -11,8 +11,6 @@ namespace Engine.Desktop.Windowing;
 /// </summary>
 public sealed class WindowOpening : IDisposable
 {
-    private readonly int width;
-    private readonly int height;
     private readonly Thread thread;
     private readonly ManualResetEventSlim displayChecked = new();
     private DesktopWindow? opened;
@@ -21,16 +19,16 @@ public sealed class WindowOpening : IDisposable
 
     private WindowOpening(int width, int height)
     {
-        this.width = width;
-        this.height = height;
+        Width = width;
+        Height = height;
         thread = new Thread(Open) { Name = "Window opening", IsBackground = true };
     }
 
     /// <summary>Width of the window as it opens, in pixels.</summary>
-    public int Width => width;
+    public int Width { get; }
 
     /// <summary>Height of the window as it opens, in pixels.</summary>
-    public int Height => height;
+    public int Height { get; }
 
     /// <summary>
     /// Starts opening a resizable window of the size; throws <see cref="DisplayUnavailableException"/> at once when there is no display
@@ -74,13 +72,11 @@ public sealed class WindowOpening : IDisposable
             throw new InvalidOperationException("The window was already taken.");
         }
 
-        taken = true;
-        thread.Join();
-        displayChecked.Dispose();
+        Finish();
         failure?.Throw();
         if (opened is null)
         {
-            return DesktopWindow.Open(width, height);
+            return DesktopWindow.Open(Width, Height);
         }
 
         GlContext.Take();
@@ -95,14 +91,20 @@ public sealed class WindowOpening : IDisposable
             return;
         }
 
-        taken = true;
-        thread.Join();
-        displayChecked.Dispose();
+        Finish();
         if (opened is { } window)
         {
             GlContext.Take();
             window.Dispose();
         }
+    }
+
+    // Past this, the thread has ended and whatever it opened or failed with is settled.
+    private void Finish()
+    {
+        taken = true;
+        thread.Join();
+        displayChecked.Dispose();
     }
 
     private void Open()
@@ -114,9 +116,9 @@ public sealed class WindowOpening : IDisposable
                 return;
             }
 
-            DesktopWindow.EnsureDisplay(width, height);
+            DesktopWindow.EnsureDisplay(Width, Height);
             displayChecked.Set();
-            opened = DesktopWindow.OpenOnReachableDisplay(width, height);
+            opened = DesktopWindow.OpenOnReachableDisplay(Width, Height);
             GlContext.Release();
         }
         catch (Exception e)

@@ -34,14 +34,8 @@ public static class JsonFields
                 return false;
             }
 
-            foreach (var options in (JsonSerializerOptions[])[Compact, Indented])
-            {
-                for (var i = missing.Length - 1; i >= 0; i--)
-                {
-                    options.TypeInfoResolverChain.Insert(0, missing[i]);
-                }
-            }
-
+            PutFirst(Compact, missing);
+            PutFirst(Indented, missing);
             return true;
         }
     }
@@ -71,12 +65,17 @@ public static class JsonFields
     internal static JsonSerializerOptions MakeWith(bool indented, params IJsonTypeInfoResolver[] generated)
     {
         var options = Make(indented);
+        PutFirst(options, generated);
+        return options;
+    }
+
+    // The generated readers go ahead of reflection, in the order given.
+    private static void PutFirst(JsonSerializerOptions options, IJsonTypeInfoResolver[] generated)
+    {
         for (var i = generated.Length - 1; i >= 0; i--)
         {
             options.TypeInfoResolverChain.Insert(0, generated[i]);
         }
-
-        return options;
     }
 
     private static JsonSerializerOptions Make(bool indented) => new()

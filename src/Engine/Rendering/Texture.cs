@@ -43,14 +43,7 @@ public class Texture
     /// <summary>Fills every pixel by a function of (x, y).</summary>
     public Texture Fill(Func<int, int, Color> pixel)
     {
-        for (var y = 0; y < Height; y++)
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                Pixels[(y * Width) + x] = pixel(x, y);
-            }
-        }
-
+        FillRows(pixel, 0, Height);
         MarkChanged();
         return this;
     }
@@ -59,21 +52,22 @@ public class Texture
     public Texture FillInParallel(Func<int, int, Color> pixel)
     {
         var bands = Math.Clamp(Environment.ProcessorCount, 1, Math.Max(1, Height / 8));
-        Parallel.For(0, bands, band =>
-        {
-            for (var y = band * Height / bands; y < (band + 1) * Height / bands; y++)
-            {
-                for (var x = 0; x < Width; x++)
-                {
-                    Pixels[(y * Width) + x] = pixel(x, y);
-                }
-            }
-        });
-
+        Parallel.For(0, bands, band => FillRows(pixel, band * Height / bands, (band + 1) * Height / bands));
         MarkChanged();
         return this;
     }
 
     /// <summary>Tells hosts the pixels changed.</summary>
     public void MarkChanged() => Version++;
+
+    private void FillRows(Func<int, int, Color> pixel, int fromRow, int toRow)
+    {
+        for (var y = fromRow; y < toRow; y++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                Pixels[(y * Width) + x] = pixel(x, y);
+            }
+        }
+    }
 }
