@@ -1,4 +1,5 @@
 using ConfigServer.Analytics;
+using ConfigServer.Console;
 using ConfigServer.Faults;
 using ConfigServer.Logging;
 using ConfigServer.Projects;
@@ -29,6 +30,7 @@ public static class ServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(projects);
         builder.Services.AddSingleton(events);
+        ConsoleRoutes.AddConsole(builder, options);
 
         var app = builder.Build();
         app.UseMiddleware<RequestLogMiddleware>();
@@ -37,6 +39,7 @@ public static class ServerApp
         app.MapGet(VideoEndpoint.Route, videos.Handle);
         app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents);
         app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary);
+        ConsoleRoutes.MapConsole(app, options);
         return app;
     }
 

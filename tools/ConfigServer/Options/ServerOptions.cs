@@ -30,6 +30,12 @@ public sealed partial class ServerOptions
     /// <summary>Close the connection half-way through each response body.</summary>
     public bool Truncate { get; set; }
 
+    /// <summary>The file with the console password's hash; none leaves the console off.</summary>
+    public string? ConsolePasswordFile { get; set; }
+
+    /// <summary>Print the hash of the password read from standard input and exit.</summary>
+    public bool HashConsolePassword { get; set; }
+
     /// <summary>Clock for the request delay and the milliseconds in the log; tests pass a manual one.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

@@ -1,0 +1,109 @@
+using ConfigServer.Console.Pages;
+using ConfigServer.Console.SignIn;
+using Microsoft.AspNetCore.Antiforgery;
+using Microsoft.AspNetCore.Authentication.Cookies;
+using Microsoft.AspNetCore.DataProtection;
+
+namespace ConfigServer.Console;
+
+/// <summary>The studio console under /console/: off (one page saying how to turn it on) until a password is set.</summary>
+internal static class ConsoleRoutes
+{
+    public const string Prefix = "/console";
+    public const string CookieName = "fixit_console";
+    public const string TokenCookieName = "fixit_console_form";
+    public const string TokenField = "__token";
+
+    /// <summary>How long a sign-in lasts; it does not slide, so a forgotten tab ends by itself.</summary>
+    public static readonly TimeSpan SignInLifetime = TimeSpan.FromHours(8);
+
+    public static void AddConsole(WebApplicationBuilder builder, ServerOptions options)
+    {
+        builder.Services.AddRazorComponents();
+        // Keys live in memory only: nothing is written beside the server, and a restart signs everyone out.
+        builder.Services.AddDataProtection().UseEphemeralDataProtectionProvider().SetApplicationName("FixItHouse.Console");
+        builder.Services.AddAntiforgery(antiforgery =>
+        {
+            antiforgery.FormFieldName = TokenField;
+            antiforgery.Cookie.Name = TokenCookieName;
+            antiforgery.Cookie.Path = Prefix;
+            antiforgery.Cookie.SameSite = SameSiteMode.Strict;
+            antiforgery.Cookie.HttpOnly = true;
+        });
+        builder.Services.AddAuthorization();
+        builder.Services.AddAuthentication(CookieAuthenticationDefaults.AuthenticationScheme).AddCookie(cookie =>
+        {
+            cookie.Cookie.Name = CookieName;
+            cookie.Cookie.Path = Prefix;
+            cookie.Cookie.HttpOnly = true;
+            cookie.Cookie.SameSite = SameSiteMode.Strict;
+            cookie.Cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
+            cookie.ExpireTimeSpan = SignInLifetime;
+            cookie.SlidingExpiration = false;
+            cookie.LoginPath = Prefix + "/sign-in";
+            cookie.LogoutPath = Prefix + "/sign-out";
+            cookie.AccessDeniedPath = Prefix + "/sign-in";
+            cookie.ReturnUrlParameter = "returnUrl";
+            cookie.TimeProvider = options.Clock;
+        });
+        builder.Services.AddSingleton(new SignInLockout(options.Clock));
+        if (options.ConsolePasswordFile is { } file)
+        {
+            builder.Services.AddSingleton(ConsolePassword.Load(file));
+        }
+    }
+
+    public static void MapConsole(WebApplication app, ServerOptions options)
+    {
+        app.MapGet(Prefix + "/console.css", () => Results.Text(ConsoleStyle.Css, "text/css; charset=utf-8"));
+        if (options.ConsolePasswordFile is null)
+        {
+            app.MapGet(Prefix, Off);
+            app.MapGet(Prefix + "/{**rest}", Off);
+            return;
+        }
+
+        app.UseAuthentication();
+        app.UseAuthorization();
+        app.MapGet(Prefix, () => Results.Redirect(Prefix + "/"));
+        var open = app.MapGroup(Prefix).AddEndpointFilter(RefuseFormsWithoutToken);
+        SignInEndpoints.Map(open);
+        var signedIn = app.MapGroup(Prefix).RequireAuthorization().AddEndpointFilter(RefuseFormsWithoutToken);
+        ProjectPages.Map(signedIn);
+    }
+
+    private static IResult Off(HttpContext http) =>
+        ConsolePages.Render<ConsoleOff>(http, new { Page = new PageContext(null, null) }, StatusCodes.Status503ServiceUnavailable);
+
+    /// <summary>Every form the console takes must carry the token of a page it served; a post from anywhere else is
+    /// refused before it is read further.</summary>
+    private static async ValueTask<object?> RefuseFormsWithoutToken(EndpointFilterInvocationContext invocation, EndpointFilterDelegate next)
+    {
+        var http = invocation.HttpContext;
+        if (HttpMethods.IsPost(http.Request.Method))
+        {
+            var antiforgery = http.RequestServices.GetRequiredService<IAntiforgery>();
+            bool valid;
+            try
+            {
+                valid = await antiforgery.IsRequestValidAsync(http);
+            }
+            catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
+            {
+                return ConsolePages.Render<Refused>(http, new { Page = ConsolePages.ContextOf(http), Reason = "The form could not be read: " + e.Message },
+                    e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest);
+            }
+
+            if (!valid)
+            {
+                return ConsolePages.Render<Refused>(http, new
+                {
+                    Page = ConsolePages.ContextOf(http),
+                    Reason = "This form was not sent from a page of the console, or the page is too old. Nothing was changed; reload the page and send it again.",
+                }, StatusCodes.Status400BadRequest);
+            }
+        }
+
+        return await next(invocation);
+    }
+}
