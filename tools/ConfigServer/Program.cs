@@ -1,5 +1,6 @@
 using ConfigServer;
 using ConfigServer.Analytics;
+using ConfigServer.Console.SignIn;
 
 if (args.Contains("--help") || args.Contains("-h"))
 {
@@ -11,6 +12,11 @@ WebApplication app;
 try
 {
     var options = ServerOptions.Parse(args);
+    if (options.HashConsolePassword)
+    {
+        return ConsolePasswordCommand.Run(Console.In, Console.Out, Console.Error);
+    }
+
     app = ServerApp.Create(options);
     // From the command line a database that cannot be used is reported now, not at the first batch.
     app.Services.GetRequiredService<EventStore>().EnsureCreated();

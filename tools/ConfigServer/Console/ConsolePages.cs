@@ -21,4 +21,9 @@ internal static class ConsolePages
         http.Response.Headers.CacheControl = "no-store";
         return new RazorComponentResult<TPage>(parameters) { StatusCode = status };
     }
+
+    public static IResult Missing(HttpContext http, string reason) => Refusal(http, reason, StatusCodes.Status404NotFound);
+
+    public static IResult Refusal(HttpContext http, string reason, int status) =>
+        Render<Pages.Refused>(http, new { Page = ContextOf(http), Reason = reason }, status);
 }

@@ -1,8 +1,12 @@
 using ConfigServer.Console.Pages;
 using ConfigServer.Console.SignIn;
+using ConfigServer.Storage;
 using Microsoft.AspNetCore.Antiforgery;
 using Microsoft.AspNetCore.Authentication.Cookies;
 using Microsoft.AspNetCore.DataProtection;
+using Microsoft.AspNetCore.DataProtection.KeyManagement;
+using Microsoft.AspNetCore.DataProtection.XmlEncryption;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace ConfigServer.Console;
 
@@ -20,8 +24,13 @@ internal static class ConsoleRoutes
     public static void AddConsole(WebApplicationBuilder builder, ServerOptions options)
     {
         builder.Services.AddRazorComponents();
-        // Keys live in memory only: nothing is written beside the server, and a restart signs everyone out.
-        builder.Services.AddDataProtection().UseEphemeralDataProtectionProvider().SetApplicationName("FixItHouse.Console");
+        builder.Services.AddDataProtection().SetApplicationName("FixItHouse.Console");
+        builder.Services.Configure<KeyManagementOptions>(keys =>
+        {
+            keys.XmlRepository = new MemoryKeyRepository();
+            // Never leaves the process, so there is nothing to encrypt it against.
+            keys.XmlEncryptor = new NullXmlEncryptor();
+        });
         builder.Services.AddAntiforgery(antiforgery =>
         {
             antiforgery.FormFieldName = TokenField;
@@ -47,6 +56,7 @@ internal static class ConsoleRoutes
             cookie.TimeProvider = options.Clock;
         });
         builder.Services.AddSingleton(new SignInLockout(options.Clock));
+        builder.Services.TryAddSingleton<IServerStore>(_ => OpenStore(options));
         if (options.ConsolePasswordFile is { } file)
         {
             builder.Services.AddSingleton(ConsolePassword.Load(file));
@@ -58,18 +68,29 @@ internal static class ConsoleRoutes
         app.MapGet(Prefix + "/console.css", () => Results.Text(ConsoleStyle.Css, "text/css; charset=utf-8"));
         if (options.ConsolePasswordFile is null)
         {
-            app.MapGet(Prefix, Off);
             app.MapGet(Prefix + "/{**rest}", Off);
             return;
         }
 
         app.UseAuthentication();
         app.UseAuthorization();
-        app.MapGet(Prefix, () => Results.Redirect(Prefix + "/"));
         var open = app.MapGroup(Prefix).AddEndpointFilter(RefuseFormsWithoutToken);
         SignInEndpoints.Map(open);
         var signedIn = app.MapGroup(Prefix).RequireAuthorization().AddEndpointFilter(RefuseFormsWithoutToken);
         ProjectPages.Map(signedIn);
+    }
+
+    /// <summary>The server's database, made or migrated, with the data folder imported into an empty one.</summary>
+    private static IServerStore OpenStore(ServerOptions options)
+    {
+        var store = new Storage.Sqlite.SqliteServerStore(options.DbPath ?? ServerOptions.DefaultDbPath, options.Clock);
+        store.Migrate();
+        if (store.IsEmpty())
+        {
+            store.ImportOnce(Storage.Import.DataFolderReader.Read(options.DataDir ?? ServerOptions.SampleDataDir));
+        }
+
+        return store;
     }
 
     private static IResult Off(HttpContext http) =>
@@ -90,20 +111,26 @@ internal static class ConsoleRoutes
             }
             catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
             {
-                return ConsolePages.Render<Refused>(http, new { Page = ConsolePages.ContextOf(http), Reason = "The form could not be read: " + e.Message },
+                return ConsolePages.Refusal(http, "The form could not be read, so nothing was changed: " + e.Message,
                     e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest);
             }
 
             if (!valid)
             {
-                return ConsolePages.Render<Refused>(http, new
-                {
-                    Page = ConsolePages.ContextOf(http),
-                    Reason = "This form was not sent from a page of the console, or the page is too old. Nothing was changed; reload the page and send it again.",
-                }, StatusCodes.Status400BadRequest);
+                return ConsolePages.Refusal(http,
+                    "This form was not sent from a page of the console, or the page is too old. Nothing was changed; reload the page and send it again.",
+                    StatusCodes.Status400BadRequest);
             }
         }
 
-        return await next(invocation);
+        try
+        {
+            return await next(invocation);
+        }
+        catch (StoreUnavailableException e)
+        {
+            return ConsolePages.Refusal(http, "The database cannot be used just now, so nothing was read or changed: " + e.Message,
+                StatusCodes.Status503ServiceUnavailable);
+        }
     }
 }

@@ -49,7 +49,8 @@ internal static class SignInEndpoints
 
         lockout.Succeeded(address);
         var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name)], CookieAuthenticationDefaults.AuthenticationScheme);
-        await http.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity));
+        // Persistent, so the cookie itself carries its end and a closed browser cannot revive it past that.
+        await http.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity), new AuthenticationProperties { IsPersistent = true });
         return Results.Redirect(returnUrl);
     }
 
