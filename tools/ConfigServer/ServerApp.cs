@@ -1,5 +1,6 @@
 using ConfigServer.Analytics;
 using ConfigServer.Console;
+using ConfigServer.Console.Campaigns;
 using ConfigServer.Faults;
 using ConfigServer.Logging;
 using ConfigServer.Projects;
@@ -16,7 +17,8 @@ public static class ServerApp
         var dataDir = options.DataDir ?? ServerOptions.SampleDataDir;
         var projects = ProjectStore.Load(dataDir);
         var events = new EventStore(options.DbPath ?? ServerOptions.DefaultDbPath);
-        var videos = new VideoEndpoint(Path.Combine(dataDir, "videos"));
+        var clips = new ClipFolder(ServerOptions.UploadedVideosDir(options.DbPath), Path.Combine(dataDir, "videos"));
+        var videos = new VideoEndpoint(clips);
 
         // Our own arguments are not handed on: the host would read them as configuration.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -30,7 +32,7 @@ public static class ServerApp
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(projects);
         builder.Services.AddSingleton(events);
-        ConsoleRoutes.AddConsole(builder, options);
+        ConsoleRoutes.AddConsole(builder, options, clips);
 
         var app = builder.Build();
         app.UseMiddleware<RequestLogMiddleware>();

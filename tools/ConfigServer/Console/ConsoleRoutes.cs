@@ -21,7 +21,7 @@ internal static class ConsoleRoutes
     /// <summary>How long a sign-in lasts; it does not slide, so a forgotten tab ends by itself.</summary>
     public static readonly TimeSpan SignInLifetime = TimeSpan.FromHours(8);
 
-    public static void AddConsole(WebApplicationBuilder builder, ServerOptions options)
+    public static void AddConsole(WebApplicationBuilder builder, ServerOptions options, Campaigns.ClipFolder clips)
     {
         builder.Services.AddRazorComponents();
         builder.Services.AddDataProtection().SetApplicationName("FixItHouse.Console");
@@ -57,6 +57,7 @@ internal static class ConsoleRoutes
         });
         builder.Services.AddSingleton(new SignInLockout(options.Clock));
         builder.Services.TryAddSingleton<IServerStore>(_ => OpenStore(options));
+        builder.Services.AddSingleton(clips);
         if (options.ConsolePasswordFile is { } file)
         {
             builder.Services.AddSingleton(ConsolePassword.Load(file));
@@ -78,6 +79,7 @@ internal static class ConsoleRoutes
         SignInEndpoints.Map(open);
         var signedIn = app.MapGroup(Prefix).RequireAuthorization().AddEndpointFilter(RefuseFormsWithoutToken);
         ProjectPages.Map(signedIn);
+        Campaigns.CampaignPages.Map(signedIn);
     }
 
     /// <summary>The server's database, made or migrated, with the data folder imported into an empty one.</summary>
@@ -108,6 +110,11 @@ internal static class ConsoleRoutes
             try
             {
                 valid = await antiforgery.IsRequestValidAsync(http);
+            }
+            catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            {
+                return ConsolePages.Refusal(http, $"The upload is larger than the console takes ({Campaigns.ClipFolder.MaxUploadBytes / (1024 * 1024)} MB at most); nothing was stored.",
+                    StatusCodes.Status413PayloadTooLarge);
             }
             catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
             {

@@ -5,3 +5,9 @@ public sealed record ConsoleProject(int Id, string Name, IReadOnlyList<string> P
 
 /// <summary>One stored version of a platform document as its history lists it.</summary>
 public sealed record VersionRow(int Number, string Author, DateTimeOffset SavedAt, string Summary);
+
+/// <summary>One campaign as its page shows it; Key names it in the forms about it.</summary>
+public sealed record CampaignView(string Key, string ProjectId, string ProjectName, string DownloadUrl, string VideoUrl, string? ClipFile);
+
+/// <summary>One clip of the videos folder.</summary>
+public sealed record ClipView(string File, string Name, long SizeBytes, double? DurationSeconds);

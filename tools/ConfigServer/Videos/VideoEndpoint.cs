@@ -1,10 +1,12 @@
+using ConfigServer.Console.Campaigns;
 using Microsoft.AspNetCore.StaticFiles;
 
 namespace ConfigServer.Videos;
 
 /// <summary>GET /videos/{file}: a campaign clip, with range requests. Only a name that is literally one of the files in the
-/// videos folder is served, so separators, "..", encoded forms and links out of the folder all end in 404.</summary>
-internal sealed class VideoEndpoint(string videosDir)
+/// videos folders (the uploaded clips, then the data folder's) is served, so separators, "..", encoded forms and links out
+/// of the folders all end in 404.</summary>
+internal sealed class VideoEndpoint(ClipFolder clips)
 {
     public const string Route = "/videos/{file}";
 
@@ -12,7 +14,7 @@ internal sealed class VideoEndpoint(string videosDir)
 
     public IResult Handle(string file)
     {
-        var path = Find(file);
+        var path = clips.Find(file);
         if (path is null)
         {
             return ErrorResponse.Result(StatusCodes.Status404NotFound, "No such video.");
@@ -21,18 +23,5 @@ internal sealed class VideoEndpoint(string videosDir)
         var type = ContentTypes.TryGetContentType(path, out var known) ? known : "application/octet-stream";
         var info = new FileInfo(path);
         return Results.File(path, type, lastModified: info.LastWriteTimeUtc, enableRangeProcessing: true);
-    }
-
-    private string? Find(string file)
-    {
-        if (!Directory.Exists(videosDir))
-        {
-            return null;
-        }
-
-        return Directory.EnumerateFiles(videosDir)
-            .Where(path => string.Equals(Path.GetFileName(path), file, StringComparison.Ordinal))
-            .Where(path => new FileInfo(path).LinkTarget is null)
-            .FirstOrDefault();
     }
 }
