@@ -73,7 +73,7 @@ public sealed class ServerOptionsTests
         var meta = Path.Combine(data, "projects", "37", "project.json");
         File.WriteAllText(meta, """{"ProjectId": 37}""");
 
-        var error = Assert.Throws<InvalidDataException>(() => ServerApp.Create(new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = data }));
+        var error = Assert.Throws<InvalidDataException>(() => ServerApp.Create(new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = data, DbPath = Path.Combine(folder.Path, "b.db") }));
         var (code, errors) = RunProgram(["--data", data, "--urls", "http://127.0.0.1:0", "--db", Path.Combine(folder.Path, "a.db")]);
 
         Assert.Contains(meta, error.Message);

@@ -11,6 +11,8 @@ namespace ConfigServer.Storage.Sqlite;
 internal sealed class SqliteServerStore : SqlServerStore
 {
     private const int BusyTimeoutSeconds = 30;
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.ffffff'Z'";
 
     private readonly string path;
@@ -53,6 +55,11 @@ internal sealed class SqliteServerStore : SqlServerStore
             {
                 Execute(connection, null, "PRAGMA journal_mode = WAL;");
             }
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is NotADatabase or Corrupt)
+        {
+            connection.Dispose();
+            throw new InvalidDataException($"'{path}' is not a SQLite database: {e.Message}", e);
         }
         catch
         {
