@@ -41,6 +41,14 @@ internal sealed class PostgresServerStore : SqlServerStore, IDisposable
     protected override void LockSchema(DbConnection connection, DbTransaction transaction) =>
         Execute(connection, transaction, $"SELECT pg_advisory_xact_lock({SchemaLockKey});");
 
+    protected override void LockDocument(DbConnection connection, DbTransaction transaction, int project, string platform)
+    {
+        using var command = Command(connection, transaction, "SELECT pg_advisory_xact_lock(@project, hashtext(@platform));");
+        Param(command, "@project", project);
+        Param(command, "@platform", platform);
+        command.ExecuteNonQuery();
+    }
+
     protected override bool TableExists(DbConnection connection, DbTransaction transaction, string table)
     {
         using var query = Command(connection, transaction, "SELECT to_regclass(@name) IS NOT NULL;");
@@ -49,8 +57,6 @@ internal sealed class PostgresServerStore : SqlServerStore, IDisposable
     }
 
     protected override bool IsEngineFailure(Exception e) => e is NpgsqlException;
-
-    protected override bool IsUniqueViolation(Exception e) => e is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };
 
     protected override object Stamp(DateTimeOffset at) => at.ToUniversalTime();
 

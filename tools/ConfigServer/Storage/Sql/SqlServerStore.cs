@@ -12,7 +12,6 @@ namespace ConfigServer.Storage.Sql;
 internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
 {
     private const int MoveChunk = 1000;
-    private const int SaveAttempts = 3;
 
     public event Action? Changed;
 
@@ -34,11 +33,12 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
     /// <summary>Makes concurrent starts of several servers migrate and import one after the other.</summary>
     protected abstract void LockSchema(DbConnection connection, DbTransaction transaction);
 
+    /// <summary>Makes saves of one document wait for each other, so each reads the number the last one took.</summary>
+    protected abstract void LockDocument(DbConnection connection, DbTransaction transaction, int project, string platform);
+
     protected abstract bool TableExists(DbConnection connection, DbTransaction transaction, string table);
 
     protected abstract bool IsEngineFailure(Exception e);
-
-    protected abstract bool IsUniqueViolation(Exception e);
 
     protected abstract object Stamp(DateTimeOffset at);
 
@@ -208,23 +208,9 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         }
 
         RequireObject(json);
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                var saved = Run(connection => SaveOnce(connection, project, platform, json, author, summary, expectedCurrent));
-                Changed?.Invoke();
-                return saved;
-            }
-            catch (StoreUnavailableException e) when (e.InnerException is { } inner && IsUniqueViolation(inner) && attempt < SaveAttempts && expectedCurrent is null)
-            {
-                // Another save took the same number first; the next number is read again.
-            }
-            catch (StoreUnavailableException e) when (e.InnerException is { } inner && IsUniqueViolation(inner) && expectedCurrent is { } expected)
-            {
-                throw new DocumentConflictException(expected, expected + 1);
-            }
-        }
+        var saved = Run(connection => SaveOnce(connection, project, platform, json, author, summary, expectedCurrent));
+        Changed?.Invoke();
+        return saved;
     }
 
     public int Restore(int project, string platform, int version, string author)
@@ -237,6 +223,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
     private int SaveOnce(DbConnection connection, int project, string platform, string json, string author, string summary, int? expectedCurrent)
     {
         using var transaction = BeginWrite(connection);
+        LockDocument(connection, transaction, project, platform);
         using (var exists = Command(connection, transaction, "SELECT COUNT(*) FROM projects WHERE id = @project;"))
         {
             Param(exists, "@project", project);

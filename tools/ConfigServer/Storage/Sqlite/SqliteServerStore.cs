@@ -77,6 +77,10 @@ internal sealed class SqliteServerStore : SqlServerStore
     {
     }
 
+    protected override void LockDocument(DbConnection connection, DbTransaction transaction, int project, string platform)
+    {
+    }
+
     protected override bool TableExists(DbConnection connection, DbTransaction transaction, string table)
     {
         using var query = Command(connection, transaction, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = @name;");
@@ -85,8 +89,6 @@ internal sealed class SqliteServerStore : SqlServerStore
     }
 
     protected override bool IsEngineFailure(Exception e) => e is SqliteException;
-
-    protected override bool IsUniqueViolation(Exception e) => e is SqliteException { SqliteErrorCode: 19 };
 
     protected override object Stamp(DateTimeOffset at) => at.UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
 
