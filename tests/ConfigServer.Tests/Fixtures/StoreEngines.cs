@@ -86,3 +86,9 @@ internal sealed class TestDatabase : IDisposable
         return cluster;
     }
 }
+
+/// <summary>A fact that needs PostgreSQL: skipped, with the reason, where none can be started.</summary>
+internal sealed class SkippableOnPostgresAttribute : FactAttribute
+{
+    public SkippableOnPostgresAttribute() => Skip = ThrowawayPostgres.Unavailable!;
+}
