@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
 using System.Net;
+using ConfigServer.Projects;
 using static ConfigServer.Tests.Fixtures.EventBatches;
 
 namespace ConfigServer.Tests;
 
 /// <summary>PostgreSQL stopped in the middle of a load and started again: the batches it missed are answered 503, the
-/// games send them again, and every event ends up stored once.</summary>
+/// games send them again, and every event ends up stored once; the documents go on being served meanwhile.</summary>
 public sealed class PostgresOutageTests
 {
     private const int Games = 8;
@@ -19,7 +20,8 @@ public sealed class PostgresOutageTests
         // Commits must reach the log before they are answered, or an immediate stop loses them by design.
         using var cluster = ThrowawayPostgres.Start(durable: true);
         var target = cluster.NewDatabase();
-        await using var server = await RunningServer.StartAsync(options => options.DbPath = target);
+        var clock = new ManualTimeProvider();
+        await using var server = await RunningServer.StartAsync(options => (options.DbPath, options.Clock) = (target, clock));
         var restarted = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var statuses = new ConcurrentBag<HttpStatusCode>();
         var answered = 0;
@@ -59,6 +61,13 @@ public sealed class PostgresOutageTests
         var downAt = statuses.Count;
         // Wait for answers given while it is down, counted without a clock: every game has one batch refused.
         await WaitFor(() => statuses.Count(status => status == HttpStatusCode.ServiceUnavailable) >= Games || games.All(task => task.IsCompleted), games);
+        // The documents read before go on being served while the database is away.
+        clock.Advance(ProjectStore.RefreshInterval * 2);
+        using (var document = await server.GetProject("?pid=37&platform=Google&version=1.0.0"))
+        {
+            Assert.Equal(HttpStatusCode.OK, document.StatusCode);
+        }
+
         cluster.StartServer();
         restarted.SetResult();
         await Task.WhenAll(games).WaitAsync(TimeSpan.FromMinutes(2));

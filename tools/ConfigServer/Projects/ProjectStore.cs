@@ -13,8 +13,7 @@ internal sealed class ProjectStore
     private readonly IDocumentStore store;
     private readonly TimeProvider clock;
     private readonly Lock refreshLock = new();
-    private Dictionary<int, ProjectRecord>? projects;
-    private DateTimeOffset readAt;
+    private volatile Snapshot? snapshot;
     private volatile bool stale = true;
 
     public ProjectStore(IDocumentStore store, TimeProvider clock)
@@ -30,26 +29,32 @@ internal sealed class ProjectStore
 
     private Dictionary<int, ProjectRecord> Projects()
     {
+        // Most requests find the documents fresh and take no lock.
+        if (snapshot is { } fresh && !stale && clock.GetUtcNow() - fresh.ReadAt < RefreshInterval)
+        {
+            return fresh.Projects;
+        }
+
         lock (refreshLock)
         {
             var now = clock.GetUtcNow();
-            if (projects is not null && !stale && now - readAt < RefreshInterval)
+            if (snapshot is { } current && !stale && now - current.ReadAt < RefreshInterval)
             {
-                return projects;
+                return current.Projects;
             }
 
             try
             {
                 stale = false;
-                projects = Read();
+                snapshot = new Snapshot(Read(), now);
             }
-            catch (StoreUnavailableException) when (projects is not null)
+            catch (StoreUnavailableException) when (snapshot is not null)
             {
                 // Served as last read; tried again after the interval.
+                snapshot = snapshot with { ReadAt = now };
             }
 
-            readAt = now;
-            return projects;
+            return snapshot.Projects;
         }
     }
 
@@ -73,4 +78,6 @@ internal sealed class ProjectStore
 
         return read;
     }
+
+    private sealed record Snapshot(Dictionary<int, ProjectRecord> Projects, DateTimeOffset ReadAt);
 }
