@@ -4,19 +4,41 @@ using ConfigServer.Console.Campaigns;
 using ConfigServer.Faults;
 using ConfigServer.Logging;
 using ConfigServer.Projects;
+using ConfigServer.Storage;
+using ConfigServer.Storage.Import;
 using ConfigServer.Videos;
 
 namespace ConfigServer;
 
 /// <summary>Builds the configuration server: the project documents, the campaign clips and the analytics collector.</summary>
-public static class ServerApp
+public static partial class ServerApp
 {
-    /// <summary>A server ready to start; throws InvalidDataException when the data folder does not read.</summary>
+    /// <summary>A server ready to start, its database migrated and, when empty, filled from the data folder. Throws
+    /// InvalidDataException when the data folder or the database file does not read, ArgumentException for a database
+    /// connection that does not read, and StoreUnavailableException when the database cannot be reached or is newer.</summary>
     public static WebApplication Create(ServerOptions options)
     {
         var dataDir = options.DataDir ?? ServerOptions.SampleDataDir;
-        var projects = ProjectStore.Load(dataDir);
-        var events = new EventStore(options.DbPath ?? ServerOptions.DefaultDbPath);
+        var store = ServerStores.Open(options.DbPath ?? ServerOptions.DefaultDbPath, options.Clock);
+        (int From, int To) schema;
+        DataFolderImport? imported;
+        try
+        {
+            schema = store.Migrate();
+            // The folder is read whole before anything is stored, so a bad file leaves the database empty for the next try.
+            imported = store.IsEmpty() ? DataFolderReader.Read(dataDir) : null;
+            if (imported is not null && !store.ImportOnce(imported))
+            {
+                imported = null;
+            }
+        }
+        catch
+        {
+            (store as IDisposable)?.Dispose();
+            throw;
+        }
+
+        var projects = new ProjectStore(store, options.Clock);
         var clips = new ClipFolder(ServerOptions.UploadedVideosDir(options.DbPath), Path.Combine(dataDir, "videos"));
         var videos = new VideoEndpoint(clips);
 
@@ -31,10 +53,26 @@ public static class ServerApp
         ConfigureLogging(builder.Logging, options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(projects);
-        builder.Services.AddSingleton(events);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton<IDocumentStore>(store);
+        builder.Services.AddSingleton<IClipStore>(store);
+        builder.Services.AddSingleton<IEventStore>(store);
         ConsoleRoutes.AddConsole(builder, options, clips);
 
         var app = builder.Build();
+        app.Lifetime.ApplicationStopped.Register(() => (store as IDisposable)?.Dispose());
+        var log = app.Services.GetRequiredService<ILogger<IServerStore>>();
+        StoreOpened(log, store.Description, schema.To);
+        if (schema.From != schema.To)
+        {
+            StoreMigrated(log, schema.From, schema.To);
+        }
+
+        if (imported is not null)
+        {
+            FolderImported(log, imported.Projects.Count, imported.Clips.Count, dataDir);
+        }
+
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
         app.MapGet(ProjectEndpoint.Path, ProjectEndpoint.Handle);
@@ -44,6 +82,15 @@ public static class ServerApp
         ConsoleRoutes.MapConsole(app, options);
         return app;
     }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Database {Database}, schema version {Version}")]
+    private static partial void StoreOpened(ILogger log, string database, int version);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Database migrated from schema version {From} to {To}")]
+    private static partial void StoreMigrated(ILogger log, int from, int to);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Imported {Projects} projects and {Clips} clips from {Folder}; its files are not written")]
+    private static partial void FolderImported(ILogger log, int projects, int clips, string folder);
 
     private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)
     {

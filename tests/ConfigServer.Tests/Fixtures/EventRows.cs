@@ -10,7 +10,7 @@ internal static class EventRows
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         using var query = connection.CreateCommand();
-        query.CommandText = "SELECT id, session, category, name, time, json FROM events ORDER BY id;";
+        query.CommandText = "SELECT id, session, category, name, time, json FROM events ORDER BY id, project;";
         using var reader = query.ExecuteReader();
         var rows = new List<(string, string, string?, string?, string?, string)>();
         while (reader.Read())
@@ -27,7 +27,10 @@ internal static class EventRows
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Pooling = false }.ToString());
         connection.Open();
         using var insert = connection.CreateCommand();
-        insert.CommandText = "INSERT INTO events (id, session, category, name, time, project, json) VALUES ($id, 's', 'design', 'MainMenu', NULL, $project, '{}');";
+        insert.CommandText = """
+            INSERT INTO events (project, id, session, category, name, time, at, received_at, json)
+            VALUES ($project, $id, 's', 'design', 'MainMenu', NULL, '1970-01-01T00:00:00.000000Z', '2027-01-01T00:00:00.000000Z', '{}');
+            """;
         insert.Parameters.AddWithValue("$id", id);
         insert.Parameters.AddWithValue("$project", project);
         insert.ExecuteNonQuery();

@@ -79,6 +79,8 @@ internal sealed class RunningServer : IAsyncDisposable
         return Client.SendAsync(request);
     }
 
+    public T Services<T>() where T : notnull => app.Services.GetRequiredService<T>();
+
     /// <summary>Stops taking requests and waits for those in flight, so their log lines are all written.</summary>
     public Task StopAsync() => app.StopAsync();
 

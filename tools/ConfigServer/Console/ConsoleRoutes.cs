@@ -6,7 +6,6 @@ using Microsoft.AspNetCore.Authentication.Cookies;
 using Microsoft.AspNetCore.DataProtection;
 using Microsoft.AspNetCore.DataProtection.KeyManagement;
 using Microsoft.AspNetCore.DataProtection.XmlEncryption;
-using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace ConfigServer.Console;
 
@@ -56,7 +55,6 @@ internal static class ConsoleRoutes
             cookie.TimeProvider = options.Clock;
         });
         builder.Services.AddSingleton(new SignInLockout(options.Clock));
-        builder.Services.TryAddSingleton<IServerStore>(_ => OpenStore(options));
         builder.Services.AddSingleton(clips);
         if (options.ConsolePasswordFile is { } file)
         {
@@ -80,19 +78,6 @@ internal static class ConsoleRoutes
         var signedIn = app.MapGroup(Prefix).RequireAuthorization().AddEndpointFilter(RefuseFormsWithoutToken);
         ProjectPages.Map(signedIn);
         Campaigns.CampaignPages.Map(signedIn);
-    }
-
-    /// <summary>The server's database, made or migrated, with the data folder imported into an empty one.</summary>
-    private static IServerStore OpenStore(ServerOptions options)
-    {
-        var store = new Storage.Sqlite.SqliteServerStore(options.DbPath ?? ServerOptions.DefaultDbPath, options.Clock);
-        store.Migrate();
-        if (store.IsEmpty())
-        {
-            store.ImportOnce(Storage.Import.DataFolderReader.Read(options.DataDir ?? ServerOptions.SampleDataDir));
-        }
-
-        return store;
     }
 
     private static IResult Off(HttpContext http) =>

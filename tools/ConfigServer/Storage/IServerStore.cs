@@ -25,6 +25,9 @@ internal interface IServerStore : IDocumentStore, IClipStore, IEventStore
 /// from 1 per project and platform, and the highest number is what the game is served.</summary>
 internal interface IDocumentStore
 {
+    /// <summary>Raised after this store saved a project or a document, so what is served can be read again at once.</summary>
+    event Action? Changed;
+
     IReadOnlyList<ProjectInfo> ListProjects();
 
     ProjectInfo? FindProject(int id);

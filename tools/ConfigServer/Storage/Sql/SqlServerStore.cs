@@ -12,7 +12,8 @@ namespace ConfigServer.Storage.Sql;
 internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
 {
     private const int MoveChunk = 1000;
-    private const int SaveAttempts = 3;
+
+    public event Action? Changed;
 
     public abstract string Description { get; }
 
@@ -32,11 +33,12 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
     /// <summary>Makes concurrent starts of several servers migrate and import one after the other.</summary>
     protected abstract void LockSchema(DbConnection connection, DbTransaction transaction);
 
+    /// <summary>Makes saves of one document wait for each other, so each reads the number the last one took.</summary>
+    protected abstract void LockDocument(DbConnection connection, DbTransaction transaction, int project, string platform);
+
     protected abstract bool TableExists(DbConnection connection, DbTransaction transaction, string table);
 
     protected abstract bool IsEngineFailure(Exception e);
-
-    protected abstract bool IsUniqueViolation(Exception e);
 
     protected abstract object Stamp(DateTimeOffset at);
 
@@ -105,7 +107,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
                 while (reader.Read())
                 {
                     var item = new AnalyticsEvent(reader.GetString(0), reader.GetString(1), Text(reader, 2), Text(reader, 3), Text(reader, 4), reader.GetString(6));
-                    chunk.Add((reader.IsDBNull(5) ? 0 : (int)reader.GetInt64(5), EventRow.Of(item)));
+                    chunk.Add((reader.IsDBNull(5) ? 0 : (int)Long(reader, 5), EventRow.Of(item)));
                 }
             }
 
@@ -162,6 +164,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         }
 
         transaction.Commit();
+        Changed?.Invoke();
         return true;
     });
 
@@ -183,6 +186,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
             transaction.Commit();
             return 0;
         });
+        Changed?.Invoke();
     }
 
     public StoredDocument? Current(int project, string platform) =>
@@ -204,21 +208,9 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         }
 
         RequireObject(json);
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                return Run(connection => SaveOnce(connection, project, platform, json, author, summary, expectedCurrent));
-            }
-            catch (StoreUnavailableException e) when (e.InnerException is { } inner && IsUniqueViolation(inner) && attempt < SaveAttempts && expectedCurrent is null)
-            {
-                // Another save took the same number first; the next number is read again.
-            }
-            catch (StoreUnavailableException e) when (e.InnerException is { } inner && IsUniqueViolation(inner) && expectedCurrent is { } expected)
-            {
-                throw new DocumentConflictException(expected, expected + 1);
-            }
-        }
+        var saved = Run(connection => SaveOnce(connection, project, platform, json, author, summary, expectedCurrent));
+        Changed?.Invoke();
+        return saved;
     }
 
     public int Restore(int project, string platform, int version, string author)
@@ -231,6 +223,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
     private int SaveOnce(DbConnection connection, int project, string platform, string json, string author, string summary, int? expectedCurrent)
     {
         using var transaction = BeginWrite(connection);
+        LockDocument(connection, transaction, project, platform);
         using (var exists = Command(connection, transaction, "SELECT COUNT(*) FROM projects WHERE id = @project;"))
         {
             Param(exists, "@project", project);
@@ -272,7 +265,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
             using var reader = query.ExecuteReader();
             while (reader.Read())
             {
-                var project = (int)reader.GetInt64(0);
+                var project = (int)Long(reader, 0);
                 if (!platforms.TryGetValue(project, out var set))
                 {
                     platforms[project] = set = new HashSet<string>(StringComparer.Ordinal);
@@ -293,7 +286,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
             using var reader = query.ExecuteReader();
             while (reader.Read())
             {
-                var project = (int)reader.GetInt64(0);
+                var project = (int)Long(reader, 0);
                 var held = platforms.GetValueOrDefault(project);
                 projects.Add(new ProjectInfo(project, reader.GetString(1), (byte[])reader.GetValue(2),
                     StorePlatforms.Names.Where(name => held?.Contains(name) == true).ToList()));
@@ -317,7 +310,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         var documents = new List<StoredDocument>();
         while (reader.Read())
         {
-            documents.Add(new StoredDocument(project, platform, (int)reader.GetInt64(0), reader.GetString(1), reader.GetString(2), ReadStamp(reader, 3), reader.GetString(4)));
+            documents.Add(new StoredDocument(project, platform, (int)Long(reader, 0), reader.GetString(1), reader.GetString(2), ReadStamp(reader, 3), reader.GetString(4)));
         }
 
         return documents;
@@ -400,7 +393,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         var clips = new List<ClipRecord>();
         while (reader.Read())
         {
-            clips.Add(new ClipRecord(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.IsDBNull(3) ? null : reader.GetDouble(3),
+            clips.Add(new ClipRecord(reader.GetString(0), reader.GetString(1), Long(reader, 2), reader.IsDBNull(3) ? null : reader.GetDouble(3),
                 reader.GetString(4), ReadStamp(reader, 5)));
         }
 
@@ -458,7 +451,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         var days = new List<DayCount>();
         while (reader.Read())
         {
-            days.Add(new DayCount(DateOnly.ParseExact(reader.GetString(0), "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), reader.GetInt64(1), reader.GetInt64(2)));
+            days.Add(new DayCount(DateOnly.ParseExact(reader.GetString(0), "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), Long(reader, 1), Long(reader, 2)));
         }
 
         return days;
@@ -509,7 +502,7 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         var counts = new List<EventCount>();
         while (reader.Read())
         {
-            counts.Add(new EventCount(Text(reader, 0), Text(reader, 1), reader.GetInt64(2)));
+            counts.Add(new EventCount(Text(reader, 0), Text(reader, 1), Long(reader, 2)));
         }
 
         return counts;
@@ -572,6 +565,9 @@ internal abstract class SqlServerStore(TimeProvider clock) : IServerStore
         parameter.Value = value ?? DBNull.Value;
         command.Parameters.Add(parameter);
     }
+
+    // Whole numbers come back as the column's own width on one engine and as 64 bits on the other.
+    protected static long Long(DbDataReader reader, int column) => Convert.ToInt64(reader.GetValue(column), System.Globalization.CultureInfo.InvariantCulture);
 
     protected static string? Text(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 }

@@ -11,6 +11,8 @@ namespace ConfigServer.Storage.Sqlite;
 internal sealed class SqliteServerStore : SqlServerStore
 {
     private const int BusyTimeoutSeconds = 30;
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss.ffffff'Z'";
 
     private readonly string path;
@@ -54,6 +56,11 @@ internal sealed class SqliteServerStore : SqlServerStore
                 Execute(connection, null, "PRAGMA journal_mode = WAL;");
             }
         }
+        catch (SqliteException e) when (e.SqliteErrorCode is NotADatabase or Corrupt)
+        {
+            connection.Dispose();
+            throw new InvalidDataException($"'{path}' is not a SQLite database: {e.Message}", e);
+        }
         catch
         {
             connection.Dispose();
@@ -70,6 +77,10 @@ internal sealed class SqliteServerStore : SqlServerStore
     {
     }
 
+    protected override void LockDocument(DbConnection connection, DbTransaction transaction, int project, string platform)
+    {
+    }
+
     protected override bool TableExists(DbConnection connection, DbTransaction transaction, string table)
     {
         using var query = Command(connection, transaction, "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = @name;");
@@ -78,8 +89,6 @@ internal sealed class SqliteServerStore : SqlServerStore
     }
 
     protected override bool IsEngineFailure(Exception e) => e is SqliteException;
-
-    protected override bool IsUniqueViolation(Exception e) => e is SqliteException { SqliteErrorCode: 19 };
 
     protected override object Stamp(DateTimeOffset at) => at.UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture);
 
