@@ -78,6 +78,7 @@ internal static class ConsoleRoutes
         var signedIn = app.MapGroup(Prefix).RequireAuthorization().AddEndpointFilter(RefuseFormsWithoutToken);
         ProjectPages.Map(signedIn);
         Campaigns.CampaignPages.Map(signedIn);
+        Dashboard.DashboardPages.Map(signedIn);
     }
 
     private static IResult Off(HttpContext http) =>

@@ -11,3 +11,10 @@ public sealed record CampaignView(string Key, string ProjectId, string ProjectNa
 
 /// <summary>One clip of the videos folder.</summary>
 public sealed record ClipView(string File, string Name, long SizeBytes, double? DurationSeconds);
+
+/// <summary>One row of a chart's table: its label and one count per series.</summary>
+public sealed record ChartRow(string Label, IReadOnlyList<long> Values);
+
+/// <summary>A dashboard chart and the table it is drawn from: the same rows feed the picture, the table and the CSV.</summary>
+public sealed record ChartTable(string Id, string Title, string Category, IReadOnlyList<string> Series, IReadOnlyList<ChartRow> Rows, bool OverTime,
+    string? Note = null);

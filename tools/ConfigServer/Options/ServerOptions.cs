@@ -45,8 +45,10 @@ public sealed partial class ServerOptions
     /// <summary>The sample data copied beside the assembly.</summary>
     public static string SampleDataDir => Path.Combine(AppContext.BaseDirectory, "SampleData");
 
-    /// <summary>Where uploaded clips are kept: "videos" beside the database, never in the data folder, which is only read.</summary>
-    public static string UploadedVideosDir(string? dbPath) => Path.Combine(Path.GetDirectoryName(dbPath ?? DefaultDbPath)!, "videos");
+    /// <summary>Where uploaded clips are kept: "videos" beside a SQLite file (beside the default one for PostgreSQL), never
+    /// in the data folder, which is only read.</summary>
+    public static string UploadedVideosDir(string? dbPath) =>
+        Path.Combine(Path.GetDirectoryName(dbPath is null || Storage.Postgres.PostgresTarget.Looks(dbPath) ? DefaultDbPath : dbPath)!, "videos");
 
     /// <summary>$XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db (else ~/.local/share/...), never inside the repository.</summary>
     public static string DefaultDbPath =>
