@@ -23,6 +23,10 @@ internal static class ConsoleStyle
         h2 { font-size: 1.2rem; margin: 1.6rem 0 .6rem; }
         .card { background: var(--paper); border: 1px solid var(--line); border-radius: 6px; padding: 1rem 1.25rem; margin: 0 0 1rem; }
         .narrow { max-width: 28rem; }
+        fieldset { min-width: 0; }
+        legend { font-weight: bold; font-size: 1.1rem; padding: 0 .3rem; }
+        p, .notice, .error { overflow-wrap: break-word; }
+        code { overflow-wrap: anywhere; }
         .notice { background: #e6f4ea; border-left: 5px solid var(--good); padding: .6rem 1rem; }
         .error { background: #fce8e6; border-left: 5px solid var(--bad); padding: .6rem 1rem; }
         .hint { color: var(--muted); font-size: .9rem; font-weight: normal; }
@@ -49,7 +53,7 @@ internal static class ConsoleStyle
         .diff ins { background: #d7f0dc; text-decoration: none; }
         .diff del { background: #f8d7d4; }
         .chart { display: grid; grid-template-columns: minmax(0, 3fr) minmax(0, 2fr); gap: 1rem; align-items: start; }
-        .chart svg { width: 100%; height: auto; background: #fff; border: 1px solid var(--line); }
+        .chart img { width: 100%; height: auto; background: #fff; border: 1px solid var(--line); }
         video { width: 100%; max-width: 28rem; background: #000; }
         @media (max-width: 720px) {
             main { padding: .75rem .75rem 2rem; }

@@ -23,14 +23,18 @@ internal static class ChartSvg
             DefaultFontSize = 13,
             TitleFontSize = 15,
         };
-        model.Legends.Add(new Legend { LegendPosition = LegendPosition.TopRight, LegendPlacement = LegendPlacement.Outside, LegendOrientation = LegendOrientation.Horizontal });
+        model.Legends.Add(new Legend { LegendPosition = LegendPosition.BottomCenter, LegendPlacement = LegendPlacement.Outside, LegendOrientation = LegendOrientation.Horizontal });
         var labels = chart.Rows.Count == 0 ? ["(no events)"] : chart.Rows.Select(row => row.Label).ToList();
+        // The exporter measures text with narrower built-in metrics than a browser's sans face; room for the longest
+        // label is given outright so none is cut at the edge.
+        var longest = labels.Max(label => label.Length);
         var max = chart.Rows.SelectMany(row => row.Values).DefaultIfEmpty(0).Max();
         var values = new LinearAxis { Minimum = 0, Maximum = Math.Max(1, max * 1.1), MinimumPadding = 0, AbsoluteMinimum = 0, MajorGridlineStyle = LineStyle.Dot };
-        var height = chart.OverTime ? 380 : Math.Max(220, 90 + labels.Count * chart.Series.Count * 22);
+        var height = chart.OverTime ? 400 : Math.Max(240, 110 + labels.Count * chart.Series.Count * 22);
         if (chart.OverTime)
         {
             values.Position = AxisPosition.Left;
+            model.PlotMargins = new OxyThickness(50, double.NaN, 20, 30 + longest * 6);
             model.Axes.Add(new CategoryAxis { Position = AxisPosition.Bottom, ItemsSource = labels, Angle = -45, GapWidth = 0 });
             model.Axes.Add(values);
             for (var s = 0; s < chart.Series.Count; s++)
@@ -47,6 +51,7 @@ internal static class ChartSvg
         else
         {
             values.Position = AxisPosition.Bottom;
+            model.PlotMargins = new OxyThickness(Math.Min(Width / 2, 16 + longest * 8), double.NaN, 30, double.NaN);
             model.Axes.Add(new CategoryAxis { Position = AxisPosition.Left, ItemsSource = labels, StartPosition = 1, EndPosition = 0 });
             model.Axes.Add(values);
             for (var s = 0; s < chart.Series.Count; s++)
