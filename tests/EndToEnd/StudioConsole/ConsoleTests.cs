@@ -119,6 +119,48 @@ public sealed class ConsoleTests : IDisposable
         Assert.True((bool)((IJavaScriptExecutor)browser.Driver).ExecuteScript("return arguments[0].complete && arguments[0].naturalWidth > 0;", picture)!);
     }
 
+    [Fact]
+    public void A_file_that_is_no_video_an_oversized_upload_and_a_move_of_a_campaign_gone_meanwhile_are_refused_and_store_nothing()
+    {
+        var notVideo = Path.Combine(server.Root, "trailer.mp4");
+        File.WriteAllText(notVideo, "this is a text file with a video's name");
+        var oversized = Path.Combine(server.Root, "huge.mp4");
+        using (var file = File.Create(oversized))
+        {
+            file.SetLength(51L * 1024 * 1024);
+        }
+
+        using var browser = new ConsoleBrowser(server.Url);
+        browser.SignIn(ConsoleServer.Password);
+        foreach (var (upload, refusal) in new[] { (notVideo, "Not added. The file is not a video (ffprobe cannot read it)."), (oversized, "The upload is larger than the console takes (50 MB at most); nothing was stored.") })
+        {
+            browser.Open("/console/projects/37/Google/campaigns");
+            browser.Type("#new-pid", "300");
+            browser.Type("#new-name", "Never Stored");
+            browser.Type("#new-link", "https://example.com/never");
+            browser.Find("#new-upload").SendKeys(upload);
+            browser.Submit("section[aria-labelledby=add] button[type=submit]");
+            Assert.Contains(refusal, browser.Text);
+        }
+
+        // A second window removes a campaign the first still shows; the first then tries to move it.
+        browser.Open("/console/projects/37/Google/campaigns");
+        var first = browser.Driver.CurrentWindowHandle;
+        browser.Driver.SwitchTo().NewWindow(WindowType.Tab);
+        browser.Open("/console/projects/37/Google/campaigns");
+        browser.Submit("button[aria-label='Remove: Roof Patch']");
+        Assert.Contains("Campaign 'Roof Patch' removed; saved as version 2.", browser.Text);
+        browser.Driver.SwitchTo().Window(first);
+        browser.Submit("button[aria-label='Move up: Roof Patch']");
+        Assert.Contains("That campaign (102:Roof Patch) is no longer in the Google list, so nothing was changed.", browser.Text);
+
+        browser.Open("/console/projects/37/Google/versions");
+        Assert.Equal(2, browser.FindAll("tbody tr").Count);
+        Assert.DoesNotContain("Never Stored", browser.Text);
+        var uploads = Path.Combine(server.Root, "server", "videos");
+        Assert.True(!Directory.Exists(uploads) || Directory.GetFiles(uploads).Length == 0, "A refused upload left a file behind.");
+    }
+
     /// <summary>The funnel's rows counted straight from the events table.</summary>
     private List<string> FunnelInDatabase()
     {

@@ -81,6 +81,14 @@ internal static class ConsoleRoutes
         Dashboard.DashboardPages.Map(signedIn);
     }
 
+    /// <summary>The reading failure behind an exception of the form reader or the token check, if that is what it is.</summary>
+    private static Exception? Unreadable(Exception e) => e switch
+    {
+        AntiforgeryValidationException { InnerException: { } inner } => Unreadable(inner),
+        BadHttpRequestException or InvalidDataException or IOException => e,
+        _ => null,
+    };
+
     private static IResult Off(HttpContext http) =>
         ConsolePages.Render<ConsoleOff>(http, new { Page = new PageContext(null, null) }, StatusCodes.Status503ServiceUnavailable);
 
@@ -97,15 +105,13 @@ internal static class ConsoleRoutes
             {
                 valid = await antiforgery.IsRequestValidAsync(http);
             }
-            catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+            catch (Exception e) when (Unreadable(e) is { } cause)
             {
-                return ConsolePages.Refusal(http, $"The upload is larger than the console takes ({Campaigns.ClipFolder.MaxUploadBytes / (1024 * 1024)} MB at most); nothing was stored.",
-                    StatusCodes.Status413PayloadTooLarge);
-            }
-            catch (Exception e) when (e is InvalidDataException or BadHttpRequestException or IOException)
-            {
-                return ConsolePages.Refusal(http, "The form could not be read, so nothing was changed: " + e.Message,
-                    e is BadHttpRequestException bad ? bad.StatusCode : StatusCodes.Status400BadRequest);
+                // The token is read from the form, so a body the server will not read fails here first.
+                return cause is BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge }
+                    ? ConsolePages.Refusal(http, $"The upload is larger than the console takes ({Campaigns.ClipFolder.MaxUploadBytes / (1024 * 1024)} MB at most); nothing was stored.",
+                        StatusCodes.Status413PayloadTooLarge)
+                    : ConsolePages.Refusal(http, "The form could not be read, so nothing was changed: " + cause.Message, StatusCodes.Status400BadRequest);
             }
 
             if (!valid)

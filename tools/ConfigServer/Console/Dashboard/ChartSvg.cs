@@ -23,7 +23,11 @@ internal static class ChartSvg
             DefaultFontSize = 13,
             TitleFontSize = 15,
         };
-        model.Legends.Add(new Legend { LegendPosition = LegendPosition.BottomCenter, LegendPlacement = LegendPlacement.Outside, LegendOrientation = LegendOrientation.Horizontal });
+        model.Legends.Add(new Legend
+        {
+            LegendPosition = LegendPosition.BottomCenter, LegendPlacement = LegendPlacement.Outside, LegendOrientation = LegendOrientation.Horizontal,
+            LegendPadding = 16, LegendItemSpacing = 28,
+        });
         var labels = chart.Rows.Count == 0 ? ["(no events)"] : chart.Rows.Select(row => row.Label).ToList();
         // The exporter measures text with narrower built-in metrics than a browser's sans face; room for the longest
         // label is given outright so none is cut at the edge.
@@ -56,7 +60,7 @@ internal static class ChartSvg
             model.Axes.Add(values);
             for (var s = 0; s < chart.Series.Count; s++)
             {
-                var bars = new BarSeries { Title = chart.Series[s], FillColor = Colors[s % Colors.Length], LabelPlacement = LabelPlacement.Outside, LabelFormatString = "{0}" };
+                var bars = new BarSeries { Title = chart.Series[s], FillColor = Colors[s % Colors.Length], LabelPlacement = LabelPlacement.Outside, LabelFormatString = "{0:#}" };
                 foreach (var row in chart.Rows)
                 {
                     bars.Items.Add(new BarItem(row.Values[s]));
