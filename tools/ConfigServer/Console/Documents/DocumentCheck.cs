@@ -22,6 +22,15 @@ internal static partial class DocumentCheck
             return "ProjectConfig is missing: the game ignores a document without its switches.";
         }
 
+        // The reader takes a number too large for its type as infinity; no timer can run that long.
+        foreach (var ad in project.AdConfigs ?? [])
+        {
+            if (ad.ConfigData is { } data && !float.IsFinite(data.AdTimer))
+            {
+                return $"{ad.Platform} ad settings: AdTimer: the number is too large for the game's timer.";
+            }
+        }
+
         var placements = project.AdPlacements ?? [];
         for (var i = 0; i < placements.Count; i++)
         {
