@@ -82,7 +82,8 @@ internal sealed class TestDatabase : IDisposable
     private static ThrowawayPostgres StartCluster()
     {
         var cluster = ThrowawayPostgres.Start();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.Dispose();
+        // The test host may be ended before its exit handlers finish; a watcher outside it stops and removes the cluster.
+        cluster.RemoveWhenProcessEnds(Environment.ProcessId);
         return cluster;
     }
 }

@@ -82,6 +82,28 @@ internal sealed class ThrowawayPostgres : IDisposable
         "-o", $"-c listen_addresses=127.0.0.1 -p {Port} -k {folder} -c max_connections=300 -c fsync={(durable ? "on" : "off")} -c synchronous_commit={(durable ? "on" : "off")}",
         "start");
 
+    /// <summary>Starts a watcher, outside this process, that stops the server and removes the folder once the process
+    /// <paramref name="processId"/> has ended however it ends. tail --pid waits for it; its output goes to /dev/null,
+    /// since tail ends at once when its output pipe is closed.</summary>
+    public void RemoveWhenProcessEnds(int processId)
+    {
+        var stop = Environment.IsPrivilegedProcess
+            ? $"runuser -u nobody -- '{Path.Combine(bin, "pg_ctl")}' -D '{Data}' -m immediate -w stop"
+            : $"'{Path.Combine(bin, "pg_ctl")}' -D '{Data}' -m immediate -w stop";
+        var start = new ProcessStartInfo("setsid")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var arg in new[] { "sh", "-c", $"tail --pid={processId} -f /dev/null >/dev/null 2>&1; {stop} >/dev/null 2>&1; rm -rf '{folder}'" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        Process.Start(start)?.Dispose();
+    }
+
     public void Dispose()
     {
         try
