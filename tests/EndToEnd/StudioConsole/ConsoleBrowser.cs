@@ -71,11 +71,16 @@ internal sealed class ConsoleBrowser : IDisposable
 
     /// <summary>Clicks a button that sends a form and waits until the page it leads to has loaded: the old page carries
     /// a mark the new one lacks. The wait is bounded in checks and in time.</summary>
-    public void Submit(string css)
+    public void Submit(string css) => SubmitBy(() => Find(css).Click(), $"pressing '{css}'");
+
+    /// <summary>Presses Enter in the field that has the focus, which sends its form, and waits as <see cref="Submit"/> does.</summary>
+    public void PressEnter() => SubmitBy(() => driver.SwitchTo().ActiveElement().SendKeys(Keys.Enter), "pressing Enter");
+
+    private void SubmitBy(Action press, string what)
     {
         var script = (IJavaScriptExecutor)driver;
         script.ExecuteScript("window.__leaving = true;");
-        Find(css).Click();
+        press();
         var until = DateTime.UtcNow + Wait;
         for (var check = 0; check < 10_000 && DateTime.UtcNow < until; check++)
         {
@@ -92,7 +97,7 @@ internal sealed class ConsoleBrowser : IDisposable
             }
         }
 
-        Assert.Fail($"The page after pressing '{css}' did not load within {Wait.TotalSeconds} s.");
+        Assert.Fail($"The page after {what} did not load within {Wait.TotalSeconds} s.");
     }
 
     /// <summary>Sets the viewport (the page's own area, not the window) to the size given.</summary>

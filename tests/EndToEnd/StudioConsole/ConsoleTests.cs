@@ -31,6 +31,34 @@ public sealed class ConsoleTests : IDisposable
     }
 
     [Fact]
+    public void Signing_in_and_saving_a_switch_work_from_the_keyboard_alone()
+    {
+        using var browser = new ConsoleBrowser(server.Url);
+        browser.Open("/console/sign-in");
+        var typing = browser.Driver.SwitchTo();
+        // The name field has the focus when the page opens; Tab moves on to the password, Enter sends the form.
+        typing.ActiveElement().SendKeys("Grace" + Keys.Tab + ConsoleServer.Password);
+        browser.PressEnter();
+        browser.Open("/console/projects/37/Google");
+        Assert.Contains("Sign out (Grace)", browser.Text);
+        var body = browser.Find("body");
+        body.SendKeys(Keys.Tab);
+        Assert.Equal("Skip to content", typing.ActiveElement().Text);
+        typing.ActiveElement().SendKeys(Keys.Enter);
+        Assert.Equal("main", typing.ActiveElement().GetAttribute("id"));
+        // From the content, the first stop is the history link, then the campaigns link, then the first switch.
+        typing.ActiveElement().SendKeys(Keys.Tab + Keys.Tab + Keys.Tab);
+        Assert.Equal("cfg.IsShowAdsEnabled", typing.ActiveElement().GetAttribute("name"));
+        typing.ActiveElement().SendKeys(Keys.Space);
+        Assert.False(browser.Find("input[name='cfg.IsShowAdsEnabled']").Selected);
+        browser.Find("input[name='ad0.AdTimer']").Click();
+        browser.PressEnter();
+        browser.Open("/console/projects/37/Google/versions");
+        Assert.Contains("1 change: ProjectConfig.IsShowAdsEnabled", browser.Text);
+        Assert.Contains("Grace", browser.Text);
+    }
+
+    [Fact]
     public void A_form_without_its_token_changes_nothing()
     {
         using var browser = new ConsoleBrowser(server.Url);
