@@ -109,6 +109,23 @@ public sealed class SignInTests
         Assert.Equal(expected, answer.Headers.Location!.OriginalString);
     }
 
+    [Theory]
+    [InlineData("/console/sign-in", true)]
+    [InlineData("/console/console.css", true)]
+    [InlineData("/console/projects/37/Google", true)]
+    [InlineData("/console/projects/37/analytics/days.svg", true)]
+    [InlineData("/tessel/project?pid=37&platform=Google&version=1", false)]
+    public async Task Console_answers_forbid_scripts_framing_and_sniffing(string path, bool console)
+    {
+        await using var client = await ConsoleClient.StartAsync();
+        await client.SignIn();
+        using var request = new HttpRequestMessage(HttpMethod.Get, path);
+        request.Headers.TryAddWithoutValidation("signature", RunningServer.Signature);
+        using var answer = await client.Http.SendAsync(request);
+        Assert.Equal(console, answer.Headers.TryGetValues("Content-Security-Policy", out var policy) && policy.Single() == ConfigServer.Console.ConsoleRoutes.ContentPolicy);
+        Assert.Equal(console, answer.Headers.TryGetValues("X-Frame-Options", out var frames) && frames.Single() == "DENY");
+    }
+
     [Fact]
     public async Task Without_a_password_file_the_console_says_how_to_turn_it_on()
     {

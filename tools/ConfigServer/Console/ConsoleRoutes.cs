@@ -62,8 +62,24 @@ internal static class ConsoleRoutes
         }
     }
 
+    /// <summary>Sent with every console answer: no script at all, nothing from elsewhere, never inside another site's frame.</summary>
+    public const string ContentPolicy = "default-src 'self'; script-src 'none'; object-src 'none'; frame-ancestors 'none'; form-action 'self'; base-uri 'none'";
+
     public static void MapConsole(WebApplication app, ServerOptions options)
     {
+        app.Use((http, next) =>
+        {
+            if (http.Request.Path.StartsWithSegments(Prefix, StringComparison.Ordinal))
+            {
+                var headers = http.Response.Headers;
+                headers.ContentSecurityPolicy = ContentPolicy;
+                headers.XContentTypeOptions = "nosniff";
+                headers.XFrameOptions = "DENY";
+                headers["Referrer-Policy"] = "same-origin";
+            }
+
+            return next(http);
+        });
         app.MapGet(Prefix + "/console.css", () => Results.Text(ConsoleStyle.Css, "text/css; charset=utf-8"));
         if (options.ConsolePasswordFile is null)
         {
