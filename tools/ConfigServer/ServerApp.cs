@@ -50,13 +50,13 @@ public static partial class ServerApp
         ConfigureLogging(builder.Logging, options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(projects);
-        builder.Services.AddSingleton(store);
-        builder.Services.AddSingleton<IDocumentStore>(store);
-        builder.Services.AddSingleton<IClipStore>(store);
-        builder.Services.AddSingleton<IEventStore>(store);
+        // Made by a factory, so the container disposes it (a PostgreSQL store's connection pool) with the app.
+        builder.Services.AddSingleton<IServerStore>(_ => store);
+        builder.Services.AddSingleton<IDocumentStore>(services => services.GetRequiredService<IServerStore>());
+        builder.Services.AddSingleton<IClipStore>(services => services.GetRequiredService<IServerStore>());
+        builder.Services.AddSingleton<IEventStore>(services => services.GetRequiredService<IServerStore>());
 
         var app = builder.Build();
-        app.Lifetime.ApplicationStopped.Register(() => (store as IDisposable)?.Dispose());
         var log = app.Services.GetRequiredService<ILogger<IServerStore>>();
         StoreOpened(log, store.Description, schema.To);
         if (schema.From != schema.To)
