@@ -90,6 +90,7 @@ public sealed class ServerOnEngineTests
 
     [Theory]
     [InlineData("postgres://fixit:hunter2-secret@/fixit")]
+    [InlineData("Username=fixit;Password=hunter2-secret")]
     [InlineData("Host=127.0.0.1;Password=hunter2-secret;Colour=blue")]
     [InlineData("postgres://fixit:hunter2-secret@127.0.0.1/fixit?colour=blue")]
     public void A_connection_that_does_not_read_is_refused_naming_the_option_without_the_password(string target)
