@@ -5,13 +5,22 @@ internal sealed class ManualClock : TimeProvider
 {
     private readonly Lock gate = new();
     private readonly List<ManualTimer> timers = [];
-    private readonly TaskCompletionSource firstTimer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<(TimeSpan Due, TaskCompletionSource Set)> waiters = [];
     private long now;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    /// <summary>Completes when something first waits on this clock.</summary>
-    public Task FirstTimer => firstTimer.Task;
+    /// <summary>Completes when something waits on this clock for exactly this long (the server also sets timers of
+    /// its own, for every connection).</summary>
+    public Task TimerSet(TimeSpan due)
+    {
+        lock (gate)
+        {
+            var set = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            waiters.Add((due, set));
+            return set.Task;
+        }
+    }
 
     public override long GetTimestamp()
     {
@@ -24,13 +33,16 @@ internal sealed class ManualClock : TimeProvider
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
         var timer = new ManualTimer(this, callback, state);
+        List<TaskCompletionSource> set;
         lock (gate)
         {
             timer.DueAt = now + dueTime.Ticks;
             timers.Add(timer);
+            set = waiters.Where(waiter => waiter.Due == dueTime).Select(waiter => waiter.Set).ToList();
+            waiters.RemoveAll(waiter => waiter.Due == dueTime);
         }
 
-        firstTimer.TrySetResult();
+        set.ForEach(waiter => waiter.TrySetResult());
         return timer;
     }
 
