@@ -10,8 +10,8 @@ internal sealed class ManualClock : TimeProvider
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    /// <summary>Completes when something waits on this clock for exactly this long (the server also sets timers of
-    /// its own, for every connection).</summary>
+    /// <summary>Completes when a timer is next set to run out after exactly this long, newly or again (the server also
+    /// sets timers of its own, for every connection).</summary>
     public Task TimerSet(TimeSpan due)
     {
         lock (gate)
@@ -33,16 +33,7 @@ internal sealed class ManualClock : TimeProvider
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
         var timer = new ManualTimer(this, callback, state);
-        List<TaskCompletionSource> set;
-        lock (gate)
-        {
-            timer.DueAt = now + dueTime.Ticks;
-            timers.Add(timer);
-            set = waiters.Where(waiter => waiter.Due == dueTime).Select(waiter => waiter.Set).ToList();
-            waiters.RemoveAll(waiter => waiter.Due == dueTime);
-        }
-
-        set.ForEach(waiter => waiter.TrySetResult());
+        Set(timer, dueTime);
         return timer;
     }
 
@@ -60,6 +51,21 @@ internal sealed class ManualClock : TimeProvider
         {
             timer.Fire();
         }
+    }
+
+    /// <summary>Puts the timer on the clock, due after this long, and tells whoever waits for such a timer.</summary>
+    private void Set(ManualTimer timer, TimeSpan dueTime)
+    {
+        List<TaskCompletionSource> set;
+        lock (gate)
+        {
+            timer.DueAt = now + dueTime.Ticks;
+            timers.Add(timer);
+            set = waiters.Where(waiter => waiter.Due == dueTime).Select(waiter => waiter.Set).ToList();
+            waiters.RemoveAll(waiter => waiter.Due == dueTime);
+        }
+
+        set.ForEach(waiter => waiter.TrySetResult());
     }
 
     private void Remove(ManualTimer timer)
@@ -81,11 +87,7 @@ internal sealed class ManualClock : TimeProvider
             clock.Remove(this);
             if (dueTime != Timeout.InfiniteTimeSpan)
             {
-                lock (clock.gate)
-                {
-                    DueAt = clock.now + dueTime.Ticks;
-                    clock.timers.Add(this);
-                }
+                clock.Set(this, dueTime);
             }
 
             return true;

@@ -79,6 +79,9 @@ internal sealed class RunningServer : IAsyncDisposable
         return Client.SendAsync(request);
     }
 
+    /// <summary>One of the server's own services.</summary>
+    public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
+
     /// <summary>Stops taking requests and waits for those in flight, so their log lines are all written.</summary>
     public Task StopAsync() => app.StopAsync();
 

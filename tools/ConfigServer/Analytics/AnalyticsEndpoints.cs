@@ -1,3 +1,4 @@
+using ConfigServer.Http;
 using ConfigServer.Projects;
 using Microsoft.Data.Sqlite;
 
@@ -12,20 +13,20 @@ internal static partial class AnalyticsEndpoints
     /// <summary>The largest batch taken: 1 MB.</summary>
     public const int MaxBodyBytes = 1024 * 1024;
 
-    public static async Task<IResult> PostEvents(HttpContext context, ProjectStore projects, EventStore events, ILogger<EventStore> log)
+    public static async Task<IResult> PostEvents(HttpContext context, ProjectStore projects, EventStore events, ServerOptions options, ILogger<EventStore> log)
     {
         if (SignatureCheck.FindSigner(context.Request, projects) is not { } project)
         {
             return ErrorResponse.Result(StatusCodes.Status401Unauthorized, "The signature matches no project.");
         }
 
-        var body = await ReadBounded(context.Request);
-        if (body is null)
+        var (body, refusal) = await ReadBounded(context, options);
+        if (refusal is not null)
         {
-            return ErrorResponse.Result(StatusCodes.Status413PayloadTooLarge, $"A batch may hold at most {MaxBodyBytes} bytes.");
+            return refusal;
         }
 
-        var (batch, error) = EventBatchParser.Parse(body.Value);
+        var (batch, error) = EventBatchParser.Parse(body);
         if (batch is null)
         {
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, error!);
@@ -63,27 +64,40 @@ internal static partial class AnalyticsEndpoints
         }
     }
 
-    private static async Task<ReadOnlyMemory<byte>?> ReadBounded(HttpRequest request)
+    /// <summary>The body, or the answer when it is too large or does not arrive within the body deadline.</summary>
+    private static async Task<(ReadOnlyMemory<byte> Body, IResult? Refusal)> ReadBounded(HttpContext context, ServerOptions options)
     {
+        var tooLarge = ErrorResponse.Result(StatusCodes.Status413PayloadTooLarge, $"A batch may hold at most {MaxBodyBytes} bytes.");
+        var request = context.Request;
         if (request.ContentLength > MaxBodyBytes)
         {
-            return null;
+            return (default, tooLarge);
         }
 
+        using var deadline = new CancellationTokenSource(options.BodyTimeout, options.Clock);
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, context.RequestAborted);
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
+        try
         {
-            if (buffer.Length + read > MaxBodyBytes)
+            int read;
+            while ((read = await request.Body.ReadAsync(chunk, either.Token)) > 0)
             {
-                return null;
-            }
+                if (buffer.Length + read > MaxBodyBytes)
+                {
+                    return (default, tooLarge);
+                }
 
-            buffer.Write(chunk, 0, read);
+                buffer.Write(chunk, 0, read);
+            }
+        }
+        catch (OperationCanceledException) when (deadline.IsCancellationRequested && !context.RequestAborted.IsCancellationRequested)
+        {
+            return (default, new AnswerThenClose(ErrorResponse.Result(StatusCodes.Status408RequestTimeout,
+                $"The batch did not arrive within {options.BodyTimeout.TotalSeconds:0} s.")));
         }
 
-        return buffer.ToArray();
+        return (buffer.ToArray(), null);
     }
 
     [LoggerMessage(Level = LogLevel.Error, Message = "Analytics database failed: {Reason}")]

@@ -16,6 +16,15 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILogger
         {
             await next(context);
         }
+        catch (BadHttpRequestException e) when (!context.Response.HasStarted)
+        {
+            // The web server found the request itself at fault (a body that cannot be framed or that trickles in
+            // below its minimum rate): the caller's fault, answered with the web server's own status.
+            Refused(log, e.StatusCode, e.Message);
+            context.Response.Clear();
+            context.Response.Headers.Connection = "close";
+            await ErrorResponse.Result(e.StatusCode, e.Message).ExecuteAsync(context);
+        }
         catch (Exception e) when (!context.Response.HasStarted)
         {
             // Answered here so the line below shows the status the caller gets.
@@ -30,6 +39,9 @@ internal sealed partial class RequestLogMiddleware(RequestDelegate next, ILogger
             Served(log, context.Request.Method, context.Request.Path.ToUriComponent(), context.Response.StatusCode, ms);
         }
     }
+
+    [LoggerMessage(EventId = 3, Level = LogLevel.Information, Message = "Request refused: {Status}: {Reason}")]
+    private static partial void Refused(ILogger log, int status, string reason);
 
     [LoggerMessage(EventId = 2, Level = LogLevel.Error, Message = "Request failed: {Kind}: {Reason}")]
     private static partial void Failed(ILogger log, string kind, string reason);
