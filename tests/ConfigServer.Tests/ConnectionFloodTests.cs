@@ -57,7 +57,7 @@ public sealed class ConnectionFloodTests
         var turnedAway = await sockets.Open(20);
         var refused = await Task.WhenAll(turnedAway.Select(IdleSockets.ClosedByServer));
         await IdleSockets.Send(held[0], ProjectRequest.Replace("\r\n\r\n", "\r\nConnection: close\r\n\r\n", StringComparison.Ordinal));
-        var (status, body) = await IdleSockets.ReadAnswer(held[0]);
+        var (status, _, body) = await IdleSockets.ReadAnswer(held[0]);
 
         Assert.All(refused, Assert.True);
         Assert.Equal(200, status);

@@ -45,9 +45,13 @@ public static class ServerApp
         builder.Services.AddSingleton<ConnectionGate>();
         builder.Services.AddSingleton<PublicAddress>();
         builder.Services.AddSingleton<RenderedDocuments>();
+        builder.Services.AddSingleton<RequestLog>();
 
         var app = builder.Build();
         app.Services.GetRequiredService<ConnectionGate>().LogBudget();
+        // After the web server has stopped, so the lines of the last requests are written too.
+        var requestLog = app.Services.GetRequiredService<RequestLog>();
+        app.Lifetime.ApplicationStopped.Register(requestLog.Dispose);
         app.UseMiddleware<RequestInFlightMiddleware>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();

@@ -44,8 +44,8 @@ internal sealed class IdleSockets(Uri server) : IDisposable
         }
     }
 
-    /// <summary>Reads one answer, its length announced or its body in chunks; answers its status and body.</summary>
-    public static async Task<(int Status, string Body)> ReadAnswer(Socket socket)
+    /// <summary>Reads one answer, its length announced or its body in chunks; answers its status, header fields and body.</summary>
+    public static async Task<(int Status, IReadOnlyDictionary<string, string> Headers, string Body)> ReadAnswer(Socket socket)
     {
         var reader = new Reader(socket);
         var head = Encoding.ASCII.GetString(await reader.Until("\r\n\r\n"u8.ToArray()));
@@ -69,7 +69,7 @@ internal sealed class IdleSockets(Uri server) : IDisposable
             body.AddRange(await reader.Take(int.Parse(length, CultureInfo.InvariantCulture)));
         }
 
-        return (status, Encoding.UTF8.GetString([.. body]));
+        return (status, fields, Encoding.UTF8.GetString([.. body]));
     }
 
     /// <summary>Reads a socket up to a mark or a count, keeping what came beyond for the next read.</summary>

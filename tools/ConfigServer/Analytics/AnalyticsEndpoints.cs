@@ -1,4 +1,3 @@
-using ConfigServer.Http;
 using ConfigServer.Projects;
 using Microsoft.Data.Sqlite;
 
@@ -23,6 +22,9 @@ internal static partial class AnalyticsEndpoints
         var (body, refusal) = await ReadBounded(context, options);
         if (refusal is not null)
         {
+            // The rest of the body is not worth waiting for; the web server reads what is already on its way for a few
+            // seconds at most, then closes.
+            context.Response.Headers.Connection = "close";
             return refusal;
         }
 
@@ -74,27 +76,38 @@ internal static partial class AnalyticsEndpoints
             return (default, tooLarge);
         }
 
+        // The deadline interrupts the pending read rather than cancelling it, which leaves the body reader sound for
+        // the web server to finish with.
+        var reader = request.BodyReader;
         using var deadline = new CancellationTokenSource(options.BodyTimeout, options.Clock);
-        using var either = CancellationTokenSource.CreateLinkedTokenSource(deadline.Token, context.RequestAborted);
+        using var interrupt = deadline.Token.Register(reader.CancelPendingRead);
         using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        try
+        while (true)
         {
-            int read;
-            while ((read = await request.Body.ReadAsync(chunk, either.Token)) > 0)
+            var result = await reader.ReadAsync(context.RequestAborted);
+            if (result.IsCanceled && deadline.IsCancellationRequested)
             {
-                if (buffer.Length + read > MaxBodyBytes)
-                {
-                    return (default, tooLarge);
-                }
-
-                buffer.Write(chunk, 0, read);
+                reader.AdvanceTo(result.Buffer.Start);
+                return (default, ErrorResponse.Result(StatusCodes.Status408RequestTimeout,
+                    $"The batch did not arrive within {options.BodyTimeout.TotalSeconds:0} s."));
             }
-        }
-        catch (OperationCanceledException) when (deadline.IsCancellationRequested && !context.RequestAborted.IsCancellationRequested)
-        {
-            return (default, new AnswerThenClose(ErrorResponse.Result(StatusCodes.Status408RequestTimeout,
-                $"The batch did not arrive within {options.BodyTimeout.TotalSeconds:0} s.")));
+
+            if (buffer.Length + result.Buffer.Length > MaxBodyBytes)
+            {
+                reader.AdvanceTo(result.Buffer.End);
+                return (default, tooLarge);
+            }
+
+            foreach (var segment in result.Buffer)
+            {
+                buffer.Write(segment.Span);
+            }
+
+            reader.AdvanceTo(result.Buffer.End);
+            if (result.IsCompleted)
+            {
+                break;
+            }
         }
 
         return (buffer.ToArray(), null);
