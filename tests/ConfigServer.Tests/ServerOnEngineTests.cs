@@ -24,7 +24,7 @@ public sealed class ServerOnEngineTests
         }
 
         using var first = await server.GetProject("?pid=37&platform=Google&version=1.0.0");
-        var store = server.Services<Storage.IDocumentStore>();
+        var store = server.Service<Storage.IDocumentStore>();
         store.Save(37, "Google", """{"ProjectConfig": {"IsShowAdsEnabled": false}}""", "ana", "ads off");
         using var second = await server.GetProject("?pid=37&platform=Google&version=1.0.0");
 
