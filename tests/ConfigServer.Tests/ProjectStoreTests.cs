@@ -31,6 +31,24 @@ public sealed class ProjectStoreTests
     }
 
     [Fact]
+    public void A_refresh_that_finds_the_same_version_hands_out_the_same_document_so_its_rendering_is_kept()
+    {
+        using var database = new TestDatabase(StoreEngines.Sqlite);
+        var clock = new ManualTimeProvider();
+        var store = database.Open(clock);
+        store.ImportOnce(DataFolderReader.Read(ServerOptions.SampleDataDir));
+        var served = new ProjectStore(store, clock);
+        var first = served.Find(37)!.Documents["Google"];
+
+        clock.Advance(ProjectStore.RefreshInterval * 3);
+        var again = served.Find(37)!.Documents["Google"];
+        store.Save(37, "Google", "{}", "ana", "emptied");
+
+        Assert.Same(first, again);
+        Assert.NotSame(first, served.Find(37)!.Documents["Google"]);
+    }
+
+    [Fact]
     public void A_data_folder_with_a_bad_file_stores_nothing_and_the_next_start_imports_it_mended()
     {
         using var folder = new TempFolder();

@@ -24,7 +24,7 @@ public sealed class ServerOnEngineTests
         }
 
         using var first = await server.GetProject("?pid=37&platform=Google&version=1.0.0");
-        var store = server.Services<Storage.IDocumentStore>();
+        var store = server.Service<Storage.IDocumentStore>();
         store.Save(37, "Google", """{"ProjectConfig": {"IsShowAdsEnabled": false}}""", "ana", "ads off");
         using var second = await server.GetProject("?pid=37&platform=Google&version=1.0.0");
 
@@ -90,6 +90,7 @@ public sealed class ServerOnEngineTests
 
     [Theory]
     [InlineData("postgres://fixit:hunter2-secret@/fixit")]
+    [InlineData("Username=fixit;Password=hunter2-secret")]
     [InlineData("Host=127.0.0.1;Password=hunter2-secret;Colour=blue")]
     [InlineData("postgres://fixit:hunter2-secret@127.0.0.1/fixit?colour=blue")]
     public void A_connection_that_does_not_read_is_refused_naming_the_option_without_the_password(string target)

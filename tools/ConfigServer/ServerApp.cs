@@ -1,7 +1,9 @@
 using ConfigServer.Analytics;
+using ConfigServer.Connections;
 using ConfigServer.Console;
 using ConfigServer.Console.Campaigns;
 using ConfigServer.Faults;
+using ConfigServer.Http;
 using ConfigServer.Logging;
 using ConfigServer.Projects;
 using ConfigServer.Storage;
@@ -13,11 +15,15 @@ namespace ConfigServer;
 /// <summary>Builds the configuration server: the project documents, the campaign clips and the analytics collector.</summary>
 public static partial class ServerApp
 {
+    private static readonly string[] GetAndHead = [HttpMethods.Get, HttpMethods.Head];
+
     /// <summary>A server ready to start, its database migrated and, when empty, filled from the data folder. Throws
     /// InvalidDataException when the data folder or the database file does not read, ArgumentException for a database
-    /// connection that does not read, and StoreUnavailableException when the database cannot be reached or is newer.</summary>
+    /// connection that does not read or when the connections asked for are more than the process can hold, and
+    /// StoreUnavailableException when the database cannot be reached or is newer.</summary>
     public static WebApplication Create(ServerOptions options)
     {
+        var budget = ConnectionBudget.For(options);
         var dataDir = options.DataDir ?? ServerOptions.SampleDataDir;
         var store = ServerStores.Open(options.DbPath ?? ServerOptions.DefaultDbPath, options.Clock);
         (int From, int To) schema;
@@ -50,17 +56,32 @@ public static partial class ServerApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseUrls(options.Urls.Split(';'));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.ConfigureEndpointDefaults(listen =>
+                listen.Use(next => listen.ApplicationServices.GetRequiredService<ConnectionGate>().Admit(next)));
+        });
         ConfigureLogging(builder.Logging, options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(projects);
-        builder.Services.AddSingleton(store);
-        builder.Services.AddSingleton<IDocumentStore>(store);
-        builder.Services.AddSingleton<IClipStore>(store);
-        builder.Services.AddSingleton<IEventStore>(store);
+        // Made by a factory, so the container disposes it (a PostgreSQL store's connection pool) with the app.
+        builder.Services.AddSingleton<IServerStore>(_ => store);
+        builder.Services.AddSingleton<IDocumentStore>(services => services.GetRequiredService<IServerStore>());
+        builder.Services.AddSingleton<IClipStore>(services => services.GetRequiredService<IServerStore>());
+        builder.Services.AddSingleton<IEventStore>(services => services.GetRequiredService<IServerStore>());
+        builder.Services.AddSingleton(budget);
+        builder.Services.AddSingleton<ConnectionGate>();
+        builder.Services.AddSingleton<PublicAddress>();
+        builder.Services.AddSingleton<RenderedDocuments>();
+        builder.Services.AddSingleton<RequestLog>();
         ConsoleRoutes.AddConsole(builder, options, clips);
 
         var app = builder.Build();
-        app.Lifetime.ApplicationStopped.Register(() => (store as IDisposable)?.Dispose());
+        app.Services.GetRequiredService<ConnectionGate>().LogBudget();
+        // After the web server has stopped, so the lines of the last requests are written too.
+        var requestLog = app.Services.GetRequiredService<RequestLog>();
+        app.Lifetime.ApplicationStopped.Register(requestLog.Dispose);
         var log = app.Services.GetRequiredService<ILogger<IServerStore>>();
         StoreOpened(log, store.Description, schema.To);
         if (schema.From != schema.To)
@@ -73,10 +94,11 @@ public static partial class ServerApp
             FolderImported(log, imported.Projects.Count, imported.Clips.Count, dataDir);
         }
 
+        app.UseMiddleware<RequestInFlightMiddleware>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
-        app.MapGet(ProjectEndpoint.Path, ProjectEndpoint.Handle);
-        app.MapGet(VideoEndpoint.Route, videos.Handle);
+        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ProjectEndpoint.Handle);
+        app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle);
         app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents);
         app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary);
         ConsoleRoutes.MapConsole(app, options);

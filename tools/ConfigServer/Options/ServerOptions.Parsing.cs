@@ -7,22 +7,26 @@ public sealed partial class ServerOptions
     public const string Usage = """
         Usage: dotnet run --project tools/ConfigServer -- [options]
 
-          --urls URLS        http addresses to listen on, ';'-separated (default http://127.0.0.1:5055)
-          --data DIR         folder with projects/ and videos/ (default: the sample data)
-          --db FILE|CONN     the server's database: a SQLite file (default
-                             $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db), or PostgreSQL as
-                             postgres://user:password@host:port/database or Host=...;Username=...;...
-          --fail-first N     answer 500 to the first N requests
-          --status CODE      answer every request with CODE (200-599)
-          --delay MS         wait MS milliseconds before every answer
-          --garbage          answer 200 with a body that is not JSON
-          --truncate         close the connection half-way through every body
+          --urls URLS           http addresses to listen on, ';'-separated (default http://127.0.0.1:5055)
+          --data DIR            folder with projects/ and videos/ (default: the sample data)
+          --db FILE|CONN        the server's database: a SQLite file (default
+                                $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db), or PostgreSQL as
+                                postgres://user:password@host:port/database or Host=...;Username=...;...
+          --public-url URL      base address written into campaign clip addresses (default: the first of --urls)
+          --max-connections N   connections held at once (default: what the open-file limit safely allows)
+          --header-timeout S    close a connection that sends no whole request head within S seconds (default 5)
+          --body-timeout S      answer 408 to a batch whose body has not arrived within S seconds (default 30)
+          --fail-first N        answer 500 to the first N requests
+          --status CODE         answer every request with CODE (200-599)
+          --delay MS            wait MS milliseconds before every answer
+          --garbage             answer 200 with a body that is not JSON
+          --truncate            close the connection half-way through every body
           --console-password-file FILE
-                             turn the studio console on at /console/; FILE holds the hash that
-                             --hash-console-password prints
+                                turn the studio console on at /console/; FILE holds the hash that
+                                --hash-console-password prints
           --hash-console-password
-                             read a password from standard input, print its hash and exit
-          --help             show this text
+                                read a password from standard input, print its hash and exit
+          --help                show this text
         """;
 
     /// <summary>Reads the command line; throws ArgumentException naming the option and the value it could not take.</summary>
@@ -42,6 +46,18 @@ public sealed partial class ServerOptions
                     break;
                 case "--db":
                     options.DbPath = ParseDatabase(name, Value(args, ref i));
+                    break;
+                case "--public-url":
+                    options.PublicUrl = ParsePublicUrl(Value(args, ref i));
+                    break;
+                case "--max-connections":
+                    options.MaxConnections = ParseInt(name, Value(args, ref i), 1, 1_000_000);
+                    break;
+                case "--header-timeout":
+                    options.HeaderTimeout = TimeSpan.FromSeconds(ParseInt(name, Value(args, ref i), 1, 300));
+                    break;
+                case "--body-timeout":
+                    options.BodyTimeout = TimeSpan.FromSeconds(ParseInt(name, Value(args, ref i), 1, 600));
                     break;
                 case "--fail-first":
                     options.FailFirst = ParseInt(name, Value(args, ref i), 0, int.MaxValue);
@@ -100,6 +116,17 @@ public sealed partial class ServerOptions
         }
 
         return string.Join(';', parts);
+    }
+
+    private static string ParsePublicUrl(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.AbsolutePath != "/" || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment) || !string.IsNullOrEmpty(uri.UserInfo))
+        {
+            throw new ArgumentException($"Option '--public-url': '{text}' is not a base address such as https://config.example.test.");
+        }
+
+        return uri.GetLeftPart(UriPartial.Authority);
     }
 
     private static string ParseDirectory(string name, string text)

@@ -13,6 +13,9 @@ internal sealed class ProjectStore
     private readonly IDocumentStore store;
     private readonly TimeProvider clock;
     private readonly Lock refreshLock = new();
+    // The parsed documents by version, so a refresh that finds the same versions hands out the same objects and what
+    // was rendered from them is kept.
+    private Dictionary<(int Project, string Platform), (int Version, JsonObject Json)> parsed = [];
     private volatile Snapshot? snapshot;
     private volatile bool stale = true;
 
@@ -61,21 +64,29 @@ internal sealed class ProjectStore
     private Dictionary<int, ProjectRecord> Read()
     {
         var read = new Dictionary<int, ProjectRecord>();
+        var nowParsed = new Dictionary<(int Project, string Platform), (int Version, JsonObject Json)>();
         foreach (var project in store.ListProjects())
         {
             var documents = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
             foreach (var platform in project.Platforms)
             {
-                // Saves take JSON objects only, so every stored version parses.
-                if (store.Current(project.Id, platform) is { } document && JsonNode.Parse(document.Json) is JsonObject json)
+                if (store.Current(project.Id, platform) is not { } document)
                 {
-                    documents[platform] = json;
+                    continue;
                 }
+
+                // Saves take JSON objects only, so every stored version parses.
+                var json = parsed.TryGetValue((project.Id, platform), out var known) && known.Version == document.Version
+                    ? known.Json
+                    : (JsonObject)JsonNode.Parse(document.Json)!;
+                nowParsed[(project.Id, platform)] = (document.Version, json);
+                documents[platform] = json;
             }
 
             read[project.Id] = new ProjectRecord(project.Id, project.SignatureSha256, documents);
         }
 
+        parsed = nowParsed;
         return read;
     }
 

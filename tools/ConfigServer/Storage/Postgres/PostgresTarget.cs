@@ -7,12 +7,15 @@ namespace ConfigServer.Storage.Postgres;
 /// its password.</summary>
 internal static class PostgresTarget
 {
-    /// <summary>True for text that names a PostgreSQL connection rather than a file.</summary>
+    private static readonly string[] TellingKeys = ["host", "server", "password", "username", "user id", "database"];
+
+    /// <summary>True for text that names a PostgreSQL connection rather than a file: a postgres:// address, pairs that
+    /// all read as Npgsql's keys, or pairs naming a host, user, password or database (refused later if the rest does
+    /// not read), so text holding a password is never taken for a file name and logged.</summary>
     public static bool Looks(string text) =>
         text.StartsWith("postgres://", StringComparison.OrdinalIgnoreCase)
         || text.StartsWith("postgresql://", StringComparison.OrdinalIgnoreCase)
-        || (text.Contains('=') && text.Split(';', StringSplitOptions.RemoveEmptyEntries)
-            .Any(pair => pair.Split('=', 2)[0].Trim() is var key && (key.Equals("Host", StringComparison.OrdinalIgnoreCase) || key.Equals("Server", StringComparison.OrdinalIgnoreCase))));
+        || (text.Contains('=') && (ReadsAsPairs(text) || text.Split(';').Any(pair => TellingKeys.Contains(pair.Split('=')[0].Trim(), StringComparer.OrdinalIgnoreCase))));
 
     /// <summary>Throws ArgumentException with a line that never holds the password.</summary>
     public static NpgsqlConnectionStringBuilder Parse(string text)
@@ -28,6 +31,18 @@ internal static class PostgresTarget
 
     public static string Describe(NpgsqlConnectionStringBuilder builder) =>
         string.Create(CultureInfo.InvariantCulture, $"postgres://{builder.Username}{(builder.Username is null ? "" : "@")}{builder.Host}:{builder.Port}/{builder.Database}");
+
+    private static bool ReadsAsPairs(string text)
+    {
+        try
+        {
+            return new NpgsqlConnectionStringBuilder(text).Count > 0;
+        }
+        catch (Exception e) when (e is ArgumentException or FormatException or KeyNotFoundException)
+        {
+            return false;
+        }
+    }
 
     private static NpgsqlConnectionStringBuilder FromPairs(string text)
     {
