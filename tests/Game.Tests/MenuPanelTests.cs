@@ -81,21 +81,50 @@ public sealed class MenuPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Engine.Input.Key.Escape, 140)]
-    [InlineData(Engine.Input.Key.Enter, 0)]
-    public void ResetProgressAsksFirstAndOnlyTheAnswerResetClearsTheCoins(Engine.Input.Key answer, int coinsAfter)
+    [InlineData("Escape", 140)]
+    [InlineData("Enter", 140)]
+    [InlineData("click Keep", 140)]
+    [InlineData("click Reset", 0)]
+    public void ResetProgressInSettingsAsksFirstKeepsByDefaultAndOnlyResetClearsTheCoins(string answer, int coinsAfter)
     {
         SaveData.Instance!.Coins = 140;
+        Menu.OpenSettingsScreen();
+        host.RunOneFrame();
         var reset = host.World.FindAll<UiButton>().Single(b => b.Name == "Reset progress" && b.IsActiveAndEnabled);
         host.Click(reset.ScreenRect.Center);
         host.RunOneFrame();
 
         Assert.Equal("Reset progress?", host.World.Ui.Dialogs.Top?.Title);
+        Assert.Equal("Keep", host.World.Ui.Focused?.Name);
         Assert.Equal(140, SaveData.Instance!.Coins);
 
-        host.Press(answer);
+        switch (answer)
+        {
+            case "Escape":
+                host.Press(Engine.Input.Key.Escape);
+                break;
+            case "Enter":
+                host.Press(Engine.Input.Key.Enter);
+                break;
+            default:
+                var label = answer["click ".Length..];
+                host.Click(host.World.FindAll<UiButton>().Single(b => b.Name == label && b.IsActiveAndEnabled).ScreenRect.Center);
+                break;
+        }
+
         host.RunFrames(2);
         Assert.Null(host.World.Ui.Dialogs.Top);
         Assert.Equal(coinsAfter, SaveData.Instance!.Coins);
+    }
+
+    [Fact]
+    public void ResetProgressLeavesTheMenusOwnRowAndTheSettingsOfOtherScreens()
+    {
+        Assert.DoesNotContain(host.World.FindAll<UiButton>(), b => b.Name == "Reset progress" && b.IsActiveAndEnabled && b.Owner.GetComponentInParent<Canvas>()!.Owner.Name == "Main Menu");
+        host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.LevelSelection));
+        host.RunSeconds(1);
+        Tessel_GameSettings.Instance!.OpenSettings(false);
+        host.RunOneFrame();
+        Assert.DoesNotContain(host.World.FindAll<UiButton>(), b => b.Name == "Reset progress" && b.IsActiveAndEnabled);
     }
 }

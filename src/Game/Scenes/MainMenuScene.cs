@@ -17,8 +17,8 @@ public sealed partial class MainMenuScene : ISceneBuilder
     private const float QuitWidth = 130f;
 
     // Six icons, their gaps and quit fit the narrowest canvas (720 units) with room to spare.
-    private const float IconWidth = 80f;
-    private const float IconGap = 8f;
+    private const float IconWidth = 82f;
+    private const float IconGap = 6f;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -61,8 +61,8 @@ public sealed partial class MainMenuScene : ISceneBuilder
     private static void GameTitle(Canvas canvas)
     {
         var theme = canvas.World.Ui.Theme;
-        ScreenKit.Title(canvas, "Fix-It House", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 4, 26), new Vector2(460, 64)), theme.TitleSize * 1.4f);
-        ScreenKit.Title(canvas, "Clean it. Paint it. Mow it. Fix it!", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 6, 92), new Vector2(460, 28)), theme.BodySize);
+        ScreenKit.Title(canvas, "Fix-It House", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 4, 24), new Vector2(460, 72)), theme.TitleSize * 1.4f);
+        ScreenKit.Title(canvas, "Clean it. Paint it. Mow it. Fix it!", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 6, 98), new Vector2(460, 28)), theme.BodySize);
     }
 
     // Starts just under the subtitle and stays short, so it clears the icon row even when a banner takes a band of
