@@ -100,6 +100,43 @@ public sealed class GamePlayUITemplateTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(960, 540, null, null)]
+    [InlineData(960, 540, "Double your coins", null)]
+    [InlineData(1920, 1080, "Double your coins", null)]
+    [InlineData(960, 540, null, "Next")]
+    [InlineData(800, 600, "Double your coins", "Replay")]
+    public void TheResultButtonsAreCentredInTheirWindowWhateverButtonsItHolds(int width, int height, string? added, string? hidden)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        var window = hud.Interface.LevelComplete!.Transform.Find("Window")!.Owner;
+        if (added is not null)
+        {
+            GamePlayUITemplate.AddRowButton(window, added, UiButtonStyle.Secondary, index: 1);
+        }
+
+        if (hidden is not null)
+        {
+            window.GetComponentsInChildren<UiButton>().Single(b => b.Name == hidden).Owner.SetActive(false);
+        }
+
+        hud.Interface.LevelComplete.SetActive(true);
+        world.Host.RunOneFrame();
+        var frame = window.GetComponent<UiRect>()!.ScreenRect;
+        var buttons = window.GetComponentsInChildren<UiButton>().Select(b => b.ScreenRect).ToArray();
+        var (left, right) = (buttons.Min(b => b.X), buttons.Max(b => b.Right));
+        Assert.InRange((left + right) / 2, frame.Center.X - 1, frame.Center.X + 1);
+        Assert.True(frame.Inset((16f * window.GetComponentInParent<Canvas>()!.Scale) - 0.5f).Contains(new Rect(left, buttons[0].Y, right - left, buttons[0].Height)), "the row touches the window's edge");
+        Assert.Equal(hidden == "Next" ? "Replay" : "Next", window.GetComponentsInChildren<UiButton>().MaxBy(b => b.ScreenRect.X)!.Name);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            for (var j = i + 1; j < buttons.Length; j++)
+            {
+                Assert.True(buttons[i].Intersect(buttons[j]).IsEmpty);
+            }
+        }
+    }
+
     [Fact]
     public void TheInterfaceHoldsOneRewardLabelPerCaption()
     {
