@@ -35,6 +35,9 @@ public sealed class GamePlayUITemplateTests : IDisposable
     {
         world.Host.World.Screen.Resize(width, height);
         var screen = new Rect(0, 0, width, height);
+        // The briefing grows with its text as it shows.
+        hud.Interface.LevelBrief!.SetActive(true);
+        world.Host.RunOneFrame();
 
         foreach (var label in hud.Owner.GetComponentsInChildren<UiText>(includeInactive: true))
         {
@@ -135,6 +138,30 @@ public sealed class GamePlayUITemplateTests : IDisposable
                 Assert.True(buttons[i].Intersect(buttons[j]).IsEmpty);
             }
         }
+    }
+
+    [Theory]
+    [InlineData("Clean the patio.", 1)]
+    [InlineData("Clean the kitchen, paint the hall and cut the grass. Clean the kitchen, paint the hall and cut the grass. Clean the kitchen, paint the hall and cut the grass.", 4)]
+    public void TheBriefingIsAsTallAsItsTextWithTheJobsIconBesideItAndItsKeysAsCaps(string line, int lines)
+    {
+        var icon = new Engine.Rendering.Texture("Job", 8, 8);
+        hud.ShowBriefingJob(icon, ["E", "Q"]);
+        hud.Interface.BriefingText!.Text = line;
+        hud.Interface.LevelBrief!.SetActive(true);
+        world.Host.RunOneFrame();
+
+        var window = hud.Interface.LevelBrief.Transform.Find("Window")!.Owner.GetComponent<UiRect>()!.ReferenceRect;
+        var text = hud.Interface.BriefingText.GetComponent<UiRect>()!.ReferenceRect;
+        var needed = hud.Interface.BriefingText.PreferredSize(text.Width).Y;
+        Assert.Equal(lines, (int)MathF.Round(needed / (20f * 1.2f)));
+        Assert.InRange(text.Height, needed, MathF.Max(needed, 64f) + 1f);
+        Assert.True(window.Height < 240f || lines > 1, $"a {lines}-line briefing stands in a {window.Height} high box");
+        var shownIcon = hud.BriefingIcon!.GetComponent<UiRect>()!.ReferenceRect;
+        Assert.True(hud.BriefingIcon.IsActiveAndEnabled && hud.BriefingIcon.Texture == icon);
+        Assert.True(shownIcon.Right <= text.X && window.Contains(shownIcon));
+        var caps = hud.BriefingKeys!.Transform.Children.Select(c => c.Owner.GetComponentInChildren<UiText>()!.Text).ToArray();
+        Assert.Equal(["E", "Q"], caps);
     }
 
     [Fact]

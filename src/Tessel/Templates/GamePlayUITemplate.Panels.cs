@@ -15,15 +15,28 @@ public static partial class GamePlayUITemplate
     private const float RewardsTop = 12f + StarsRow + TimeRow + 8f;
     private const float RewardsWidth = 400f;
     private const float ResultWidth = 560f;
+    private const float BriefingTop = Edge + TitleHeight + 8f;
+    private const float BriefingBottom = (2 * Edge) + ButtonHeight;
+    private const float BriefingIconSize = 64f;
 
     // Tall enough for the title, the rewards box with its big stars and the button row, each clear of the others.
     private const float ResultHeight = 430f;
 
+    // Sized to its text: the title, the job's icon beside the text, and under them the keys as caps beside Start.
     private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
     {
-        var (modal, window) = Modal(panels, "LevelBrief", 600, 320, "Briefing", null);
+        var (modal, window) = Modal(panels, "LevelBrief", 600, BriefingTop + BriefingBottom + 28, "Briefing", null);
         hud.Interface.LevelBrief = modal;
-        hud.Interface.BriefingText = Named(Ui.Text(window, "", UiLayout.Stretch(Edge, Edge + TitleHeight + 8, Edge, (2 * Edge) + ButtonHeight), alignment: UiAnchor.TopLeft), "BriefingText");
+        var icon = Ui.Image(window, "BriefingIcon", panels.World.Ui.Theme.Primary, UiLayout.At(UiAnchor.TopLeft, new Vector2(Edge + 4, BriefingTop), new Vector2(BriefingIconSize, BriefingIconSize)));
+        icon.RaycastTarget = false;
+        icon.Owner.SetActive(false);
+        hud.BriefingIcon = icon;
+        var text = Named(Ui.Text(window, "", UiLayout.Stretch(Edge, BriefingTop, Edge, BriefingBottom), alignment: UiAnchor.TopLeft), "BriefingText");
+        hud.Interface.BriefingText = text;
+        hud.BriefingFit = window.AddComponent(new Tessel_FitToText { Text = text, Around = BriefingTop + BriefingBottom, MinHeight = BriefingTop + BriefingBottom + 28 });
+        var keys = Ui.Container(window, "Keys", UiLayout.At(UiAnchor.BottomLeft, new Vector2(Edge + 4, -Edge - ((ButtonHeight - Tessel_KeyCap.Height) / 2)), new Vector2(600 - (3 * Edge) - ButtonWidth, Tessel_KeyCap.Height)));
+        keys.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = 8, Alignment = UiAnchor.Left });
+        hud.BriefingKeys = keys;
         var start = RowButton(ButtonRow(window, UiAnchor.Right), "Start", UiButtonStyle.Primary);
         start.IsCancel = true;
         hud.BriefingCloseButton = start;
