@@ -70,6 +70,7 @@ public sealed class Mondrel_SpotlightAd : Behaviour
         {
             SharedUtils.Log("The store link of " + (data.ProjectName ?? "the campaign") + " is not opened: " + reason + ".",
                 SharedUtils.MessageSource.TINDRALADS, SharedUtils.MessageTypes.Error);
+            UiToast.Show(World, Engine.Application.AppInfo.LinkFailedText);
         }
 
         Mondrel.Instance?.TindralAdClicked(data.ProjectName ?? "");
