@@ -30,6 +30,8 @@ internal static class ScreenCase
         TesselState.ResetForTests();
         var host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 3);
         host.World.Screen.Resize(width, height);
+        // As the splash screen has them before the game starts: the fader among them.
+        GameCatalog.RegisterResources(host.World.Resources);
         GameManager.Instance.InitializeGame();
         Show(host, screen);
         host.RunFrames(2);

@@ -16,7 +16,9 @@ public static class Tessel_GameSettingsTemplate
     {
         var world = World.Current;
         var theme = world.Ui.Theme;
-        var canvas = Ui.Canvas(world, ObjectName, sortOrder: 100);
+        var canvas = Ui.Canvas(world, ObjectName, sortOrder: Platform.Ads.AdLayers.DimmingPanelSortOrder);
+        // Its veil covers the banner's band as well, as a dialog's does.
+        canvas.IgnoresScreenInsets = true;
         var root = Ui.Container(canvas, "SettingsPanel");
         Ui.Blocker(root);
         var panel = Ui.Panel(root, "Panel", UiLayout.Centered(Width, 386));
