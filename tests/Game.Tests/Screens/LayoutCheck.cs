@@ -19,7 +19,20 @@ internal static class LayoutCheck
         var problems = new List<string>();
         var screen = new Rect(0, 0, world.Screen.Width, world.Screen.Height);
         var adverts = world.FindAll<BannerAdView>().Where(a => a.IsShown).Select(a => (a.Owner.Name, a.Body.ScreenRect)).ToList();
-        var controls = world.FindAll<UiSelectable>().Where(s => Reachable(world, s) && !IsAdvert(s.Owner)).ToList();
+        var controls = new List<UiSelectable>();
+        foreach (var control in world.FindAll<UiSelectable>().Where(s => s.IsActiveAndEnabled && s.Interactable && !IsAdvert(s.Owner)))
+        {
+            var hit = world.Ui.Raycast(control.ScreenRect.Center);
+            if (hit?.Owner.GetComponentInParent<UiSelectable>() == control)
+            {
+                controls.Add(control);
+            }
+            else if (hit is not null && !BehindAVeil(world, control.Owner, hit) && !IsAdvert(hit.Owner))
+            {
+                problems.Add($"{Path(control.Owner)} is covered by {Path(hit.Owner)}.");
+            }
+        }
+
         for (var i = 0; i < controls.Count; i++)
         {
             var r = controls[i].ScreenRect;
@@ -42,6 +55,13 @@ internal static class LayoutCheck
         foreach (var text in world.FindAll<UiText>().Where(t => Shown(world, t)))
         {
             problems.AddRange(TextProblems(world, text, screen));
+            if (!Covered(world, text))
+            {
+                problems.AddRange(controls
+                    .Where(c => text.Owner.GetComponentInParent<UiSelectable>() != c && c.Owner.GetComponentInParent<Canvas>() == text.Owner.GetComponentInParent<Canvas>() && Overlap(text.ScreenRect, c.ScreenRect))
+                    .Select(c => $"\"{text.PlainText}\" lies under {Path(c.Owner)}."));
+            }
+
             if (!IsAdvert(text.Owner) && !Covered(world, text))
             {
                 problems.AddRange(adverts.Where(a => Overlap(text.ScreenRect, a.ScreenRect)).Select(a => $"\"{text.PlainText}\" lies under the {a.Name}."));
@@ -84,9 +104,14 @@ internal static class LayoutCheck
     private static bool Shown(World world, UiText text) =>
         text.IsActiveAndEnabled && text.Color.A > 0 && text.PlainText.Trim().Length > 0 && world.Ui.Canvases.Contains(text.Owner.GetComponentInParent<Canvas>()!);
 
-    // The pointer gets to a control where a click at its centre lands on it (or on a part of it).
-    private static bool Reachable(World world, UiSelectable control) =>
-        control.IsActiveAndEnabled && control.Interactable && world.Ui.Raycast(control.ScreenRect.Center)?.Owner.GetComponentInParent<UiSelectable>() == control;
+    // What a click meant for an element hits instead belongs to a modal: a canvas with a veil over (nearly) the whole
+    // screen, which puts everything beneath out of play.
+    private static bool BehindAVeil(World world, SceneObject element, UiGraphic hit)
+    {
+        var canvas = hit.Owner.GetComponentInParent<Canvas>();
+        return canvas != element.GetComponentInParent<Canvas>() && canvas is not null
+            && canvas.Owner.GetComponentsInChildren<UiImage>().Any(i => i.IsActiveAndEnabled && i.ScreenRect.Width * i.ScreenRect.Height >= 0.9f * world.Screen.Width * world.Screen.Height);
+    }
 
     // A text behind a modal's veil is not what the player looks at, and an advert drawn over it already hides it.
     private static bool Covered(World world, UiText text)

@@ -94,15 +94,13 @@ internal static class ScreenCase
                 Level(host).HideLevelBrief();
                 break;
             case "hud":
-                Level(host).HideLevelBrief();
-                host.RunFrames(2);
-                host.World.FindFirst<GameTutorial>()?.Owner.SetActive(false);
+                Playing(host);
                 break;
             case "pause":
-                Level(host).PauseGame();
+                Playing(host).PauseGame();
                 break;
             case "pause with banner":
-                Level(host).PauseGame();
+                Playing(host).PauseGame();
                 BottomBanner(host);
                 break;
             case "level complete":
@@ -145,12 +143,20 @@ internal static class ScreenCase
         return host.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!;
     }
 
-    private static void Result(HeadlessGameHost host, Func<Tessel_GameController, SceneObject?> panel, bool rewards)
+    // A level past its briefing and tutorial.
+    private static Tessel_GameController Playing(HeadlessGameHost host)
     {
         var controller = Level(host);
         controller.HideLevelBrief();
         host.RunOneFrame();
         host.World.FindFirst<GameTutorial>()?.Owner.SetActive(false);
+        host.RunOneFrame();
+        return controller;
+    }
+
+    private static void Result(HeadlessGameHost host, Func<Tessel_GameController, SceneObject?> panel, bool rewards)
+    {
+        var controller = Playing(host);
         panel(controller)!.SetActive(true);
         (rewards ? controller.Interface.RewardsPanel : controller.Interface.ReasonPanel)?.SetActive(true);
         host.RunSeconds(3);
