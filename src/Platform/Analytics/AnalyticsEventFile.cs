@@ -1,12 +1,14 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Storage;
 
 namespace Platform.Analytics;
 
 /// <summary>
 /// The events not yet accepted by the collector, one JSON object a line, in memory and in the data folder. Accepted
-/// events leave the file by an atomic rewrite, so a crash leaves either the old or the new file, never half of one.
+/// events leave the file by an atomic, flushed rewrite, so a crash leaves either the old or the new file, never half of
+/// one. The file is read as the save is: a regular file only, up to a bound, and one that cannot be used is kept aside.
 /// </summary>
 internal sealed class AnalyticsEventFile
 {
@@ -14,13 +16,17 @@ internal sealed class AnalyticsEventFile
     private readonly string rejectedPath;
     private readonly int maxEvents;
     private readonly EngineLog log;
+    private readonly int maxFileBytes;
     private readonly List<StoredEvent> events = [];
+    // A file that could be neither read nor moved aside: nothing is written over it this run, events stay in memory.
+    private bool heldBack;
 
-    public AnalyticsEventFile(string dataFolder, int maxEvents, EngineLog log)
+    public AnalyticsEventFile(string dataFolder, int maxEvents, int maxFileBytes, EngineLog log)
     {
         path = Path.Combine(dataFolder, AnalyticsServiceOptions.EventsFileName);
         rejectedPath = Path.Combine(dataFolder, AnalyticsServiceOptions.RejectedFileName);
         this.maxEvents = Math.Max(1, maxEvents);
+        this.maxFileBytes = maxFileBytes;
         this.log = log;
         Load();
     }
@@ -38,7 +44,23 @@ internal sealed class AnalyticsEventFile
             return;
         }
 
-        Guard(() => File.AppendAllText(path, stored.Line + "\n", new UTF8Encoding(false)), "could not store an event");
+        if (!heldBack)
+        {
+            Guard(() => File.AppendAllText(path, stored.Line + "\n", new UTF8Encoding(false)), "could not store an event");
+        }
+    }
+
+    /// <summary>Moves events the collector refuses out of the queue into the rejected file, where they are kept as they were.</summary>
+    public void Reject(IReadOnlyCollection<StoredEvent> refused)
+    {
+        var ids = refused.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
+        if (events.RemoveAll(e => ids.Contains(e.Id)) == 0)
+        {
+            return;
+        }
+
+        KeepRejected(refused.Select(e => e.Line));
+        Rewrite();
     }
 
     /// <summary>Removes the events the collector has taken.</summary>
@@ -53,22 +75,22 @@ internal sealed class AnalyticsEventFile
 
     private void Load()
     {
-        if (!File.Exists(path))
+        // What a killed rewrite left behind: the next rewrite makes a temporary file of its own.
+        AtomicFile.RemoveStaleTemporaries(path);
+        var read = BoundedFile.Read(path, maxFileBytes);
+        if (read.Status == FileReadStatus.Missing)
         {
             return;
         }
 
-        string[] lines;
-        try
+        if (read.Status != FileReadStatus.Read)
         {
-            lines = File.ReadAllLines(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Analytics: cannot read '{path}': {e.Message}; the events in it wait for a later run.");
+            // A pipe here would hold start-up for ever, a huge file would be read whole: neither is read.
+            KeepAside(read.Problem);
             return;
         }
 
+        var lines = Encoding.UTF8.GetString(read.Bytes).Split('\n').Select(l => l.TrimEnd('\r'));
         var rejected = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var line in lines.Where(l => l.Length > 0))
@@ -88,7 +110,7 @@ internal sealed class AnalyticsEventFile
 
         if (rejected.Count > 0)
         {
-            Guard(() => File.AppendAllLines(rejectedPath, rejected, new UTF8Encoding(false)), "could not keep unreadable events aside");
+            KeepRejected(rejected);
             log.Warning($"Analytics: {rejected.Count} unreadable lines of '{path}' were moved to '{rejectedPath}'.");
             Rewrite();
         }
@@ -134,16 +156,35 @@ internal sealed class AnalyticsEventFile
         }
     }
 
+    private void KeepAside(string problem)
+    {
+        if (BrokenFile.MoveAside(path, log.Warning) is { } failure)
+        {
+            heldBack = true;
+            log.Error($"Analytics: '{path}' cannot be used ({problem}) nor moved aside ({failure}); it is left as it is, and this run's events are not stored.");
+            return;
+        }
+
+        log.Error($"Analytics: '{path}' cannot be used ({problem}); kept it as '{path + BrokenFile.Suffix}' and started a new one (at most {maxFileBytes} bytes are read).");
+    }
+
+    private void KeepRejected(IEnumerable<string> lines) =>
+        Guard(() => File.AppendAllLines(rejectedPath, lines, new UTF8Encoding(false)), "could not keep events aside");
+
     private void Rewrite()
     {
-        var temp = path + ".tmp";
-        Guard(
-            () =>
-            {
-                File.WriteAllLines(temp, events.Select(e => e.Line), new UTF8Encoding(false));
-                File.Move(temp, path, overwrite: true);
-            },
-            "could not rewrite the events file");
+        if (heldBack)
+        {
+            return;
+        }
+
+        var text = new StringBuilder();
+        foreach (var e in events)
+        {
+            text.Append(e.Line).Append('\n');
+        }
+
+        Guard(() => AtomicFile.WriteAllText(path, text.ToString()), "could not rewrite the events file");
     }
 
     private void Guard(Action write, string what)
