@@ -67,6 +67,9 @@ public sealed class WebClientDestinationTests : IDisposable
     private void ScriptNetwork(params (string Name, string[] Addresses)[] names)
     {
         var table = names.ToDictionary(n => n.Name, n => n.Addresses.Select(IPAddress.Parse).ToArray(), StringComparer.OrdinalIgnoreCase);
+        // The trusted hosts of the tables below: the configured server, named otherwise than its clips.
+        table.TryAdd("home.test", [IPAddress.Parse("10.0.0.9")]);
+        table.TryAdd("localhost", [IPAddress.Loopback, IPAddress.IPv6Loopback]);
         host.World.Web.Resolver = (name, _) => Task.FromResult(table.TryGetValue(name, out var found) ? found : throw new SocketException((int)SocketError.HostNotFound));
         host.World.Web.Connector = async (endpoint, token) =>
         {
@@ -150,6 +153,8 @@ public sealed class WebClientDestinationTests : IDisposable
     [InlineData("http://cdn.test/ok", "home.test", new[] { "10.0.0.1", "203.0.113.7" }, "203.0.113.7")]
     [InlineData("http://cdn.test/ok", "CDN.test", new[] { "10.0.0.1" }, "10.0.0.1")]
     [InlineData("http://cdn.test/ok", null, new[] { "192.168.1.1" }, "192.168.1.1")]
+    [InlineData("http://cdn.test/ok", "home.test", new[] { "10.0.0.9" }, "10.0.0.9")]
+    [InlineData("http://127.0.0.1/ok", "localhost", new string[0], "127.0.0.1")]
     [InlineData("http://10.0.0.1/ok", "10.0.0.1", new string[0], "10.0.0.1")]
     [InlineData("http://[::ffff:10.0.0.1]/ok", "10.0.0.1", new string[0], "10.0.0.1")]
     public void PublicAddressesAndTheTrustedHostAreConnectedTo(string url, string? trustedHost, string[] addresses, string connectedTo)

@@ -18,15 +18,22 @@ internal static class GuardedConnect
     {
         var host = Bare(context.DnsEndPoint.Host);
         var port = context.DnsEndPoint.Port;
-        var trusted = context.InitialRequestMessage.Options.TryGetValue(TrustedHostKey, out var name) && SameHost(name, host);
-        var addresses = IPAddress.TryParse(host, out var literal) ? [literal] : await client.Resolver(host, token).ConfigureAwait(false);
+        var trustedHost = context.InitialRequestMessage.Options.TryGetValue(TrustedHostKey, out var name) ? name : null;
+        var trusted = trustedHost is not null && SameHost(trustedHost, host);
+        var addresses = await AddressesOf(client, host, token).ConfigureAwait(false);
+        IPAddress[]? trustedAddresses = null;
         Exception? failure = null;
         foreach (var address in addresses)
         {
             if (!trusted && AddressRanges.RefusedKind(address) is { } kind)
             {
-                failure ??= new DestinationRefusedException($"Refused to connect to {Shown(address)} ({kind} address) for {host}: only the configured server may be on such an address");
-                continue;
+                // The configured server may be named one way and its clips another ("localhost" and 127.0.0.1).
+                trustedAddresses ??= trustedHost is null ? [] : await TrustedAddressesOf(client, trustedHost, token).ConfigureAwait(false);
+                if (!trustedAddresses.Any(a => Canonical(a).Equals(Canonical(address))))
+                {
+                    failure ??= new DestinationRefusedException($"Refused to connect to {Shown(address)} ({kind} address) for {host}: only the configured server may be on such an address");
+                    continue;
+                }
             }
 
             try
@@ -40,6 +47,22 @@ internal static class GuardedConnect
         }
 
         throw failure ?? new SocketException((int)SocketError.HostNotFound);
+    }
+
+    private static async Task<IPAddress[]> AddressesOf(WebClient client, string host, CancellationToken token) =>
+        IPAddress.TryParse(host, out var literal) ? [literal] : await client.Resolver(host, token).ConfigureAwait(false);
+
+    // A trusted host that does not resolve just trusts nothing more; the request's own failure is the one reported.
+    private static async Task<IPAddress[]> TrustedAddressesOf(WebClient client, string host, CancellationToken token)
+    {
+        try
+        {
+            return await AddressesOf(client, Bare(host), token).ConfigureAwait(false);
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return [];
+        }
     }
 
     /// <summary>Connects a TCP socket to the address; the default of <see cref="WebClient.Connector"/>.</summary>
