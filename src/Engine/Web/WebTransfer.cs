@@ -7,7 +7,6 @@ namespace Engine.Web;
 internal sealed class WebTransfer
 {
     private const int BufferSize = 81920;
-    private const int MaxRedirects = 10;
 
     private readonly HttpClient http;
     private readonly WebRequest request;
@@ -94,7 +93,7 @@ internal sealed class WebTransfer
             }
 
             // Our headers (the signature among them) go to the origin the caller named and nowhere else.
-            if (SameOrigin(uri, origin))
+            if (Redirects.SameOrigin(uri, origin))
             {
                 foreach (var (name, value) in headers ?? new Dictionary<string, string>())
                 {
@@ -118,12 +117,12 @@ internal sealed class WebTransfer
 
             using (response)
             {
-                if (RedirectTarget(response, uri) is not { } next)
+                if (Redirects.Target(response, uri) is not { } next)
                 {
                     return await ReceiveAsync(response).ConfigureAwait(false);
                 }
 
-                if (RefusedRedirect(uri, next, origin, redirects) is { } refusal)
+                if (Redirects.Refusal(uri, next, origin, redirects, options.RedirectAcrossOrigins) is { } refusal)
                 {
                     return WebOutcome.Connection(refusal);
                 }
@@ -140,37 +139,6 @@ internal sealed class WebTransfer
             }
         }
     }
-
-    private string? RefusedRedirect(Uri from, Uri to, Uri origin, int redirectsSoFar)
-    {
-        if (redirectsSoFar >= MaxRedirects)
-        {
-            return $"Too many redirects (more than {MaxRedirects})";
-        }
-
-        if (to.Scheme is not ("http" or "https") || (from.Scheme == "https" && to.Scheme == "http"))
-        {
-            return $"Refused a redirect from {from.Scheme} to {to.Scheme}";
-        }
-
-        return SameOrigin(to, origin) || options.RedirectAcrossOrigins ? null : $"Refused a redirect to another origin ({OriginOf(to)})";
-    }
-
-    private static Uri? RedirectTarget(HttpResponseMessage response, Uri current)
-    {
-        var code = (int)response.StatusCode;
-        if (code is not (301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
-        {
-            return null;
-        }
-
-        return location.IsAbsoluteUri ? location : new Uri(current, location);
-    }
-
-    private static bool SameOrigin(Uri a, Uri b) =>
-        a.Scheme == b.Scheme && a.Port == b.Port && string.Equals(a.IdnHost, b.IdnHost, StringComparison.OrdinalIgnoreCase);
-
-    private static string OriginOf(Uri uri) => uri.GetLeftPart(UriPartial.Authority);
 
     private static string ConnectionText(HttpRequestException e)
     {
