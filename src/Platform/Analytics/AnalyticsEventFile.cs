@@ -18,6 +18,8 @@ internal sealed class AnalyticsEventFile
     private readonly EngineLog log;
     private readonly int maxFileBytes;
     private readonly List<StoredEvent> events = [];
+    // Lines the rejected file could not take (refused events, unreadable lines): kept in the events file, never sent.
+    private readonly List<string> unmoved = [];
     // A file that could be neither read nor moved aside: nothing is written over it this run, events stay in memory.
     private bool heldBack;
 
@@ -50,17 +52,29 @@ internal sealed class AnalyticsEventFile
         }
     }
 
-    /// <summary>Moves events the collector refuses out of the queue into the rejected file, where they are kept as they were.</summary>
-    public void Reject(IReadOnlyCollection<StoredEvent> refused)
+    /// <summary>
+    /// Takes events the collector refuses out of the queue into the rejected file, where they are kept as they were;
+    /// false when that file could not take them (they then stay in the events file, not offered again this run).
+    /// </summary>
+    public bool Reject(IReadOnlyCollection<StoredEvent> refused)
     {
         var ids = refused.Select(e => e.Id).ToHashSet(StringComparer.Ordinal);
-        if (events.RemoveAll(e => ids.Contains(e.Id)) == 0)
+        var taken = events.Where(e => ids.Contains(e.Id)).ToList();
+        if (taken.Count == 0)
         {
-            return;
+            return true;
         }
 
-        KeepRejected(refused.Select(e => e.Line));
+        events.RemoveAll(e => ids.Contains(e.Id));
+        var moved = KeepRejected(taken.Select(e => e.Line));
+        if (!moved)
+        {
+            // Not sent again this run, but not lost either: they stay in the events file for the next.
+            unmoved.AddRange(taken.Select(e => e.Line));
+        }
+
         Rewrite();
+        return moved;
     }
 
     /// <summary>Removes the events the collector has taken.</summary>
@@ -110,8 +124,15 @@ internal sealed class AnalyticsEventFile
 
         if (rejected.Count > 0)
         {
-            KeepRejected(rejected);
-            log.Warning($"Analytics: {rejected.Count} unreadable lines of '{path}' were moved to '{rejectedPath}'.");
+            if (KeepRejected(rejected))
+            {
+                log.Warning($"Analytics: {rejected.Count} unreadable lines of '{path}' were moved to '{rejectedPath}'.");
+            }
+            else
+            {
+                unmoved.AddRange(rejected);
+            }
+
             Rewrite();
         }
 
@@ -168,8 +189,8 @@ internal sealed class AnalyticsEventFile
         log.Error($"Analytics: '{path}' cannot be used ({problem}); kept it as '{path + BrokenFile.Suffix}' and started a new one (at most {maxFileBytes} bytes are read).");
     }
 
-    private void KeepRejected(IEnumerable<string> lines) =>
-        Guard(() => File.AppendAllLines(rejectedPath, lines, new UTF8Encoding(false)), "could not keep events aside");
+    private bool KeepRejected(IEnumerable<string> lines) =>
+        Guard(() => File.AppendAllLines(rejectedPath, lines, new UTF8Encoding(false)), "could not keep events aside", rejectedPath);
 
     private void Rewrite()
     {
@@ -179,24 +200,26 @@ internal sealed class AnalyticsEventFile
         }
 
         var text = new StringBuilder();
-        foreach (var e in events)
+        foreach (var line in events.Select(e => e.Line).Concat(unmoved))
         {
-            text.Append(e.Line).Append('\n');
+            text.Append(line).Append('\n');
         }
 
         Guard(() => AtomicFile.WriteAllText(path, text.ToString()), "could not rewrite the events file");
     }
 
-    private void Guard(Action write, string what)
+    private bool Guard(Action write, string what, string? file = null)
     {
         try
         {
             write();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The events stay in memory and are still sent this run; only a crash before that would lose them.
-            log.Error($"Analytics: {what} in '{path}': {e.Message}");
+            log.Error($"Analytics: {what} in '{file ?? path}': {e.Message}");
+            return false;
         }
     }
 }

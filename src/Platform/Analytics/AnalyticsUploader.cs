@@ -27,6 +27,7 @@ internal sealed class AnalyticsUploader
     private double retryWait;
     private WebRequest? inFlight;
     private int refusedFound;
+    private int refusedUnmoved;
     private string refusal = "";
     private bool stopped;
 
@@ -178,7 +179,7 @@ internal sealed class AnalyticsUploader
     {
         if (batch.Count == 1)
         {
-            file.Reject(batch);
+            refusedUnmoved += file.Reject(batch) ? 0 : 1;
             refusedFound++;
             refusal = request.Error ?? "";
         }
@@ -210,8 +211,10 @@ internal sealed class AnalyticsUploader
             return;
         }
 
-        world.Log.Warning($"Analytics: the collector refused {refusedFound} events ({refusal}); they were moved to '{AnalyticsServiceOptions.RejectedFileName}' and the others are sent.");
+        var unmoved = refusedUnmoved == 0 ? "" : $" ({refusedUnmoved} could not be, and stay in '{AnalyticsServiceOptions.EventsFileName}' for the next run)";
+        world.Log.Warning($"Analytics: the collector refused {refusedFound} events ({refusal}); they were moved to '{AnalyticsServiceOptions.RejectedFileName}'{unmoved} and the others are sent.");
         refusedFound = 0;
+        refusedUnmoved = 0;
     }
 
     private static int? AcceptedCount(string text)

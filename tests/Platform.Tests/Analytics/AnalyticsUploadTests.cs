@@ -128,4 +128,23 @@ public sealed class AnalyticsUploadTests : IDisposable
         Assert.Equal([huge], NamesIn(RejectedPath));
         Assert.Empty(NamesIn(EventsPath));
     }
+
+    [Fact]
+    public void ARefusedEventTheRejectedFileCannotTakeStaysInTheQueueFileAndIsNotSentAgainThisRun()
+    {
+        // A folder where the rejected file would go: appending to it fails.
+        Directory.CreateDirectory(RejectedPath);
+        var service = Start(batch => batch.Contains("Bad") ? 413 : 200);
+        service.NewDesignEvent("MainMenu");
+        service.NewDesignEvent("Bad");
+        service.NewDesignEvent("GamePlay_1");
+
+        host.RunSeconds(30);
+
+        Assert.Equal(["MainMenu", "GamePlay_1"], collector!.Stored);
+        Assert.Equal(["Bad"], NamesIn(EventsPath));
+        Assert.Single(collector.Batches, b => b.Names is ["Bad"]);
+        Assert.Contains(host.Capture.Messages(LogLevel.Error), m => m.Contains("could not keep events aside in '" + RejectedPath + "'", StringComparison.Ordinal));
+        Assert.Contains("(1 could not be, and stay in 'analytics-events.jsonl' for the next run)", Assert.Single(Warnings("refused")));
+    }
 }
