@@ -72,6 +72,7 @@ public sealed class ServerOptionsTests
     [Theory]
     [InlineData("--status", "abc")]
     [InlineData("--bogus")]
+    [InlineData("--max-connections", "1000000", "--urls", "http://127.0.0.1:0")]
     public void The_program_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
         var (code, errors) = RunProgram(args);

@@ -26,7 +26,11 @@ internal sealed partial class RequestLog : IDisposable
         log = logs.CreateLogger(Category);
         lines = Channel.CreateBounded<Line>(
             new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true },
-            _ => Interlocked.Increment(ref dropped));
+            _ =>
+            {
+                Interlocked.Increment(ref dropped);
+                Finished();
+            });
         writing = Task.Run(WriteAll);
     }
 
@@ -35,7 +39,8 @@ internal sealed partial class RequestLog : IDisposable
         Interlocked.Increment(ref queued);
         if (!lines.Writer.TryWrite(new Line(method, path, status, ms)))
         {
-            Interlocked.Increment(ref done);
+            // Only once the server has stopped.
+            Finished();
         }
     }
 
@@ -75,11 +80,12 @@ internal sealed partial class RequestLog : IDisposable
                 Dropped(log, lost);
             }
 
-            Written();
+            Finished();
         }
     }
 
-    private void Written()
+    /// <summary>One more line written or dropped.</summary>
+    private void Finished()
     {
         var now = Interlocked.Increment(ref done);
         lock (flushGate)
