@@ -37,6 +37,7 @@ internal static class ConsoleStyle
         .check { display: flex; gap: .5rem; align-items: center; margin: 0 0 .6rem; font-weight: normal; }
         .check input { width: 1.2rem; height: 1.2rem; }
         .grid { display: grid; grid-template-columns: repeat(auto-fill, minmax(15rem, 1fr)); gap: 0 1.25rem; }
+        .grid .wide { grid-column: 1 / -1; }
         button { font: inherit; padding: .5rem 1.1rem; border-radius: 4px; border: 1px solid var(--accent); background: var(--accent);
                  color: #fff; cursor: pointer; }
         button.secondary { background: #fff; color: var(--accent); }
