@@ -228,6 +228,27 @@ public sealed class StoreTests
         Assert.Single(store.Events(37, from, to, null, limit: 1));
     }
 
+    [SkippableOnPostgres]
+    public void On_postgresql_events_land_in_the_month_of_their_own_time_and_undated_ones_apart()
+    {
+        using var database = new TestDatabase(StoreEngines.Postgres);
+        var store = database.Open(Clock());
+        store.AddEvents(37, [Event("a", "2026-12-31T23:59:59Z"), Event("b", "2027-01-01T00:00:00Z"), Event("c", null)]);
+        store.AddEvents(38, [Event("a", "2027-01-15T00:00:00Z")]);
+
+        using var connection = OpenRaw(database);
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT tableoid::regclass::text, COUNT(*) FROM events GROUP BY 1 ORDER BY 1;";
+        using var reader = query.ExecuteReader();
+        var partitions = new List<(string, long)>();
+        while (reader.Read())
+        {
+            partitions.Add((reader.GetString(0), reader.GetInt64(1)));
+        }
+
+        Assert.Equal([("events_undated", 1L), ("events_y2026m12", 1L), ("events_y2027m01", 2L)], partitions);
+    }
+
     private static ManualTimeProvider Clock()
     {
         var clock = new ManualTimeProvider();
