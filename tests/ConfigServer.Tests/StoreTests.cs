@@ -158,8 +158,11 @@ public sealed class StoreTests
         Assert.Equal(0, store.AddEvents(37, [Event("e2", "2027-01-01T10:00:01Z"), Event("e1", "2027-01-01T10:00:00Z")]));
         Assert.Equal(1, store.AddEvents(37, [Event("e3", null)]));
         Assert.Equal(0, store.AddEvents(37, [Event("e3", null)]));
+        // The same id under another time (another month, or none) is still the same event.
+        Assert.Equal(0, store.AddEvents(37, [Event("e1", "2027-03-01T00:00:00Z"), Event("e3", "2027-01-01T00:00:00Z"), Event("e2", null)]));
+        Assert.Equal(1, store.AddEvents(37, [Event("e4", "2027-01-01T00:00:00Z"), Event("e4", "2027-05-01T00:00:00Z")]));
 
-        Assert.Equal(3, store.Summary(37).Sum(count => count.Count));
+        Assert.Equal(4, store.Summary(37).Sum(count => count.Count));
         Assert.Equal(1, store.Summary(38).Sum(count => count.Count));
     }
 
