@@ -158,8 +158,11 @@ public sealed class StoreTests
         Assert.Equal(0, store.AddEvents(37, [Event("e2", "2027-01-01T10:00:01Z"), Event("e1", "2027-01-01T10:00:00Z")]));
         Assert.Equal(1, store.AddEvents(37, [Event("e3", null)]));
         Assert.Equal(0, store.AddEvents(37, [Event("e3", null)]));
+        // The same id under another time (another month, or none) is still the same event.
+        Assert.Equal(0, store.AddEvents(37, [Event("e1", "2027-03-01T00:00:00Z"), Event("e3", "2027-01-01T00:00:00Z"), Event("e2", null)]));
+        Assert.Equal(1, store.AddEvents(37, [Event("e4", "2027-01-01T00:00:00Z"), Event("e4", "2027-05-01T00:00:00Z")]));
 
-        Assert.Equal(3, store.Summary(37).Sum(count => count.Count));
+        Assert.Equal(4, store.Summary(37).Sum(count => count.Count));
         Assert.Equal(1, store.Summary(38).Sum(count => count.Count));
     }
 
@@ -226,6 +229,27 @@ public sealed class StoreTests
         Assert.Equal(new DateTimeOffset(2027, 1, 1, 10, 0, 1, TimeSpan.Zero), events[0].At);
         Assert.Equal(Event("p1", "2027-01-01T10:00:01Z", "progression", "Start:Level_1").Json, events[0].Json);
         Assert.Single(store.Events(37, from, to, null, limit: 1));
+    }
+
+    [SkippableOnPostgres]
+    public void On_postgresql_events_land_in_the_month_of_their_own_time_and_undated_ones_apart()
+    {
+        using var database = new TestDatabase(StoreEngines.Postgres);
+        var store = database.Open(Clock());
+        store.AddEvents(37, [Event("a", "2026-12-31T23:59:59Z"), Event("b", "2027-01-01T00:00:00Z"), Event("c", null)]);
+        store.AddEvents(38, [Event("a", "2027-01-15T00:00:00Z")]);
+
+        using var connection = OpenRaw(database);
+        using var query = connection.CreateCommand();
+        query.CommandText = "SELECT tableoid::regclass::text, COUNT(*) FROM events GROUP BY 1 ORDER BY 1;";
+        using var reader = query.ExecuteReader();
+        var partitions = new List<(string, long)>();
+        while (reader.Read())
+        {
+            partitions.Add((reader.GetString(0), reader.GetInt64(1)));
+        }
+
+        Assert.Equal([("events_undated", 1L), ("events_y2026m12", 1L), ("events_y2027m01", 2L)], partitions);
     }
 
     private static ManualTimeProvider Clock()

@@ -91,10 +91,14 @@ internal sealed class PostgresServerStore : SqlServerStore, IDisposable
             Execute(connection, transaction, CreateMonth(month));
         }
 
+        // The key holds the month, so an id already stored under another time is looked for first (through the key's
+        // index in each month); with the first of an id in a batch taken, an id is kept once, as on SQLite.
+        rows = rows.DistinctBy(row => row.Event.Id, StringComparer.Ordinal).ToList();
         using var insert = (NpgsqlCommand)Command(connection, transaction, """
             INSERT INTO events (project, id, session, category, name, time, at, received_at, json)
             SELECT @project, u.id, u.session, u.category, u.name, u.time, u.at, @received, u.json
             FROM unnest(@ids, @sessions, @categories, @names, @times, @ats, @jsons) AS u (id, session, category, name, time, at, json)
+            WHERE NOT EXISTS (SELECT 1 FROM events e WHERE e.project = @project AND e.id = u.id)
             ON CONFLICT DO NOTHING;
             """);
         insert.Parameters.Add(new NpgsqlParameter<int>("project", project));

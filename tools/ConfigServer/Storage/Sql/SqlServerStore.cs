@@ -16,9 +16,7 @@ internal abstract partial class SqlServerStore(TimeProvider clock) : IServerStor
     /// <summary>Every step of the schema, numbered from 1 without gaps.</summary>
     protected abstract IReadOnlyList<Migration> Migrations { get; }
 
-    public int LatestVersion => Migrations[^1].Number;
-
-    protected TimeProvider Clock => clock;
+    private int LatestVersion => Migrations[^1].Number;
 
     // ---- what an engine supplies
 
