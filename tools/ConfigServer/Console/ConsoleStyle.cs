@@ -23,6 +23,7 @@ internal static class ConsoleStyle
         h2 { font-size: 1.2rem; margin: 1.6rem 0 .6rem; }
         .card { background: var(--paper); border: 1px solid var(--line); border-radius: 6px; padding: 1rem 1.25rem; margin: 0 0 1rem; }
         .narrow { max-width: 28rem; }
+        .card > h2:first-child { margin-top: .2rem; }
         fieldset { min-width: 0; }
         legend { font-weight: bold; font-size: 1.1rem; padding: 0 .3rem; }
         p, .notice, .error { overflow-wrap: break-word; }
@@ -59,6 +60,9 @@ internal static class ConsoleStyle
         @media (max-width: 720px) {
             main { padding: .75rem .75rem 2rem; }
             .chart { grid-template-columns: 1fr; }
+            .card { padding: .75rem .7rem; }
+            th, td { padding: .35rem .35rem; }
+            table { font-size: .9rem; }
             h1 { font-size: 1.35rem; }
         }
         """;
