@@ -66,6 +66,7 @@ public sealed partial class FullScreenAdView : Behaviour
         world.Audio.Paused = true;
         world.Input.PointerCaptured = false;
         view.Refresh();
+        FullScreenAdActivity.Of(world).ReportOpened(options.Kind);
         options.Opened?.Invoke();
         return view;
     }
@@ -128,7 +129,7 @@ public sealed partial class FullScreenAdView : Behaviour
         if (!closing)
         {
             closing = true;
-            World.Audio.Paused = audioWasPaused;
+            Release();
         }
     }
 
@@ -156,10 +157,17 @@ public sealed partial class FullScreenAdView : Behaviour
 
         closing = true;
         question?.Close();
-        World.Audio.Paused = audioWasPaused;
+        Release();
         Owner.SetActive(false);
         Owner.Destroy();
         options.Closed?.Invoke(RewardEarned);
+    }
+
+    // The game gets its sound back and hears that the advert is gone.
+    private void Release()
+    {
+        World.Audio.Paused = audioWasPaused;
+        FullScreenAdActivity.Of(World).ReportClosed(options.Kind, World.Time.RealtimeSinceStartup);
     }
 
     private void Refresh()

@@ -26,8 +26,9 @@ public sealed class ConsentReachesEveryServiceTests : IDisposable
     private void Start(ConsentRegion region, Platforms platform, int? storedTracking)
     {
         SharedUtils.EnableLogs = true;
+        // No pacing here: the first-start app-open ad opens as soon as it is ready.
         var ids = new MondrelSettings.AdMobIDs("app") { AdUnits = new AdMobAdUnits { AppOpenId = "app-open", MrecId = "mrec" } };
-        MondrelSettings.Instance = new MondrelSettings { Platform = platform, MEDKEY_Google = "key", MEDKEY_Apple = "key", AdmobIDs_Google = ids, AdmobIDs_Apple = ids };
+        MondrelSettings.Instance = new MondrelSettings { Platform = platform, MEDKEY_Google = "key", MEDKEY_Apple = "key", AdmobIDs_Google = ids, AdmobIDs_Apple = ids, TimerValue = 0 };
         var services = PlatformServices.For(World);
         services.Set(new ConsentOptions { Region = region });
         services.Set(new MediationOptions { RegisteredAppKeys = ["key"], BannerFillRate = 1, InterstitialFillRate = 1, RewardedFillRate = 1 });
