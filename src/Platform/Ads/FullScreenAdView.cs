@@ -24,7 +24,7 @@ public sealed partial class FullScreenAdView : Behaviour
     /// <summary>The options it was shown with.</summary>
     public FullScreenAdOptions Options => options;
 
-    /// <summary>Real seconds the advert has been watched (the clock stops while the early-close question is open).</summary>
+    /// <summary>Real seconds the advert has been watched: on screen, in a focused window, with no question open over it.</summary>
     public float Watched => watched;
 
     /// <summary>The close control is up.</summary>
@@ -101,8 +101,9 @@ public sealed partial class FullScreenAdView : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        // The clock stands still while the early-close question is open or the advert waits behind a more urgent modal.
-        if (closing || question is { IsOpen: true } || (GetComponent<Canvas>() is { } canvas && World.Ui.IsWaiting(canvas)))
+        // The clock stands still while the early-close question is open, the advert waits behind a more urgent modal,
+        // or nobody can be watching: the window is minimised or has lost the focus.
+        if (closing || question is { IsOpen: true } || !World.App.HasFocus || World.App.IsPaused || (GetComponent<Canvas>() is { } canvas && World.Ui.IsWaiting(canvas)))
         {
             return;
         }

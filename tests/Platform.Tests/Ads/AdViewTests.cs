@@ -109,6 +109,26 @@ public sealed class AdViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    public void ARewardedAdvertCountsOnlyTheTimeItIsOnScreenInAFocusedWindow(bool focused, bool minimised, bool counts)
+    {
+        var view = Show(FullScreenAdKind.Rewarded);
+        host.WindowFocused = focused;
+        host.WindowMinimised = minimised;
+        host.RunSeconds(16);
+        Assert.Equal(counts, heard.Contains("rewarded"));
+        Assert.Equal(counts ? "Reward earned!" : "Reward in 15 s", view.RewardStatus!.Text);
+
+        host.WindowFocused = true;
+        host.WindowMinimised = false;
+        host.RunSeconds(15.1);
+        Assert.Equal(["opened", "rewarded"], heard);
+    }
+
+    [Theory]
     [InlineData("Close", false, "closed:False")]
     [InlineData("Keep watching", true, "rewarded")]
     public void ClosingARewardedAdvertEarlyAsksAndPaysNothing(string answer, bool stillShowing, string last)
