@@ -118,13 +118,13 @@ public static class AdsManager
     /// <summary>Whether a rewarded video can be shown; asked without the readiness check or a log line.</summary>
     public static bool IsRewardVideoAvailable() => Mondrel.Instance?.IsRewardedVideoAvailable() ?? false;
 
-    /// <summary>Asks for a rewarded video.</summary>
-    public static void ShowRewardedVideo()
+    /// <summary>Asks for a rewarded video that names the reward the caller pays when it has played to the end.</summary>
+    public static void ShowRewardedVideo(string? rewardLabel = null)
     {
         if (IsMondrelAvailable())
         {
             Info("Rewarded Video Called ----------> Generic");
-            Mondrel.Instance!.ShowRewardedVideo();
+            Mondrel.Instance!.ShowRewardedVideo(rewardLabel);
         }
     }
 
