@@ -17,6 +17,7 @@ public static partial class GamePlayUITemplate
 
     // Tall enough for the title, the rewards box with its big stars and the button row, each clear of the others.
     private const float ResultHeight = 430f;
+    private const float ResultWidth = 600f;
 
     private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
     {
@@ -57,7 +58,8 @@ public static partial class GamePlayUITemplate
 
     private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool replayIsMain)
     {
-        var (modal, window) = Modal(panels, name, 560, ResultHeight, title, titleColor);
+        // Wide enough for the won panels' fourth button, the rewarded offer, which takes the rest of the row.
+        var (modal, window) = Modal(panels, name, ResultWidth, ResultHeight, title, titleColor);
         var main = RowButton(window, replayIsMain ? "Replay" : "Next", UiButtonStyle.Primary, 0);
         var other = RowButton(window, replayIsMain ? "Next" : "Replay", UiButtonStyle.Secondary, 1);
         var back = RowButton(window, "Back", UiButtonStyle.Secondary, 2);
@@ -65,6 +67,14 @@ public static partial class GamePlayUITemplate
         hud.ReplayButtons.Add(replayIsMain ? main : other);
         hud.NextButtons.Add(replayIsMain ? other : main);
         hud.BackButtons.Add(back);
+        if (!replayIsMain)
+        {
+            var offer = RowButton(window, "Double your coins", UiButtonStyle.Secondary, 3, ResultWidth - (2 * Edge) - (3 * (ButtonWidth + ButtonGap)));
+            offer.Owner.Name = "DoubleCoins";
+            offer.Owner.SetActive(false);
+            hud.DoubleCoinsOffers.Add(modal.AddComponent(new Tessel_DoubleCoinsOffer { Button = offer }));
+        }
+
         Focus(modal, main);
         return modal;
     }
@@ -120,11 +130,11 @@ public static partial class GamePlayUITemplate
         return (modal, window);
     }
 
-    /// <summary>A button of the bottom row, counted from the right: the rightmost is the main action.</summary>
-    private static UiButton RowButton(SceneObject window, string label, UiButtonStyle style, int slotFromRight)
+    /// <summary>A button of the bottom row, counted from the right: the rightmost is the main action; a wider one grows leftwards.</summary>
+    private static UiButton RowButton(SceneObject window, string label, UiButtonStyle style, int slotFromRight, float width = ButtonWidth)
     {
         var x = -Edge - (slotFromRight * (ButtonWidth + ButtonGap));
-        return Ui.Button(window, label, layout: UiLayout.At(UiAnchor.BottomRight, new Vector2(x, -Edge), new Vector2(ButtonWidth, ButtonHeight)), style: style);
+        return Ui.Button(window, label, layout: UiLayout.At(UiAnchor.BottomRight, new Vector2(x, -Edge), new Vector2(width, ButtonHeight)), style: style);
     }
 
     private static void Focus(SceneObject modal, UiSelectable main) => modal.AddComponent<PanelFocus>().Target = main;

@@ -31,6 +31,9 @@ public sealed class Tessel_GamePlayHud : Component
     /// <summary>Every back button of the panels.</summary>
     public List<UiButton> BackButtons = [];
 
+    /// <summary>The rewarded "Double your coins" offers of the won panels.</summary>
+    public List<Tessel_DoubleCoinsOffer> DoubleCoinsOffers = [];
+
     /// <summary>Hands the interface to the controller and points every button at its operation; call before the controller is created.</summary>
     public void Connect(Tessel_GameController controller)
     {
@@ -42,5 +45,6 @@ public sealed class Tessel_GamePlayHud : Component
         ReplayButtons.ForEach(b => b.OnClick.AddListener(controller.LoadCurrentLevel));
         NextButtons.ForEach(b => b.OnClick.AddListener(controller.LoadNextLevel));
         BackButtons.ForEach(b => b.OnClick.AddListener(controller.LoadPreviousLevel));
+        DoubleCoinsOffers.ForEach(o => o.Controller = controller);
     }
 }
