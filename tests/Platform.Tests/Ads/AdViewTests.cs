@@ -92,6 +92,51 @@ public sealed class AdViewTests : IDisposable
         Assert.Equal(1, gameClicks);
     }
 
+    [Theory]
+    [InlineData("Escape", 0.2)]
+    [InlineData("Enter", 1.2)]
+    [InlineData("ClickBadge", 1.2)]
+    [InlineData("ClickBeneath", 2.5)]
+    public void TheCountdownHoldsTheAdvertAgainstKeysAndClicksAndNothingBeneathAnswersThem(string how, double at)
+    {
+        // A back button and a focused button of the game, partly off the screen's edge as a corner control can be.
+        var canvas = Ui.Canvas(host.World, "Game");
+        var pressed = new List<string>();
+        var back = Ui.Button(canvas, "Back", () => pressed.Add("back"), UiLayout.At(UiAnchor.BottomLeft, new Vector2(-30, 20), new Vector2(120, 60)));
+        back.IsCancel = true;
+        var next = Ui.Button(canvas, "Next", () => pressed.Add("next"), UiLayout.At(UiAnchor.TopLeft, new Vector2(-30, -20), new Vector2(120, 60)));
+        host.RunOneFrame();
+        host.World.Ui.SetFocus(next, visible: true);
+        var view = Show(FullScreenAdKind.Interstitial);
+        host.RunSeconds(at);
+
+        switch (how)
+        {
+            case "Escape":
+            case "Enter":
+                host.Press(how == "Escape" ? Key.Escape : Key.Enter);
+                host.RunFrames(2);
+                break;
+            case "ClickBadge":
+                host.Click(view.Countdown.ScreenRect.Center);
+                break;
+            default:
+                host.Click(next.ScreenRect.Center with { X = 2 });
+                break;
+        }
+
+        host.RunSeconds(0.3);
+        Assert.True(view.IsShowing);
+        Assert.Empty(pressed);
+        Assert.Equal(["opened"], heard);
+
+        host.RunSeconds(5);
+        host.Press(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(view.IsShowing);
+        Assert.Empty(pressed);
+    }
+
     [Fact]
     public void ARewardedAdvertPaysOnlyWhenWatchedToTheEndEvenWithTheGameClockStopped()
     {
