@@ -83,6 +83,16 @@ public static partial class GamePlayUITemplate
         hud.ReplayButtons.Add(replayIsMain ? main : other);
         hud.NextButtons.Add(replayIsMain ? other : main);
         hud.BackButtons.Add(back);
+        if (!replayIsMain)
+        {
+            // Leftmost in the row, away from the main action; the window widens to hold it.
+            var offer = RowButton(row, "Double your coins", UiButtonStyle.Secondary);
+            offer.Owner.Transform.SetSiblingIndex(0);
+            offer.Owner.Name = "DoubleCoins";
+            offer.Owner.SetActive(false);
+            hud.DoubleCoinsOffers.Add(modal.AddComponent(new Tessel_DoubleCoinsOffer { Button = offer }));
+        }
+
         Focus(modal, main);
         return modal;
     }
