@@ -63,6 +63,25 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void AJobFinishedAfterTheLevelIsLostCountsForNothing()
+    {
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        ContinueThroughTheTutorial();
+        var coins = SaveData.Instance!.Coins;
+        GameManager.Instance.GameLoose(0);
+
+        CleanEveryPatch();
+        host.RunSeconds(4);
+
+        Assert.DoesNotContain("Congratulation, Level Completed", host.Capture.Messages());
+        Assert.Equal((0, 1, coins), (SaveData.Instance.CustomLevel, SaveData.Instance.Level, SaveData.Instance.Coins));
+        Assert.True(Controller.Interface.LevelFailed!.ActiveSelf);
+        Assert.False(Controller.Interface.LevelComplete!.ActiveSelf);
+    }
+
+    [Fact]
     public void ASurvivalRunGivesTheNextJobWhenOneIsFinishedAndGoesOnUntilItsTimeIsUp()
     {
         GameManager.Instance.SessionStartScene = TindralInteractive.Tessel.Generic.Scenes.MainMenu;

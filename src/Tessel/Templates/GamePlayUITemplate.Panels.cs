@@ -47,23 +47,28 @@ public static partial class GamePlayUITemplate
     private static void BuildResults(Canvas panels, Tessel_GamePlayHud hud)
     {
         var theme = panels.World.Ui.Theme;
-        hud.Interface.LevelFailed = ResultPanel(panels, hud, "LevelFailed", "Level Failed", theme.Failure, replayIsMain: true);
-        hud.Interface.LevelComplete = ResultPanel(panels, hud, "LevelComplete", "Level Complete", theme.Success, replayIsMain: false);
-        var gameComplete = ResultPanel(panels, hud, "GameComplete", "Game Complete", theme.Warning, replayIsMain: false);
+        hud.Interface.LevelFailed = ResultPanel(panels, hud, "LevelFailed", "Level Failed", theme.Failure, won: false);
+        hud.Interface.LevelComplete = ResultPanel(panels, hud, "LevelComplete", "Level Complete", theme.Success, won: true);
+        var gameComplete = ResultPanel(panels, hud, "GameComplete", "Game Complete", theme.Warning, won: true);
         var window = gameComplete.Transform.Find("Window")!.Owner;
         Named(Ui.Text(window, "Every job in the house is done!", UiLayout.At(UiAnchor.Top, new Vector2(0, Edge + TitleHeight), new Vector2(528, 28)), color: theme.MutedText), "Message");
         hud.Interface.GameComplete = gameComplete;
     }
 
-    private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool replayIsMain)
+    // A lost level has no Next: the level after it stays locked until this one is won.
+    private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool won)
     {
         var (modal, window) = Modal(panels, name, 560, ResultHeight, title, titleColor);
-        var main = RowButton(window, replayIsMain ? "Replay" : "Next", UiButtonStyle.Primary, 0);
-        var other = RowButton(window, replayIsMain ? "Next" : "Replay", UiButtonStyle.Secondary, 1);
-        var back = RowButton(window, "Back", UiButtonStyle.Secondary, 2);
+        var slot = 0;
+        var main = RowButton(window, won ? "Next" : "Replay", UiButtonStyle.Primary, slot++);
+        (won ? hud.NextButtons : hud.ReplayButtons).Add(main);
+        if (won)
+        {
+            hud.ReplayButtons.Add(RowButton(window, "Replay", UiButtonStyle.Secondary, slot++));
+        }
+
+        var back = RowButton(window, "Back", UiButtonStyle.Secondary, slot);
         back.IsCancel = true;
-        hud.ReplayButtons.Add(replayIsMain ? main : other);
-        hud.NextButtons.Add(replayIsMain ? other : main);
         hud.BackButtons.Add(back);
         Focus(modal, main);
         return modal;
