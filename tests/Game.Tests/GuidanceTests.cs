@@ -112,6 +112,74 @@ public sealed class GuidanceTests
         }
     }
 
+    // Where the job starts and beside each target of its first step, in every direction, at two window sizes.
+    [Theory]
+    [InlineData(0, 960, 540)]
+    [InlineData(1, 960, 540)]
+    [InlineData(2, 960, 540)]
+    [InlineData(3, 960, 540)]
+    [InlineData(4, 960, 540)]
+    [InlineData(5, 960, 540)]
+    [InlineData(3, 1920, 1080)]
+    [InlineData(5, 1920, 1080)]
+    public void EveryWayThePlayerTurnsTheMarkerOrTheArrowShowsWhereToGo(int level, int width, int height)
+    {
+        using var world = new FixTestWorld(rig => FixLevels.AddStandardLevels(rig), customLevel: level);
+        world.Host.World.Screen.Resize(width, height);
+        world.Host.RunOneFrame();
+        var guide = Guide(world);
+        var problems = GuideSweep.Sweep(guide, world.Player.Motor, "at the start");
+        foreach (var target in JobGuide.Active!.CurrentStep!.Targets)
+        {
+            foreach (var offset in new[] { new Vector3(1f, 0, 0), new Vector3(0, 0, -1f) })
+            {
+                world.Player.Motor.Teleport(target.Place.Position with { Y = 0 } + offset);
+                world.Host.RunOneFrame();
+                problems.AddRange(GuideSweep.Sweep(guide, world.Player.Motor, $"beside the {target.Action} target"));
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(12)) + $"\n({problems.Count} in all)");
+    }
+
+    [Fact]
+    public void AStepWhoseTargetIsAtTheFeetStillShowsTheWay()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0.8f, 0, 0));
+        world.Host.RunOneFrame();
+
+        world.LookAt(patch.Transform.Position);
+        world.Host.RunOneFrame();
+        Assert.NotNull(Guide(world).MarkerShown);
+        world.Player.Motor.LookAt(world.Player.Motor.Yaw + 180, 0);
+        world.Host.RunOneFrame();
+        Assert.NotNull(Guide(world).ArrowShown);
+        Assert.Null(Guide(world).MarkerShown);
+    }
+
+    // Straight behind, the arrow sits at a side edge, never by the centre where the prompts are.
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void ATargetStraightBehindPutsTheArrowAndItsDistanceAtASideEdge(int width, int height)
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        world.Host.World.Screen.Resize(width, height);
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0, 0, -6f));
+        world.Host.RunOneFrame();
+        world.LookAt(patch.Transform.Position);
+        world.Player.Motor.LookAt(world.Player.Motor.Yaw + 180, 0);
+        world.Host.RunFrames(2);
+
+        var arrow = Guide(world).ArrowShown!.Value;
+        Assert.True(arrow.Right < width * 0.2f || arrow.X > width * 0.8f, $"arrow at {arrow} on a {width}x{height} screen");
+        Assert.True(Guide(world).Parts!.EdgeArrow.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect.Intersect(arrow with { X = arrow.X + 1 }).Width > 0);
+        Assert.Matches(@"^[\u2190\u2192] \d+ m$", Guide(world).Parts!.EdgeArrowText.Text);
+    }
+
     // Seen up close a big object fills the view under the crosshair; the prompt moves off it rather than hide it.
     [Theory]
     [InlineData(960, 540, 1.6f)]
