@@ -180,6 +180,41 @@ public sealed class GuidanceTests
         Assert.Matches(@"^[\u2190\u2192] \d+ m$", Guide(world).Parts!.EdgeArrowText.Text);
     }
 
+    // The aim mark is seen against whatever the view rests on, lit or in shade: one of its own colours stands out by 3:1.
+    [Fact]
+    public void TheAimMarkReadsAtThreeToOneOnEverySurfaceLitOrShaded()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        var crosshair = world.Rig.Hud.Canvas.Owner.Transform.Find("Crosshair")!.Owner.GetComponent<Engine.Ui.UiImage>()!;
+        var inks = crosshair.Texture!.Pixels.Where(p => p.A > 0.95f).Select(p => p * crosshair.Color).Distinct().ToList();
+        var surfaces = typeof(LevelPalette).GetFields().Select(f => (f.Name, (Engine.Rendering.Color)f.GetValue(null)!));
+        var problems = new List<string>();
+
+        foreach (var (name, colour) in surfaces)
+        {
+            foreach (var light in new[] { 0.45f, 0.75f, 1f, 1.2f })
+            {
+                var seen = new Engine.Rendering.Color(MathF.Min(1, colour.R * light), MathF.Min(1, colour.G * light), MathF.Min(1, colour.B * light));
+                var best = inks.Max(ink => Contrast(ink, seen));
+                if (best < 3f)
+                {
+                    problems.Add($"{name} at light {light}: {best:0.00}:1");
+                }
+            }
+        }
+
+        Assert.True(crosshair.ScreenRect.Width >= 12, $"the aim mark is {crosshair.ScreenRect.Width} px wide");
+        Assert.Empty(problems);
+    }
+
+    private static float Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Engine.Rendering.Color c) => (0.2126f * Channel(c.R)) + (0.7152f * Channel(c.G)) + (0.0722f * Channel(c.B));
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     // Seen up close a big object fills the view under the crosshair; the prompt moves off it rather than hide it.
     [Theory]
     [InlineData(960, 540, 1.6f)]
