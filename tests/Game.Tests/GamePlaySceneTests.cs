@@ -155,6 +155,73 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(1, Controller.CompletedObjectives);
     }
 
+    // Each card is up before the player can act on what it explains, and a key does one thing: Enter closes the card,
+    // a game key acts in the game, and the first key after a card walks or cleans as it would without one.
+    [Fact]
+    public void TutorialCardsComeBeforeTheStepsTheyExplainAndNeverTakeTheGamesKeys()
+    {
+        Open();
+        var tutorial = Controller.Levels[0].LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true)!;
+        host.Press(Key.Enter);
+        host.RunFrames(2);
+        Assert.False(Controller.Interface.LevelBrief!.ActiveSelf);
+
+        for (var card = 1; card <= tutorial.Instructions.Count; card++)
+        {
+            Assert.True(tutorial.TutorialPanel!.ActiveSelf, $"card {card} is not up as the one before closes");
+            Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf);
+            host.Press(Key.E);
+            host.RunFrames(2);
+            Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf, $"E closed card {card}");
+            if (card < tutorial.Instructions.Count)
+            {
+                host.Press(Key.Enter);
+            }
+            else
+            {
+                // A click on Continue closes the last card without also taking the pointer into play.
+                var button = tutorial.Instructions[card - 1].Instruction!.GetComponentInChildren<Engine.Ui.UiButton>()!;
+                host.Click(button.ScreenRect.Center);
+            }
+
+            host.RunFrames(2);
+        }
+
+        Assert.False(host.World.Input.PointerCaptured, "the click on Continue captured the pointer");
+
+        Assert.False(tutorial.TutorialPanel!.ActiveSelf);
+        Assert.Equal(1, Controller.CompletedObjectives);
+        Assert.Equal(GameState.GameResumed, GameManager.Instance.CurrentGameState);
+
+        // The first arrow key after the cards walks; it does not move a focus onto the HUD's buttons.
+        var player = host.World.FindWithTag("Player")!;
+        var before = player.Transform.Position;
+        host.Input.KeysHeld.Add(Key.Up);
+        host.RunFrames(20);
+        host.Input.KeysHeld.Remove(Key.Up);
+        host.RunOneFrame();
+        Assert.True(Vector3.Distance(before, player.Transform.Position) > 0.3f, "the arrow key did not walk");
+        Assert.Null(host.World.Ui.Focused);
+        Assert.False(Controller.Interface.PauseScreen!.ActiveSelf);
+
+        // Enter then does nothing in the game, and E cleans what the dot rests on.
+        var patches = Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>().Where(c => c.Owner.ActiveSelf).ToList();
+        var done = Manager.taskCompleted;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        motor.Teleport(patches[0].Transform.Position - new Vector3(0, 0, 1.5f));
+        host.RunOneFrame();
+        var d = patches[0].Transform.Position - eye.Transform.Position;
+        motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
+        host.Press(Key.Enter);
+        host.RunFrames(2);
+        Assert.False(Controller.Interface.PauseScreen.ActiveSelf);
+        Assert.Equal(done, Manager.taskCompleted);
+        host.Press(Key.E);
+        host.RunFrames(2);
+        Assert.Equal(done + 1, Manager.taskCompleted);
+    }
+
     [Fact]
     public void OnAnotherJobTheFirstLevelSkipsTheTutorialAndCountsItsObjective()
     {
