@@ -161,7 +161,7 @@ public static partial class FixLevels
         var work = Props.Group(root.Transform, "Driveway", Vector3.Zero);
         work.SetActive(false);
         var car = LevelKit.Car(work.Transform, at.Car, at.CarYaw, rig.Player, rig.Hud);
-        var spot = LevelKit.DrivingZone(work.Transform, at.Spot, new Vector3(3f, 2f, 5f));
+        var spot = LevelKit.DrivingZone(work.Transform, at.Spot, at.SpotSize);
         var stain = LevelKit.DirtPatch(work.Transform, at.Stain, 1.4f);
         stain.Name = "Oil stain";
         var reached = () => !spot.Marker.ActiveSelf;
