@@ -81,6 +81,106 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.False(Controller.Interface.LevelComplete!.ActiveSelf);
     }
 
+    // Full throttle for twelve seconds along the street both ways and across it: the road's end barriers and the hedge hold the car.
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    [InlineData(135f)]
+    public void TheCarDrivenAtTheEdgeOfThePlotStaysOnIt(float heading)
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 5;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        var car = host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
+        GetInto(car);
+        car.PlaceAt(car.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
+
+        host.Input.KeysHeld.Add(Key.W);
+        var left = 0;
+        for (var frame = 0; frame < 12 * 60; frame++)
+        {
+            host.RunOneFrame();
+            left += OnThePlot(car.Transform.Position) ? 0 : 1;
+        }
+
+        host.Input.KeysHeld.Clear();
+        Assert.True(left == 0, $"the car was off the plot for {left} frames, now at {car.Transform.Position}");
+        Assert.True(car.Transform.Position.Y > -0.5f);
+    }
+
+    // From the front path and the back garden, fifteen seconds' walk in each of eight directions ends on the plot.
+    [Theory]
+    [InlineData(0f, -9f)]
+    [InlineData(0f, 9.5f)]
+    [InlineData(-15f, 5f)]
+    public void WalkingAwayInAnyDirectionStaysOnThePlot(float x, float z)
+    {
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        ContinueThroughTheTutorial();
+        var player = host.World.FindWithTag("Player")!;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var strayed = new List<string>();
+        for (var yaw = 0f; yaw < 360f; yaw += 45f)
+        {
+            motor.Teleport(new Vector3(x, 0.1f, z));
+            motor.LookAt(yaw, 0);
+            host.Input.KeysHeld.Add(Key.W);
+            host.RunSeconds(15);
+            host.Input.KeysHeld.Clear();
+            host.RunOneFrame();
+            if (!OnThePlot(player.Transform.Position))
+            {
+                strayed.Add($"{yaw}: {player.Transform.Position}");
+            }
+        }
+
+        Assert.Empty(strayed);
+    }
+
+    // Whatever still ends outside (through the ground, past an edge) is back where it last stood on the plot within a second.
+    [Fact]
+    public void AnythingThatEndsOffThePlotIsBroughtBackWithinASecond()
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 5;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunSeconds(1.5);
+        var player = host.World.FindWithTag("Player")!.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var car = host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
+        var (stood, parked) = (player.Transform.Position, car.Transform.Position);
+
+        player.Teleport(new Vector3(60f, 0, 0));
+        car.PlaceAt(parked with { Y = -6f }, car.Transform.Rotation);
+        host.RunSeconds(1);
+
+        Assert.True(Vector3.Distance(stood, player.Transform.Position) < 0.5f, $"the player is at {player.Transform.Position}");
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.5f, $"the car is at {car.Transform.Position}");
+    }
+
+    private static bool OnThePlot(Vector3 p) =>
+        p.X >= Game.Levels.Plot.PlotSpots.PlayAreaMin.X && p.X <= Game.Levels.Plot.PlotSpots.PlayAreaMax.X
+        && p.Z >= Game.Levels.Plot.PlotSpots.PlayAreaMin.Y && p.Z <= Game.Levels.Plot.PlotSpots.PlayAreaMax.Y && p.Y > -1f;
+
+    private void GetInto(Kits.Vehicles.VehicleController car)
+    {
+        var player = host.World.FindWithTag("Player")!;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
+        host.RunOneFrame();
+        var d = car.Transform.Position + new Vector3(0, 0.8f, 0) - eye.Transform.Position;
+        motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
+        host.Press(Key.C);
+        host.RunFrames(2);
+        Assert.True(Manager.isInCar, "could not get into the car");
+    }
+
     [Fact]
     public void ASurvivalRunGivesTheNextJobWhenOneIsFinishedAndGoesOnUntilItsTimeIsUp()
     {

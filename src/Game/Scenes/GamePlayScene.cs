@@ -42,6 +42,8 @@ public sealed class GamePlayScene : ISceneBuilder
         character.Root.Transform.Position = PlayerStart;
         var rig = FixLevels.AddStandardLevels(FixRig.Create(world, character));
         rig.Manager.Owner.AddComponent<JobBriefing>();
+        var margin = new Vector2(0.5f);
+        rig.Manager.Owner.AddComponent<Game.Behaviours.PlayAreaKeeper>().Area = (PlotSpots.PlayAreaMin - margin, PlotSpots.PlayAreaMax + margin);
         rig.Manager.objectiveList[1].spawnPoint!.Owner.AddComponent<Supersedes>().Replaced = plot.WeatheredPanels;
 
         GamePlaySceneBuilder.Controller(controller =>

@@ -13,6 +13,8 @@ namespace Game.Levels.Plot;
 public static partial class HomePlot
 {
     private const float GroundSize = 90f;
+    private const float StreetZ = -15f;
+    private const float StreetWidth = 7f;
 
     /// <summary>Builds the plot under a new root and merges its static parts; the weathered fence panels are kept apart, so the painting job can take their place.</summary>
     public static PlotParts Build(Transform? parent)
@@ -26,6 +28,7 @@ public static partial class HomePlot
         Street(t, materials);
         Garage(t, materials);
         Garden(t, materials);
+        Boundary(t, materials);
         StaticBatch.Merge(root);
 
         var weathered = Props.Group(parent, "Weathered fence panels", Vector3.Zero);
@@ -41,7 +44,7 @@ public static partial class HomePlot
     /// <summary>The street with its centre line, the pavement either side of the driveway, and the path to the front door.</summary>
     private static void Street(Transform parent, PlotMaterials m)
     {
-        Flat(parent, "Street", new Vector3(0, 0, -15f), new Vector2(GroundSize, 7f), 0.02f, m.Asphalt);
+        Flat(parent, "Street", new Vector3(0, 0, StreetZ), new Vector2(GroundSize, StreetWidth), 0.02f, m.Asphalt);
         for (var x = -GroundSize / 2f + 2f; x < GroundSize / 2f; x += 4f)
         {
             Flat(parent, "Centre line", new Vector3(x, 0, -16.2f), new Vector2(2f, 0.15f), 0.03f, m.Trim);

@@ -50,6 +50,12 @@ public static class PlotSpots
     /// <summary>Where the car is parked in the street, facing +x.</summary>
     public static readonly Vector3 StreetParking = new(0.5f, 0, -13.4f);
 
+    /// <summary>The playable ground's corner at least x and z: a hedge and the road's end barriers stand on its edges.</summary>
+    public static readonly Vector2 PlayAreaMin = new(-24f, -21f);
+
+    /// <summary>The playable ground's corner at most x and z.</summary>
+    public static readonly Vector2 PlayAreaMax = new(24f, 19f);
+
     /// <summary>The open lawn of the back garden.</summary>
     public static readonly Vector3 GardenLawn = new(-4f, 0, 11f);
 }
