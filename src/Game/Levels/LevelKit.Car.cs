@@ -30,6 +30,8 @@ public static partial class LevelKit
 
         var cameraObject = Props.Group(root.Transform, "Driving camera", new Vector3(0, 3.2f, -7f));
         cameraObject.Transform.LocalEulerAngles = new Vector3(14, 0, 0);
+        var boom = cameraObject.AddComponent<Game.Behaviours.CameraBoom>();
+        (boom.Rest, boom.Pivot) = (new Vector3(0, 3.2f, -7f), new Vector3(0, 1.7f, 0));
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
         cameraObject.SetActive(false);

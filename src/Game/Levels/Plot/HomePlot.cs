@@ -19,6 +19,14 @@ public static partial class HomePlot
     /// <summary>Builds the plot under a new root and merges its static parts; the weathered fence panels are kept apart, so the painting job can take their place.</summary>
     public static PlotParts Build(Transform? parent)
     {
+        var parts = BuildUnmerged(parent);
+        StaticBatch.Merge(parts.Root);
+        return parts;
+    }
+
+    /// <summary>Builds the plot with every part keeping its own renderer, as it stands before the merge.</summary>
+    public static PlotParts BuildUnmerged(Transform? parent)
+    {
         var root = Props.Group(parent, "Plot", Vector3.Zero);
         var t = root.Transform;
         var materials = new PlotMaterials();
@@ -29,7 +37,6 @@ public static partial class HomePlot
         Garage(t, materials);
         Garden(t, materials);
         Boundary(t, materials);
-        StaticBatch.Merge(root);
 
         var weathered = Props.Group(parent, "Weathered fence panels", Vector3.Zero);
         var weatheredWood = LevelMaterials.Flat("Weathered wood", LevelPalette.WeatheredWood);
@@ -76,6 +83,7 @@ public static partial class HomePlot
     private static void HouseTree(Transform parent, Vector3 position, float size, PlotMaterials m)
     {
         Props.Box(parent, "Trunk", position + new Vector3(0, 0.7f * size, 0), new Vector3(0.32f, 1.4f, 0.32f) * size, m.Bark);
-        Props.Shape(parent, "Crown", position + new Vector3(0, 2.1f * size, 0), new Vector3(1.9f) * size, Primitives.Sphere(), m.Leaves);
+        // Solid too: its lower leaves hang at eye height, and the view must not walk into them.
+        Props.Shape(parent, "Crown", position + new Vector3(0, 2.1f * size, 0), new Vector3(1.9f) * size, Primitives.Sphere(), m.Leaves).AddComponent<Engine.Physics.BoxCollider>();
     }
 }
