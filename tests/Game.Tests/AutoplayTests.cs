@@ -99,11 +99,13 @@ public sealed class AutoplayTests : IDisposable
                     && TindralInteractive.Tessel.Controllers.GameManager.Instance.CurrentGameState != GameState.GamePaused)
                 {
                     var now = (step, guide.MarkedTarget);
-                    if (now != swept && !manager.isInCar && !manager.IsBoardViewActive)
+                    if (now != swept && !manager.IsBoardViewActive)
                     {
                         swept = now;
                         sweeps++;
-                        problems.AddRange(GuideSweep.Sweep(guide, manager.playerController, $"{step.Title} ({step.DoneCount} done)"));
+                        problems.AddRange(manager.isInCar && Kits.Vehicles.VehicleController.ActivePlayerVehicle(host.World) is { } car
+                            ? GuideSweep.SweepCar(guide, car, $"{step.Title} in the car")
+                            : GuideSweep.Sweep(guide, manager.playerController, $"{step.Title} ({step.DoneCount} done)"));
                     }
                     else
                     {

@@ -139,6 +139,16 @@ public sealed class GuidanceTests
             }
         }
 
+        if (world.Host.World.FindFirst<Kits.Vehicles.VehicleController>() is { } car)
+        {
+            world.Player.Motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
+            world.Host.RunOneFrame();
+            world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, 0));
+            world.Host.RunFrames(2);
+            Assert.True(world.Manager.isInCar);
+            problems.AddRange(GuideSweep.SweepCar(guide, car, "in the car"));
+        }
+
         Assert.True(problems.Count == 0, string.Join("\n", problems.Take(12)) + $"\n({problems.Count} in all)");
     }
 

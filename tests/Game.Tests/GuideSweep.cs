@@ -36,6 +36,23 @@ internal static class GuideSweep
         return problems;
     }
 
+    /// <summary>Turns the driven car to every heading where it stands and checks the guidance, then turns it back.</summary>
+    public static List<string> SweepCar(FixGuideHud guide, Kits.Vehicles.VehicleController car, string where)
+    {
+        var problems = new List<string>();
+        var (position, rotation) = (car.Transform.Position, car.Transform.Rotation);
+        foreach (var y in Yaws)
+        {
+            car.PlaceAt(position, System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, y * MathF.PI / 180f));
+            guide.RefreshMarker();
+            Check(guide, $"{where}, the car turned to {y}", problems);
+        }
+
+        car.PlaceAt(position, rotation);
+        guide.RefreshMarker();
+        return problems;
+    }
+
     /// <summary>With a step pending, exactly one of the marker and the arrow, on screen, below the HUD band, clear of the prompt.</summary>
     public static void Check(FixGuideHud guide, string where, List<string> problems)
     {
@@ -60,6 +77,18 @@ internal static class GuideSweep
         if (!Inside(screen, shown) || shown.Y < band)
         {
             problems.Add($"{where}: the {name} {shown} is off the screen or in the HUD band (below {band} of {screen})");
+        }
+
+        // The arrow and its distance stand at an edge of the free screen, never out towards the middle where the aim is.
+        if (arrow is { } edge)
+        {
+            // Measured within the HUD's canvas, which stands above a banner advert's band when one shows.
+            var (scale, free) = (canvas.Scale, canvas.ScreenRect);
+            var fromEdge = Math.Min(Math.Min(edge.X - free.X, free.Right - edge.Right), Math.Min(edge.Y - free.Y - band, free.Bottom - edge.Bottom));
+            if (fromEdge > 110 * scale)
+            {
+                problems.Add($"{where}: the arrow {edge} stands {fromEdge / scale:0} units in from the edges");
+            }
         }
 
         var prompt = guide.Parts!.PromptBox;

@@ -112,11 +112,16 @@ public sealed partial class FixGuideHud
         }
 
         var top = GuideHudBuilder.HudBand + BandGap + half.Y;
-        var at = ToEdge(centre, d, new Vector2(EdgeMargin, top), new Vector2(reference.Width - EdgeMargin, reference.Height - BottomClear - half.Y));
-        if (at.Y > reference.Height - ControlsHeight - half.Y && (at.X < ControlsWidth || at.X > reference.Width - ControlsWidth))
+        var (min, max) = (new Vector2(EdgeMargin, top), new Vector2(reference.Width - EdgeMargin, reference.Height - BottomClear - half.Y));
+        var at = ToEdge(centre, d, min, max);
+        var cornerTop = MathF.Max(top, reference.Height - ControlsHeight - half.Y);
+        if (at.Y > cornerTop && (at.X < ControlsWidth || at.X > reference.Width - ControlsWidth))
         {
-            // Not over the stick or the action buttons: the corners are theirs.
-            at = ToEdge(centre, d, new Vector2(EdgeMargin, top), new Vector2(reference.Width - EdgeMargin, MathF.Max(top, reference.Height - ControlsHeight - half.Y)));
+            // Not over the stick or the action buttons, whose corners these are: up the side edge, or in along the bottom.
+            var onSide = at.X <= min.X + 0.5f || at.X >= max.X - 0.5f;
+            at = onSide
+                ? at with { Y = cornerTop }
+                : at with { X = at.X < centre.X ? MathF.Min(centre.X, ControlsWidth + half.X) : MathF.Max(centre.X, reference.Width - ControlsWidth - half.X) };
         }
 
         at = ClearOfPrompt(at, half, d);
