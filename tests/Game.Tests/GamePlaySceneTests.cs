@@ -163,6 +163,44 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.5f, $"the car is at {car.Transform.Position}");
     }
 
+    // Walking straight at the garage's board, the player stops a step off it: the whole board in view, the board
+    // offered, and the B key opening it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(12f)]
+    [InlineData(-12f)]
+    public void WalkingUpToTheBoardStopsWhereItCanBeOpened(float angle)
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 2;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        var player = host.World.FindWithTag("Player")!;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        motor.LookAt(motor.Yaw + angle, 0);
+
+        // Long enough to reach it from the start and press on a little.
+        host.Input.KeysHeld.Add(Key.W);
+        host.RunSeconds(1.5);
+        host.Input.KeysHeld.Clear();
+        host.RunFrames(2);
+
+        var panel = Manager.CurrentObjective!.ElctricBord!.Find("Panel")!.Owner;
+        var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        var d = panel.Transform.Position - eye.Transform.Position;
+        motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
+        host.RunOneFrame();
+        var onScreen = ScreenBounds.Of(panel);
+        var screen = new Engine.Ui.Rect(0, 0, host.World.Screen.Width, host.World.Screen.Height);
+        Assert.True(Vector3.Distance(eye.Transform.Position with { Y = 0 }, panel.Transform.Position with { Y = 0 }) > 0.7f, $"the eye stands {eye.Transform.Position}, the board {panel.Transform.Position}");
+        Assert.True(onScreen.Width < screen.Width, $"the board fills the view: {onScreen}");
+        Assert.Equal("B  Open the board", host.World.FindFirst<Game.Guidance.FixGuideHud>()!.PromptShown);
+        host.Press(Key.B);
+        host.RunFrames(3);
+        Assert.True(Manager.IsBoardViewActive);
+    }
+
     private static bool OnThePlot(Vector3 p) =>
         p.X >= Game.Levels.Plot.PlotSpots.PlayAreaMin.X && p.X <= Game.Levels.Plot.PlotSpots.PlayAreaMax.X
         && p.Z >= Game.Levels.Plot.PlotSpots.PlayAreaMin.Y && p.Z <= Game.Levels.Plot.PlotSpots.PlayAreaMax.Y && p.Y > -1f;

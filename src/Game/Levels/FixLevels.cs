@@ -74,7 +74,8 @@ public static partial class FixLevels
         var mount = Props.Group(work.Transform, "Wall mount", Vector3.Zero, -StartYaw - BoardStartYaw);
         mount.Transform.Position = root.Transform.Position + new Vector3(0, 0, 3f);
         var board = LevelKit.WireBoard(mount.Transform, Vector3.Zero, BoardStartYaw, onWall);
-        var zone = LevelKit.ElectricZone(board.Board.Transform, new Vector3(0, 0, -1.6f), new Vector3(2.4f, 2f, 1.6f), hud.Board.Owner);
+        // From the keep-off's edge out, so standing as close as the board lets the player is standing in the zone.
+        var zone = LevelKit.ElectricZone(board.Board.Transform, new Vector3(0, 0, -1.45f), new Vector3(2.4f, 2f, 1.9f), hud.Board.Owner);
         var steps = new JobSteps();
         var connected = () => board.ConnectedWire.ActiveSelf || board.SpotLight.ActiveSelf;
         steps.Step("Go to the electric board", "Walk up to the board on the garage wall")
