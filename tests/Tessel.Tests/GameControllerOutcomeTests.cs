@@ -256,6 +256,7 @@ public sealed class GameControllerOutcomeTests
     public void TheLastPlayableLevelShowsGameCompleteAndItsNextButtonGoesBack()
     {
         using var game = new GamePlayHarness(c => c.StartLevel = 3);
+        SaveData.Instance = new SaveData { Level = 3 };
         game.Start();
         game.CompleteAllObjectives();
         game.Host.RunSeconds(2.1);
@@ -320,7 +321,8 @@ public sealed class GameControllerOutcomeTests
         game.Manager.GameLoose(0);
         game.Host.RunSeconds(4);
 
-        Assert.InRange(SaveData.Instance.Coins - coins, 100, 199);
+        Assert.Equal(coins, SaveData.Instance.Coins);
+        Assert.Contains("Objective reported after the result was decided: it does not count !", game.Log.Messages(LogLevel.Warning));
         Assert.DoesNotContain(game.Log.Messages(), m => m.StartsWith("Reward #", StringComparison.Ordinal));
         Assert.True(game.Ui.LevelComplete!.ActiveSelf);
         Assert.False(game.Ui.LevelFailed!.ActiveSelf);

@@ -23,7 +23,8 @@ public sealed partial class Tessel_GameController
 
         for (var j = 0; j < level.LevelRewards.Length; j++)
         {
-            Rewardamount = CalculateRewardAmount(level, j);
+            // A survival run pays its rewards once per job done; a level pays them once.
+            Rewardamount = CalculateRewardAmount(level, j) * (survival ? JobsDone : 1);
             if (j < Interface.RewardsText.Length)
             {
                 SetText(Interface.RewardsText[j], Rewardamount.ToString(CultureInfo.InvariantCulture));
