@@ -27,6 +27,9 @@ public interface IMediationService
     /// <summary>An interstitial did not load.</summary>
     event Action<MediationError>? InterstitialLoadFailed;
 
+    /// <summary>A show of the interstitial was refused (none loaded, or another advert on screen); nothing opened.</summary>
+    event Action<MediationError>? InterstitialShowFailed;
+
     /// <summary>An interstitial came on screen.</summary>
     event Action<MediationAdInfo>? InterstitialOpened;
 

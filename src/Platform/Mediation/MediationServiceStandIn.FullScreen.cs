@@ -20,6 +20,9 @@ public sealed partial class MediationServiceStandIn
     public event Action<MediationError>? InterstitialLoadFailed;
 
     /// <inheritdoc />
+    public event Action<MediationError>? InterstitialShowFailed;
+
+    /// <inheritdoc />
     public event Action<MediationAdInfo>? InterstitialOpened;
 
     /// <inheritdoc />
@@ -50,6 +53,13 @@ public sealed partial class MediationServiceStandIn
             return;
         }
 
+        if (interstitial is { } held)
+        {
+            // Still loaded after a refused show: the caller hears it is ready again.
+            InterstitialReady?.Invoke(held);
+            return;
+        }
+
         interstitialLoading = true;
         Runner.StartRoutine(LoadingInterstitial());
     }
@@ -59,7 +69,11 @@ public sealed partial class MediationServiceStandIn
     {
         if (interstitial is not { } info || IsShowingFullScreen)
         {
+            var error = IsShowingFullScreen
+                ? new MediationError(MediationError.AdvertOnScreen, "An advert is already on screen")
+                : new MediationError(MediationError.NothingLoaded, "No interstitial is loaded");
             world.Log.Warning(IsShowingFullScreen ? "Mediation service: an advert is already on screen." : "Mediation service: no interstitial is loaded.");
+            InterstitialShowFailed?.Invoke(error);
             return;
         }
 

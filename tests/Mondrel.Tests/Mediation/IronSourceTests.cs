@@ -218,6 +218,22 @@ public sealed class IronSourceTests : IDisposable
     }
 
     [Fact]
+    public void AShowTheServiceRefusesLeavesNoInterstitialCountedReadyAndAsksForOneAgain()
+    {
+        Ready();
+        service.RaiseInterstitialReady();
+        service.Calls.Clear();
+
+        service.RaiseInterstitialShowFailed();
+
+        Assert.False(adapter.IsInterstitialAvailable);
+        Assert.Equal(["LoadInterstitial"], service.Calls);
+        Assert.Contains("IronSource Interstitial Ad Failed to Show: Error Code '(520)' Description '(An advert is already on screen)", run.Lines());
+        service.RaiseInterstitialReady();
+        Assert.True(adapter.IsInterstitialAvailable);
+    }
+
+    [Fact]
     public void ARewardedVideoIsShownOnlyWhenTheServiceHasOneAndItsRewardReachesTheFacade()
     {
         Ready();

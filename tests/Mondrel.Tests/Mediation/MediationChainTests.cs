@@ -79,4 +79,25 @@ public sealed class MediationChainTests : IDisposable
         Assert.Empty(run.World.FindAll<FullScreenAdView>());
         Assert.DoesNotContain(run.Lines(), l => l.StartsWith("Requesting IronSource", StringComparison.Ordinal));
     }
+    [Fact]
+    public void AnInterstitialRefusedWhileAnotherAdvertIsOnScreenStillOpensOnceThatOneHasClosed()
+    {
+        run.Start();
+        run.Host.RunSeconds(3);
+        run.Facade.ShowRewardedVideo();
+        run.Host.RunSeconds(1);
+
+        run.Facade.ShowInterstitial();
+        run.Host.RunSeconds(1);
+        var rewarded = Assert.Single(run.World.FindAll<FullScreenAdView>());
+        Assert.Contains(run.Lines(), l => l.StartsWith("IronSource Interstitial Ad Failed to Show: Error Code '(520)'", StringComparison.Ordinal));
+        run.Host.RunSeconds(15);
+        rewarded.Close();
+        run.Host.RunSeconds(1);
+
+        run.Facade.ShowInterstitial();
+        run.Host.RunSeconds(1);
+        Assert.Contains(run.World.FindAll<FullScreenAdView>(), v => v.IsShowing);
+        Assert.Contains("Mediation Interstitial Ad displayed !", run.Lines());
+    }
 }

@@ -21,6 +21,8 @@ public sealed class ScriptedMediationService : IMediationService
 
     public event Action<MediationError>? InterstitialLoadFailed;
 
+    public event Action<MediationError>? InterstitialShowFailed;
+
     public event Action<MediationAdInfo>? InterstitialOpened;
 
     public event Action<MediationAdInfo>? InterstitialClosed;
@@ -90,6 +92,8 @@ public sealed class ScriptedMediationService : IMediationService
 
     public void RaiseInterstitialFailed() => InterstitialLoadFailed?.Invoke(new MediationError(509, "No ads to show"));
 
+    public void RaiseInterstitialShowFailed() => InterstitialShowFailed?.Invoke(new MediationError(MediationError.AdvertOnScreen, "An advert is already on screen"));
+
     public void RaiseInterstitialOpened() => InterstitialOpened?.Invoke(Info);
 
     public void RaiseInterstitialClosed() => InterstitialClosed?.Invoke(Info);
@@ -105,6 +109,6 @@ public sealed class ScriptedMediationService : IMediationService
     /// <summary>True when no handler of the adapter is left on any event.</summary>
     public bool HasNoListeners =>
         InitializationCompleted is null && ImpressionDataReady is null && BannerLoaded is null && BannerScreenPresented is null && BannerLoadFailed is null
-        && InterstitialReady is null && InterstitialLoadFailed is null && InterstitialOpened is null && InterstitialClosed is null
+        && InterstitialReady is null && InterstitialLoadFailed is null && InterstitialShowFailed is null && InterstitialOpened is null && InterstitialClosed is null
         && RewardedAvailable is null && RewardedOpened is null && RewardedUnavailable is null && RewardedRewarded is null;
 }

@@ -47,6 +47,7 @@ public sealed partial class Mondrel_IronSource
     {
         Service.InterstitialReady += InterstitialAdReadyEvent;
         Service.InterstitialLoadFailed += InterstitialOnAdLoadFailed;
+        Service.InterstitialShowFailed += InterstitialOnAdShowFailed;
         Service.InterstitialOpened += InterstitialOnAdOpenedEvent;
         Service.InterstitialClosed += InterstitialAdClosedEvent;
     }
@@ -55,6 +56,7 @@ public sealed partial class Mondrel_IronSource
     {
         Service.InterstitialReady -= InterstitialAdReadyEvent;
         Service.InterstitialLoadFailed -= InterstitialOnAdLoadFailed;
+        Service.InterstitialShowFailed -= InterstitialOnAdShowFailed;
         Service.InterstitialOpened -= InterstitialOnAdOpenedEvent;
         Service.InterstitialClosed -= InterstitialAdClosedEvent;
     }
@@ -74,6 +76,15 @@ public sealed partial class Mondrel_IronSource
         Mondrel.Instance?.InterstitialAdLoadFailed();
         StartRoutine(RequestInterstitialDelayed());
         Info(string.Format(CultureInfo.InvariantCulture, "IronSource Interstitial Ad Failed to Load: Error Code '({0})' Description '({1})", error.Code, error.Description));
+    }
+
+    // A refused show may or may not have spent the advert: the flag is cleared and the service asked again, so the
+    // adapter only counts an interstitial ready when the service says so.
+    private void InterstitialOnAdShowFailed(MediationError error)
+    {
+        isInterstitialAvailable = false;
+        Info(string.Format(CultureInfo.InvariantCulture, "IronSource Interstitial Ad Failed to Show: Error Code '({0})' Description '({1})", error.Code, error.Description));
+        RequestInterstitial();
     }
 
     private void InterstitialOnAdOpenedEvent(MediationAdInfo adInfo)
