@@ -19,7 +19,7 @@ public sealed class ConnectionFloodTests
         await using var server = await RunningServer.StartAsync(options =>
         {
             options.Clock = clock;
-            options.DescriptorLimit = 8_192;
+            options.DescriptorLimit = 16_384;
         });
         var gate = server.Service<ConnectionGate>();
         using var flood = new IdleSockets(server.Address);
@@ -36,7 +36,7 @@ public sealed class ConnectionFloodTests
         await gate.Until(open => open == 0).WaitAsync(IdleSockets.Patience);
 
         Assert.All(closed, Assert.True);
-        Assert.Contains("Connections: at most 4032 at once (open-file limit 8192)", server.Log.All);
+        Assert.Contains("Connections: at most 4000 at once (open-file limit 16384)", server.Log.All);
     }
 
     [Fact]
@@ -47,13 +47,20 @@ public sealed class ConnectionFloodTests
         await using var server = await RunningServer.StartAsync(options =>
         {
             options.Clock = clock;
-            options.DescriptorLimit = ConnectionBudget.Reserved + (2 * Bound);
+            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
         });
         var gate = server.Service<ConnectionGate>();
         using var sockets = new IdleSockets(server.Address);
 
-        var first = await sockets.Open(Bound);
-        await gate.Until(open => open == Bound).WaitAsync(IdleSockets.Patience);
+        // One at a time, so the gate holds them in the order they were opened.
+        var first = new List<Socket>();
+        for (var held = 1; held <= Bound; held++)
+        {
+            first.AddRange(await sockets.Open(1));
+            var expected = held;
+            await gate.Until(open => open == expected).WaitAsync(IdleSockets.Patience);
+        }
+
         var later = await sockets.Open(20);
         var oldestClosed = await Task.WhenAll(first.Take(20).Select(IdleSockets.ClosedByServer));
         await gate.Until(open => open == Bound).WaitAsync(IdleSockets.Patience);
@@ -85,7 +92,7 @@ public sealed class ConnectionFloodTests
         await using var server = await RunningServer.StartAsync(options =>
         {
             options.Clock = clock;
-            options.DescriptorLimit = ConnectionBudget.Reserved + (2 * Bound);
+            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
         });
         var gate = server.Service<ConnectionGate>();
         using var sockets = new IdleSockets(server.Address);
