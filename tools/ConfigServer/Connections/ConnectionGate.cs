@@ -15,6 +15,7 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
     private readonly IdleConnections idle = new();
     private int count;
     private int full;
+    private int makingRoom;
 
     public int Open => Volatile.Read(ref count);
 
@@ -24,13 +25,21 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         {
             Interlocked.Decrement(ref count);
             NoteFull();
-            if (idle.CloseLongestWaiting() is not { } released)
+            Interlocked.Increment(ref makingRoom);
+            try
             {
-                return;
-            }
+                if (idle.CloseLongestWaiting() is not { } released)
+                {
+                    return;
+                }
 
-            // Its place is taken only once it is given back, so the bound holds however fast connections arrive.
-            await released;
+                // Its place is taken only once it is given back, so the bound holds however fast connections arrive.
+                await released;
+            }
+            finally
+            {
+                Interlocked.Decrement(ref makingRoom);
+            }
         }
 
         using var watched = new WatchedConnection(connection, options.Clock, options.HeaderTimeout);
@@ -47,7 +56,8 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
             idle.Remove(watched);
             var left = Interlocked.Decrement(ref count);
             watched.MarkReleased();
-            if (left < budget.MaxConnections - (budget.MaxConnections / 10))
+            // Places given up to make room for a newcomer are taken again at once: the server is still full.
+            if (left < budget.MaxConnections - (budget.MaxConnections / 10) && Volatile.Read(ref makingRoom) == 0)
             {
                 Volatile.Write(ref full, 0);
             }
