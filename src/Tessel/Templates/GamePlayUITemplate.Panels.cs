@@ -87,7 +87,7 @@ public static partial class GamePlayUITemplate
         (won ? hud.NextButtons : hud.ReplayButtons).Add(main);
         back.IsCancel = true;
         hud.BackButtons.Add(back);
-        if (!replayIsMain)
+        if (won)
         {
             // Leftmost in the row, away from the main action; the window widens to hold it.
             var offer = RowButton(row, "Double your coins", UiButtonStyle.Secondary);
