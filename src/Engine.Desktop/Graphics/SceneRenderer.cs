@@ -33,10 +33,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>True when surfaces are lit (the lighting shader compiled).</summary>
     public bool IsLit => shader.IsLit;
 
+    /// <summary>The meshes the last view drew, opaque and see-through (the sun's depth picture not counted).</summary>
+    public int MeshesDrawn { get; private set; }
+
     /// <summary>Draws the world's 3D view over the whole window.</summary>
     public void Draw(World world, int width, int height)
     {
         snapshot.Capture(world);
+        MeshesDrawn = 0;
         var scale = Math.Clamp(world.Quality.RenderScale, 0.1f, 1f);
         if (scale >= 0.999f)
         {
@@ -166,6 +170,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        MeshesDrawn++;
         var m = item.Material;
         shader.SetSurface(m?.Lit ?? true, m?.Tiling ?? Vector2.One);
         material.Maps[0].Color = (m?.Color ?? Engine.Rendering.Color.Grey).ToRaylib();

@@ -8,6 +8,9 @@ public sealed partial class Tessel_GameController
 
     private bool Undecided => levelStarted && !resultDecided;
 
+    /// <summary>True while the level has started and its result is not decided.</summary>
+    public bool LevelUndecided => Undecided;
+
     /// <summary>Jobs finished in a survival run before its time was up.</summary>
     public int JobsDone { get; private set; }
 
