@@ -19,6 +19,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 tiling;
         uniform mat4 lightVP;
+        uniform float shadowOffset;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec3 fragPosition;
@@ -28,7 +29,8 @@ internal sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragLightPos = lightVP * vec4(fragPosition, 1.0);
+            // Looked up a little off the surface along its normal, so a face does not shadow itself in stripes.
+            fragLightPos = lightVP * vec4(fragPosition + fragNormal * shadowOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -52,7 +54,9 @@ internal sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform int lit;
         out vec4 finalColor;
-        // The share of the sun this point gets: 2x2 samples of the sun's depth picture, softening the edge.
+        // The share of the sun this point gets, filtered over the 4x4 texels of the sun's depth picture around it: three
+        // by three bilinear comparisons folded into one weight per texel, so a shadow's edge is a smooth ramp with
+        // no stair-steps however its texels land on the screen.
         float Sunlit(vec3 n, vec3 l)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
@@ -60,14 +64,26 @@ internal sealed class LitShader : IDisposable
             {
                 return 1.0;
             }
-            float bias = max(0.004 * (1.0 - dot(n, -l)), 0.0015);
+            float reference = p.z - max(0.002 * (1.0 - dot(n, -l)), 0.0006);
+            float size = 1.0 / shadowTexel;
+            vec2 t = p.xy * size - 0.5;
+            vec2 b = floor(t);
+            vec2 f = t - b;
+            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
+            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
+            ivec2 first = ivec2(b) - 1;
+            ivec2 last = ivec2(int(size) - 1);
             float lit = 0.0;
-            for (int i = 0; i < 4; i++)
+            for (int y = 0; y < 4; y++)
             {
-                vec2 o = (vec2(float(i % 2), float(i / 2)) - 0.5) * shadowTexel;
-                lit += p.z - bias <= texture(texture1, p.xy + o).r ? 1.0 : 0.0;
+                vec4 row;
+                for (int x = 0; x < 4; x++)
+                {
+                    row[x] = step(reference, texelFetch(texture1, clamp(first + ivec2(x, y), ivec2(0), last), 0).r);
+                }
+                lit += dot(row, wx) * wy[y];
             }
-            return lit * 0.25;
+            return lit / 9.0;
         }
         void main()
         {
@@ -101,6 +117,7 @@ internal sealed class LitShader : IDisposable
     private readonly int lightViewProjection;
     private readonly int useShadow;
     private readonly int shadowTexel;
+    private readonly int shadowOffset;
     private readonly bool custom;
 
     public LitShader()
@@ -118,6 +135,7 @@ internal sealed class LitShader : IDisposable
         lightViewProjection = Location("lightVP");
         useShadow = Location("useShadow");
         shadowTexel = Location("shadowTexel");
+        shadowOffset = Location("shadowOffset");
         SetSurface(true, Vector2.One);
     }
 
@@ -141,8 +159,11 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Turns the sun's shadows on (with the sun's view and projection, for row vectors, and one texel of its depth picture) or off.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightToClip, float texel)
+    /// <summary>
+    /// Turns the sun's shadows on (with the sun's view and projection, for row vectors, one texel of its depth picture
+    /// as a share of its side, and how far off a surface along its normal, in world units, the picture is read) or off.
+    /// </summary>
+    public void SetShadows(bool on, Matrix4x4 lightToClip, float texel, float normalOffset)
     {
         if (useShadow >= 0)
         {
@@ -153,6 +174,7 @@ internal sealed class LitShader : IDisposable
         {
             Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightToClip.ToRaylib());
             Raylib.SetShaderValue(Shader, shadowTexel, texel, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, shadowOffset, normalOffset, ShaderUniformDataType.Float);
         }
     }
 

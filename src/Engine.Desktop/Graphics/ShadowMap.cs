@@ -13,6 +13,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Texels along each side of the depth picture.</summary>
     public const int Size = 1024;
     private const float HalfExtent = 16f;
+
+    /// <summary>The side of one texel on the ground, in world units.</summary>
+    public const float TexelWorldSize = 2f * HalfExtent / Size;
     private const float Ahead = 9f;
     private const float Depth = 120f;
 
@@ -110,7 +113,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var view = Matrix4x4.CreateLookAtLeftHanded(centre - (direction * (Depth / 2f)), centre, up);
 
         // Move the square in whole texels as the eye walks.
-        var texel = 2f * HalfExtent / Size;
+        var texel = TexelWorldSize;
         var origin = Vector3.Transform(Vector3.Zero, view);
         var snapped = new Vector3(MathF.Round(origin.X / texel) * texel, MathF.Round(origin.Y / texel) * texel, origin.Z);
         view *= Matrix4x4.CreateTranslation(snapped - origin);
