@@ -14,8 +14,8 @@ public static class PlayReport
     /// <summary>Frames before this are the scene's first build and the jit's, not play.</summary>
     private const int SkippedFrames = 60;
 
-    /// <summary>Enough window frames for the briefing and the first tasks of the level.</summary>
-    private const int WindowFrames = 900;
+    /// <summary>Enough window frames for the six jobs' levels, with the menus and loads between them.</summary>
+    private const int WindowFrames = 2400;
 
     private const string Size = "1280x720";
 
@@ -44,7 +44,7 @@ public static class PlayReport
 
     private static void Window(StringBuilder text, int runs, string display, TimeSpan? memoryAfter)
     {
-        string[] window = ["--window-size", Size, "--scene", "GamePlay", "--autoplay", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture)];
+        string[] window = ["--window-size", Size, "--scene", "GamePlay", "--autoplay", "6", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture)];
         var pairs = Enumerable.Range(0, runs).Select(_ =>
         {
             var game = GameRun.Play(window, uncapped: true, display).Play(SkippedFrames);
@@ -52,7 +52,7 @@ public static class PlayReport
             return (Game: game, Floor: floor);
         }).ToList();
         var (median, floorOfIt) = pairs.OrderBy(p => p.Game.Percentile(95)).ElementAt(runs / 2);
-        text.Append(CultureInfo.InvariantCulture, $"Gameplay frame at {Size}, uncapped, the scripted level's frames of play after frame {SkippedFrames}, median of {runs} runs by p95, each beside a floor run right after it\n");
+        text.Append(CultureInfo.InvariantCulture, $"Gameplay frame at {Size}, uncapped, the frames of play of six scripted levels after frame {SkippedFrames}, median of {runs} runs by p95, each beside a floor run right after it\n");
         text.Append("| drawn | frames | meshes | p50 ms | p95 ms | p99 ms |\n|---|---|---|---|---|---|\n");
         Row(text, "the game (`dotnet FixIt.dll --uncapped`)", median);
         Row(text, "the floor: a plane and cubes, the default material, the same window flags", floorOfIt);

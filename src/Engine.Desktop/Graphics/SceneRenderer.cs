@@ -139,7 +139,7 @@ internal sealed class SceneRenderer : IDisposable
             shadowMap!.Render(snapshot.Opaque, gpu, lighting.Direction, view);
         }
 
-        shader.SetShadows(on, shadowMap?.LightViewProjection ?? Matrix4x4.Identity, 1f / ShadowMap.Size, ShadowMap.TexelWorldSize);
+        shader.SetShadows(on, shadowMap?.LightViewProjection ?? Matrix4x4.Identity, 1f / ShadowMap.Size, shadowMap?.TexelWorldSize ?? 0f);
         material.Maps[1].Texture = on ? shadowMap!.Texture : default;
         return on;
     }

@@ -6,17 +6,17 @@ namespace Engine.Desktop.Graphics;
 
 /// <summary>
 /// The sun's depth picture of the ground around the eye, drawn before the view so the lit shader can tell which
-/// surfaces the sun cannot see. The square it covers follows the eye in whole texels, so edges do not shimmer.
+/// surfaces the sun cannot see. It is drawn again only when <see cref="ShadowFraming"/> says so (a caster moved, the
+/// sun turned, or the eye's ground left the margin); other frames reuse the last picture.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    /// <summary>Texels along each side of the depth picture.</summary>
-    public const int Size = 1024;
-    private const float HalfExtent = 16f;
+    /// <summary>Texels along each side of the depth picture: 3.1 cm each over the square drawn.</summary>
+    public const int Size = 1280;
 
-    /// <summary>The side of one texel on the ground, in world units.</summary>
-    public const float TexelWorldSize = 2f * HalfExtent / Size;
-    private const float Ahead = 9f;
+    /// <summary>The view needs this much around the ground ahead of the eye; the square drawn adds the margin.</summary>
+    private const float NeededHalfExtent = 16f;
+    private const float Margin = 4f;
     private const float Depth = 120f;
 
     private const string Vertex = """
@@ -32,6 +32,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         void main() { finalColor = vec4(1.0); }
         """;
 
+    private readonly ShadowFraming framing = new(NeededHalfExtent, Margin, Size);
     private readonly Shader depthShader;
     private RenderTexture2D target;
     private RlMaterial material;
@@ -64,10 +65,23 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>World to the sun's clip space, for row vectors, as last drawn.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
-    /// <summary>Draws the casters' depth as the sun sees them around the eye.</summary>
+    /// <summary>The side of one texel on the ground, in world units.</summary>
+    public float TexelWorldSize => framing.Texel;
+
+    /// <summary>How many times the picture was drawn (the rest of the frames reused it).</summary>
+    public long Draws { get; private set; }
+
+    /// <summary>Draws the casters' depth as the sun sees them around the eye, unless the last picture still holds.</summary>
     public void Render(List<DrawItem> items, GpuCache gpu, Vector3 lightDirection, CameraView eye)
     {
-        var (view, projection) = Frame(Vector3.Normalize(lightDirection), eye);
+        var direction = Vector3.Normalize(lightDirection);
+        if (!framing.NeedsDrawing(items, direction, eye.Position, eye.Forward))
+        {
+            return;
+        }
+
+        Draws++;
+        var (view, projection) = Frame(direction, framing.Centre, framing.HalfExtent, framing.Texel);
         LightViewProjection = view * projection;
 
         Rlgl.DrawRenderBatchActive();
@@ -80,9 +94,19 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.DisableBackfaceCulling();
         foreach (var item in items)
         {
-            if (item.Renderer.CastShadows && gpu.Mesh(item.Mesh) is { } mesh)
+            if (!item.Renderer.CastShadows)
+            {
+                continue;
+            }
+
+            if (gpu.Mesh(item.Mesh) is { } mesh)
             {
                 Raylib.DrawMesh(mesh.Native, material, item.World.ToRaylib());
+            }
+            else
+            {
+                // Not on the graphics card yet: draw the picture again next frame, when it is.
+                framing.Invalidate();
             }
         }
 
@@ -103,24 +127,20 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
     }
 
-    /// <summary>The sun's view and an orthographic projection over a square ahead of the eye, snapped to texels.</summary>
-    private static (Matrix4x4 View, Matrix4x4 Projection) Frame(Vector3 direction, CameraView eye)
+    /// <summary>The sun's view and an orthographic projection over the square around the centre, snapped to texels.</summary>
+    private static (Matrix4x4 View, Matrix4x4 Projection) Frame(Vector3 direction, Vector3 centre, float halfExtent, float texel)
     {
-        var flat = eye.Forward with { Y = 0 };
-        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.UnitZ;
-        var centre = (eye.Position + (flat * Ahead)) with { Y = 0 };
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = Matrix4x4.CreateLookAtLeftHanded(centre - (direction * (Depth / 2f)), centre, up);
 
         // Move the square in whole texels as the eye walks.
-        var texel = TexelWorldSize;
         var origin = Vector3.Transform(Vector3.Zero, view);
         var snapped = new Vector3(MathF.Round(origin.X / texel) * texel, MathF.Round(origin.Y / texel) * texel, origin.Z);
         view *= Matrix4x4.CreateTranslation(snapped - origin);
 
         var projection = new Matrix4x4(
-            1f / HalfExtent, 0, 0, 0,
-            0, 1f / HalfExtent, 0, 0,
+            1f / halfExtent, 0, 0, 0,
+            0, 1f / halfExtent, 0, 0,
             0, 0, 2f / Depth, 0,
             0, 0, -1f, 1);
         return (view, projection);
