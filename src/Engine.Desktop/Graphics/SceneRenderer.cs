@@ -41,15 +41,22 @@ internal sealed class SceneRenderer : IDisposable
     {
         snapshot.Capture(world);
         MeshesDrawn = 0;
+        var camera = world.View.DrawingCamera;
+        var view = camera is null ? default : ViewOf(camera);
+        var lighting = LightingOf(world.View);
+
+        // The sun's picture is drawn first: drawing it ends in the window's own framebuffer, which would otherwise
+        // swallow a reduced view begun before it.
+        var mapped = camera is not null && SunShadows(world, lighting, view);
         var scale = Math.Clamp(world.Quality.RenderScale, 0.1f, 1f);
         if (scale >= 0.999f)
         {
-            DrawView(world, width, height);
+            DrawView(world, camera, view, lighting, mapped, width, height);
             return;
         }
 
         reduced.Begin(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
-        DrawView(world, reduced.Width, reduced.Height);
+        DrawView(world, camera, view, lighting, mapped, reduced.Width, reduced.Height);
         reduced.End();
         reduced.Present(width, height);
     }
@@ -80,12 +87,8 @@ internal sealed class SceneRenderer : IDisposable
         return new SceneLighting(light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient), haze, view.HazeDensity);
     }
 
-    private void DrawView(World world, int width, int height)
+    private void DrawView(World world, Camera? camera, in CameraView view, in SceneLighting lighting, bool mapped, int width, int height)
     {
-        var camera = world.View.DrawingCamera;
-        var view = camera is null ? default : ViewOf(camera);
-        var lighting = LightingOf(world.View);
-        var mapped = camera is not null && SunShadows(world, lighting, view);
         SkyBackdrop.Paint(world.View, width, height, camera, view);
         if (camera is null)
         {
