@@ -42,7 +42,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec4 fragLightPos;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
+        uniform sampler2DShadow texture1;
         uniform int useShadow;
         uniform float shadowTexel;
         uniform vec4 colDiffuse;
@@ -54,9 +54,10 @@ internal sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform int lit;
         out vec4 finalColor;
-        // The share of the sun this point gets, filtered over the 4x4 texels of the sun's depth picture around it: three
-        // by three bilinear comparisons folded into one weight per texel, so a shadow's edge is a smooth ramp with
-        // no stair-steps however its texels land on the screen.
+        // The share of the sun this point gets. Each lookup of the compared, bilinear depth picture is already the lit
+        // share of the four texels around it; three by three lookups a texel apart make a tent over four by four
+        // texels, so a shadow's edge is a smooth ramp with no stair-steps however its texels land on the screen. The
+        // four corner lookups see all sixteen texels: where they agree (most of the picture) the rest adds nothing.
         float Sunlit(vec3 n, vec3 l)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
@@ -65,25 +66,21 @@ internal sealed class LitShader : IDisposable
                 return 1.0;
             }
             float reference = p.z - max(0.002 * (1.0 - dot(n, -l)), 0.0006);
-            float size = 1.0 / shadowTexel;
-            vec2 t = p.xy * size - 0.5;
-            vec2 b = floor(t);
-            vec2 f = t - b;
-            vec4 wx = vec4(1.0 - f.x, 1.0, 1.0, f.x);
-            vec4 wy = vec4(1.0 - f.y, 1.0, 1.0, f.y);
-            ivec2 first = ivec2(b) - 1;
-            ivec2 last = ivec2(int(size) - 1);
-            float lit = 0.0;
-            for (int y = 0; y < 4; y++)
+            float t = shadowTexel;
+            float corners = texture(texture1, vec3(p.xy + vec2(-t, -t), reference))
+                + texture(texture1, vec3(p.xy + vec2(t, -t), reference))
+                + texture(texture1, vec3(p.xy + vec2(-t, t), reference))
+                + texture(texture1, vec3(p.xy + vec2(t, t), reference));
+            if (corners < 0.001 || corners > 3.999)
             {
-                vec4 row;
-                for (int x = 0; x < 4; x++)
-                {
-                    row[x] = step(reference, texelFetch(texture1, clamp(first + ivec2(x, y), ivec2(0), last), 0).r);
-                }
-                lit += dot(row, wx) * wy[y];
+                return corners * 0.25;
             }
-            return lit / 9.0;
+            float edges = texture(texture1, vec3(p.xy + vec2(0.0, -t), reference))
+                + texture(texture1, vec3(p.xy + vec2(-t, 0.0), reference))
+                + texture(texture1, vec3(p.xy, reference))
+                + texture(texture1, vec3(p.xy + vec2(t, 0.0), reference))
+                + texture(texture1, vec3(p.xy + vec2(0.0, t), reference));
+            return (corners + edges) / 9.0;
         }
         void main()
         {

@@ -48,7 +48,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             target.Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 };
             target.Texture = new Texture2D { Id = 0, Width = Size, Height = Size };
             Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            IsReady = Rlgl.FramebufferComplete(target.Id) && Raylib.IsShaderValid(depthShader);
+            IsReady = Rlgl.FramebufferComplete(target.Id) && Raylib.IsShaderValid(depthShader) && DepthCompare.Enable(depth);
             Rlgl.DisableFramebuffer();
         }
 
@@ -56,7 +56,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         material.Shader = depthShader;
     }
 
-    /// <summary>True when the driver gave a depth target and the depth shader compiled.</summary>
+    /// <summary>True when the driver gave a depth target that compares as it is sampled and the depth shader compiled.</summary>
     public bool IsReady { get; }
 
     /// <summary>The depth texture the lit shader samples.</summary>
