@@ -46,7 +46,7 @@ public sealed class CollectorLoadTests : IAsyncLifetime
         RunAll(seconds: 12);
 
         AssertEveryEventStoredOnce();
-        Assert.True(server.Log.Requests.Count(l => l.StartsWith("POST /analytics/events", StringComparison.Ordinal)) >= Games * (EventsPerGame / 4));
+        Assert.True(server.FlushedLog().Requests.Count(l => l.StartsWith("POST /analytics/events", StringComparison.Ordinal)) >= Games * (EventsPerGame / 4));
     }
 
     [Fact]

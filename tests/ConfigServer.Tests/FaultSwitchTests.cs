@@ -75,8 +75,9 @@ public sealed class FaultSwitchTests
             options.Clock = clock;
         });
 
+        var delaySet = clock.TimerSet(TimeSpan.FromMilliseconds(1500));
         var pending = server.GetProject(Query);
-        await clock.FirstTimer;
+        await delaySet;
         clock.Advance(TimeSpan.FromMilliseconds(1499));
         Assert.False(pending.IsCompleted);
         clock.Advance(TimeSpan.FromMilliseconds(1));
@@ -99,8 +100,9 @@ public sealed class FaultSwitchTests
         });
         using var giveUp = new CancellationTokenSource();
 
+        var delaySet = clock.TimerSet(TimeSpan.FromMilliseconds(60_000));
         var pending = server.Client.GetAsync("/tessel/project" + Query, giveUp.Token);
-        await clock.FirstTimer;
+        await delaySet;
         await giveUp.CancelAsync();
         await Assert.ThrowsAnyAsync<OperationCanceledException>(() => pending);
         await server.StopAsync();

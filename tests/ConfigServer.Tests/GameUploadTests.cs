@@ -21,7 +21,7 @@ public sealed class GameUploadTests : IAsyncLifetime
 
     private string Db => server.Options.DbPath!;
 
-    private int Posts => server.Log.Requests.Count(line => line.StartsWith("POST /analytics/events", StringComparison.Ordinal));
+    private int Posts => server.FlushedLog().Requests.Count(line => line.StartsWith("POST /analytics/events", StringComparison.Ordinal));
 
     private int Waiting => File.Exists(EventsPath) ? File.ReadAllLines(EventsPath).Length : 0;
 

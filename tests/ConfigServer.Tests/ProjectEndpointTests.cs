@@ -19,7 +19,6 @@ public sealed class ProjectEndpointTests : IAsyncLifetime
     [InlineData("?pid=abc&platform=Google&version=1.0.0", "pid")]
     [InlineData("?pid=3.7&platform=Google&version=1.0.0", "pid")]
     [InlineData("?pid=99999999999&platform=Google&version=1.0.0", "pid")]
-    [InlineData("?pid=37&pid=38&platform=Google&version=1.0.0", "pid")]
     [InlineData("?pid=37&version=1.0.0", "platform")]
     [InlineData("?pid=37&platform=google&version=1.0.0", "platform")]
     [InlineData("?pid=37&platform=Windows&version=1.0.0", "platform")]
@@ -61,14 +60,31 @@ public sealed class ProjectEndpointTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("?pid=38&platform=Google&version=1.0.0")]
-    [InlineData("?pid=-1&platform=Google&version=1.0.0")]
-    public async Task An_unknown_project_is_404(string query)
+    [InlineData("?pid=38&platform=Google&version=1.0.0", RunningServer.Signature)]
+    [InlineData("?pid=-1&platform=Google&version=1.0.0", RunningServer.Signature)]
+    [InlineData("?pid=999&platform=Google&version=1.0.0", "wrong")]
+    [InlineData("?pid=999&platform=Google&version=1.0.0", null)]
+    public async Task An_unknown_project_answers_as_a_wrong_signature_does(string query, string? signature)
+    {
+        using var wrongSignature = await server.GetProject("?pid=37&platform=Google&version=1.0.0", "wrong");
+        using var unknown = await server.GetProject(query, signature);
+
+        Assert.Equal(HttpStatusCode.Unauthorized, unknown.StatusCode);
+        Assert.Equal(await wrongSignature.Content.ReadAsStringAsync(), await unknown.Content.ReadAsStringAsync());
+        Assert.Equal(wrongSignature.Content.Headers.ContentType, unknown.Content.Headers.ContentType);
+    }
+
+    [Theory]
+    [InlineData("?pid=37&pid=38&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=37&pid=37&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=37&platform=Google&platform=Apple&version=1.0.0", "platform")]
+    [InlineData("?pid=37&platform=Google&version=1.0.0&version=1.0.0", "version")]
+    public async Task A_repeated_key_is_400_saying_it_is_repeated(string query, string key)
     {
         using var response = await server.GetProject(query);
 
-        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
-        Assert.NotEmpty(await Detail(response));
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Equal($"Query key '{key}' is repeated.", await Detail(response));
     }
 
     [Fact]
@@ -147,6 +163,47 @@ public sealed class ProjectEndpointTests : IAsyncLifetime
             var bytes = await video.Content.ReadAsByteArrayAsync();
             Assert.InRange(bytes.Length, 1_000, 200_000);
         }
+    }
+
+    [Theory]
+    [InlineData("evil.example:80")]
+    [InlineData("evil.example")]
+    [InlineData("127.0.0.1:1")]
+    public async Task A_forged_host_header_never_reaches_the_clip_addresses_or_the_tag(string host)
+    {
+        using var honest = await server.GetProject("?pid=37&platform=Google&version=1.0.0");
+        using var forged = await server.GetProject("?pid=37&platform=Google&version=1.0.0", headers: headers => headers.Host = host);
+
+        var body = await forged.Content.ReadAsStringAsync();
+        Assert.Equal(HttpStatusCode.OK, forged.StatusCode);
+        Assert.Equal(await honest.Content.ReadAsStringAsync(), body);
+        Assert.Equal(honest.Headers.ETag, forged.Headers.ETag);
+        Assert.All(ConfigJson.ReadProject(body)!.CampaignsData!, campaign => Assert.StartsWith(server.Address.GetLeftPart(UriPartial.Authority) + "/videos/", campaign.VideoURL));
+    }
+
+    [Fact]
+    public async Task The_public_url_names_the_clips_whatever_address_was_asked()
+    {
+        await using var behindProxy = await RunningServer.StartAsync(options => options.PublicUrl = "https://config.example.test");
+
+        using var response = await behindProxy.GetProject("?pid=37&platform=Google&version=1.0.0");
+
+        var urls = ConfigJson.ReadProject(await response.Content.ReadAsStringAsync())!.CampaignsData!.Select(campaign => campaign.VideoURL!).ToList();
+        Assert.Equal(3, urls.Count);
+        Assert.All(urls, url => Assert.Matches("^https://config\\.example\\.test/videos/[a-z-]+\\.mp4$", url));
+    }
+
+    [Theory]
+    [InlineData("?pid=37&platform=Google&version=1.0.0", RunningServer.Signature, 200)]
+    [InlineData("?pid=37&platform=Google&version=1.0.0", "wrong", 401)]
+    [InlineData("?pid=38&platform=Google&version=1.0.0", RunningServer.Signature, 401)]
+    [InlineData("?pid=x&platform=Google&version=1.0.0", RunningServer.Signature, 400)]
+    public async Task Every_answer_varies_on_the_signature_alone(string query, string signature, int status)
+    {
+        using var response = await server.GetProject(query, signature);
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal(["signature"], response.Headers.Vary);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using System.Net.Http.Headers;
 using System.Text;
 
@@ -37,5 +38,59 @@ public sealed class RequestLogTests
             Assert.DoesNotContain("token-that-must-not-show", line);
             Assert.DoesNotContain("pid=", line);
         });
+    }
+}
+
+public sealed class RequestLogQueueTests
+{
+    [Fact]
+    public async Task A_log_that_is_stuck_holds_no_answer_back_and_gets_every_line_once_it_moves()
+    {
+        var clock = new ManualClock();
+        await using var server = await RunningServer.StartAsync(options => options.Clock = clock);
+        using var stuck = new ManualResetEventSlim();
+        server.Log.RequestLogged = _ => stuck.Wait(IdleSockets.Patience);
+
+        var statuses = new List<System.Net.HttpStatusCode>();
+        for (var i = 0; i < 3; i++)
+        {
+            using var response = await server.GetProject("?pid=37&platform=Google&version=1.0.0").WaitAsync(IdleSockets.Patience);
+            statuses.Add(response.StatusCode);
+        }
+
+        stuck.Set();
+
+        Assert.All(statuses, status => Assert.Equal(System.Net.HttpStatusCode.OK, status));
+        Assert.Equal(Enumerable.Repeat("GET /tessel/project 200 0 ms", 3), server.FlushedLog().Requests);
+    }
+
+    [Fact]
+    public async Task Lines_past_the_queue_while_the_log_is_stuck_are_dropped_and_counted()
+    {
+        var log = new CapturedLog();
+        using var stuck = new ManualResetEventSlim();
+        using var writing = new ManualResetEventSlim();
+        log.RequestLogged = _ =>
+        {
+            writing.Set();
+            stuck.Wait(IdleSockets.Patience);
+        };
+        using var factory = LoggerFactory.Create(logging => logging.AddProvider(log));
+        var requests = new ConfigServer.Logging.RequestLog(factory);
+
+        requests.Add("GET", "/first", 200, 0);
+        Assert.True(writing.Wait(IdleSockets.Patience));
+        for (var i = 0; i < ConfigServer.Logging.RequestLog.Capacity + 10; i++)
+        {
+            requests.Add("GET", "/queued", 200, 0);
+        }
+
+        stuck.Set();
+        await requests.Flushed().WaitAsync(IdleSockets.Patience);
+        requests.Dispose();
+
+        Assert.Equal(1 + ConfigServer.Logging.RequestLog.Capacity, log.Requests.Count);
+        Assert.Equal("GET /first 200 0 ms", log.Requests[0]);
+        Assert.Single(log.All, line => line == "Request log: 10 lines dropped while the log was behind");
     }
 }

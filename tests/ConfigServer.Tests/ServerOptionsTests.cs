@@ -13,6 +13,8 @@ public sealed class ServerOptionsTests
         Assert.Null(options.DataDir);
         Assert.Null(options.DbPath);
         Assert.Equal((0, null, 0, false, false), (options.FailFirst, options.Status, options.DelayMs, options.Garbage, options.Truncate));
+        Assert.Equal((null, null), (options.PublicUrl, options.MaxConnections));
+        Assert.Equal((TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(30)), (options.HeaderTimeout, options.BodyTimeout));
     }
 
     [Fact]
@@ -22,12 +24,15 @@ public sealed class ServerOptionsTests
         var db = Path.Combine(folder.Path, "events.db");
 
         var options = ServerOptions.Parse(["--urls", "http://127.0.0.1:0;http://localhost:6000", "--data", folder.Path, "--db", db,
-            "--fail-first", "3", "--status", "503", "--delay", "250", "--garbage", "--truncate"]);
+            "--fail-first", "3", "--status", "503", "--delay", "250", "--garbage", "--truncate",
+            "--public-url", "https://config.example.test/", "--max-connections", "300", "--header-timeout", "2", "--body-timeout", "9"]);
 
         Assert.Equal("http://127.0.0.1:0;http://localhost:6000", options.Urls);
         Assert.Equal(folder.Path, options.DataDir);
         Assert.Equal(db, options.DbPath);
         Assert.Equal((3, 503, 250, true, true), (options.FailFirst, options.Status, options.DelayMs, options.Garbage, options.Truncate));
+        Assert.Equal(("https://config.example.test", 300), (options.PublicUrl, options.MaxConnections));
+        Assert.Equal((TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(9)), (options.HeaderTimeout, options.BodyTimeout));
     }
 
     [Theory]
@@ -47,6 +52,16 @@ public sealed class ServerOptionsTests
     [InlineData("--delay", "-5")]
     [InlineData("--delay", "1.5")]
     [InlineData("--delay", "--garbage")]
+    [InlineData("--public-url", "config.example.test")]
+    [InlineData("--public-url", "ftp://config.example.test")]
+    [InlineData("--public-url", "https://config.example.test/base")]
+    [InlineData("--public-url", "https://config.example.test/?x=1")]
+    [InlineData("--public-url", "https://user:pw@config.example.test")]
+    [InlineData("--max-connections", "0")]
+    [InlineData("--max-connections", "many")]
+    [InlineData("--header-timeout", "0")]
+    [InlineData("--header-timeout", "0.5")]
+    [InlineData("--body-timeout", "601")]
     public void A_bad_value_is_refused_naming_the_option(params string[] args)
     {
         var error = Assert.Throws<ArgumentException>(() => ServerOptions.Parse(args));
@@ -57,6 +72,7 @@ public sealed class ServerOptionsTests
     [Theory]
     [InlineData("--status", "abc")]
     [InlineData("--bogus")]
+    [InlineData("--max-connections", "1000000", "--urls", "http://127.0.0.1:0")]
     public void The_program_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
         var (code, errors) = RunProgram(args);

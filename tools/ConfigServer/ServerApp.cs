@@ -1,5 +1,7 @@
 using ConfigServer.Analytics;
+using ConfigServer.Connections;
 using ConfigServer.Faults;
+using ConfigServer.Http;
 using ConfigServer.Logging;
 using ConfigServer.Projects;
 using ConfigServer.Videos;
@@ -9,9 +11,13 @@ namespace ConfigServer;
 /// <summary>Builds the configuration server: the project documents, the campaign clips and the analytics collector.</summary>
 public static class ServerApp
 {
-    /// <summary>A server ready to start; throws InvalidDataException when the data folder does not read.</summary>
+    private static readonly string[] GetAndHead = [HttpMethods.Get, HttpMethods.Head];
+
+    /// <summary>A server ready to start; throws InvalidDataException when the data folder does not read, and
+    /// ArgumentException when the connections asked for are more than the process can hold.</summary>
     public static WebApplication Create(ServerOptions options)
     {
+        var budget = ConnectionBudget.For(options);
         var dataDir = options.DataDir ?? ServerOptions.SampleDataDir;
         var projects = ProjectStore.Load(dataDir);
         var events = new EventStore(options.DbPath ?? ServerOptions.DefaultDbPath);
@@ -25,16 +31,32 @@ public static class ServerApp
             ContentRootPath = AppContext.BaseDirectory,
         });
         builder.WebHost.UseUrls(options.Urls.Split(';'));
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.ConfigureEndpointDefaults(listen =>
+                listen.Use(next => listen.ApplicationServices.GetRequiredService<ConnectionGate>().Admit(next)));
+        });
         ConfigureLogging(builder.Logging, options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(projects);
         builder.Services.AddSingleton(events);
+        builder.Services.AddSingleton(budget);
+        builder.Services.AddSingleton<ConnectionGate>();
+        builder.Services.AddSingleton<PublicAddress>();
+        builder.Services.AddSingleton<RenderedDocuments>();
+        builder.Services.AddSingleton<RequestLog>();
 
         var app = builder.Build();
+        app.Services.GetRequiredService<ConnectionGate>().LogBudget();
+        // After the web server has stopped, so the lines of the last requests are written too.
+        var requestLog = app.Services.GetRequiredService<RequestLog>();
+        app.Lifetime.ApplicationStopped.Register(requestLog.Dispose);
+        app.UseMiddleware<RequestInFlightMiddleware>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
-        app.MapGet(ProjectEndpoint.Path, ProjectEndpoint.Handle);
-        app.MapGet(VideoEndpoint.Route, videos.Handle);
+        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ProjectEndpoint.Handle);
+        app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle);
         app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents);
         app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary);
         return app;

@@ -6,14 +6,18 @@ namespace ConfigServer.Tests.Fixtures;
 /// <summary>Every line the server logs, with its category.</summary>
 internal sealed class CapturedLog : ILoggerProvider
 {
-    private readonly ConcurrentQueue<(string Category, string Line)> entries = new();
+    /// <summary>The event id of the one line per request.</summary>
+    private const int RequestLine = 1;
+
+    private readonly ConcurrentQueue<(string Category, int EventId, string Line)> entries = new();
 
     public IReadOnlyList<string> All => entries.Select(entry => entry.Line).ToList();
 
     /// <summary>The request lines of the server's own category.</summary>
-    public IReadOnlyList<string> Requests => entries.Where(entry => entry.Category == "ConfigServer").Select(entry => entry.Line).ToList();
+    public IReadOnlyList<string> Requests =>
+        entries.Where(entry => entry.Category == "ConfigServer" && entry.EventId == RequestLine).Select(entry => entry.Line).ToList();
 
-    /// <summary>Called on the server's thread with each line of the server's own category, after it is kept.</summary>
+    /// <summary>Called on the server's thread with each request line, after it is kept.</summary>
     public Action<string>? RequestLogged { get; set; }
 
     public ILogger CreateLogger(string categoryName) => new Logger(this, categoryName);
@@ -31,8 +35,8 @@ internal sealed class CapturedLog : ILoggerProvider
         public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
         {
             var line = formatter(state, exception) + (exception is null ? "" : " " + exception);
-            owner.entries.Enqueue((category, line));
-            if (category == "ConfigServer")
+            owner.entries.Enqueue((category, eventId.Id, line));
+            if (category == "ConfigServer" && eventId.Id == RequestLine)
             {
                 owner.RequestLogged?.Invoke(line);
             }

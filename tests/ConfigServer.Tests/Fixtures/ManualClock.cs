@@ -5,13 +5,22 @@ internal sealed class ManualClock : TimeProvider
 {
     private readonly Lock gate = new();
     private readonly List<ManualTimer> timers = [];
-    private readonly TaskCompletionSource firstTimer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<(TimeSpan Due, TaskCompletionSource Set)> waiters = [];
     private long now;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    /// <summary>Completes when something first waits on this clock.</summary>
-    public Task FirstTimer => firstTimer.Task;
+    /// <summary>Completes when a timer is next set to run out after exactly this long, newly or again (the server also
+    /// sets timers of its own, for every connection).</summary>
+    public Task TimerSet(TimeSpan due)
+    {
+        lock (gate)
+        {
+            var set = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            waiters.Add((due, set));
+            return set.Task;
+        }
+    }
 
     public override long GetTimestamp()
     {
@@ -24,13 +33,7 @@ internal sealed class ManualClock : TimeProvider
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
         var timer = new ManualTimer(this, callback, state);
-        lock (gate)
-        {
-            timer.DueAt = now + dueTime.Ticks;
-            timers.Add(timer);
-        }
-
-        firstTimer.TrySetResult();
+        Set(timer, dueTime);
         return timer;
     }
 
@@ -48,6 +51,21 @@ internal sealed class ManualClock : TimeProvider
         {
             timer.Fire();
         }
+    }
+
+    /// <summary>Puts the timer on the clock, due after this long, and tells whoever waits for such a timer.</summary>
+    private void Set(ManualTimer timer, TimeSpan dueTime)
+    {
+        List<TaskCompletionSource> set;
+        lock (gate)
+        {
+            timer.DueAt = now + dueTime.Ticks;
+            timers.Add(timer);
+            set = waiters.Where(waiter => waiter.Due == dueTime).Select(waiter => waiter.Set).ToList();
+            waiters.RemoveAll(waiter => waiter.Due == dueTime);
+        }
+
+        set.ForEach(waiter => waiter.TrySetResult());
     }
 
     private void Remove(ManualTimer timer)
@@ -69,11 +87,7 @@ internal sealed class ManualClock : TimeProvider
             clock.Remove(this);
             if (dueTime != Timeout.InfiniteTimeSpan)
             {
-                lock (clock.gate)
-                {
-                    DueAt = clock.now + dueTime.Ticks;
-                    clock.timers.Add(this);
-                }
+                clock.Set(this, dueTime);
             }
 
             return true;

@@ -79,6 +79,20 @@ internal sealed class RunningServer : IAsyncDisposable
         return Client.SendAsync(request);
     }
 
+    /// <summary>The log, once the lines of the requests answered so far are in it (they are written by a task of their own).</summary>
+    public CapturedLog FlushedLog()
+    {
+        if (!Service<ConfigServer.Logging.RequestLog>().Flushed().Wait(IdleSockets.Patience))
+        {
+            throw new TimeoutException("The request log was not written.");
+        }
+
+        return Log;
+    }
+
+    /// <summary>One of the server's own services.</summary>
+    public T Service<T>() where T : notnull => app.Services.GetRequiredService<T>();
+
     /// <summary>Stops taking requests and waits for those in flight, so their log lines are all written.</summary>
     public Task StopAsync() => app.StopAsync();
 

@@ -12,20 +12,23 @@ internal static partial class AnalyticsEndpoints
     /// <summary>The largest batch taken: 1 MB.</summary>
     public const int MaxBodyBytes = 1024 * 1024;
 
-    public static async Task<IResult> PostEvents(HttpContext context, ProjectStore projects, EventStore events, ILogger<EventStore> log)
+    public static async Task<IResult> PostEvents(HttpContext context, ProjectStore projects, EventStore events, ServerOptions options, ILogger<EventStore> log)
     {
         if (SignatureCheck.FindSigner(context.Request, projects) is not { } project)
         {
             return ErrorResponse.Result(StatusCodes.Status401Unauthorized, "The signature matches no project.");
         }
 
-        var body = await ReadBounded(context.Request);
-        if (body is null)
+        var (body, refusal) = await ReadBounded(context, options);
+        if (refusal is not null)
         {
-            return ErrorResponse.Result(StatusCodes.Status413PayloadTooLarge, $"A batch may hold at most {MaxBodyBytes} bytes.");
+            // The rest of the body is not worth waiting for; the web server reads what is already on its way for a few
+            // seconds at most, then closes.
+            context.Response.Headers.Connection = "close";
+            return refusal;
         }
 
-        var (batch, error) = EventBatchParser.Parse(body.Value);
+        var (batch, error) = EventBatchParser.Parse(body);
         if (batch is null)
         {
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, error!);
@@ -63,27 +66,51 @@ internal static partial class AnalyticsEndpoints
         }
     }
 
-    private static async Task<ReadOnlyMemory<byte>?> ReadBounded(HttpRequest request)
+    /// <summary>The body, or the answer when it is too large or does not arrive within the body deadline.</summary>
+    private static async Task<(ReadOnlyMemory<byte> Body, IResult? Refusal)> ReadBounded(HttpContext context, ServerOptions options)
     {
+        var tooLarge = ErrorResponse.Result(StatusCodes.Status413PayloadTooLarge, $"A batch may hold at most {MaxBodyBytes} bytes.");
+        var request = context.Request;
         if (request.ContentLength > MaxBodyBytes)
         {
-            return null;
+            return (default, tooLarge);
         }
 
+        // The deadline interrupts the pending read rather than cancelling it, which leaves the body reader sound for
+        // the web server to finish with.
+        var reader = request.BodyReader;
+        using var deadline = new CancellationTokenSource(options.BodyTimeout, options.Clock);
+        using var interrupt = deadline.Token.Register(reader.CancelPendingRead);
         using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await request.Body.ReadAsync(chunk, request.HttpContext.RequestAborted)) > 0)
+        while (true)
         {
-            if (buffer.Length + read > MaxBodyBytes)
+            var result = await reader.ReadAsync(context.RequestAborted);
+            if (result.IsCanceled && deadline.IsCancellationRequested)
             {
-                return null;
+                reader.AdvanceTo(result.Buffer.Start);
+                return (default, ErrorResponse.Result(StatusCodes.Status408RequestTimeout,
+                    $"The batch did not arrive within {options.BodyTimeout.TotalSeconds:0} s."));
             }
 
-            buffer.Write(chunk, 0, read);
+            if (buffer.Length + result.Buffer.Length > MaxBodyBytes)
+            {
+                reader.AdvanceTo(result.Buffer.End);
+                return (default, tooLarge);
+            }
+
+            foreach (var segment in result.Buffer)
+            {
+                buffer.Write(segment.Span);
+            }
+
+            reader.AdvanceTo(result.Buffer.End);
+            if (result.IsCompleted)
+            {
+                break;
+            }
         }
 
-        return buffer.ToArray();
+        return (buffer.ToArray(), null);
     }
 
     [LoggerMessage(Level = LogLevel.Error, Message = "Analytics database failed: {Reason}")]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace ConfigServer.Analytics;
 
@@ -9,6 +10,11 @@ internal static class EventBatchParser
     /// <summary>The events, or the reason the batch is refused.</summary>
     public static (List<AnalyticsEvent>? Events, string? Error) Parse(ReadOnlyMemory<byte> body)
     {
+        if (!Utf8.IsValid(body.Span))
+        {
+            return (null, "The body is not valid UTF-8.");
+        }
+
         JsonDocument document;
         try
         {
@@ -51,6 +57,11 @@ internal static class EventBatchParser
             return (null, "not a JSON object.");
         }
 
+        if (!HoldsOnlyWholeCharacters(element))
+        {
+            return (null, "a string escapes half of a surrogate pair, which is no character.");
+        }
+
         if (RequiredString(element, "id") is not { } id)
         {
             return (null, "\"id\" must be a non-empty string.");
@@ -72,6 +83,26 @@ internal static class EventBatchParser
         }
 
         return (new AnalyticsEvent(id, session, category, name, time, element.GetRawText()), null);
+    }
+
+    /// <summary>JSON lets "\ud800" stand alone, but it is not text: every string and key must read as characters
+    /// (reading a key or a string is what finds it out).</summary>
+    private static bool HoldsOnlyWholeCharacters(JsonElement element)
+    {
+        try
+        {
+            return element.ValueKind switch
+            {
+                JsonValueKind.String => element.GetString() is not null,
+                JsonValueKind.Array => element.EnumerateArray().All(HoldsOnlyWholeCharacters),
+                JsonValueKind.Object => element.EnumerateObject().All(property => property.Name is not null && HoldsOnlyWholeCharacters(property.Value)),
+                _ => true,
+            };
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static string? RequiredString(JsonElement element, string key) =>

@@ -7,15 +7,19 @@ public sealed partial class ServerOptions
     public const string Usage = """
         Usage: dotnet run --project tools/ConfigServer -- [options]
 
-          --urls URLS        http addresses to listen on, ';'-separated (default http://127.0.0.1:5055)
-          --data DIR         folder with projects/ and videos/ (default: the sample data)
-          --db FILE          analytics database (default $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db)
-          --fail-first N     answer 500 to the first N requests
-          --status CODE      answer every request with CODE (200-599)
-          --delay MS         wait MS milliseconds before every answer
-          --garbage          answer 200 with a body that is not JSON
-          --truncate         close the connection half-way through every body
-          --help             show this text
+          --urls URLS           http addresses to listen on, ';'-separated (default http://127.0.0.1:5055)
+          --data DIR            folder with projects/ and videos/ (default: the sample data)
+          --db FILE             analytics database (default $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db)
+          --public-url URL      base address written into campaign clip addresses (default: the first of --urls)
+          --max-connections N   connections held at once (default: what the open-file limit safely allows)
+          --header-timeout S    close a connection that sends no whole request head within S seconds (default 5)
+          --body-timeout S      answer 408 to a batch whose body has not arrived within S seconds (default 30)
+          --fail-first N        answer 500 to the first N requests
+          --status CODE         answer every request with CODE (200-599)
+          --delay MS            wait MS milliseconds before every answer
+          --garbage             answer 200 with a body that is not JSON
+          --truncate            close the connection half-way through every body
+          --help                show this text
         """;
 
     /// <summary>Reads the command line; throws ArgumentException naming the option and the value it could not take.</summary>
@@ -35,6 +39,18 @@ public sealed partial class ServerOptions
                     break;
                 case "--db":
                     options.DbPath = ParseFile(name, Value(args, ref i));
+                    break;
+                case "--public-url":
+                    options.PublicUrl = ParsePublicUrl(Value(args, ref i));
+                    break;
+                case "--max-connections":
+                    options.MaxConnections = ParseInt(name, Value(args, ref i), 1, 1_000_000);
+                    break;
+                case "--header-timeout":
+                    options.HeaderTimeout = TimeSpan.FromSeconds(ParseInt(name, Value(args, ref i), 1, 300));
+                    break;
+                case "--body-timeout":
+                    options.BodyTimeout = TimeSpan.FromSeconds(ParseInt(name, Value(args, ref i), 1, 600));
                     break;
                 case "--fail-first":
                     options.FailFirst = ParseInt(name, Value(args, ref i), 0, int.MaxValue);
@@ -87,6 +103,17 @@ public sealed partial class ServerOptions
         }
 
         return string.Join(';', parts);
+    }
+
+    private static string ParsePublicUrl(string text)
+    {
+        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            || uri.AbsolutePath != "/" || !string.IsNullOrEmpty(uri.Query) || !string.IsNullOrEmpty(uri.Fragment) || !string.IsNullOrEmpty(uri.UserInfo))
+        {
+            throw new ArgumentException($"Option '--public-url': '{text}' is not a base address such as https://config.example.test.");
+        }
+
+        return uri.GetLeftPart(UriPartial.Authority);
     }
 
     private static string ParseDirectory(string name, string text)

@@ -3,11 +3,11 @@ using System.Text.Json.Nodes;
 
 namespace ConfigServer.Projects;
 
-/// <summary>Turns a stored document into the bytes sent: campaign video addresses written as "/videos/..." point at the
-/// server that answers, so the same data works on any host and port.</summary>
+/// <summary>Turns a stored document into the bytes sent: campaign video addresses written as "/videos/..." are put
+/// under the server's public base address, so the same data works on any host and port.</summary>
 internal static class DocumentRenderer
 {
-    public static byte[] Render(JsonObject document, string origin)
+    public static byte[] Render(JsonObject document, string baseAddress)
     {
         var copy = (JsonObject)document.DeepClone();
         if (copy["CampaignsData"] is JsonArray campaigns)
@@ -17,7 +17,7 @@ internal static class DocumentRenderer
                 if (campaign["VideoURL"] is JsonValue value && value.TryGetValue<string>(out var url)
                     && url.StartsWith('/') && !url.StartsWith("//", StringComparison.Ordinal))
                 {
-                    campaign["VideoURL"] = origin + url;
+                    campaign["VideoURL"] = baseAddress + url;
                 }
             }
         }

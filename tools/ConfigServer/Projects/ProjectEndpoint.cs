@@ -1,19 +1,22 @@
 using System.Globalization;
-using Microsoft.Net.Http.Headers;
+using Microsoft.Extensions.Primitives;
 
 namespace ConfigServer.Projects;
 
-/// <summary>GET /tessel/project?pid=&amp;platform=&amp;version= with the "signature" header: the project's document for that platform.</summary>
+/// <summary>GET and HEAD /tessel/project?pid=&amp;platform=&amp;version= with the "signature" header: the project's document
+/// for that platform.</summary>
 internal static class ProjectEndpoint
 {
     public const string Path = "/tessel/project";
 
-    public static IResult Handle(HttpContext context, ProjectStore store)
+    public static IResult Handle(HttpContext context, ProjectStore store, RenderedDocuments documents)
     {
+        // Every answer of this route depends on the header, refusals included, so no cache hands one caller's to another.
+        context.Response.Headers.Vary = SignatureCheck.HeaderName;
         var query = context.Request.Query;
-        if (Single(query["pid"]) is not { } pidText)
+        if (QueryError(query, "pid", out var pidText) is { } pidError)
         {
-            return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'pid' is required.");
+            return pidError;
         }
 
         if (!int.TryParse(pidText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var pid))
@@ -21,51 +24,51 @@ internal static class ProjectEndpoint
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'pid' must be an integer.");
         }
 
-        var platform = Single(query["platform"]);
+        if (QueryError(query, "platform", out var platform) is { } platformError)
+        {
+            return platformError;
+        }
+
         if (!StorePlatforms.IsKnown(platform))
         {
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'platform' must be one of Google, Apple, Amazon, UDP.");
         }
 
-        if (string.IsNullOrWhiteSpace(Single(query["version"])))
+        if (QueryError(query, "version", out _) is { } versionError)
         {
-            return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'version' is required.");
+            return versionError;
         }
 
-        if (store.Find(pid) is not { } project)
-        {
-            return ErrorResponse.Result(StatusCodes.Status404NotFound, $"No project with id {pid}.");
-        }
-
-        // The signature is checked before anything else about the project is revealed.
-        if (!SignatureCheck.Matches(context.Request, project.SignatureSha256))
+        // The signature comes before anything about the project, even whether it exists: an unknown project and a
+        // wrong signature answer alike.
+        var project = store.Find(pid);
+        if (!SignatureCheck.Matches(context.Request, project?.SignatureSha256))
         {
             return ErrorResponse.Result(StatusCodes.Status401Unauthorized, "The signature does not match this project.");
         }
 
-        if (!project.Documents.TryGetValue(platform!, out var document))
+        if (!project!.Documents.TryGetValue(platform, out var document))
         {
             return ErrorResponse.Result(StatusCodes.Status404NotFound, $"Project {pid} has no record for platform {platform}.");
         }
 
-        var body = DocumentRenderer.Render(document, Origin(context.Request));
-        var etag = DocumentRenderer.ETagOf(body);
-        var headers = context.Response.Headers;
-        headers.ETag = etag;
-        headers.CacheControl = "no-cache";
-        headers.Vary = SignatureCheck.HeaderName;
-        return Matches(context.Request, etag)
-            ? Results.StatusCode(StatusCodes.Status304NotModified)
-            : Results.Bytes(body, "application/json; charset=utf-8");
+        var sent = documents.For(pid, platform, document);
+        context.Response.Headers.CacheControl = "no-cache";
+        return Results.Bytes(sent.Body, "application/json; charset=utf-8", entityTag: sent.ETag);
     }
 
-    private static string? Single(Microsoft.Extensions.Primitives.StringValues values) => values.Count == 1 ? values[0] : null;
-
-    private static string Origin(HttpRequest request) => $"{request.Scheme}://{request.Host.ToUriComponent()}";
-
-    private static bool Matches(HttpRequest request, string etag)
+    /// <summary>A key must be given once, with a value.</summary>
+    private static IResult? QueryError(IQueryCollection query, string key, out string value)
     {
-        var tag = new EntityTagHeaderValue(etag);
-        return request.GetTypedHeaders().IfNoneMatch.Any(candidate => candidate.Equals(EntityTagHeaderValue.Any) || candidate.Compare(tag, useStrongComparison: false));
+        StringValues values = query[key];
+        value = values.Count == 1 ? values[0] ?? "" : "";
+        if (values.Count > 1)
+        {
+            return ErrorResponse.Result(StatusCodes.Status400BadRequest, $"Query key '{key}' is repeated.");
+        }
+
+        return string.IsNullOrWhiteSpace(value)
+            ? ErrorResponse.Result(StatusCodes.Status400BadRequest, $"Query key '{key}' is required.")
+            : null;
     }
 }

@@ -8,12 +8,15 @@ internal static class SignatureCheck
 {
     public const string HeaderName = "signature";
 
-    public static bool Matches(HttpRequest request, byte[] expectedSha256)
+    /// <summary>Stands in for the digest of a project that does not exist, so that case costs the same work.</summary>
+    private static readonly byte[] NoProject = new byte[SHA256.HashSizeInBytes];
+
+    public static bool Matches(HttpRequest request, byte[]? expectedSha256)
     {
         var values = request.Headers[HeaderName];
         var presented = values.Count == 1 ? values[0] ?? "" : "";
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes(presented));
-        return values.Count == 1 & CryptographicOperations.FixedTimeEquals(digest, expectedSha256);
+        return values.Count == 1 & CryptographicOperations.FixedTimeEquals(digest, expectedSha256 ?? NoProject) & expectedSha256 is not null;
     }
 
     /// <summary>The first project whose signature the request carries.</summary>

@@ -1,0 +1,35 @@
+namespace ConfigServer.Connections;
+
+/// <summary>How many connections the server holds at once. Each may need two descriptors (its socket and a clip being
+/// sent), and the runtime, the log and the database keep some of their own, so the bound stays well below the limit:
+/// past the limit the process cannot even accept, and dies.</summary>
+internal sealed record ConnectionBudget(long DescriptorLimit, bool LimitKnown, int MaxConnections)
+{
+    /// <summary>Descriptors kept for the runtime, the listening sockets, the log and the database.</summary>
+    public const int Reserved = 128;
+
+    /// <summary>What is assumed when the system does not say: the usual default.</summary>
+    public const int AssumedLimit = 1024;
+
+    /// <summary>The bound for these options; throws ArgumentException when --max-connections asks for more than is safe.</summary>
+    public static ConnectionBudget For(ServerOptions options)
+    {
+        var read = options.DescriptorLimit ?? Connections.DescriptorLimit.Read();
+        var limit = read ?? AssumedLimit;
+        var safe = SafeFor(limit);
+        if (options.MaxConnections is { } asked)
+        {
+            if (asked > safe)
+            {
+                throw new ArgumentException(
+                    $"Option '--max-connections': {asked} is more than this process can hold (its open-file limit of {limit} allows {safe}).");
+            }
+
+            return new ConnectionBudget(limit, read is not null, asked);
+        }
+
+        return new ConnectionBudget(limit, read is not null, safe);
+    }
+
+    public static int SafeFor(long limit) => (int)Math.Clamp((limit - Reserved) / 2, 1, int.MaxValue);
+}

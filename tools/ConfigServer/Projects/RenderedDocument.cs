@@ -1,0 +1,6 @@
+using Microsoft.Net.Http.Headers;
+
+namespace ConfigServer.Projects;
+
+/// <summary>A document as sent: its bytes and their tag, made once per stored document, not per request.</summary>
+internal sealed record RenderedDocument(object Source, byte[] Body, EntityTagHeaderValue ETag);
