@@ -8,7 +8,8 @@ namespace Engine.Desktop.Tests;
 
 /// <summary>
 /// The sun's depth picture is reused while nothing it shows changed and the ground the eye looks at stays within the
-/// margin; anything that would make the reused picture wrong draws it again.
+/// margin; anything that would make the reused picture wrong draws it again, the moving casters alone where only
+/// they changed.
 /// </summary>
 public sealed class ShadowFramingTests : IDisposable
 {
@@ -26,29 +27,31 @@ public sealed class ShadowFramingTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string, bool> Changes => new()
+    public static TheoryData<string, string> Changes => new()
     {
-        { "nothing", false },
-        { "the eye steps a metre", false },
-        { "the eye steps five metres", true },
-        { "the eye turns round", true },
-        { "a caster moves a centimetre", true },
-        { "a caster's mesh changes", true },
-        { "a renderer that casts no shadow moves", false },
-        { "a caster appears", true },
-        { "a caster goes", true },
-        { "the sun turns", true },
-        { "a caster was not on the graphics card", true },
+        { "nothing", "Reuse" },
+        { "the eye steps a metre", "Reuse" },
+        { "the eye steps five metres", "Full" },
+        { "the eye turns round", "Full" },
+        { "a caster moves a centimetre", "Full" },
+        { "a caster's mesh changes", "Full" },
+        { "a renderer that casts no shadow moves", "Reuse" },
+        { "a caster appears", "Moving" },
+        { "a caster goes", "Full" },
+        { "the sun turns", "Full" },
+        { "a caster was not on the graphics card", "Full" },
     };
 
+    // After the first frame every caster is a still one: it has not been seen moving.
     [Theory]
     [MemberData(nameof(Changes))]
-    public void ThePictureIsDrawnAgainOnlyWhenWhatItShowsChanged(string change, bool drawnAgain)
+    public void ThePictureIsDrawnAgainOnlyWhenWhatItShowsChanged(string change, string expected)
     {
         var framing = new ShadowFraming(16f, 4f, 1280);
         var (eye, forward, sun) = (new Vector3(0, 1.6f, 0), Vector3.UnitZ, Sun);
-        Assert.True(framing.NeedsDrawing(Items(), sun, eye, forward), "the first frame draws");
-        Assert.False(framing.NeedsDrawing(Items(), sun, eye, forward), "an unchanged frame reuses it");
+        Assert.Equal(ShadowWork.Full, framing.Plan(Items(), sun, eye, forward));
+        Assert.Equal(ShadowWork.Reuse, framing.Plan(Items(), sun, eye, forward));
+        Assert.True(framing.IsStill(box));
 
         var extra = new SceneObject("crate", host.World).AddComponent<MeshRenderer>().With(Primitives.Box());
         extra.Owner.SetActive(change == "a caster appears");
@@ -83,7 +86,36 @@ public sealed class ShadowFramingTests : IDisposable
                 break;
         }
 
-        Assert.Equal(drawnAgain, framing.NeedsDrawing(Items(), sun, eye, forward));
+        Assert.Equal(Enum.Parse<ShadowWork>(expected), framing.Plan(Items(), sun, eye, forward));
+    }
+
+    [Fact]
+    public void ACasterSeenMovingIsDrawnAloneOverTheStillOnesUntilItRests()
+    {
+        var framing = new ShadowFraming(16f, 4f, 1280);
+        var (eye, forward) = (new Vector3(0, 1.6f, 0), Vector3.UnitZ);
+        framing.Plan(Items(), Sun, eye, forward);
+
+        // The box starts moving: the first move redraws it all, the box now in the moving layer.
+        box.Transform.Position += Vector3.UnitX * 0.1f;
+        Assert.Equal(ShadowWork.Full, framing.Plan(Items(), Sun, eye, forward));
+        Assert.False(framing.IsStill(box));
+        for (var i = 0; i < 10; i++)
+        {
+            box.Transform.Position += Vector3.UnitX * 0.1f;
+            Assert.Equal(ShadowWork.Moving, framing.Plan(Items(), Sun, eye, forward));
+        }
+
+        // At rest it costs nothing; once it has rested a while, the next full draw takes it back among the still ones.
+        Assert.Equal(ShadowWork.Reuse, framing.Plan(Items(), Sun, eye, forward));
+        for (var i = 0; i < ShadowFraming.StillFrames; i++)
+        {
+            framing.Plan(Items(), Sun, eye, forward);
+        }
+
+        eye.X += 10f;
+        Assert.Equal(ShadowWork.Full, framing.Plan(Items(), Sun, eye, forward));
+        Assert.True(framing.IsStill(box));
     }
 
     [Fact]
@@ -98,7 +130,7 @@ public sealed class ShadowFramingTests : IDisposable
             var angle = step * 0.01f;
             var eye = new Vector3(MathF.Sin(angle) * 20f, 1.6f, step * 5f / 60f);
             var forward = new Vector3(MathF.Sin(angle * 3f), -0.3f, MathF.Cos(angle * 3f));
-            redraws += framing.NeedsDrawing(Items(), Sun, eye, forward) ? 1 : 0;
+            redraws += framing.Plan(Items(), Sun, eye, forward) == ShadowWork.Full ? 1 : 0;
 
             var flat = Vector3.Normalize(forward with { Y = 0 });
             var wanted = eye + (flat * 9f);

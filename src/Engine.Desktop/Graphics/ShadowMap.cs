@@ -6,8 +6,9 @@ namespace Engine.Desktop.Graphics;
 
 /// <summary>
 /// The sun's depth picture of the ground around the eye, drawn before the view so the lit shader can tell which
-/// surfaces the sun cannot see. It is drawn again only when <see cref="ShadowFraming"/> says so (a caster moved, the
-/// sun turned, or the eye's ground left the margin); other frames reuse the last picture.
+/// surfaces the sun cannot see, in two layers: the still casters', drawn only when <see cref="ShadowFraming"/> asks
+/// for a full draw, and the sampled picture, a copy of that with the moving casters drawn over it when they changed.
+/// Frames where nothing changed reuse the last picture.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
@@ -34,24 +35,18 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     private readonly ShadowFraming framing = new(NeededHalfExtent, Margin, Size);
     private readonly Shader depthShader;
-    private RenderTexture2D target;
+    private readonly DepthTarget target = new(Size);
+    private readonly DepthTarget still = new(Size);
+    private readonly bool layered;
     private RlMaterial material;
+    private Matrix4x4 view;
+    private Matrix4x4 projection;
 
     public ShadowMap()
     {
         depthShader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id != 0)
-        {
-            Rlgl.EnableFramebuffer(target.Id);
-            var depth = Rlgl.LoadTextureDepth(Size, Size, false);
-            target.Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 };
-            target.Texture = new Texture2D { Id = 0, Width = Size, Height = Size };
-            Rlgl.FramebufferAttach(target.Id, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            IsReady = Rlgl.FramebufferComplete(target.Id) && Raylib.IsShaderValid(depthShader) && DepthCompare.Enable(depth);
-            Rlgl.DisableFramebuffer();
-        }
-
+        IsReady = target.IsComplete && Raylib.IsShaderValid(depthShader) && DepthCompare.Enable(target.Depth.Id);
+        layered = still.IsComplete;
         material = Raylib.LoadMaterialDefault();
         material.Shader = depthShader;
     }
@@ -68,33 +63,65 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>The side of one texel on the ground, in world units.</summary>
     public float TexelWorldSize => framing.Texel;
 
-    /// <summary>How many times the picture was drawn (the rest of the frames reused it).</summary>
-    public long Draws { get; private set; }
+    /// <summary>Frames that drew the picture in full, and frames that drew only its moving casters over the still ones.</summary>
+    public (long Full, long Moving) Draws { get; private set; }
 
-    /// <summary>Draws the casters' depth as the sun sees them around the eye, unless the last picture still holds.</summary>
+    /// <summary>Draws the casters' depth as the sun sees them around the eye, as much of it as changed.</summary>
     public void Render(List<DrawItem> items, GpuCache gpu, Vector3 lightDirection, CameraView eye)
     {
-        var direction = Vector3.Normalize(lightDirection);
-        if (!framing.NeedsDrawing(items, direction, eye.Position, eye.Forward))
+        var work = framing.Plan(items, Vector3.Normalize(lightDirection), eye.Position, eye.Forward);
+        if (work == ShadowWork.Reuse)
         {
             return;
         }
 
-        Draws++;
-        var (view, projection) = Frame(direction, framing.Centre, framing.HalfExtent, framing.Texel);
-        LightViewProjection = view * projection;
+        if (work == ShadowWork.Full)
+        {
+            (view, projection) = Frame(Vector3.Normalize(lightDirection), framing.Centre, framing.HalfExtent, framing.Texel);
+            LightViewProjection = view * projection;
+            if (layered)
+            {
+                still.Begin();
+                DrawCasters(items, gpu, stillOnes: true);
+                DepthTarget.End();
+            }
+        }
 
-        Rlgl.DrawRenderBatchActive();
-        Raylib.BeginTextureMode(target);
-        Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
+        Draws = work == ShadowWork.Full ? (Draws.Full + 1, Draws.Moving) : (Draws.Full, Draws.Moving + 1);
+        target.Begin();
+        if (layered)
+        {
+            target.CopyDepthFrom(still);
+            DrawCasters(items, gpu, stillOnes: false);
+        }
+        else
+        {
+            DrawCasters(items, gpu, stillOnes: null);
+        }
+
+        DepthTarget.End();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        Raylib.UnloadMaterial(material);
+        Raylib.UnloadShader(depthShader);
+        target.Dispose();
+        still.Dispose();
+    }
+
+    // The casters of one layer (null: all of them) into the target begun.
+    private void DrawCasters(List<DrawItem> items, GpuCache gpu, bool? stillOnes)
+    {
         Rlgl.SetMatrixProjection(projection.ToRaylib());
         Rlgl.SetMatrixModelView(view.ToRaylib());
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         foreach (var item in items)
         {
-            if (!item.Renderer.CastShadows)
+            if (!item.Renderer.CastShadows || (stillOnes is { } s && framing.IsStill(item.Renderer) != s))
             {
                 continue;
             }
@@ -108,22 +135,6 @@ internal sealed unsafe class ShadowMap : IDisposable
                 // Not on the graphics card yet: draw the picture again next frame, when it is.
                 framing.Invalidate();
             }
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    public void Dispose()
-    {
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
-        Raylib.UnloadMaterial(material);
-        Raylib.UnloadShader(depthShader);
-        if (target.Id != 0)
-        {
-            Rlgl.UnloadTexture(target.Depth.Id);
-            Rlgl.UnloadFramebuffer(target.Id);
         }
     }
 
