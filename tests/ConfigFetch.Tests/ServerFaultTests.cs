@@ -64,6 +64,54 @@ public sealed class ServerFaultTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ABodyThatTricklesFailsTheAttemptWithin30SecondsInAllAndTheFetchIsRetried()
+    {
+        // One byte every 5 s of the limit's clock: the no-progress limit never passes, only the total deadline can.
+        using var peer = new TricklingPeer(limitClock, TimeSpan.FromSeconds(5), announcedLength: 10_000, maxBytes: 40);
+        run = new FetchRun(peer.Url(""));
+        run.Host.World.Web.TimeLimitClock = limitClock;
+        run.Host.World.Web.Timeout = TimeSpan.FromHours(1);
+        run.Start();
+
+        run.RunSeconds(21);
+
+        Assert.Equal([Failed + "Request timeout: the transfer did not end within 30 s", Failed + "Request timeout: the transfer did not end within 30 s"], run.Failures);
+        Assert.Equal(2, peer.Connections);
+        Assert.Equal(2, run.Initializations);
+        Assert.Null(run.Initializer.Project.ProjectConfig);
+    }
+
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, "Refused a redirect to another origin (http://127.0.0.3:")]
+    public void ARedirectIsFollowedOnlyWithinTheServersOriginAndTheSignatureNeverLeavesIt(bool sameOrigin, string? reason)
+    {
+        using var elsewhere = new TestHttpServer(_ => TestHttpServer.Text(200, "OK", Document), System.Net.IPAddress.Parse("127.0.0.3"));
+        server = new TestHttpServer(path => path.StartsWith("/moved", StringComparison.Ordinal)
+            ? TestHttpServer.Text(200, "OK", Document)
+            : TestHttpServer.Redirect(302, sameOrigin ? "/moved" + path : elsewhere.Url(path)));
+        run = new FetchRun(server.Url(""));
+        run.Start();
+
+        run.RunSeconds(21);
+
+        Assert.Empty(elsewhere.Requests);
+        Assert.All(server.Requests, r => Assert.Equal("sig-37", r.Headers["signature"]));
+        if (reason is null)
+        {
+            Assert.Empty(run.Failures);
+            Assert.NotNull(run.Initializer.Project.ProjectConfig);
+            Assert.Equal(2, server.Requests.Count);
+            return;
+        }
+
+        Assert.Equal(2, run.Failures.Count);
+        Assert.All(run.Failures, f => Assert.StartsWith(Failed + reason, f));
+        Assert.Null(run.Initializer.Project.ProjectConfig);
+        Assert.Equal(2, run.Initializations);
+    }
+
     private string Serve(string fault)
     {
         server = new TestHttpServer(_ =>

@@ -8,15 +8,16 @@ namespace TestSupport;
 /// <summary>A tiny HTTP server on 127.0.0.1 that answers each path with raw bytes, so tests can also send broken responses.</summary>
 public sealed class TestHttpServer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener listener;
     private readonly Func<string, byte[]?> respond;
     private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentBag<TcpClient> clients = [];
 
-    /// <summary>Starts serving; a null answer keeps the connection open without replying.</summary>
+    /// <summary>Starts serving on 127.0.0.1, or another loopback address; a null answer keeps the connection open without replying.</summary>
     /// <remarks>The answer is asked for on a server thread, once the request's head has arrived.</remarks>
-    public TestHttpServer(Func<string, byte[]?> respond)
+    public TestHttpServer(Func<string, byte[]?> respond, IPAddress? loopbackAddress = null)
     {
+        listener = new TcpListener(loopbackAddress ?? IPAddress.Loopback, 0);
         this.respond = respond;
         listener.Start();
         _ = Task.Run(AcceptAsync);
@@ -24,7 +25,7 @@ public sealed class TestHttpServer : IDisposable
 
     public ConcurrentQueue<(string Path, Dictionary<string, string> Headers)> Requests { get; } = new();
 
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}{path}";
+    public string Url(string path) => $"http://{((IPEndPoint)listener.LocalEndpoint).Address}:{Port}{path}";
 
     /// <summary>An address on this machine where nothing listens.</summary>
     public static string ClosedPortUrl()
@@ -43,6 +44,13 @@ public sealed class TestHttpServer : IDisposable
     }
 
     public static byte[] Text(int code, string reason, string body) => Response(code, reason, Encoding.UTF8.GetBytes(body));
+
+    /// <summary>A redirect to the address, with no body.</summary>
+    public static byte[] Redirect(int code, string location) =>
+        Encoding.ASCII.GetBytes($"HTTP/1.1 {code} Redirect\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+
+    /// <summary>The port it listens on.</summary>
+    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
     public void Dispose()
     {

@@ -35,6 +35,9 @@ public sealed class GamePlayUITemplateTests : IDisposable
     {
         world.Host.World.Screen.Resize(width, height);
         var screen = new Rect(0, 0, width, height);
+        // The briefing grows with its text as it shows.
+        hud.Interface.LevelBrief!.SetActive(true);
+        world.Host.RunOneFrame();
 
         foreach (var label in hud.Owner.GetComponentsInChildren<UiText>(includeInactive: true))
         {
@@ -98,6 +101,67 @@ public sealed class GamePlayUITemplateTests : IDisposable
                 Assert.All(taken, r => Assert.True(r.Intersect(overlay).IsEmpty, $"an overlay covers part of {panel.Name}"));
             }
         }
+    }
+
+    [Theory]
+    [InlineData(960, 540, null, null)]
+    [InlineData(960, 540, "Double your coins", null)]
+    [InlineData(1920, 1080, "Double your coins", null)]
+    [InlineData(960, 540, null, "Next")]
+    [InlineData(800, 600, "Double your coins", "Replay")]
+    public void TheResultButtonsAreCentredInTheirWindowWhateverButtonsItHolds(int width, int height, string? added, string? hidden)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        var window = hud.Interface.LevelComplete!.Transform.Find("Window")!.Owner;
+        if (added is not null)
+        {
+            GamePlayUITemplate.AddRowButton(window, added, UiButtonStyle.Secondary, index: 1);
+        }
+
+        if (hidden is not null)
+        {
+            window.GetComponentsInChildren<UiButton>().Single(b => b.Name == hidden).Owner.SetActive(false);
+        }
+
+        hud.Interface.LevelComplete.SetActive(true);
+        world.Host.RunOneFrame();
+        var frame = window.GetComponent<UiRect>()!.ScreenRect;
+        var buttons = window.GetComponentsInChildren<UiButton>().Select(b => b.ScreenRect).ToArray();
+        var (left, right) = (buttons.Min(b => b.X), buttons.Max(b => b.Right));
+        Assert.InRange((left + right) / 2, frame.Center.X - 1, frame.Center.X + 1);
+        Assert.True(frame.Inset((16f * window.GetComponentInParent<Canvas>()!.Scale) - 0.5f).Contains(new Rect(left, buttons[0].Y, right - left, buttons[0].Height)), "the row touches the window's edge");
+        Assert.Equal(hidden == "Next" ? "Replay" : "Next", window.GetComponentsInChildren<UiButton>().MaxBy(b => b.ScreenRect.X)!.Name);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            for (var j = i + 1; j < buttons.Length; j++)
+            {
+                Assert.True(buttons[i].Intersect(buttons[j]).IsEmpty);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("Clean the patio.", 1)]
+    [InlineData("Clean the kitchen, paint the hall and cut the grass. Clean the kitchen, paint the hall and cut the grass. Clean the kitchen, paint the hall and cut the grass.", 4)]
+    public void TheBriefingIsAsTallAsItsTextWithTheJobsIconBesideItAndItsKeysAsCaps(string line, int lines)
+    {
+        var icon = new Engine.Rendering.Texture("Job", 8, 8);
+        hud.ShowBriefingJob(icon, ["E", "Q"]);
+        hud.Interface.BriefingText!.Text = line;
+        hud.Interface.LevelBrief!.SetActive(true);
+        world.Host.RunOneFrame();
+
+        var window = hud.Interface.LevelBrief.Transform.Find("Window")!.Owner.GetComponent<UiRect>()!.ReferenceRect;
+        var text = hud.Interface.BriefingText.GetComponent<UiRect>()!.ReferenceRect;
+        var needed = hud.Interface.BriefingText.PreferredSize(text.Width).Y;
+        Assert.Equal(lines, (int)MathF.Round(needed / (20f * 1.2f)));
+        Assert.InRange(text.Height, needed, MathF.Max(needed, 64f) + 1f);
+        Assert.True(window.Height < 240f || lines > 1, $"a {lines}-line briefing stands in a {window.Height} high box");
+        var shownIcon = hud.BriefingIcon!.GetComponent<UiRect>()!.ReferenceRect;
+        Assert.True(hud.BriefingIcon.IsActiveAndEnabled && hud.BriefingIcon.Texture == icon);
+        Assert.True(shownIcon.Right <= text.X && window.Contains(shownIcon));
+        var caps = hud.BriefingKeys!.Transform.Children.Select(c => c.Owner.GetComponentInChildren<UiText>()!.Text).ToArray();
+        Assert.Equal(["E", "Q"], caps);
     }
 
     [Fact]

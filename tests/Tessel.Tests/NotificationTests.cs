@@ -96,7 +96,7 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
-    public void AReminderTheDataFolderCannotKeepIsLoggedAsAFailure()
+    public void AReminderTheDataFolderCannotKeepIsLoggedAsAFailureOnce()
     {
         Directory.CreateDirectory(Path.Combine(dataFolder, "NativeNotifications.json"));
         Start();
@@ -104,6 +104,8 @@ public sealed class NotificationTests : IDisposable
 
         var lines = Host.Capture.Messages().Where(m => m.StartsWith("Tessel: Request to schedule", StringComparison.Ordinal)).ToList();
         Assert.StartsWith("Tessel: Request to schedule notification failed with error. Error: The notification could not be stored: ", Assert.Single(lines), StringComparison.Ordinal);
+        // The one failure is said once, by the one who asked.
+        Assert.True(Host.Capture.Messages(Engine.Logging.LogLevel.Error).Count(m => m.Contains("could not be", StringComparison.Ordinal)) == 1, string.Join("\n", Host.Capture.Messages()));
         Assert.Empty(LocalNotifications.PendingNotifications);
     }
 

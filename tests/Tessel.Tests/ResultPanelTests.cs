@@ -29,6 +29,7 @@ public sealed class ResultPanelTests
         Assert.True(game.Host.RunUntil(() => game.Ui.LevelComplete!.ActiveSelf));
         Assert.True(game.Ui.RewardsPanel!.ActiveSelf);
         var box = game.Ui.RewardsPanel;
+        Assert.True(game.Host.RunUntil(() => box.GetComponent<Tessel_ResultSummary>()!.Settled, 300));
         var bonus = box.Transform.Find("Job bonus/Amount")!.Owner.GetComponent<UiText>()!.Text;
         var paid = int.Parse(game.Ui.RewardsText[0].Text, CultureInfo.InvariantCulture);
         Assert.Equal(game.Manager.ObjectiveBonus.ToString(CultureInfo.InvariantCulture), bonus);
@@ -55,5 +56,35 @@ public sealed class ResultPanelTests
         game.Controller.ResumeGame();
         game.Host.RunOneFrame();
         Assert.True(hudCanvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheStarsLightOneByOneAndTheAmountsCountUpToWhatWasPaid()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+        game.Host.RunOneFrame();
+        game.CompleteAllObjectives();
+        var paid = game.Ui.RewardsText[0].Text;
+        Assert.True(game.Host.RunUntil(() => game.Ui.LevelComplete!.ActiveSelf));
+        var box = game.Ui.RewardsPanel!;
+        int Lit() => Engine.Ui.Typography.RichText.Parse(box.Transform.Find("Stars")!.Owner.GetComponent<UiText>()!.Text)[0].Text.Length;
+        int Shown() => int.Parse(game.Ui.RewardsText[0].Text, CultureInfo.InvariantCulture);
+
+        var lit = new List<int>();
+        var shown = new List<int>();
+        // Looked at between the moments a star lights: at 0.1 s, 0.3 s, ... after the panel came up.
+        game.Host.RunSeconds(0.1);
+        for (var t = 0f; t < 2f; t += 0.2f)
+        {
+            lit.Add(Lit());
+            shown.Add(Shown());
+            game.Host.RunSeconds(0.2);
+        }
+
+        Assert.Equal([1, 1, 2, 2, 3, 3, 3, 3, 3, 3], lit);
+        Assert.True(shown[0] < shown[3] && shown[3] < shown[^1], string.Join(",", shown));
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(paid, game.Ui.RewardsText[0].Text);
     }
 }

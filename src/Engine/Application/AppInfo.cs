@@ -1,3 +1,5 @@
+using Engine.Ui;
+
 namespace Engine.Application;
 
 /// <summary>Application facts and requests to the operating system. Main thread only.</summary>
@@ -60,18 +62,30 @@ public sealed class AppInfo
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens a web, mail or store link through the operating system; anything else is refused with a warning. True when handed on.</summary>
+    /// <summary>
+    /// Opens a web, mail or store link through the operating system; anything else is refused with a warning. True when
+    /// handed on; otherwise the player also reads <see cref="LinkFailedText"/> in a toast.
+    /// </summary>
     public bool OpenUrl(string url)
     {
         if (!LinkPolicy.IsAllowed(url, out var reason))
         {
             world.Log.Warning($"Refused to open a link: {reason}.");
+            UiToast.Show(world, LinkFailedText);
             return false;
         }
 
-        LinkOpener.Open(url);
+        if (!LinkOpener.Open(url))
+        {
+            UiToast.Show(world, LinkFailedText);
+            return false;
+        }
+
         return true;
     }
+
+    /// <summary>What the player reads when a link does not open.</summary>
+    public const string LinkFailedText = "The link could not be opened.";
 
     /// <summary>Called by the host on the main thread when the window's focus changes.</summary>
     internal void SetFocus(bool focused)

@@ -20,17 +20,19 @@ public sealed class ProcessLinkOpener : ILinkOpener
         OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     /// <inheritdoc />
-    public void Open(string url)
+    public bool Open(string url)
     {
         var start = new ProcessStartInfo(OpenerProgram) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         try
         {
             using var process = Process.Start(start);
+            return process is not null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             log.Warning($"Could not start {OpenerProgram} to open a link: {e.Message}");
+            return false;
         }
     }
 }

@@ -8,6 +8,18 @@ public sealed class RecordingLinkOpener : ILinkOpener
     /// <summary>The links opened so far, oldest first.</summary>
     public IReadOnlyList<string> Opened => opened;
 
+    /// <summary>Acts as a desktop whose opener program is missing: every link fails to open (and is not remembered).</summary>
+    public bool Fails { get; set; }
+
     /// <inheritdoc />
-    public void Open(string url) => opened.Add(url);
+    public bool Open(string url)
+    {
+        if (Fails)
+        {
+            return false;
+        }
+
+        opened.Add(url);
+        return true;
+    }
 }

@@ -96,6 +96,7 @@ public abstract class GameHost : IDisposable
     {
         // A host closed without ending its run (a test, a failed start) must not leave transfers writing behind it.
         World.StopBackgroundWork(QuitGrace);
+        World.Web.Close();
         foreach (var d in owned)
         {
             d.Dispose();

@@ -1,10 +1,17 @@
 namespace Engine.Ui;
 
-/// <summary>The root of a UI tree. Lays out in reference units scaled by screen height: at 540 pixels high one unit is one pixel.</summary>
+/// <summary>
+/// The root of a UI tree. Lays out in reference units scaled by screen height (at 540 pixels high one unit is one
+/// pixel), except where the screen is narrower than 4:3: there the scale follows the width, so the layout always has
+/// at least <see cref="MinReferenceWidth"/> units across and a portrait window gets the extra height instead.
+/// </summary>
 public sealed class Canvas : Behaviour
 {
     /// <summary>The screen height at which one reference unit is one pixel.</summary>
     public const float DefaultReferenceHeight = 540f;
+
+    /// <summary>The fewest reference units a canvas is ever wide: a 4:3 screen at 540 units high.</summary>
+    public const float MinReferenceWidth = 720f;
 
     private int sortOrder;
     private float referenceHeight = DefaultReferenceHeight;
@@ -57,7 +64,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Pixels per reference unit at the current screen size (in the area the reserved bands leave).</summary>
-    public float Scale => ScreenRect.Height / referenceHeight;
+    public float Scale => ScaleFor(ScreenRect.Size.X, ScreenRect.Size.Y);
 
     /// <summary>Lays out over the whole screen, even over bands the UI system's insets reserve (the banner itself, full-screen overlays); modals always do.</summary>
     public bool IgnoresScreenInsets
@@ -80,7 +87,7 @@ public sealed class Canvas : Behaviour
                 return new Rect(0, 0, World.Screen.Width, height);
             }
 
-            var full = height / referenceHeight;
+            var full = ScaleFor(World.Screen.Width, height);
             var top = World.Ui.ScreenInsets.Top * full;
             var bottom = World.Ui.ScreenInsets.Bottom * full;
             return new Rect(0, top, World.Screen.Width, MathF.Max(1f, height - top - bottom));
@@ -89,6 +96,8 @@ public sealed class Canvas : Behaviour
 
     /// <summary>The whole screen in reference units.</summary>
     public Rect ReferenceRect => ScreenRect.Scaled(1f / Scale);
+
+    private float ScaleFor(float width, float height) => MathF.Min(height / referenceHeight, width / (MinReferenceWidth * referenceHeight / DefaultReferenceHeight));
 
     internal CanvasLayer Layer
     {

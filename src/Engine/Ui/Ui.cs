@@ -20,7 +20,7 @@ public static partial class Ui
         return rect;
     }
 
-    /// <summary>A themed panel: dark, slightly see-through, rounded.</summary>
+    /// <summary>A themed panel: dark, opaque, rounded.</summary>
     public static UiImage Panel(UiParent parent, string name, UiLayout? layout = null)
     {
         var theme = parent.Object.World.Ui.Theme;

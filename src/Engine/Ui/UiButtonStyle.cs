@@ -8,4 +8,7 @@ public enum UiButtonStyle
 
     /// <summary>Other actions: blue with white text.</summary>
     Secondary,
+
+    /// <summary>An action that destroys something (progress, a purchase): red with white text.</summary>
+    Destructive,
 }

@@ -8,8 +8,8 @@ public sealed record UiTheme
     /// <summary>A plain theme for a world whose game has set none.</summary>
     public static readonly UiTheme Default = new();
 
-    /// <summary>Panel fill.</summary>
-    public Color Panel { get; init; } = new(0.16f, 0.17f, 0.19f, 0.92f);
+    /// <summary>Panel fill; opaque, so what lies behind never shows through a panel's text.</summary>
+    public Color Panel { get; init; } = new(0.16f, 0.17f, 0.19f);
 
     /// <summary>Panel corner radius.</summary>
     public float PanelRadius { get; init; } = 12f;
@@ -31,6 +31,9 @@ public sealed record UiTheme
 
     /// <summary>Text on secondary buttons.</summary>
     public Color SecondaryText { get; init; } = Color.White;
+
+    /// <summary>Fill of a destructive button; dark enough for white text.</summary>
+    public Color Destructive { get; init; } = new(0.70f, 0.16f, 0.16f);
 
     /// <summary>Buttons that do not react.</summary>
     public Color Disabled { get; init; } = new(0.48f, 0.48f, 0.48f);
@@ -74,11 +77,11 @@ public sealed record UiTheme
     /// <summary>The state colours of a button style.</summary>
     public UiColors ButtonColors(UiButtonStyle style)
     {
-        var normal = style == UiButtonStyle.Primary ? Primary : Secondary;
-        var pressed = style == UiButtonStyle.Primary ? PrimaryPressed : Color.Lerp(Secondary, Color.Black, 0.25f);
+        var normal = style switch { UiButtonStyle.Primary => Primary, UiButtonStyle.Destructive => Destructive, _ => Secondary };
+        var pressed = style == UiButtonStyle.Primary ? PrimaryPressed : Color.Lerp(normal, Color.Black, 0.25f);
         return new UiColors(normal, Color.Lerp(normal, Color.White, 0.18f), pressed, Disabled);
     }
 
     /// <summary>The label colour of a button style.</summary>
-    public Color ButtonText(UiButtonStyle style) => style == UiButtonStyle.Primary ? PrimaryText : SecondaryText;
+    public Color ButtonText(UiButtonStyle style) => style == UiButtonStyle.Primary ? PrimaryText : style == UiButtonStyle.Destructive ? Color.White : SecondaryText;
 }

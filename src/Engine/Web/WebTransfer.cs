@@ -13,20 +13,27 @@ internal sealed class WebTransfer
     private readonly IReadOnlyDictionary<string, string>? headers;
     private readonly WebBody? body;
     private readonly WebLimits limits;
+    private readonly WebRequestOptions options;
 
-    // The no-progress timer runs on the limits' clock; the linked source also ends the transfer when the request is aborted.
+    // The no-progress timer and the total deadline run on the limits' clock; the linked source also ends the transfer
+    // when the request is aborted.
     private readonly CancellationTokenSource idle;
+    private readonly CancellationTokenSource deadline;
     private readonly CancellationTokenSource stop;
+    private long startedAt;
+    private long? announcedBytes;
 
-    public WebTransfer(HttpClient http, WebRequest request, IReadOnlyDictionary<string, string>? headers, WebBody? body, WebLimits limits)
+    public WebTransfer(HttpClient http, WebRequest request, IReadOnlyDictionary<string, string>? headers, WebBody? body, WebLimits limits, WebRequestOptions options)
     {
         this.http = http;
         this.request = request;
         this.headers = headers;
         this.body = body;
         this.limits = limits;
+        this.options = options;
         idle = new CancellationTokenSource(System.Threading.Timeout.InfiniteTimeSpan, limits.Clock);
-        stop = CancellationTokenSource.CreateLinkedTokenSource(idle.Token, request.AbortToken);
+        deadline = new CancellationTokenSource(System.Threading.Timeout.InfiniteTimeSpan, limits.Clock);
+        stop = CancellationTokenSource.CreateLinkedTokenSource(idle.Token, deadline.Token, request.AbortToken);
     }
 
     private CancellationToken Token => stop.Token;
@@ -39,7 +46,10 @@ internal sealed class WebTransfer
         }
         catch (OperationCanceledException)
         {
-            return WebOutcome.Connection(request.AbortToken.IsCancellationRequested ? "Request aborted" : "Request timeout");
+            return WebOutcome.Connection(
+                request.AbortToken.IsCancellationRequested ? "Request aborted"
+                : idle.IsCancellationRequested ? "Request timeout"
+                : $"Request timeout: the transfer did not end within {Allowed(request.DownloadedBytes).TotalSeconds:0.#} s");
         }
         catch (Exception e)
         {
@@ -49,6 +59,7 @@ internal sealed class WebTransfer
         finally
         {
             stop.Dispose();
+            deadline.Dispose();
             idle.Dispose();
         }
     }
@@ -60,49 +71,112 @@ internal sealed class WebTransfer
             return WebOutcome.Connection("Invalid URL: only absolute http and https addresses can be requested");
         }
 
-        using var message = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, uri);
-        if (body is { } sent)
-        {
-            message.Content = new StringContent(sent.Text, new UTF8Encoding(false), sent.ContentType);
-        }
-
-        foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+        if (headers?.FirstOrDefault(h => !IsSendable(h.Value)) is { Key: { } unsendable })
         {
             // Unchecked, a line break in a value (a settings file's signature, say) would write headers of its own.
-            if (!IsSendable(value))
+            return WebOutcome.Connection($"Cannot send the request header \"{unsendable}\": its value holds a line break, a control character or a non-ASCII character");
+        }
+
+        startedAt = limits.Clock.GetTimestamp();
+        ExtendDeadline();
+        var origin = uri;
+        var trustedHost = options.TrustedHost ?? uri.Host;
+        var method = body is null ? HttpMethod.Get : HttpMethod.Post;
+        var sent = body;
+        for (var redirects = 0; ; redirects++)
+        {
+            using var message = new HttpRequestMessage(method, uri);
+            message.Options.Set(GuardedConnect.TrustedHostKey, trustedHost);
+            if (sent is { } content)
             {
-                return WebOutcome.Connection($"Cannot send the request header \"{name}\": its value holds a line break, a control character or a non-ASCII character");
+                message.Content = new StringContent(content.Text, new UTF8Encoding(false), content.ContentType);
             }
 
-            if (!message.Headers.TryAddWithoutValidation(name, value))
+            // Our headers (the signature among them) go to the origin the caller named and nowhere else.
+            if (Redirects.SameOrigin(uri, origin))
             {
-                return WebOutcome.Connection($"Cannot send the request header \"{name}\"");
+                foreach (var (name, value) in headers ?? new Dictionary<string, string>())
+                {
+                    if (!message.Headers.TryAddWithoutValidation(name, value))
+                    {
+                        return WebOutcome.Connection($"Cannot send the request header \"{name}\"");
+                    }
+                }
+            }
+
+            idle.CancelAfter(limits.Timeout);
+            HttpResponseMessage response;
+            try
+            {
+                response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, Token).ConfigureAwait(false);
+            }
+            catch (HttpRequestException e)
+            {
+                return WebOutcome.Connection(ConnectionText(e));
+            }
+
+            using (response)
+            {
+                if (Redirects.Target(response, uri) is not { } next)
+                {
+                    return await ReceiveAsync(response).ConfigureAwait(false);
+                }
+
+                if (Redirects.Refusal(uri, next, origin, redirects, options.RedirectAcrossOrigins) is { } refusal)
+                {
+                    return WebOutcome.Connection(refusal);
+                }
+
+                // 303, and 301 or 302 after a POST, turn into a GET as clients do; 307 and 308 repeat the request as it was.
+                var code = (int)response.StatusCode;
+                if (code == 303 || (code is 301 or 302 && method == HttpMethod.Post))
+                {
+                    method = HttpMethod.Get;
+                    sent = null;
+                }
+
+                uri = next;
             }
         }
+    }
 
-        idle.CancelAfter(limits.Timeout);
-        HttpResponseMessage response;
-        try
+    private static string ConnectionText(HttpRequestException e)
+    {
+        if (e.InnerException is DestinationRefusedException refused)
         {
-            response = await http.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, Token).ConfigureAwait(false);
-        }
-        catch (HttpRequestException e)
-        {
-            // The outer text is often only "An error occurred while sending the request."; the inner one says what.
-            var detail = e.InnerException?.Message;
-            return WebOutcome.Connection(detail is null || e.Message.Contains(detail, StringComparison.Ordinal) ? e.Message : e.Message + " (" + detail + ")");
+            return refused.Message;
         }
 
-        using (response)
+        // The outer text is often only "An error occurred while sending the request."; the inner one says what.
+        var detail = e.InnerException?.Message;
+        return detail is null || e.Message.Contains(detail, StringComparison.Ordinal) ? e.Message : e.Message + " (" + detail + ")";
+    }
+
+    private TimeSpan Allowed(long received) => options.Deadline.For(announcedBytes, received);
+
+    // Moves the deadline to what the transfer is allowed now: fixed, or grown with the announced or received length.
+    private void ExtendDeadline(long received = 0)
+    {
+        var left = Allowed(received) - limits.Clock.GetElapsedTime(startedAt);
+        if (left <= TimeSpan.Zero)
         {
-            return await ReceiveAsync(response).ConfigureAwait(false);
+            deadline.Cancel();
+            return;
         }
+
+        deadline.CancelAfter(left);
     }
 
     private async Task<WebOutcome> ReceiveAsync(HttpResponseMessage response)
     {
         var code = (int)response.StatusCode;
-        request.SetExpectedBytes(response.Content.Headers.ContentLength);
+        announcedBytes = response.Content.Headers.ContentLength;
+        request.SetExpectedBytes(announcedBytes);
+        if (options.Deadline.MinimumBytesPerSecond > 0)
+        {
+            ExtendDeadline();
+        }
+
         try
         {
             if (!response.IsSuccessStatusCode)
@@ -179,6 +253,11 @@ internal sealed class WebTransfer
         {
             idle.CancelAfter(limits.Timeout);
             total += read;
+            if (options.Deadline.MinimumBytesPerSecond > 0 && announcedBytes is null)
+            {
+                ExtendDeadline(total);
+            }
+
             if (total > limit)
             {
                 throw TooLarge(limit);

@@ -7,16 +7,17 @@ namespace Game.Art;
 /// <summary>The interface theme of the art direction, in the palette's colours.</summary>
 public static class GameTheme
 {
-    /// <summary>The game's theme; panels 92 % opaque.</summary>
+    /// <summary>The game's theme; panels are opaque, so nothing behind one competes with its text.</summary>
     public static readonly UiTheme Theme = new()
     {
-        Panel = LevelPalette.Panel.WithAlpha(0.92f),
+        Panel = LevelPalette.Panel,
         Primary = LevelPalette.Primary,
         PrimaryPressed = LevelPalette.PrimaryPressed,
         PrimaryText = LevelPalette.Panel,
         Secondary = LevelPalette.Secondary,
         SecondaryText = LevelPalette.Trim,
         Disabled = LevelPalette.Disabled,
+        Destructive = Color.FromHex("#C0392B"),
         Success = LevelPalette.Success,
         Failure = LevelPalette.Failure,
         Warning = LevelPalette.Warning,

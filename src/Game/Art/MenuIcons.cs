@@ -18,13 +18,12 @@ public static class MenuIcons
     private static readonly Lazy<Texture> ShieldIcon = Make("Privacy", Shield);
     private static readonly Lazy<Texture> PowerIcon = Make("Quit", Power);
     private static readonly Lazy<Texture> PadlockIcon = Make("Padlock", Padlock);
-    private static readonly Lazy<Texture> ResetIcon = Make("Reset", Reset);
     private static readonly Lazy<Texture> HouseIcon = Make("House", House);
     private static readonly Lazy<Texture> RingIcon = Make("Ring", p => Sdf.Ring(p, Vector2.Zero, 0.78f, 0.14f));
 
     /// <summary>Draws every icon on worker threads ahead of its first use (each is drawn once per process).</summary>
     public static Task Prepare() => Task.WhenAll(
-        new[] { GearIcon, BagIcon, ShareIcon, StarIcon, GridIcon, ShieldIcon, PowerIcon, PadlockIcon, ResetIcon, HouseIcon, RingIcon }
+        new[] { GearIcon, BagIcon, ShareIcon, StarIcon, GridIcon, ShieldIcon, PowerIcon, PadlockIcon, HouseIcon, RingIcon }
             .Select(icon => Task.Run(() => icon.Value)));
 
     /// <summary>A cog wheel: settings.</summary>
@@ -50,9 +49,6 @@ public static class MenuIcons
 
     /// <summary>A padlock: locked.</summary>
     public static Texture Locked => PadlockIcon.Value;
-
-    /// <summary>A circular arrow: start over.</summary>
-    public static Texture ResetProgress => ResetIcon.Value;
 
     /// <summary>A little house with a chimney: the game's emblem.</summary>
     public static Texture Home => HouseIcon.Value;
@@ -129,15 +125,5 @@ public static class MenuIcons
         var chimney = Sdf.Box(p, new Vector2(0.46f, -0.46f), new Vector2(0.1f, 0.22f));
         var door = Sdf.Box(p, new Vector2(0, 0.56f), new Vector2(0.14f, 0.25f), 0.05f);
         return MathF.Max(MathF.Min(body, MathF.Min(roof, chimney)), -door);
-    }
-
-    private static float Reset(Vector2 p)
-    {
-        var angle = MathF.Atan2(p.Y, p.X);
-        var arc = Sdf.Ring(p, Vector2.Zero, 0.6f, Stroke);
-        // The gap sits between straight up and the upper right, where the arrow head points into it.
-        var gap = angle is > -MathF.PI / 2f and < -MathF.PI / 6f ? 1f : -1f;
-        var head = Sdf.Triangle(p, new Vector2(-0.14f, -0.88f), new Vector2(-0.14f, -0.32f), new Vector2(0.26f, -0.6f));
-        return MathF.Min(gap > 0 ? MathF.Max(arc, 0.01f) : arc, head);
     }
 }

@@ -135,8 +135,8 @@ public sealed partial class Autoplayer
             if (ShownResultPanel() is { } panel)
             {
                 resultPanel = panel.Name;
-                // The amounts are filled in as the panel comes up.
-                yield return Pause(0.5f);
+                // The amounts count up as the panel comes up; a player reads them once they stand.
+                yield return Pause(0.5f + Tessel_ResultSummary.CountDuration);
                 Say($"{(resultPanel == "GameComplete" ? "game" : "level")} complete; the panel shows " + RewardsShown() + ".");
                 break;
             }

@@ -37,6 +37,12 @@ public sealed class JobGuide : Behaviour
     /// <summary>One short line for the level's briefing: the job and the keys that do it.</summary>
     public string Briefing { get; private set; } = string.Empty;
 
+    /// <summary>The job's icon, shown beside the briefing; none until given.</summary>
+    public Engine.Rendering.Texture? Icon { get; private set; }
+
+    /// <summary>The keys that do the job, shown under the briefing as key-caps.</summary>
+    public IReadOnlyList<string> Keys { get; private set; } = [];
+
     /// <summary>The guide of the level being played, or none.</summary>
     public static JobGuide? Active => FixManager.Instance?.CurrentObjective?.spawnPoint?.Owner.GetComponent<JobGuide>();
 
@@ -47,6 +53,14 @@ public sealed class JobGuide : Behaviour
         guide.Steps = steps.All;
         guide.Briefing = briefing;
         return guide;
+    }
+
+    /// <summary>Gives the briefing the job's icon and keys; returns this guide.</summary>
+    public JobGuide Shows(Engine.Rendering.Texture icon, params string[] keys)
+    {
+        Icon = icon;
+        Keys = keys;
+        return this;
     }
 
     /// <summary>The undone target of the current step nearest to a point, or none when the job is done.</summary>

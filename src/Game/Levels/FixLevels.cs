@@ -1,3 +1,4 @@
+using Game.Art;
 using System.Numerics;
 using Engine.Core;
 using Game.Guidance;
@@ -23,7 +24,7 @@ public static partial class FixLevels
             dirt.Target(JobAction.Clean, patch.Transform, () => !patch.ActiveSelf);
         }
 
-        JobGuide.Attach(root, steps, $"Clean the {patches} dirt patches on the patio: aim at each one and press E.");
+        JobGuide.Attach(root, steps, $"Clean the {patches} dirt patches on the patio: aim at each one and press E.").Shows(JobIcons.Cleaning, "E");
 
         return new levelObjective
         {
@@ -51,7 +52,7 @@ public static partial class FixLevels
             paint.Target(JobAction.Paint, panel.Transform, () => !panel.Owner.CompareTag(FixTags.Paint));
         }
 
-        JobGuide.Attach(root, steps, $"Paint the {panels} grey fence panels blue: aim at each one and press F.");
+        JobGuide.Attach(root, steps, $"Paint the {panels} grey fence panels blue: aim at each one and press F.").Shows(JobIcons.Painting, "F");
 
         return new levelObjective
         {
@@ -82,7 +83,7 @@ public static partial class FixLevels
             .Target(JobAction.OpenBoard, board.Board.Transform, () => FixManager.Instance?.IsBoardViewActive == true || connected());
         steps.Step("Connect the loose wire", "Drag the red wire end onto the socket")
             .Target(JobAction.ConnectWire, board.Socket.Transform, connected);
-        JobGuide.Attach(root, steps, "Fix the garage board: walk up to it, press B, then drag the red wire onto the socket.");
+        JobGuide.Attach(root, steps, "Fix the garage board: walk up to it, press B, then drag the red wire onto the socket.").Shows(JobIcons.Wiring, "B");
         return new levelObjective
         {
             spawnPoint = root.Transform,
@@ -112,7 +113,7 @@ public static partial class FixLevels
             .Target(JobAction.CarryTo, carrySpot.Transform, () => carrySpot.Counted);
         steps.Step("Clean the dirt under the crate", "Aim at the dirt and press E (Interact)")
             .Target(JobAction.Clean, dirt.Transform, () => !dirt.ActiveSelf);
-        JobGuide.Attach(root, steps, "Move the crate to the glowing spot: E picks it up, Q sets it down, then E cleans under it.");
+        JobGuide.Attach(root, steps, "Move the crate to the glowing spot: E picks it up, Q sets it down, then E cleans under it.").Shows(JobIcons.Carrying, "E", "Q");
         return new levelObjective
         {
             spawnPoint = root.Transform,
@@ -143,7 +144,7 @@ public static partial class FixLevels
         clippings.Name = "Clippings";
         steps.Step("Clean up the clippings", "Aim at the clippings and press E (Interact)")
             .Target(JobAction.Clean, clippings.Transform, () => !clippings.ActiveSelf);
-        JobGuide.Attach(root, steps, "Mow the tall grass: E starts the machine, push it through each clump, then E cleans the clippings.");
+        JobGuide.Attach(root, steps, "Mow the tall grass: E starts the machine, push it through each clump, then E cleans the clippings.").Shows(JobIcons.Mowing, "E");
         return new levelObjective
         {
             spawnPoint = root.Transform,
@@ -173,7 +174,7 @@ public static partial class FixLevels
         steps.Step("Clean the oil stain", "Aim at the stain and press E (Interact)")
             .HintWhile(() => FixManager.Instance?.isInCar == true, "Press C to get out, then aim at the stain and press E")
             .Target(JobAction.Clean, stain.Transform, () => !stain.ActiveSelf);
-        JobGuide.Attach(root, steps, "Park the car in the garage: C gets in, W A S D drive, then get out and clean the oil stain with E.");
+        JobGuide.Attach(root, steps, "Park the car in the garage: C gets in, W A S D drive, then get out and clean the oil stain with E.").Shows(JobIcons.Driving, "C", "W", "A", "S", "D", "E");
         return new levelObjective
         {
             spawnPoint = root.Transform,

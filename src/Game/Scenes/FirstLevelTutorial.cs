@@ -18,9 +18,9 @@ public static class FirstLevelTutorial
     {
         level.Objective(Objective, marker: false);
         var tutorial = GameTutorialTemplate.Build(
-            ("Walk with W A S D or the arrow keys; on a touch screen, drag here. Look around: hold the right mouse button and move the mouse.", hud.MoveStick.Owner.Transform),
-            ("Aim the dot at the job: the prompt names the key, like E to clean or F to paint. The buttons do the same.", hud.Interact.Owner.Transform),
-            ("The box at the top says what to do next, and the yellow diamond shows where. Esc pauses the game.", hud.ObjectivePanel.Transform));
+            ("Walk with W A S D or the arrow keys; on a touch screen, drag here. Look around: hold the right mouse button and move the mouse.", hud.MoveStick.Owner.Transform, ["W", "A", "S", "D"]),
+            ("Aim the dot at the job: the prompt names the key, like E to clean or F to paint. The buttons do the same.", hud.Interact.Owner.Transform, ["E", "F"]),
+            ("The box at the top says what to do next, and the yellow diamond shows where. Esc pauses the game.", hud.ObjectivePanel.Transform, ["Esc"]));
 
         // The clock waits while an instruction is read.
         tutorial.TimeScale = TesselSettings.GetPauseTimeScale();

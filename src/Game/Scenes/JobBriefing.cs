@@ -7,10 +7,13 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Makes a numbered level's briefing name the job actually played and its keys in one line. The briefing shows as the
-/// controller starts, before the fix-it manager has read which job the save picks, so the line follows once it has.
+/// controller starts, before the fix-it manager has read which job the save picks, so the line follows once it has,
+/// with the job's icon beside it and its keys as key-caps.
 /// </summary>
 public sealed class JobBriefing : Behaviour
 {
+    private JobGuide? shown;
+
     /// <summary>The briefing line for a level number and the job's own line.</summary>
     public static string Line(int level, string job) => $"Level {level}: {job}";
 
@@ -23,6 +26,12 @@ public sealed class JobBriefing : Behaviour
             || JobGuide.Active is not { Briefing.Length: > 0 } guide)
         {
             return;
+        }
+
+        if (guide != shown && World.FindFirst<Tessel_GamePlayHud>() is { } hud)
+        {
+            hud.ShowBriefingJob(guide.Icon, guide.Keys);
+            shown = guide;
         }
 
         var line = Line(manager.CurrentLevel, guide.Briefing);

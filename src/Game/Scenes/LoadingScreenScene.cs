@@ -21,8 +21,10 @@ public sealed class LoadingScreenScene : ISceneBuilder
         "Tip: Spend your coins on new fixers in the player selection.",
     ];
 
-    private const float BarWidth = 440f;
-    private const float ContentWidth = BarWidth + 200f;
+    // Narrow enough that the whole column fits beside a medium rectangle at the side of a 4:3 screen.
+    private const float BarWidth = 340f;
+    private const float PercentWidth = 56f;
+    private const float ContentWidth = 410f;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -33,9 +35,9 @@ public sealed class LoadingScreenScene : ISceneBuilder
         var content = Ui.Container(canvas, "Content", CentreColumn(ContentWidth));
         content.Owner.AddComponent(new ClearOfCornerAdverts { Group = content });
         ScreenKit.Icon(content, MenuIcons.Home, theme.Secondary, UiLayout.At(UiAnchor.Center, new Vector2(0, -130), new Vector2(96, 96)));
-        var title = Ui.Text(content, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -40), new Vector2(600, 70)), theme.TitleSize * 1.4f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
+        var title = Ui.Text(content, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -40), new Vector2(ContentWidth, 70)), theme.TitleSize * 1.2f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
         title.Owner.Name = "Title";
-        var tip = Ui.Text(content, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -118), new Vector2(ContentWidth, 30)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
+        var tip = Ui.Text(content, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -104), new Vector2(ContentWidth, 76)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
         tip.Owner.Name = "Tip";
 
         var (bar, fill) = Bar(content);
@@ -48,7 +50,7 @@ public sealed class LoadingScreenScene : ISceneBuilder
             LoadingBarFill = fill,
             LoadingIcon = Icon(content),
         };
-        var percent = Ui.Text(bar, "0 %", UiLayout.At(UiAnchor.Right, new Vector2(64, 0), new Vector2(56, 24)), theme.SmallSize, UiAnchor.Right, bold: true, color: theme.PrimaryText);
+        var percent = Ui.Text(content, "0 %", UiLayout.At(UiAnchor.Bottom, new Vector2((BarWidth / 2) + 4, -71), new Vector2(PercentWidth, 24)), theme.SmallSize, UiAnchor.Right, bold: true, color: theme.PrimaryText);
         var controller = new SceneObject("LoadingScreen");
         controller.AddComponent(screen);
         controller.AddComponent(new LoadingPercent { Screen = screen, Label = percent });
@@ -61,7 +63,7 @@ public sealed class LoadingScreenScene : ISceneBuilder
     private static (SceneObject Bar, UiImage Fill) Bar(UiRect parent)
     {
         var theme = parent.World.Ui.Theme;
-        var track = Ui.Image(parent, "LoadingBar", theme.Panel, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -72), new Vector2(BarWidth, 22)));
+        var track = Ui.Image(parent, "LoadingBar", theme.Panel, UiLayout.At(UiAnchor.Bottom, new Vector2(-(PercentWidth + 8) / 2, -72), new Vector2(BarWidth, 22)));
         track.CornerRadius = 11;
         var fill = Ui.Image(track, "Fill", theme.Primary, UiLayout.Stretch(3, 3, 3, 3));
         fill.CornerRadius = 8;

@@ -6,14 +6,15 @@ namespace Game.Scenes;
 
 public sealed partial class MainMenuScene
 {
-    /// <summary>Drawn with the menu's other panels (settings, store), above the menu's overlays such as the spotlight card.</summary>
-    private const int ExitScreenSortOrder = 100;
+    /// <summary>Drawn with the menu's other panels (settings, store), above the menu's overlays such as the spotlight card and the banner.</summary>
+    private const int ExitScreenSortOrder = Platform.Ads.AdLayers.DimmingPanelSortOrder;
 
     // The quit confirmation: dims the menu, asks, and takes the keyboard while shown; Escape stays.
     private static SceneObject ExitScreen(World world, Tessel_MainMenu menu, UiButton quit)
     {
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, "ExitScreen", ExitScreenSortOrder);
+        canvas.IgnoresScreenInsets = true;
         var screen = Ui.Container(canvas, "Screen");
         Ui.Blocker(screen);
         var panel = Ui.Panel(screen, "Panel", UiLayout.Centered(440, 210));

@@ -3,8 +3,8 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Ui;
-using Engine.Ui.Dialogs;
 using Game.Art;
+using Game.Behaviours;
 using TindralInteractive.Tessel.Controllers;
 using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
@@ -15,6 +15,10 @@ public sealed partial class MainMenuScene : ISceneBuilder
 {
     private const float ModeWidth = 270f;
     private const float QuitWidth = 130f;
+
+    // Six icons, their gaps and quit fit the narrowest canvas (720 units) with room to spare.
+    private const float IconWidth = 82f;
+    private const float IconGap = 6f;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -43,21 +47,22 @@ public sealed partial class MainMenuScene : ISceneBuilder
             LevelsButton = modes.Levels,
             SurvivalButton = modes.Survival,
             SandboxButton = modes.Sandbox,
-            Reset = ResetButton(canvas, menu),
             RateUs = icons.Rate,
             Share = icons.Share,
             MoreGames = icons.MoreGames,
             ExitScreen = ExitScreen(world, menu, quit),
         };
         ScreenKit.FocusOnShow(canvas, modes.Levels);
-        new SceneObject("MainMenu").AddComponent(menu);
+        var holder = new SceneObject("MainMenu");
+        holder.AddComponent(menu);
+        holder.AddComponent(new ResetOffer { Menu = menu });
     }
 
     private static void GameTitle(Canvas canvas)
     {
         var theme = canvas.World.Ui.Theme;
-        ScreenKit.Title(canvas, "Fix-It House", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 4, 26), new Vector2(460, 64)), theme.TitleSize * 1.4f);
-        ScreenKit.Title(canvas, "Clean it. Paint it. Mow it. Fix it!", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 6, 92), new Vector2(460, 28)), theme.BodySize);
+        ScreenKit.Title(canvas, "Fix-It House", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 4, 24), new Vector2(460, 72)), theme.TitleSize * 1.4f);
+        ScreenKit.Title(canvas, "Clean it. Paint it. Mow it. Fix it!", UiLayout.At(UiAnchor.TopLeft, new Vector2(ScreenKit.Edge + 6, 98), new Vector2(460, 28)), theme.BodySize);
     }
 
     // Starts just under the subtitle and stays short, so it clears the icon row even when a banner takes a band of
@@ -72,22 +77,6 @@ public sealed partial class MainMenuScene : ISceneBuilder
         return (levels, survival, sandbox);
     }
 
-    // Beside the quit button, away from the modes a player presses most; progress is gone for good once reset, so it
-    // asks first.
-    private static UiButton ResetButton(Canvas canvas, Tessel_MainMenu menu)
-    {
-        void Ask() => canvas.World.Ui.Dialogs.Show(
-            "Reset progress?",
-            "Your coins, gems, levels and fixers go back to the start. This cannot be undone.",
-            DialogButton.Cancel("Keep"),
-            DialogButton.Primary("Reset", menu.ResetGame));
-
-        var place = UiLayout.At(UiAnchor.BottomRight, new Vector2(-(ScreenKit.Edge + QuitWidth + 12), -ScreenKit.Edge), new Vector2(190, ScreenKit.BottomButtonHeight));
-        var reset = ScreenKit.WideIconButton(canvas, "Reset progress", MenuIcons.ResetProgress, Ask, place, UiButtonStyle.Secondary);
-        ScreenKit.Label(reset).FontSize = canvas.World.Ui.Theme.SmallSize;
-        return reset;
-    }
-
     private static UiButton ModeButton(UiRect column, string label, Action play)
     {
         var button = Ui.Button(column, label, play, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ModeWidth, 62)));
@@ -97,9 +86,9 @@ public sealed partial class MainMenuScene : ISceneBuilder
 
     private static (UiButton Rate, UiButton Share, UiButton MoreGames) IconRow(Canvas canvas, Tessel_MainMenu menu)
     {
-        var row = Ui.Container(canvas, "Icon buttons", UiLayout.At(UiAnchor.BottomLeft, new Vector2(ScreenKit.Edge, -ScreenKit.Edge), new Vector2(600, 68)));
-        row.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = 10 });
-        var size = new Vector2(84, 68);
+        var size = new Vector2(IconWidth, 68);
+        var row = Ui.Container(canvas, "Icon buttons", UiLayout.At(UiAnchor.BottomLeft, new Vector2(ScreenKit.Edge, -ScreenKit.Edge), new Vector2((6 * IconWidth) + (5 * IconGap), size.Y)));
+        row.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = IconGap });
         UiButton Add(string caption, Texture icon, Action onClick) => ScreenKit.IconButton(row, caption, icon, onClick, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, size));
         Add("Settings", MenuIcons.Settings, menu.OpenSettingsScreen);
         Add("Store", MenuIcons.Store, menu.OpenGameStore);

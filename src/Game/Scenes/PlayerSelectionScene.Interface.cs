@@ -49,8 +49,9 @@ public sealed partial class PlayerSelectionScene
     private static UiImage[] AttributeBars(Canvas canvas)
     {
         var theme = canvas.World.Ui.Theme;
-        const float rowHeight = 44f;
-        var panel = Ui.Panel(canvas, "Attributes", UiLayout.At(UiAnchor.Right, new Vector2(-ScreenKit.Edge, 0), new Vector2(250, 56 + (AttributeNames.Length * rowHeight))));
+        const float rowHeight = 34f;
+        // Under the coin badge, above the height of the arrows, so on a 4:3 screen it never meets the next arrow.
+        var panel = Ui.Panel(canvas, "Attributes", UiLayout.At(UiAnchor.TopRight, new Vector2(-ScreenKit.Edge, 80), new Vector2(270, 56 + (AttributeNames.Length * rowHeight))));
         Ui.Text(panel, "Skills", UiLayout.Row(14, 30, 18), theme.BodySize, UiAnchor.Left, bold: true);
         var bars = new UiImage[AttributeNames.Length];
         for (var i = 0; i < bars.Length; i++)

@@ -63,7 +63,7 @@ internal static class ScreenKit
         var label = Label(button);
         label.FontSize = theme.SmallSize;
         label.Alignment = UiAnchor.Bottom;
-        label.GetComponent<UiRect>()!.Apply(UiLayout.Stretch(4, 0, 4, 6));
+        label.GetComponent<UiRect>()!.Apply(UiLayout.Stretch(2, 0, 2, 6));
         Icon(button, icon, theme.SecondaryText, UiLayout.At(UiAnchor.Top, new Vector2(0, 9), new Vector2(30, 30)));
         return button;
     }

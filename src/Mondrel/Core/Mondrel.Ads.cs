@@ -59,7 +59,7 @@ public sealed partial class Mondrel
         Info("Cannot show Rewarded Video at the moment.");
     }
 
-    /// <summary>Shows the spotlight when a campaign is ready, else starts loading one; the advertisements switch does not apply.</summary>
+    /// <summary>Shows the spotlight when a campaign is ready, else starts loading one and shows it once ready; the advertisements switch does not apply.</summary>
     public void ShowSpotlightAd()
     {
         if (!IsPresent(_TindralAds))
@@ -73,7 +73,7 @@ public sealed partial class Mondrel
         }
         else
         {
-            _TindralAds.RequestSpotlightAd();
+            _TindralAds.ShowWhenReady();
         }
     }
 

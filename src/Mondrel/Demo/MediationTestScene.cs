@@ -6,17 +6,19 @@ using TindralGames.Shared;
 
 namespace TindralGames.Mondrel;
 
-/// <summary>The mediation package's test scene: the start button, one row of buttons per ad format, the loader and the reward panel.</summary>
+/// <summary>The mediation package's test scene: the start button, one row of buttons per ad format, the loader and the reward panel, in a column clear of where the settings put the banner and the medium rectangle.</summary>
 public sealed class MediationTestScene : ISceneBuilder
 {
     /// <summary>The scene's name in the catalog.</summary>
     public const string Name = "MediationTest";
 
-    private const float RowsWidth = 600;
+    private const float RowsWidth = 610;
     private const float RowHeight = 46;
     private const float RowGap = 12;
-    private const float TitleWidth = 118;
-    private const float ButtonWidth = 146;
+    private const float TitleWidth = 112;
+    private const float ButtonWidth = 150;
+    private const float FormatsHeight = (RowHeight * 5) + (RowGap * 4) + 28;
+    private const float ColumnWidth = RowsWidth + 44;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -25,6 +27,9 @@ public sealed class MediationTestScene : ISceneBuilder
         world.View.SkyTop = new Color(0.16f, 0.22f, 0.32f);
         world.View.SkyHorizon = new Color(0.30f, 0.38f, 0.48f);
         var canvas = Ui.Canvas(world, "Mediation Test");
+        // Laid out once for the adverts it will show, so nothing moves under the pointer when one arrives.
+        canvas.IgnoresScreenInsets = true;
+        var column = Column(canvas);
         var theme = world.Ui.Theme;
         var demo = new Mondrel_Demo
         {
@@ -33,14 +38,13 @@ public sealed class MediationTestScene : ISceneBuilder
             Version = world.App.Version,
         };
 
-        Ui.Text(canvas, "Mediation test", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 22), new Vector2(420, 48)), theme.TitleSize, UiAnchor.Left, bold: true);
-        demo.ProductVersion = Ui.Text(canvas, "", UiLayout.At(UiAnchor.TopLeft, new Vector2(30, 72), new Vector2(200, 26)), theme.SmallSize, UiAnchor.Left, color: theme.MutedText);
-        demo.BundleId = Ui.Text(canvas, "", UiLayout.At(UiAnchor.TopLeft, new Vector2(100, 72), new Vector2(400, 26)), theme.SmallSize, UiAnchor.Left, color: theme.MutedText);
-        Ui.Text(canvas, "Configuration request", UiLayout.At(UiAnchor.TopRight, new Vector2(-28, 30), new Vector2(260, 24)), theme.SmallSize, UiAnchor.Right, color: theme.MutedText);
-        demo.RequestDuration = Ui.Text(canvas, "-", UiLayout.At(UiAnchor.TopRight, new Vector2(-28, 54), new Vector2(260, 34)), theme.HeadingSize, UiAnchor.Right, bold: true);
+        Ui.Text(column, "Mediation test", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 22), new Vector2(380, 48)), theme.TitleSize, UiAnchor.Left, bold: true);
+        demo.ProductVersion = Ui.Text(column, "", UiLayout.At(UiAnchor.TopLeft, new Vector2(30, 72), new Vector2(200, 26)), theme.SmallSize, UiAnchor.Left, color: theme.MutedText);
+        demo.BundleId = Ui.Text(column, "", UiLayout.At(UiAnchor.TopLeft, new Vector2(100, 72), new Vector2(300, 26)), theme.SmallSize, UiAnchor.Left, color: theme.MutedText);
+        Ui.Text(column, "Configuration request", UiLayout.At(UiAnchor.TopRight, new Vector2(-24, 30), new Vector2(200, 24)), theme.SmallSize, UiAnchor.Right, color: theme.MutedText);
+        demo.RequestDuration = Ui.Text(column, "-", UiLayout.At(UiAnchor.TopRight, new Vector2(-24, 54), new Vector2(200, 34)), theme.HeadingSize, UiAnchor.Right, bold: true);
 
-        // One row per format down the left, so the right side stays free for the spotlight card and the MREC.
-        var rows = Ui.Panel(canvas, "Formats", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 116), new Vector2(RowsWidth, (RowHeight * 5) + (RowGap * 4) + 28)));
+        var rows = Ui.Panel(column, "Formats", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 116), new Vector2(RowsWidth, FormatsHeight)));
         var stack = Ui.Container(rows, "Rows", UiLayout.Stretch(14, 14, 14, 14));
         stack.Owner.AddComponent(new UiStack { Spacing = RowGap });
         var start = Row(stack, "Start");
@@ -62,9 +66,21 @@ public sealed class MediationTestScene : ISceneBuilder
         demo.ShowSpotlightButton = Button(spotlight, "Show");
         demo.HideSpotlightButton = Button(spotlight, "Hide");
 
-        demo.Loader = LoaderPanel(canvas);
+        demo.Loader = LoaderPanel(column);
         (demo.RewardPanel, demo.RewardAmount) = RewardPanel(canvas);
         new SceneObject("Mondrel_Demo", world).AddComponent(demo);
+    }
+
+    // The scene's content: a column down the side the medium rectangle leaves free, between the banner's band and the
+    // other edge, both as the settings place them.
+    private static UiRect Column(Canvas canvas)
+    {
+        var band = MondrelSettings.GetBannerSize().Height;
+        var top = MondrelSettings.GetBannerPosition() == Platform.Mediation.MediationServiceStandIn.PositionTop;
+        var mrecOnLeft = Platform.MobileAds.BannerViewPosition.TryAnchor(MondrelSettings.GetMRECBannerPosition(), out var mrec) && mrec.ToPoint().X < 0.5f;
+        var x = mrecOnLeft ? 1f : 0f;
+        return Ui.Container(canvas, "Content", new UiLayout(
+            new Vector2(x, 0), new Vector2(x, 1), new Vector2(-ColumnWidth * x, top ? band : 0), new Vector2(ColumnWidth * (1 - x), top ? 0 : -band), new Vector2(x, 0.5f)));
     }
 
     /// <summary>The game manager makes the facade in the game; the test scene stands alone, so it makes one when none exists.</summary>
@@ -85,13 +101,17 @@ public sealed class MediationTestScene : ISceneBuilder
         return buttons;
     }
 
-    private static UiButton Button(UiRect row, string label, UiButtonStyle style = UiButtonStyle.Secondary) =>
-        Ui.Button(row, label, null, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ButtonWidth, RowHeight)), style);
-
-    private static SceneObject LoaderPanel(Canvas canvas)
+    private static UiButton Button(UiRect row, string label, UiButtonStyle style = UiButtonStyle.Secondary)
     {
-        var panel = Ui.Panel(canvas, "Loader", UiLayout.At(UiAnchor.BottomLeft, new Vector2(28, -24), new Vector2(360, 56)));
-        var ring = Ui.Image(panel, "Ring", canvas.World.Ui.Theme.Primary, UiLayout.At(UiAnchor.Left, new Vector2(18, 0), new Vector2(36, 36)));
+        var button = Ui.Button(row, label, null, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ButtonWidth, RowHeight)), style);
+        button.GetComponentInChildren<UiText>()!.FontSize = row.World.Ui.Theme.BodySize - 2;
+        return button;
+    }
+
+    private static SceneObject LoaderPanel(UiRect column)
+    {
+        var panel = Ui.Panel(column, "Loader", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 116 + FormatsHeight + 12), new Vector2(360, 56)));
+        var ring = Ui.Image(panel, "Ring", column.World.Ui.Theme.Primary, UiLayout.At(UiAnchor.Left, new Vector2(18, 0), new Vector2(36, 36)));
         ring.FillMethod = UiFillMethod.Radial;
         ring.Owner.AddComponent<LoaderRing>();
         Ui.Text(panel, "Starting the mediation…", UiLayout.Stretch(70, 0, 12, 0), alignment: UiAnchor.Left);

@@ -10,7 +10,7 @@ public sealed partial class Mondrel_Demo
     private IEnumerator<Wait> RequestProject()
     {
         startTime = (float)Time.RealtimeSinceStartup;
-        var request = World.Web.Get(ProjectRequest.Address(ProjectId, Platform, Version), ProjectRequest.Headers(Signature));
+        var request = World.Web.Get(ProjectRequest.Address(ProjectId, Platform, Version), ProjectRequest.Headers(Signature), options: ProjectRequest.Options);
         yield return Wait.For(request);
 
         if (!request.Succeeded)

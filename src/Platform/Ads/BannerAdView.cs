@@ -138,6 +138,7 @@ public sealed class BannerAdView : Behaviour
         var logo = Ui.Image(body, "Logo", creative.Accent, UiLayout.At(UiAnchor.Left, new Vector2(height * 0.15f, 0), new Vector2(height * 0.7f, height * 0.7f)));
         logo.CornerRadius = height;
         logo.RaycastTarget = false;
+        Letter(logo, creative, height * 0.42f);
         var text = Ui.Container(body, "Copy", UiLayout.Stretch(height, 2, (badge * 1.5f) + 12f, 2));
         Ui.Text(text, creative.Product, UiLayout.Stretch(0, 0, 0, height * 0.45f), size: title, alignment: UiAnchor.BottomLeft, bold: true, color: creative.Ink).RaycastTarget = false;
         Ui.Text(text, creative.Tagline, UiLayout.Stretch(0, height * 0.5f, 0, 0), size: Math.Clamp(title * 0.7f, 11f, 22f), alignment: UiAnchor.TopLeft, color: creative.Ink).RaycastTarget = false;
@@ -154,6 +155,7 @@ public sealed class BannerAdView : Behaviour
         var logo = Ui.Image(body, "Logo", creative.Accent, UiLayout.At(UiAnchor.Top, new Vector2(0, logoTop), new Vector2(logoSize, logoSize)));
         logo.CornerRadius = height;
         logo.RaycastTarget = false;
+        Letter(logo, creative, logoSize * 0.55f);
 
         var size = Math.Clamp(height * 0.1f, 14f, 34f);
         var titleTop = logoTop + logoSize + 8f;
@@ -171,6 +173,14 @@ public sealed class BannerAdView : Behaviour
         var tagline = Ui.Text(body, creative.Tagline, UiLayout.Stretch(Edge, taglineTop, Edge, Edge), size: Math.Clamp(size * 0.7f, 11f, 22f), alignment: UiAnchor.Top, color: creative.Ink);
         tagline.Owner.Name = "Tagline";
         tagline.RaycastTarget = false;
+    }
+
+    // The advertiser's initial in its logo's circle, in the action ink the accent carries.
+    private static void Letter(UiImage logo, AdCreative creative, float size)
+    {
+        var letter = Ui.Text(logo, creative.Letter, size: size, bold: true, color: creative.ActionInk);
+        letter.Owner.Name = "Letter";
+        letter.Wrap = false;
     }
 
     /// <summary>A bar across the whole width at the top, the bottom or the middle.</summary>

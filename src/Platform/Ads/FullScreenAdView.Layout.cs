@@ -36,7 +36,7 @@ public sealed partial class FullScreenAdView
         logo.BorderColor = creative.Ink;
         logo.BorderWidth = 4f;
         logo.RaycastTarget = false;
-        Ui.Text(logo, creative.Product[..1], size: 56, bold: true, color: creative.ActionInk).RaycastTarget = false;
+        Ui.Text(logo, creative.Letter, size: 56, bold: true, color: creative.ActionInk).RaycastTarget = false;
         Ui.Text(column, creative.Product, UiLayout.Row(110, 64), size: 52, bold: true, color: creative.Ink).RaycastTarget = false;
         Ui.Text(column, creative.Tagline, UiLayout.Row(178, 36), size: theme.HeadingSize, color: creative.Ink).RaycastTarget = false;
         CallToAction = Ui.Button(column, creative.CallToAction, Clicked, UiLayout.At(UiAnchor.Bottom, new Vector2(0, -20), new Vector2(240, 56)));

@@ -6,7 +6,7 @@ public sealed class AnalyticsServiceOptions
     /// <summary>The events file in the data folder.</summary>
     public const string EventsFileName = "analytics-events.jsonl";
 
-    /// <summary>Where lines of the events file that cannot be read are kept aside.</summary>
+    /// <summary>Where lines of the events file that cannot be read, and events the collector refuses, are kept aside.</summary>
     public const string RejectedFileName = "analytics-events.rejected.jsonl";
 
     /// <summary>Real seconds between an event and the batch that carries it.</summary>
@@ -14,6 +14,9 @@ public sealed class AnalyticsServiceOptions
 
     /// <summary>The most events kept on disk; past it the oldest are dropped.</summary>
     public int MaxStoredEvents { get; init; } = 10_000;
+
+    /// <summary>The largest events file read at start; a larger one is kept aside. Ten thousand events of capped fields fit well inside.</summary>
+    public int MaxFileBytes { get; init; } = 32 * 1024 * 1024;
 
     /// <summary>The most events in one batch.</summary>
     public int MaxBatchEvents { get; init; } = 500;

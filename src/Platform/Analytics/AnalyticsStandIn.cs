@@ -52,7 +52,7 @@ public sealed class AnalyticsStandIn : IAnalyticsService
             world.Log.Warning("Analytics: no game key is set for this platform; events are stored without one.");
         }
 
-        file = new AnalyticsEventFile(world.DataFolder, options.MaxStoredEvents, world.Log);
+        file = new AnalyticsEventFile(world.DataFolder, options.MaxStoredEvents, options.MaxFileBytes, world.Log);
         uploader = new AnalyticsUploader(world, options, file, start);
         AnalyticsRunner.Attach(world, uploader);
         world.App.Quitting += uploader.SendNow;
@@ -86,6 +86,7 @@ public sealed class AnalyticsStandIn : IAnalyticsService
         }
 
         var id = $"{Session}-{++sequence}";
+        name = AnalyticsText.Capped(name);
         var json = new JsonObject
         {
             ["id"] = id,
@@ -93,11 +94,11 @@ public sealed class AnalyticsStandIn : IAnalyticsService
             ["time"] = options.WallClock.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
             ["category"] = category,
             ["name"] = name,
-            ["gameKey"] = gameKey,
+            ["gameKey"] = AnalyticsText.Capped(gameKey),
         };
         foreach (var (key, value) in fields)
         {
-            json[key] = value;
+            json[key] = value is JsonValue v && v.TryGetValue<string>(out var text) ? AnalyticsText.Capped(text) : value;
         }
 
         file.Append(new StoredEvent(id, json.ToJsonString()));

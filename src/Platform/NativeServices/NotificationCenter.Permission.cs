@@ -27,7 +27,7 @@ internal sealed partial class NotificationCenter
     private void Answer(AuthorizationStatus status)
     {
         Status = status;
-        Save();
+        SaveOrLog();
         var callbacks = waitingForAnswer.ToList();
         waitingForAnswer.Clear();
         foreach (var cb in callbacks)

@@ -12,6 +12,7 @@ internal sealed partial class NotificationCenter : ILocalNotificationService
     private readonly NotificationFile file;
     private readonly List<ScheduledNotification> pending = [];
     private readonly List<Action<AuthorizationStatus, NotificationError?>> waitingForAnswer = [];
+    private string? lastSaidFailure;
 
     public NotificationCenter(World world)
     {
@@ -52,7 +53,7 @@ internal sealed partial class NotificationCenter : ILocalNotificationService
     public void CancelAll()
     {
         pending.Clear();
-        Save();
+        SaveOrLog();
     }
 
     public void Schedule(LocalNotification notification, Action<NotificationError?>? onScheduled)
@@ -92,7 +93,7 @@ internal sealed partial class NotificationCenter : ILocalNotificationService
 
         if (changed)
         {
-            Save();
+            SaveOrLog();
         }
     }
 
@@ -132,6 +133,8 @@ internal sealed partial class NotificationCenter : ILocalNotificationService
         {
             pending.Clear();
             pending.AddRange(before);
+            // The caller reports this one; the same failure is not logged again by the next write.
+            lastSaidFailure = failure;
             return new NotificationError($"The notification could not be stored: {failure}");
         }
 
@@ -139,9 +142,29 @@ internal sealed partial class NotificationCenter : ILocalNotificationService
         return null;
     }
 
-    private string? Save() => file.Write(new NotificationFileData
+    // For changes nobody waits to hear about: the failure is logged here, and a failure already said is not said again
+    // until a write has succeeded.
+    private void SaveOrLog()
     {
-        Status = Status,
-        Pending = pending.Select(p => StoredNotification.From(p.Notification)).ToList(),
-    });
+        if (Save() is { } failure && failure != lastSaidFailure)
+        {
+            lastSaidFailure = failure;
+            world.Log.Error($"Notification services: {failure}.");
+        }
+    }
+
+    private string? Save()
+    {
+        var failure = file.Write(new NotificationFileData
+        {
+            Status = Status,
+            Pending = pending.Select(p => StoredNotification.From(p.Notification)).ToList(),
+        });
+        if (failure is null)
+        {
+            lastSaidFailure = null;
+        }
+
+        return failure;
+    }
 }

@@ -5,8 +5,8 @@ using Engine.Storage;
 namespace Platform.NativeServices;
 
 /// <summary>
-/// The notification services' file in the data folder. A damaged file counts as never asked, nothing pending: it is
-/// kept aside first, and the next change writes a fresh one.
+/// The notification services' file in the data folder. A damaged file is kept aside first; what of it still reads (the
+/// permission answer, each pending notification on its own) is kept and written afresh, the rest counts as never asked.
 /// </summary>
 internal sealed class NotificationFile
 {
@@ -34,6 +34,8 @@ internal sealed class NotificationFile
 
     public NotificationFileData Read()
     {
+        // What a killed write left behind: a later write makes a temporary file of its own.
+        AtomicFile.RemoveStaleTemporaries(FilePath);
         var read = BoundedFile.Read(FilePath, MaxFileBytes);
         if (read.Status == FileReadStatus.Missing)
         {
@@ -47,38 +49,47 @@ internal sealed class NotificationFile
             return new NotificationFileData();
         }
 
-        try
+        var problems = new List<string>();
+        var data = read.Status == FileReadStatus.Read ? NotificationFileReader.Read(Utf8.GetString(WithoutMark(read.Bytes)), problems) : null;
+        if (read.Status != FileReadStatus.Read)
         {
-            if (read.Status != FileReadStatus.Read)
-            {
-                throw new InvalidDataException(read.Problem);
-            }
+            problems.Add(read.Problem);
+        }
 
-            var data = JsonFields.FromJson<NotificationFileData>(Utf8.GetString(WithoutMark(read.Bytes)));
-            if (Problem(data) is { } problem)
-            {
-                throw new InvalidDataException(problem);
-            }
-
+        if (problems.Count == 0 && data is not null)
+        {
             stamp = new WrittenFileStamp(FilePath, read.Bytes);
             return data;
         }
-        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidDataException or NotSupportedException)
-        {
-            if (BrokenFile.MoveAside(FilePath, world.Log.Warning) is { } failure)
-            {
-                // Writing now would replace the only copy of what was scheduled.
-                heldBack = $"'{FileName}' could not be read nor moved aside";
-                world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}).");
-                world.Log.Error($"Notification services: could not move '{FileName}' aside ({failure}); left it as it is and store nothing this run.");
-            }
-            else
-            {
-                world.Log.Warning($"Notification services: '{FileName}' could not be read and is ignored ({e.Message}); kept it as {FilePath + BrokenSuffix}.");
-            }
 
-            return new NotificationFileData();
+        data ??= new NotificationFileData();
+        var salvaged = data is not { Status: AuthorizationStatus.NotDetermined, Pending.Count: 0 };
+        KeepAside(string.Join("; ", problems), salvaged);
+        if (heldBack is null && salvaged)
+        {
+            // The readable part is written at once, so the next start finds it even if nothing changes this run.
+            if (Write(data) is { } failure)
+            {
+                world.Log.Error($"Notification services: {failure}.");
+            }
         }
+
+        return data;
+    }
+
+    private void KeepAside(string problem, bool salvaged)
+    {
+        var what = salvaged ? $"its unreadable parts are dropped ({problem})" : $"could not be read and is ignored ({problem})";
+        if (BrokenFile.MoveAside(FilePath, world.Log.Warning) is { } failure)
+        {
+            // Writing now would replace the only copy of what was scheduled.
+            heldBack = $"'{FileName}' could not be read nor moved aside";
+            world.Log.Warning($"Notification services: '{FileName}' {what}.");
+            world.Log.Error($"Notification services: could not move '{FileName}' aside ({failure}); left it as it is and store nothing this run.");
+            return;
+        }
+
+        world.Log.Warning($"Notification services: '{FileName}' {what}; kept it as {FilePath + BrokenSuffix}.");
     }
 
     /// <summary>Writes the data, unless the file already holds exactly it; answers why it could not, or none.</summary>
@@ -103,38 +114,9 @@ internal sealed class NotificationFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"Notification services: '{FileName}' could not be written ({e.Message}).");
-            return e.Message;
+            // The caller reports it once: to whoever asked for the change, or in the log.
+            return $"'{FileName}' could not be written ({e.Message})";
         }
-    }
-
-    /// <summary>What a well-formed document may still hold wrong: nulls, an unknown status, a trigger no schedule accepts.</summary>
-    private static string? Problem(NotificationFileData data)
-    {
-        if (!Enum.IsDefined(data.Status))
-        {
-            return $"unknown permission status {(int)data.Status}";
-        }
-
-        if (data.Pending is null)
-        {
-            return "no list of pending notifications";
-        }
-
-        foreach (var stored in data.Pending)
-        {
-            if (stored is null || stored.Identifier is null || stored.Title is null || stored.Body is null)
-            {
-                return "a pending notification is missing or incomplete";
-            }
-
-            if (NotificationCenter.Validate(stored.ToNotification()) is { } refused)
-            {
-                return $"pending notification '{stored.Identifier}': {refused.Description}";
-            }
-        }
-
-        return null;
     }
 
     private static ReadOnlySpan<byte> WithoutMark(byte[] bytes) =>

@@ -14,16 +14,30 @@ public static partial class GamePlayUITemplate
     private const float TimeRow = 28f;
     private const float RewardsTop = 12f + StarsRow + TimeRow + 8f;
     private const float RewardsWidth = 400f;
+    private const float ResultWidth = 560f;
+    private const float BriefingTop = Edge + TitleHeight + 8f;
+    private const float BriefingBottom = (2 * Edge) + ButtonHeight;
+    private const float BriefingIconSize = 64f;
 
     // Tall enough for the title, the rewards box with its big stars and the button row, each clear of the others.
     private const float ResultHeight = 430f;
 
+    // Sized to its text: the title, the job's icon beside the text, and under them the keys as caps beside Start.
     private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
     {
-        var (modal, window) = Modal(panels, "LevelBrief", 600, 320, "Briefing", null);
+        var (modal, window) = Modal(panels, "LevelBrief", 600, BriefingTop + BriefingBottom + 28, "Briefing", null);
         hud.Interface.LevelBrief = modal;
-        hud.Interface.BriefingText = Named(Ui.Text(window, "", UiLayout.Stretch(Edge, Edge + TitleHeight + 8, Edge, (2 * Edge) + ButtonHeight), alignment: UiAnchor.TopLeft), "BriefingText");
-        var start = RowButton(window, "Start", UiButtonStyle.Primary, 0);
+        var icon = Ui.Image(window, "BriefingIcon", panels.World.Ui.Theme.Primary, UiLayout.At(UiAnchor.TopLeft, new Vector2(Edge + 4, BriefingTop), new Vector2(BriefingIconSize, BriefingIconSize)));
+        icon.RaycastTarget = false;
+        icon.Owner.SetActive(false);
+        hud.BriefingIcon = icon;
+        var text = Named(Ui.Text(window, "", UiLayout.Stretch(Edge, BriefingTop, Edge, BriefingBottom), alignment: UiAnchor.TopLeft), "BriefingText");
+        hud.Interface.BriefingText = text;
+        hud.BriefingFit = window.AddComponent(new Tessel_FitToText { Text = text, Around = BriefingTop + BriefingBottom, MinHeight = BriefingTop + BriefingBottom + 28 });
+        var keys = Ui.Container(window, "Keys", UiLayout.At(UiAnchor.BottomLeft, new Vector2(Edge + 4, -Edge - ((ButtonHeight - Tessel_KeyCap.Height) / 2)), new Vector2(600 - (3 * Edge) - ButtonWidth, Tessel_KeyCap.Height)));
+        keys.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = 8, Alignment = UiAnchor.Left });
+        hud.BriefingKeys = keys;
+        var start = RowButton(ButtonRow(window, UiAnchor.Right), "Start", UiButtonStyle.Primary);
         start.IsCancel = true;
         hud.BriefingCloseButton = start;
         Focus(modal, start);
@@ -35,12 +49,13 @@ public static partial class GamePlayUITemplate
         hud.Interface.PauseScreen = modal;
         var theme = panels.World.Ui.Theme;
         Named(Ui.Text(window, "The job will wait for you.", UiLayout.Stretch(Edge, Edge + TitleHeight, Edge, (2 * Edge) + ButtonHeight), color: theme.MutedText), "Message");
-        var resume = RowButton(window, "Resume", UiButtonStyle.Primary, 0);
+        var row = ButtonRow(window, UiAnchor.Right);
+        hud.BackButtons.Add(RowButton(row, "Back", UiButtonStyle.Secondary));
+        hud.SettingsButton = RowButton(row, "Settings", UiButtonStyle.Secondary);
+        hud.ReplayButtons.Add(RowButton(row, "Replay", UiButtonStyle.Secondary));
+        var resume = RowButton(row, "Resume", UiButtonStyle.Primary);
         resume.IsCancel = true;
         hud.ResumeButton = resume;
-        hud.ReplayButtons.Add(RowButton(window, "Replay", UiButtonStyle.Secondary, 1));
-        hud.SettingsButton = RowButton(window, "Settings", UiButtonStyle.Secondary, 2);
-        hud.BackButtons.Add(RowButton(window, "Back", UiButtonStyle.Secondary, 3));
         Focus(modal, resume);
     }
 
@@ -57,10 +72,13 @@ public static partial class GamePlayUITemplate
 
     private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool replayIsMain)
     {
-        var (modal, window) = Modal(panels, name, 560, ResultHeight, title, titleColor);
-        var main = RowButton(window, replayIsMain ? "Replay" : "Next", UiButtonStyle.Primary, 0);
-        var other = RowButton(window, replayIsMain ? "Next" : "Replay", UiButtonStyle.Secondary, 1);
-        var back = RowButton(window, "Back", UiButtonStyle.Secondary, 2);
+        var (modal, window) = Modal(panels, name, ResultWidth, ResultHeight, title, titleColor);
+        // Centred under the rewards; the window widens when a caller adds buttons to the row.
+        var row = ButtonRow(window, UiAnchor.Center);
+        window.AddComponent(new Tessel_ButtonRowFit { Row = row, MinWidth = ResultWidth, Padding = Edge });
+        var back = RowButton(row, "Back", UiButtonStyle.Secondary);
+        var other = RowButton(row, replayIsMain ? "Next" : "Replay", UiButtonStyle.Secondary);
+        var main = RowButton(row, replayIsMain ? "Replay" : "Next", UiButtonStyle.Primary);
         back.IsCancel = true;
         hud.ReplayButtons.Add(replayIsMain ? main : other);
         hud.NextButtons.Add(replayIsMain ? other : main);
@@ -87,6 +105,7 @@ public static partial class GamePlayUITemplate
         }
 
         summary.BonusText = RewardLine(box, "Job bonus", "Job bonus (coins)", captions.Count);
+        summary.Amounts = [.. labels, summary.BonusText];
         hud.Interface.RewardsPanel = box.Owner;
         hud.Interface.RewardsText = labels;
     }
@@ -120,11 +139,35 @@ public static partial class GamePlayUITemplate
         return (modal, window);
     }
 
-    /// <summary>A button of the bottom row, counted from the right: the rightmost is the main action.</summary>
-    private static UiButton RowButton(SceneObject window, string label, UiButtonStyle style, int slotFromRight)
+    /// <summary>
+    /// Adds a button to a panel window's row of buttons, at the given place from the left (the end by default), as wide
+    /// as its label needs; the row re-lays out and a result window widens to hold it.
+    /// </summary>
+    public static UiButton AddRowButton(SceneObject window, string label, UiButtonStyle style, int? index = null)
     {
-        var x = -Edge - (slotFromRight * (ButtonWidth + ButtonGap));
-        return Ui.Button(window, label, layout: UiLayout.At(UiAnchor.BottomRight, new Vector2(x, -Edge), new Vector2(ButtonWidth, ButtonHeight)), style: style);
+        var button = RowButton(window.Transform.Find("Buttons")!.Owner.GetComponent<UiRect>()!, label, style);
+        if (index is { } at)
+        {
+            button.Owner.Transform.SetSiblingIndex(at);
+        }
+
+        return button;
+    }
+
+    /// <summary>The window's bottom row of buttons, laid out left to right: the main action is added last, so it is rightmost.</summary>
+    private static UiRect ButtonRow(SceneObject window, UiAnchor alignment)
+    {
+        var row = Ui.Container(window, "Buttons", UiLayout.BottomBand(ButtonHeight, Edge));
+        row.Owner.AddComponent(new UiStack { Horizontal = true, Spacing = ButtonGap, Alignment = alignment });
+        return row;
+    }
+
+    private static UiButton RowButton(UiRect row, string label, UiButtonStyle style)
+    {
+        var button = Ui.Button(row, label, layout: UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(ButtonWidth, ButtonHeight)), style: style);
+        var width = MathF.Max(ButtonWidth, button.GetComponentInChildren<UiText>()!.PreferredSize().X + 32f);
+        button.GetComponent<UiRect>()!.SizeDelta = new Vector2(width, ButtonHeight);
+        return button;
     }
 
     private static void Focus(SceneObject modal, UiSelectable main) => modal.AddComponent<PanelFocus>().Target = main;

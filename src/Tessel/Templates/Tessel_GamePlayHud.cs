@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.Ui;
 using TindralInteractive.Tessel.Controllers;
 
@@ -19,6 +20,15 @@ public sealed class Tessel_GamePlayHud : Component
     /// <summary>Opens the settings panel.</summary>
     public UiButton? SettingsButton;
 
+    /// <summary>The job's icon beside the briefing text; hidden until a job is named.</summary>
+    public UiImage? BriefingIcon;
+
+    /// <summary>The row of key-caps under the briefing text.</summary>
+    public UiRect? BriefingKeys;
+
+    /// <summary>Keeps the briefing as tall as its text.</summary>
+    public Tessel_FitToText? BriefingFit;
+
     /// <summary>Closes the briefing.</summary>
     public UiButton? BriefingCloseButton;
 
@@ -30,6 +40,29 @@ public sealed class Tessel_GamePlayHud : Component
 
     /// <summary>Every back button of the panels.</summary>
     public List<UiButton> BackButtons = [];
+
+    /// <summary>Shows the job's icon beside the briefing text (none hides it) and the keys that do the job as caps.</summary>
+    public void ShowBriefingJob(Texture? icon, IReadOnlyList<string> keys)
+    {
+        if (BriefingIcon is { } image && Interface.BriefingText?.GetComponent<UiRect>() is { } text)
+        {
+            image.Texture = icon;
+            image.Owner.SetActive(icon is not null);
+            var place = image.GetComponent<UiRect>()!.ReferenceRect;
+            var left = icon is null ? image.GetComponent<UiRect>()!.OffsetMin.X - 4 : image.GetComponent<UiRect>()!.OffsetMax.X + 16;
+            text.OffsetMin = new System.Numerics.Vector2(left, text.OffsetMin.Y);
+            if (BriefingFit is { } fit)
+            {
+                // The icon never overhangs the panel's text area.
+                fit.MinHeight = MathF.Max(fit.MinHeight, icon is null ? 0 : fit.Around + place.Height);
+            }
+        }
+
+        if (BriefingKeys is { } row)
+        {
+            Tessel_KeyCap.Fill(row, keys);
+        }
+    }
 
     /// <summary>Hands the interface to the controller and points every button at its operation; call before the controller is created.</summary>
     public void Connect(Tessel_GameController controller)

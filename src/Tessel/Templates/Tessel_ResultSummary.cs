@@ -4,12 +4,23 @@ using TindralInteractive.Tessel.Controllers;
 
 /// <summary>
 /// Fills the rewards box's own lines when it shows: the stars the time earned with the share of time left, and the
-/// job bonus the last objective added to the save.
+/// job bonus the last objective added to the save. Then it presents them: the earned stars light up one by one and
+/// every amount counts up from nothing to what was paid, in real time (the game stands still behind the panel).
 /// </summary>
 public sealed class Tessel_ResultSummary : Behaviour
 {
+    /// <summary>Seconds between one star lighting up and the next.</summary>
+    public const float StarInterval = 0.4f;
+
+    /// <summary>Seconds an amount takes to count up.</summary>
+    public const float CountDuration = 1.2f;
+
     private const string Earned = "#FFD166";
     private const string Missed = "#6B7683";
+
+    private readonly List<(UiText Label, int Target)> counts = [];
+    private int stars;
+    private float shownFor;
 
     /// <summary>The stars the time earned, large enough to read at a glance.</summary>
     public UiText? StarsText;
@@ -20,22 +31,47 @@ public sealed class Tessel_ResultSummary : Behaviour
     /// <summary>The job bonus amount.</summary>
     public UiText? BonusText;
 
+    /// <summary>The amounts that count up: the rewards the controller wrote and the job bonus.</summary>
+    public List<UiText> Amounts = [];
+
     /// <summary>Stars for a share of time left, in percent: three from two thirds, two from one third, else one.</summary>
     public static int StarsFor(float percentLeft) => percentLeft >= 67 ? 3 : percentLeft >= 34 ? 2 : 1;
 
+    /// <summary>The stars and amounts show their final values.</summary>
+    public bool Settled => shownFor >= Math.Max(stars * StarInterval, CountDuration);
+
     /// <inheritdoc />
-    protected override void OnEnabled() => Refresh();
+    protected override void OnEnabled()
+    {
+        Refresh();
+        shownFor = 0;
+        counts.Clear();
+        foreach (var label in Amounts)
+        {
+            if (int.TryParse(label.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target))
+            {
+                counts.Add((label, target));
+            }
+        }
+
+        Present();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (!Settled)
+        {
+            shownFor += World.Time.UnscaledDelta;
+            Present();
+        }
+    }
 
     private void Refresh()
     {
         var manager = GameManager.Instance;
         var percent = (int)(manager.Controller?.TimeShareLeft ?? 0);
-        var stars = StarsFor(percent);
-        if (StarsText is not null)
-        {
-            StarsText.Text = $"<color={Earned}>{new string('\u2605', stars)}</color><color={Missed}>{new string('\u2605', 3 - stars)}</color>";
-        }
-
+        stars = StarsFor(percent);
         if (TimeText is not null)
         {
             TimeText.Text = percent.ToString(CultureInfo.InvariantCulture) + " % of the time left";
@@ -44,6 +80,24 @@ public sealed class Tessel_ResultSummary : Behaviour
         if (BonusText is not null)
         {
             BonusText.Text = manager.ObjectiveBonus.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void Present()
+    {
+        if (StarsText is not null)
+        {
+            // The first star lights at once, each further one an interval later.
+            var lit = Math.Min(stars, 1 + (int)(shownFor / StarInterval));
+            StarsText.Text = $"<color={Earned}>{new string('\u2605', lit)}</color><color={Missed}>{new string('\u2605', 3 - lit)}</color>";
+        }
+
+        var share = Math.Clamp(shownFor / CountDuration, 0f, 1f);
+        // Eased, so the count slows into its total.
+        var eased = 1f - ((1f - share) * (1f - share));
+        foreach (var (label, target) in counts)
+        {
+            label.Text = ((int)MathF.Round(target * eased)).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

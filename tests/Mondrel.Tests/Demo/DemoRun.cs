@@ -6,11 +6,12 @@ namespace Mondrel.Tests.Demo;
 /// <summary>The mediation test scene opened on a headless host, with a settings asset in place, against the given configuration server.</summary>
 internal sealed class DemoRun : KitWorld
 {
-    public DemoRun(string configServer)
+    public DemoRun(string configServer, Action<MondrelSettings>? configure = null)
         : base(MondrelState.ResetForTests, new SceneCatalog().Add<MediationTestScene>(MediationTestScene.Name), shipped: false)
     {
         SharedUtils.EnableLogs = true;
         MondrelSettings.Instance = new MondrelSettings { Platform = Platforms.Google, MEDKEY_Google = "asset-google", UserSignature = ConfigFetch.Tests.LocalConfigServer.Signature };
+        configure?.Invoke(MondrelSettings.Instance);
         SharedConstants.OverrideCoreUrl(configServer);
         Host.StartScene(MediationTestScene.Name);
         Demo = Host.World.Scenes.Active.Roots.Select(o => o.GetComponent<Mondrel_Demo>()).Single(d => d is not null)!;

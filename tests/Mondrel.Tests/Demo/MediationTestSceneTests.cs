@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using ConfigFetch.Tests;
 using Engine.Ui;
+using Platform.Ads;
 using TestSupport;
 
 namespace Mondrel.Tests.Demo;
@@ -173,5 +175,39 @@ public sealed class MediationTestSceneTests
     {
         var fields = typeof(Mondrel_Demo).GetFields().Where(f => f.FieldType == typeof(UiButton));
         return fields.Where(f => f.GetValue(run.Demo) is UiButton { Interactable: true }).Select(f => f.Name).ToArray();
+    }
+
+    [Theory]
+    [InlineData(4, 0, 960, 540)]
+    [InlineData(5, 0, 960, 540)]
+    [InlineData(2, 1, 960, 540)]
+    [InlineData(3, 1, 1920, 1080)]
+    [InlineData(4, 0, 1280, 720)]
+    public void TheButtonsLieClearOfTheBannerAndTheRectangleFromTheFirstFrame(int mrecPosition, int bannerPosition, int width, int height)
+    {
+        using var run = new DemoRun(TestHttpServer.ClosedPortUrl(), s =>
+        {
+            s.MRECPosition = mrecPosition;
+            s.BannerPosition = bannerPosition;
+        });
+        run.Host.World.Screen.Resize(width, height);
+        run.Host.RunOneFrame();
+        var before = run.Demo.Buttons.Select(b => b!.ScreenRect).ToArray();
+
+        Assert.True(Platform.MobileAds.BannerViewPosition.TryAnchor(mrecPosition, out var corner));
+        var banner = BannerAdView.Create(run.Host.World, "Mediation Banner", AdCreative.All[0], bannerPosition == Platform.Mediation.MediationServiceStandIn.PositionTop ? UiAnchor.Top : UiAnchor.Bottom, new Vector2(0, 50), reserveBand: true);
+        var mrec = BannerAdView.Create(run.Host.World, "MREC", AdCreative.All[1], corner, new Vector2(300, 250));
+        banner.Show();
+        mrec.Show();
+        run.Host.RunFrames(2);
+
+        Assert.Equal(before, run.Demo.Buttons.Select(b => b!.ScreenRect).ToArray());
+        foreach (var button in run.Demo.Buttons)
+        {
+            foreach (var ad in new[] { banner.Body.ScreenRect, mrec.Body.ScreenRect })
+            {
+                Assert.True(button!.ScreenRect.Intersect(ad).IsEmpty, $"{button.Owner.Transform.Parent!.Owner.Transform.Parent!.Owner.Name} {button.Name} lies under an advert at {ad}");
+            }
+        }
     }
 }

@@ -166,4 +166,29 @@ public sealed class CampaignFileTests : SpotlightServer
 
     private static List<CampaignData> Read(string path) =>
         JsonSerializer.Deserialize<JsonElement>(File.ReadAllText(path)).GetProperty("CampaignData").Deserialize<List<CampaignData>>()!;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeftoverTemporaryFilesOfDeadWritersGoAtLoadAndALiveOnesStay(bool withFile)
+    {
+        if (withFile)
+        {
+            FirstRun();
+        }
+
+        var file = Path.Combine(Data, "CampaignsData.json");
+        var dead = file + "." + int.MaxValue + "-3.tmp";
+        var live = file + ".1-3.tmp";
+        File.WriteAllText(dead, "{\"CampaignData\":");
+        File.WriteAllText(live, "{\"CampaignData\":");
+
+        using var run = new SpotlightRun(Data);
+        run.Start(Fresh());
+
+        Assert.False(File.Exists(dead));
+        // Process 1 always runs: its write may still be in progress.
+        Assert.Equal(!OperatingSystem.IsWindows(), File.Exists(live));
+        Assert.True(File.Exists(file));
+    }
 }

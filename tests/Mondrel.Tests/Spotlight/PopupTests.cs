@@ -33,6 +33,8 @@ public sealed class PopupTests : SpotlightServer
 
         Assert.True(ad.IsActiveAndEnabled);
         Assert.Equal("Garden Crew", ad.GameTitle!.Text);
+        Assert.True(ad.GameTitle.Owner.ActiveSelf);
+        Assert.Contains(ad.Owner.Transform.Parent!.Owner.GetComponentsInChildren<Engine.Ui.UiText>(), t => t.Text == "Ad");
         Assert.Equal(Path.Combine(run.VideoFolder(101), "garden-crew.mp4"), ad.Player!.Url);
         Assert.True(ad.Player.IsPlaying);
         Assert.False(ad.Poster!.ActiveSelf);
@@ -57,6 +59,8 @@ public sealed class PopupTests : SpotlightServer
 
         Assert.True(ad.Poster!.ActiveSelf);
         Assert.Equal("Garden Crew", ad.PosterTitle!.Text);
+        // Once: the card's own title line waits for the picture.
+        Assert.False(ad.GameTitle!.Owner.ActiveSelf);
         Assert.InRange(ad.ProgressFill!.FillAmount, 0.15f, 0.25f);
     }
 
@@ -146,9 +150,26 @@ public sealed class PopupTests : SpotlightServer
         var opener = (Engine.Application.RecordingLinkOpener)run.Host.World.App.LinkOpener;
         Assert.Equal(opened ? [link] : [], opener.Opened);
         Assert.Equal(!opened, run.Lines(LogLevel.Error).Any(l => l.StartsWith("The store link of Garden Crew is not opened: ", StringComparison.Ordinal)));
+        Assert.Equal(!opened, run.Host.World.FindFirst<Engine.Ui.UiToast>() is { Text: Engine.Application.AppInfo.LinkFailedText });
         Assert.True(ad.Player!.IsPlaying);
         Assert.True(ad.Owner.ActiveInHierarchy);
         // Displayed once, then the click.
         Assert.Equal(2, Reported(run, "Garden Crew"));
+    }
+
+    [Fact]
+    public void PlayWhoseLinkTheDesktopCannotOpenSaysSoOnScreen()
+    {
+        using var run = new SpotlightRun(Data);
+        var ad = ShowFirst(run, Fresh()).SpotlightAd!;
+        var opener = (Engine.Application.RecordingLinkOpener)run.Host.World.App.LinkOpener;
+        opener.Fails = true;
+        run.Host.RunFrames(5);
+
+        Assert.True(ad.PlayButton!.Click());
+        run.Host.RunFrames(2);
+
+        Assert.Empty(opener.Opened);
+        Assert.Equal(Engine.Application.AppInfo.LinkFailedText, run.Host.World.FindFirst<Engine.Ui.UiToast>()?.Text);
     }
 }

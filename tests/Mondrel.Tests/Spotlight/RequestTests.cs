@@ -32,7 +32,7 @@ public sealed class RequestTests : SpotlightServer
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void AFailedDownloadKeepsNothingAndTheCampaignIsFetchedAgainAtTheNextRequest(string failure, byte[] firstAnswer)
+    public void AFailedDownloadKeepsNothingTheNextCampaignIsPreparedAtOnceAndTheFailedOneIsTriedOnItsTurnAfterAPause(string failure, byte[] firstAnswer)
     {
         var clip = File.ReadAllBytes(Path.Combine(ConfigServer.ServerOptions.SampleDataDir, "videos", "garden-crew.mp4"));
         var calls = 0;
@@ -42,38 +42,75 @@ public sealed class RequestTests : SpotlightServer
         using var run = new SpotlightRun(Data);
         var spotlight = run.Start(campaigns);
 
-        Assert.True(run.Host.RunUntil(() => !spotlight.IsDownloading, maxFrames: 600), failure);
-        Assert.False(spotlight.IsSpotlightAdAvailable);
+        run.RunUntilReady();
+
+        Assert.True(1 == spotlight.SpotlightIndex, failure);
         Assert.Single(run.Lines(LogLevel.Error), l => l.StartsWith("Error while downloading video file: ", StringComparison.Ordinal));
         Assert.Empty(Directory.Exists(run.VideoFolder(101)) ? Directory.GetFiles(run.VideoFolder(101)) : []);
-        Assert.Empty(run.Events);
+        Assert.Equal(["loaded"], run.Events);
 
-        spotlight.RequestSpotlightAd();
+        // Two shows bring the rotation back to the failed campaign once the pause is over.
+        run.Host.RunSeconds(Mondrel_TindralAds.FailedDownloadPause);
+        run.Facade.ShowSpotlightAd();
+        run.RunUntilReady();
+        run.Facade.ShowSpotlightAd();
         run.RunUntilReady();
 
         Assert.Equal(0, spotlight.SpotlightIndex);
         Assert.Equal(clip, File.ReadAllBytes(Path.Combine(run.VideoFolder(101), "garden-crew.mp4")));
-        Assert.Equal(["loaded"], run.Events);
         Assert.Equal(2, calls);
     }
 
     [Fact]
-    public void ACampaignFailingItsRetryTooLetsTheRotationMoveOn()
+    public void ACampaignWhoseClipIsMissingDoesNotHoldTheCardTheMenuAskedFor()
     {
         using var cdn = new TestHttpServer(_ => TestHttpServer.Text(404, "Not Found", "gone"));
         var campaigns = Fresh();
         campaigns[0].VideoURL = cdn.Url("/clips/garden-crew.mp4");
         using var run = new SpotlightRun(Data);
         var spotlight = run.Start(campaigns);
-        Assert.True(run.Host.RunUntil(() => !spotlight.IsDownloading, maxFrames: 600));
-        spotlight.RequestSpotlightAd();
+
+        // The menu asks for the card while the first clip is still on its way.
+        run.Facade.ShowSpotlightAd();
+        Assert.True(run.Host.RunUntil(() => spotlight.IsSpotlightAdActive, maxFrames: 600), "the card never opened in this visit");
+
+        Assert.Equal(102, spotlight.SpotlightAd!.Campaign!.ProjectId);
+        Assert.Equal(["loaded", "shown"], run.Events.Take(2));
+        Assert.Single(run.Lines(LogLevel.Error));
+        Assert.Single(cdn.Requests);
+    }
+
+    [Fact]
+    public void WhenEveryClipFailsEachIsTriedOnceAndAgainOnlyAfterThePause()
+    {
+        using var cdn = new TestHttpServer(_ => TestHttpServer.Text(404, "Not Found", "gone"));
+        var campaigns = Fresh();
+        foreach (var c in campaigns)
+        {
+            c.VideoURL = cdn.Url("/clips/" + c.ProjectId + ".mp4");
+        }
+
+        using var run = new SpotlightRun(Data);
+        var spotlight = run.Start(campaigns);
+        run.Facade.ShowSpotlightAd();
         Assert.True(run.Host.RunUntil(() => !spotlight.IsDownloading, maxFrames: 600));
 
-        spotlight.RequestSpotlightAd();
-        run.RunUntilReady();
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.False(run.Facade.IsSpotlightAdAvailable());
+            run.Host.RunFrames(10);
+        }
 
-        Assert.Equal(1, spotlight.SpotlightIndex);
-        Assert.Equal(2, run.Lines(LogLevel.Error).Count);
+        Assert.Equal(3, cdn.Requests.Count);
+        Assert.Equal(3, run.Lines(LogLevel.Error).Count);
+
+        run.Host.RunSeconds(Mondrel_TindralAds.FailedDownloadPause);
+        Assert.False(run.Facade.IsSpotlightAdAvailable());
+        Assert.True(run.Host.RunUntil(() => !spotlight.IsDownloading, maxFrames: 600));
+
+        Assert.Equal(6, cdn.Requests.Count);
+        Assert.False(spotlight.IsSpotlightAdActive);
+        Assert.Empty(run.Events);
     }
 
     [Theory]

@@ -320,4 +320,46 @@ public sealed class AdViewTests : IDisposable
             }
         }
     }
+
+    public static TheoryData<int, float> CreativesAndHeights()
+    {
+        var data = new TheoryData<int, float>();
+        for (var i = 0; i < AdCreative.All.Count; i++)
+        {
+            data.Add(i, 50f);
+            data.Add(i, 250f);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CreativesAndHeights))]
+    public void BannersAndRectanglesCarryTheAdvertisersLetterAndEveryLineReadsAtFourAndAHalfToOne(int creative, float height)
+    {
+        var ad = AdCreative.All[creative];
+        var banner = BannerAdView.Create(host.World, "Unit", ad, UiAnchor.Bottom, new Vector2(height > 100 ? 300 : 0, height));
+        banner.Show();
+        host.RunOneFrame();
+
+        var logo = Part(banner, "Logo");
+        var letter = logo.Owner.GetComponentsInChildren<UiText>().Single();
+        Assert.Equal(ad.Product[..1], letter.Text);
+        Assert.True(Contrast(letter.Color, ad.Accent) >= 4.5, $"{ad.Product}: the letter reads at {Contrast(letter.Color, ad.Accent):0.00}:1");
+        foreach (var line in banner.Owner.GetComponentsInChildren<UiText>().Where(t => t != letter && t.Text != "Ad"))
+        {
+            Assert.True(Contrast(line.Color, ad.Background) >= 4.5, $"{ad.Product}: \"{line.Text}\" reads at {Contrast(line.Color, ad.Background):0.00}:1");
+        }
+
+        Assert.True(Contrast(ad.ActionInk, ad.Accent) >= 4.5, $"{ad.Product}: the call to action reads at {Contrast(ad.ActionInk, ad.Accent):0.00}:1");
+    }
+
+    // The contrast ratio of two opaque colours, from their relative luminance.
+    private static float Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b)
+    {
+        static float Channel(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Engine.Rendering.Color c) => (0.2126f * Channel(c.R)) + (0.7152f * Channel(c.G)) + (0.0722f * Channel(c.B));
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 using Engine.Hosting;
 using Engine.Logging;
@@ -155,6 +156,124 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal(good, lines[0]);
         Assert.Equal(["{not json", """{"session":"old"}"""], File.ReadAllLines(Path.Combine(dataFolder, AnalyticsServiceOptions.RejectedFileName)));
         Assert.Contains(host.Capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: 2 unreadable lines of", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("short", "short")]
+    [InlineData("{256}", "{256}")]
+    [InlineData("{257}", "{255}…")]
+    [InlineData("{1100000}", "{255}…")]
+    // A character of two code units is never split at the cut, and a lone half of one becomes U+FFFD.
+    [InlineData("{254}😀x", "{254}…")]
+    [InlineData("{253}😀xy", "{253}😀…")]
+    [InlineData("Tile<high>Tumble", "Tile\ufffdTumble")]
+    [InlineData("<low>", "\ufffd")]
+    [InlineData("<low><high>", "\ufffd\ufffd")]
+    public void EveryStringAnEventTakesIsCappedWithAMarkerAndKeptWholeCharacters(string given, string stored)
+    {
+        // Lone surrogates are written as tokens: an attribute cannot carry them.
+        static string Expand(string text) => System.Text.RegularExpressions.Regex
+            .Replace(text, @"\{(\d+)\}", m => new string('n', int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)))
+            .Replace("<high>", "\ud800", StringComparison.Ordinal)
+            .Replace("<low>", "\udc00", StringComparison.Ordinal);
+        var service = Started();
+
+        service.NewAdEvent(AdAction.Show, AdType.Video, Expand(given), Expand(given));
+        service.NewResourceEvent(ResourceFlow.Source, Expand(given), 1, Expand(given), Expand(given));
+        service.NewDesignEvent(Expand(given));
+
+        var lines = Lines();
+        Assert.Equal((Expand(stored), Expand(stored)), (lines[0].GetProperty("adSdkName").GetString(), lines[0].GetProperty("adPlacement").GetString()));
+        Assert.Equal((Expand(stored), Expand(stored), Expand(stored)), (lines[1].GetProperty("currency").GetString(), lines[1].GetProperty("itemType").GetString(), lines[1].GetProperty("itemId").GetString()));
+        Assert.Equal(Expand(stored), lines[2].GetProperty("name").GetString());
+        Assert.All(lines, l => Assert.InRange(l.GetProperty("name").GetString()!.Length, 1, 256));
+    }
+
+    private static async Task<bool> Ends(Task task)
+    {
+        try
+        {
+            await task.WaitAsync(TimeSpan.FromSeconds(10));
+            return true;
+        }
+        catch (TimeoutException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
+
+    [Theory]
+    [InlineData("a named pipe", "it is not a regular file", true)]
+    [InlineData("a file over the bound", "more than the 4096 accepted", true)]
+    [InlineData("a folder", "it is a folder", false)]
+    public async Task AnEventsFileThatCannotBeReadIsNeitherWaitedOnNorReadWholeAndIsKeptAside(string what, string problem, bool keptAside)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(dataFolder);
+        switch (what)
+        {
+            case "a named pipe":
+                Assert.Equal(0, MakeFifo(EventsPath, 0x180));
+                break;
+            case "a folder":
+                Directory.CreateDirectory(EventsPath);
+                break;
+            default:
+                File.WriteAllLines(EventsPath, Enumerable.Range(0, 100).Select(i => $$"""{"id":"old-{{i}}","session":"old","name":"MainMenu"}"""));
+                break;
+        }
+
+        // Bounded: were the pipe opened and waited on, a writer that opens and closes it lets the start end anyway.
+        var start = Task.Run(() => Started(options: new AnalyticsServiceOptions { MaxFileBytes = 4096 }));
+        var ended = await Ends(start);
+        if (!ended && what == "a named pipe")
+        {
+            await using (new FileStream(EventsPath, FileMode.Open, FileAccess.Write))
+            {
+            }
+
+            await Ends(start);
+        }
+
+        Assert.True(ended, "start-up waited on the events file");
+        var error = Assert.Single(host.Capture.Messages(LogLevel.Error), m => m.StartsWith("Analytics: '", StringComparison.Ordinal));
+        Assert.Contains(problem, error);
+        (await start).NewDesignEvent("GamePlay_1");
+        if (keptAside)
+        {
+            Assert.Contains("kept it as '" + EventsPath + ".broken'", error);
+            Assert.True(File.Exists(EventsPath + ".broken") || Directory.Exists(EventsPath + ".broken"));
+            Assert.Equal(["GamePlay_1"], Lines().Select(l => l.GetProperty("name").GetString()));
+        }
+        else
+        {
+            Assert.Contains("left as it is", error);
+            Assert.True(Directory.Exists(EventsPath));
+        }
+    }
+
+    [Fact]
+    public void TheQueueIsRewrittenThroughTheFlushedAtomicWriteAndLeavesNoTemporaryFile()
+    {
+        Directory.CreateDirectory(dataFolder);
+        var leftover = EventsPath + "." + int.MaxValue + "-1.tmp";
+        File.WriteAllText(leftover, "{\"id\":");
+        var service = Started(options: new AnalyticsServiceOptions { MaxStoredEvents = 3 });
+
+        for (var i = 1; i <= 5; i++)
+        {
+            service.NewDesignEvent($"Scene_{i}");
+        }
+
+        Assert.Equal(["Scene_3", "Scene_4", "Scene_5"], Lines().Select(l => l.GetProperty("name").GetString()));
+        Assert.Equal([AnalyticsServiceOptions.EventsFileName], Directory.GetFiles(dataFolder).Select(Path.GetFileName));
     }
 
     private sealed class FixedClock(DateTimeOffset now) : TimeProvider

@@ -78,4 +78,33 @@ public sealed class TcStringTests
         Assert.False(TcString.TryDecode(text, out _, out var problem));
         Assert.Contains(reason, problem);
     }
+
+    [Theory]
+    // 45 characters (4n+1): the last character's six bits stand alone, as other encoders write them.
+    [InlineData("CQdX9GFQdbY0n-gAHDENAwEgAP-AAELAAAAAAEP8AAAAA", new[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
+    [InlineData("CQdX9GFQdbY0n-gAHDENAwEgAP-AAELAAAAAAEP8AAAAA.YAAAAAAAAAA", new[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
+    public void AnUnpaddedSegmentOfAnyLengthIsRead(string text, int[] vendors)
+    {
+        Assert.True(TcString.TryDecode(text, out var core, out var problem), problem);
+        Assert.Equal(2, core.Version);
+        Assert.Equal(vendors, core.VendorConsents);
+    }
+
+    [Fact]
+    public void EveryLengthTheEncoderWritesReadsBack()
+    {
+        // Growing the vendor list walks the segment's length through each remainder of four.
+        var lengths = new HashSet<int>();
+        for (var max = 1; max <= 32; max++)
+        {
+            var core = Sample with { VendorConsents = new SortedSet<int>(Enumerable.Range(1, max)), VendorLegitimateInterests = new SortedSet<int>() };
+            var text = TcString.Encode(core);
+            lengths.Add(text.Length % 4);
+
+            Assert.True(TcString.TryDecode(text, out var back, out var problem), problem);
+            Assert.Equal(core.VendorConsents, back.VendorConsents);
+        }
+
+        Assert.Equal(3, lengths.Count);
+    }
 }

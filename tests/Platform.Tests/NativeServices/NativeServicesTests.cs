@@ -179,29 +179,71 @@ public sealed class NativeServicesTests : IDisposable
         Assert.Empty(LocalNotifications.PendingNotifications);
     }
 
+    private const string Good = """{"Identifier":"good","Title":"t","Body":"b","TimeInterval":3600,"Repeats":true}""";
+
     [Theory]
-    [InlineData("""{"Status":2,"Pending":[null]}""")]
-    [InlineData("""{"Status":2,"Pending":null}""")]
-    [InlineData("""{"Status":9,"Pending":[]}""")]
-    [InlineData("""{"Status":2,"Pending":[{"Identifier":null,"Title":"t","Body":"b","TimeInterval":3600,"Repeats":true}]}""")]
-    [InlineData("""{"Status":2,"Pending":[{"Identifier":"a","Title":"t","Body":"b","TimeInterval":"NaN","Repeats":true}]}""")]
-    [InlineData("""{"Status":2,"Pending":[{"Identifier":"a","Title":"t","Body":"b","TimeInterval":5,"Repeats":true}]}""")]
-    [InlineData("not json")]
-    public void ADamagedFileIsKeptAsideAndTheServicesStartAsNeverAsked(string content)
+    [InlineData("""{"Status":2,"Pending":[null]}""", AuthorizationStatus.Authorized, "")]
+    [InlineData("""{"Status":2,"Pending":null}""", AuthorizationStatus.Authorized, "")]
+    [InlineData("""{"Status":9,"Pending":[]}""", AuthorizationStatus.NotDetermined, "")]
+    [InlineData("""{"Status":9,"Pending":[""" + Good + "]}", AuthorizationStatus.NotDetermined, "good")]
+    [InlineData("""{"Status":"Sometimes","Pending":[""" + Good + "]}", AuthorizationStatus.NotDetermined, "good")]
+    [InlineData("""{"Status":2,"Pending":[{"Identifier":null,"Title":"t","Body":"b","TimeInterval":3600,"Repeats":true}]}""", AuthorizationStatus.Authorized, "")]
+    [InlineData("""{"Status":2,"Pending":[{"Identifier":"a","Title":"t","Body":"b","TimeInterval":"NaN","Repeats":true}]}""", AuthorizationStatus.Authorized, "")]
+    [InlineData("""{"Status":2,"Pending":[{"Identifier":"a","Title":"t","Body":"b","TimeInterval":5,"Repeats":true}]}""", AuthorizationStatus.Authorized, "")]
+    [InlineData("""{"Status":"Authorized","Pending":[""" + Good + """,{"Identifier":"a","Title":"t","Body":"b","TimeInterval":5,"Repeats":true},7]}""", AuthorizationStatus.Authorized, "good")]
+    [InlineData("""{"Status":1,"Pending":{"Identifier":"a"}}""", AuthorizationStatus.Denied, "")]
+    [InlineData("not json", AuthorizationStatus.NotDetermined, "")]
+    [InlineData("[2]", AuthorizationStatus.NotDetermined, "")]
+    public void ADamagedFileIsKeptAsideAndWhatOfItStillReadsIsKeptAcrossRuns(string content, AuthorizationStatus status, string pending)
     {
         host.Dispose();
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(FilePath, content);
         host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        string[] kept = pending.Length == 0 ? [] : [pending];
 
-        Assert.Equal(AuthorizationStatus.NotDetermined, LocalNotifications.AuthorizationStatus);
-        Assert.Empty(LocalNotifications.PendingNotifications);
-        Assert.True(host.Capture.Contains("'NativeNotifications.json' could not be read and is ignored", Engine.Logging.LogLevel.Warning));
+        Assert.Equal(status, LocalNotifications.AuthorizationStatus);
+        Assert.Equal(kept, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        var warning = status == AuthorizationStatus.NotDetermined && kept.Length == 0
+            ? "'NativeNotifications.json' could not be read and is ignored"
+            : "'NativeNotifications.json' its unreadable parts are dropped";
+        Assert.True(host.Capture.Contains(warning, Engine.Logging.LogLevel.Warning), string.Join("\n", host.Capture.Messages()));
         Assert.Equal(content, File.ReadAllText(FilePath + ".broken"));
+
+        // Nothing changes this run, yet the next start still finds what was readable: the player is not asked again.
+        Restart();
+        Assert.Equal(status, LocalNotifications.AuthorizationStatus);
+        Assert.Equal(kept, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.False(host.Capture.Contains("NativeNotifications.json", Engine.Logging.LogLevel.Warning));
 
         LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
         Restart();
-        Assert.Equal(["a"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal([.. kept, "a"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeftoverTemporaryFilesOfDeadWritersGoAtStartAndALiveOnesStay(bool withFile)
+    {
+        LocalNotifications.Schedule(Reminder("kept", 3600, repeats: true));
+        host.Dispose();
+        if (!withFile)
+        {
+            File.Delete(FilePath);
+        }
+
+        var dead = FilePath + "." + int.MaxValue + "-3.tmp";
+        var live = FilePath + ".1-3.tmp";
+        File.WriteAllText(dead, "{\"Status\":");
+        File.WriteAllText(live, "{\"Status\":");
+
+        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+
+        Assert.Equal(withFile ? ["kept"] : [], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.False(File.Exists(dead));
+        // Process 1 always runs: its write may still be in progress.
+        Assert.Equal(!OperatingSystem.IsWindows(), File.Exists(live));
     }
 
     [Fact]

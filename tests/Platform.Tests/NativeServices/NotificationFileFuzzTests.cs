@@ -4,10 +4,15 @@ using Platform.NativeServices;
 
 namespace Platform.Tests.NativeServices;
 
-/// <summary>Whatever the notification file holds, the services start with its status and reminders (read the same after a restart) or keep it aside with a warning and start as never asked.</summary>
+/// <summary>
+/// Whatever the notification file holds, the services start with its status and reminders, or keep it aside with a
+/// warning and start with what of it still reads (as never asked when nothing does); either way the next start reads
+/// the same, without a warning.
+/// </summary>
 public sealed class NotificationFileFuzzTests : IDisposable
 {
     private const string Ignored = "'NativeNotifications.json' could not be read and is ignored";
+    private const string PartlyDropped = "'NativeNotifications.json' its unreadable parts are dropped";
 
     private const string Valid = """
         {
@@ -56,23 +61,27 @@ public sealed class NotificationFileFuzzTests : IDisposable
         Directory.CreateDirectory(dataFolder);
         File.WriteAllBytes(FilePath, bytes);
 
-        (AuthorizationStatus Status, List<string> Pending, bool Warned) first;
+        (AuthorizationStatus Status, List<string> Pending, bool Ignored, bool PartlyDropped) first;
         using (var host = HeadlessGameHost.Create(dataFolder: dataFolder))
         {
-            first = (LocalNotifications.AuthorizationStatus, LocalNotifications.PendingNotifications.Select(n => n.Identifier).ToList(), host.Capture.Contains(Ignored, Engine.Logging.LogLevel.Warning));
+            first = (LocalNotifications.AuthorizationStatus, LocalNotifications.PendingNotifications.Select(n => n.Identifier).ToList(),
+                host.Capture.Contains(Ignored, Engine.Logging.LogLevel.Warning), host.Capture.Contains(PartlyDropped, Engine.Logging.LogLevel.Warning));
         }
 
-        if (first.Warned)
+        if (first.Ignored)
         {
             Assert.Equal(AuthorizationStatus.NotDetermined, first.Status);
             Assert.Empty(first.Pending);
-            Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".broken"));
-            return;
         }
 
-        Assert.False(File.Exists(FilePath + ".broken"));
+        Assert.Equal(first.Ignored || first.PartlyDropped, File.Exists(FilePath + ".broken"));
+        if (first.Ignored || first.PartlyDropped)
+        {
+            Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".broken"));
+        }
+
         using var again = HeadlessGameHost.Create(dataFolder: dataFolder);
-        Assert.False(again.Capture.Contains(Ignored, Engine.Logging.LogLevel.Warning));
+        Assert.False(again.Capture.Contains("'NativeNotifications.json'", Engine.Logging.LogLevel.Warning));
         Assert.Equal(first.Status, LocalNotifications.AuthorizationStatus);
         Assert.Equal(first.Pending, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
     }

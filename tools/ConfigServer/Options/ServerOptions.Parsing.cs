@@ -9,7 +9,9 @@ public sealed partial class ServerOptions
 
           --urls URLS           http addresses to listen on, ';'-separated (default http://127.0.0.1:5055)
           --data DIR            folder with projects/ and videos/ (default: the sample data)
-          --db FILE             analytics database (default $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db)
+          --db FILE|CONN        the server's database: a SQLite file (default
+                                $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db), or PostgreSQL as
+                                postgres://user:password@host:port/database or Host=...;Username=...;...
           --public-url URL      base address written into campaign clip addresses (default: the first of --urls)
           --max-connections N   connections held at once (default: what the open-file limit safely allows)
           --header-timeout S    close a connection that sends no whole request head within S seconds (default 5)
@@ -38,7 +40,7 @@ public sealed partial class ServerOptions
                     options.DataDir = ParseDirectory(name, Value(args, ref i));
                     break;
                 case "--db":
-                    options.DbPath = ParseFile(name, Value(args, ref i));
+                    options.DbPath = ParseDatabase(name, Value(args, ref i));
                     break;
                 case "--public-url":
                     options.PublicUrl = ParsePublicUrl(Value(args, ref i));
@@ -125,6 +127,25 @@ public sealed partial class ServerOptions
         }
 
         return full;
+    }
+
+    private static string ParseDatabase(string name, string text)
+    {
+        if (Storage.Postgres.PostgresTarget.Looks(text))
+        {
+            try
+            {
+                Storage.Postgres.PostgresTarget.Parse(text);
+            }
+            catch (ArgumentException e)
+            {
+                throw new ArgumentException($"Option '{name}': {e.Message}", e);
+            }
+
+            return text;
+        }
+
+        return ParseFile(name, text);
     }
 
     private static string ParseFile(string name, string text)

@@ -11,8 +11,8 @@ public sealed partial class ServerOptions
     /// <summary>Folder with "projects" and "videos"; none means the sample data next to the assembly.</summary>
     public string? DataDir { get; set; }
 
-    /// <summary>The analytics database; none means the user's data folder. The file is opened on the first analytics request,
-    /// so an in-process server that never collects never touches the disk.</summary>
+    /// <summary>The server's database (projects, document versions, clip records, events): a SQLite file path, or a
+    /// PostgreSQL connection as postgres://... or Host=...;...; none means a file in the user's data folder.</summary>
     public string? DbPath { get; set; }
 
     /// <summary>Answer 500 to this many requests first.</summary>

@@ -28,7 +28,7 @@ public sealed class Dialog
     /// <summary>The answers in the order given.</summary>
     public IReadOnlyList<DialogButton> Buttons { get; }
 
-    /// <summary>The answer Enter chooses: the primary one, else the last that is not a cancel; -1 for none.</summary>
+    /// <summary>The answer Enter chooses: the primary one, else the last ordinary one, else (beside a destructive one) the cancel; never a destructive one; -1 for none.</summary>
     public int PrimaryIndex { get; }
 
     /// <summary>The answer Escape chooses: the cancel one, else the only one; -1 for none.</summary>
@@ -95,13 +95,14 @@ public sealed class Dialog
 
         for (var i = buttons.Count - 1; i >= 0; i--)
         {
-            if (buttons[i].Role != DialogRole.Cancel)
+            if (buttons[i].Role == DialogRole.Normal)
             {
                 return i;
             }
         }
 
-        return -1;
+        // Beside a destructive answer the safe one is the default.
+        return buttons.Any(b => b.Role == DialogRole.Destructive) ? FindCancel(buttons) : -1;
     }
 
     private static int FindCancel(IReadOnlyList<DialogButton> buttons)

@@ -11,4 +11,7 @@ public enum DialogRole
 
     /// <summary>The "no" answer: Escape chooses it.</summary>
     Cancel,
+
+    /// <summary>An answer that destroys something: drawn in the destructive style, never the default; Enter then chooses the cancel answer.</summary>
+    Destructive,
 }

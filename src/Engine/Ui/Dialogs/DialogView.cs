@@ -36,7 +36,7 @@ internal static class DialogView
         foreach (var index in RightToLeft(dialog))
         {
             var answer = dialog.Buttons[index];
-            var style = index == dialog.PrimaryIndex ? UiButtonStyle.Primary : UiButtonStyle.Secondary;
+            var style = answer.Role == DialogRole.Destructive ? UiButtonStyle.Destructive : index == dialog.PrimaryIndex ? UiButtonStyle.Primary : UiButtonStyle.Secondary;
             var button = Ui.Button(panel, answer.Label, () => dialog.Choose(index), style: style);
             var buttonWidth = MathF.Max(120f, button.GetComponentInChildren<UiText>()!.PreferredSize().X + 40f);
             button.GetComponent<UiRect>()!.Apply(UiLayout.At(UiAnchor.BottomRight, new Vector2(right, -Pad), new Vector2(buttonWidth, ButtonHeight)));

@@ -1,14 +1,17 @@
 namespace Platform.Consent.Tcf;
 
-/// <summary>Reads fixed-width fields most significant bit first; reading past the end throws.</summary>
+/// <summary>Reads fixed-width fields most significant bit first; reading past the last of the given bits throws.</summary>
 internal sealed class TcBitReader
 {
     private readonly byte[] bytes;
+    private readonly int bitCount;
     private int position;
 
-    public TcBitReader(byte[] bytes)
+    public TcBitReader(byte[] bytes, int bitCount)
     {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(bitCount, bytes.Length * 8);
         this.bytes = bytes;
+        this.bitCount = bitCount;
     }
 
     public long Read(int width)
@@ -26,7 +29,7 @@ internal sealed class TcBitReader
 
     public bool ReadBit()
     {
-        if (position >= bytes.Length * 8)
+        if (position >= bitCount)
         {
             throw new FormatException("The consent string ends too early.");
         }

@@ -42,7 +42,7 @@ public static class TcString
         problem = string.Empty;
         try
         {
-            var bits = new TcBitReader(FromBase64Url(text.Split('.')[0]));
+            var bits = FromBase64Url(text.Split('.')[0]);
             var version = bits.ReadInt(6);
             if (version != 2)
             {
@@ -153,15 +153,39 @@ public static class TcString
         return ranges;
     }
 
-    private static byte[] FromBase64Url(string text)
+    // Six bits a character, read as they stand: a segment's length need not be a whole number of bytes, and strings of
+    // 4n+1 characters (which strict base64 refuses) are what other encoders write when the bits end just past a group.
+    private static TcBitReader FromBase64Url(string text)
     {
         if (text.Length == 0 || text.Any(c => !(char.IsAsciiLetterOrDigit(c) || c is '-' or '_')))
         {
             throw new FormatException("The consent string is not URL-safe base64.");
         }
 
-        var padded = text.Replace('-', '+').Replace('_', '/');
-        padded += new string('=', (4 - (padded.Length % 4)) % 4);
-        return Convert.FromBase64String(padded);
+        var bitCount = text.Length * 6;
+        var bytes = new byte[(bitCount + 7) / 8];
+        for (var i = 0; i < text.Length; i++)
+        {
+            var value = SextetOf(text[i]);
+            for (var b = 0; b < 6; b++)
+            {
+                if ((value & (0x20 >> b)) != 0)
+                {
+                    var at = (i * 6) + b;
+                    bytes[at / 8] |= (byte)(0x80 >> (at % 8));
+                }
+            }
+        }
+
+        return new TcBitReader(bytes, bitCount);
     }
+
+    private static int SextetOf(char c) => c switch
+    {
+        >= 'A' and <= 'Z' => c - 'A',
+        >= 'a' and <= 'z' => c - 'a' + 26,
+        >= '0' and <= '9' => c - '0' + 52,
+        '-' => 62,
+        _ => 63,
+    };
 }

@@ -1,4 +1,5 @@
 using Engine.Ui;
+using Engine.Ui.Dialogs;
 using TindralGames.Tessel.Settings;
 using TindralInteractive.Tessel.Controllers;
 using TindralInteractive.Tessel.Generic;
@@ -21,6 +22,9 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
     /// <summary>Mouse-look degrees per pixel; felt at once, kept in the preference store by Save.</summary>
     public UiSlider? SensitivitySlider;
 
+    /// <summary>"Reset progress", hidden unless a screen offers it (the main menu of a test build).</summary>
+    public UiButton? ResetProgressButton;
+
     /// <summary>The preference key of the mouse-look sensitivity.</summary>
     public const string LookSensitivityKey = "LookSensitivity";
 
@@ -32,6 +36,8 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
 
     /// <summary>The fastest look the slider offers, in degrees per pixel.</summary>
     public const float MaxLookSensitivity = 0.6f;
+
+    private Action? resetProgress;
 
     /// <summary>Raised each time the panel closes.</summary>
     public static event Action? OnGameSettingsClosed;
@@ -71,6 +77,40 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
         OnGameSettingsClosed?.Invoke();
         PlayButtonEffect();
         SettingsPanel?.SetActive(false);
+    }
+
+    /// <summary>Shows "Reset progress" in the panel while the offering screen lives; the reset runs only after the player confirms it.</summary>
+    public void OfferReset(Action reset)
+    {
+        resetProgress = reset;
+        ResetProgressButton?.Owner.SetActive(true);
+    }
+
+    /// <summary>Takes "Reset progress" out of the panel (the offering screen is going away).</summary>
+    public void WithdrawReset()
+    {
+        resetProgress = null;
+        ResetProgressButton?.Owner.SetActive(false);
+    }
+
+    /// <summary>Asks before the offered reset, with "Keep" as the answer Enter and Escape give.</summary>
+    public void AskReset()
+    {
+        if (resetProgress is not { } reset)
+        {
+            return;
+        }
+
+        PlayButtonEffect();
+        World.Ui.Dialogs.Show(
+            "Reset progress?",
+            "Your coins, gems, levels and fixers go back to the start. This cannot be undone.",
+            DialogButton.Cancel("Keep"),
+            DialogButton.Destructive("Reset", () =>
+            {
+                reset();
+                LoadStoredValues();
+            }));
     }
 
     /// <summary>Stores the controls' values, writes the save file, then closes.</summary>
@@ -128,7 +168,11 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
     }
 
     /// <inheritdoc />
-    protected override void OnInstanceCreated() => SettingsPanel?.SetActive(false);
+    protected override void OnInstanceCreated()
+    {
+        SettingsPanel?.SetActive(false);
+        ResetProgressButton?.Owner.SetActive(resetProgress is not null);
+    }
 
     private void LoadStoredValues()
     {

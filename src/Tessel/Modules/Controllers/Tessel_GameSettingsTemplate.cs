@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Ui;
 
-/// <summary>Builds the settings panel: a dimmed screen with a centred panel, the music and effects sliders, the quality drop-down, the look sensitivity, Discard and Save.</summary>
+/// <summary>Builds the settings panel: a dimmed screen with a centred panel, the music and effects sliders, the quality drop-down, the look sensitivity, Discard and Save, and a destructive "Reset progress" apart from them at the left.</summary>
 public static class Tessel_GameSettingsTemplate
 {
     /// <summary>The name of the built object.</summary>
@@ -16,7 +16,9 @@ public static class Tessel_GameSettingsTemplate
     {
         var world = World.Current;
         var theme = world.Ui.Theme;
-        var canvas = Ui.Canvas(world, ObjectName, sortOrder: 100);
+        var canvas = Ui.Canvas(world, ObjectName, sortOrder: Platform.Ads.AdLayers.DimmingPanelSortOrder);
+        // Its veil covers the banner's band as well, as a dialog's does.
+        canvas.IgnoresScreenInsets = true;
         var root = Ui.Container(canvas, "SettingsPanel");
         Ui.Blocker(root);
         var panel = Ui.Panel(root, "Panel", UiLayout.Centered(Width, 386));
@@ -44,6 +46,10 @@ public static class Tessel_GameSettingsTemplate
         var discard = Ui.Button(panel, "Discard", settings.DiscardSettings, ButtonLayout(1), UiButtonStyle.Secondary);
         discard.IsCancel = true;
         Ui.Button(panel, "Save", settings.SaveSettings, ButtonLayout(0));
+        var reset = Ui.Button(panel, "Reset progress", settings.AskReset, UiLayout.At(UiAnchor.BottomLeft, new Vector2(24, -20), new Vector2(170, 44)), UiButtonStyle.Destructive);
+        reset.GetComponentInChildren<UiText>()!.FontSize = theme.SmallSize;
+        reset.Owner.SetActive(false);
+        settings.ResetProgressButton = reset;
         music.OnValueChanged.AddListener(_ => settings.SetMusicVolume());
         effects.OnValueChanged.AddListener(_ => settings.SetSFXVolume());
         quality.OnValueChanged.AddListener(_ => settings.SetGraphicsQuality());

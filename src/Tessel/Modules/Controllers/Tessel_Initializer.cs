@@ -41,7 +41,7 @@ public sealed partial class Tessel_Initializer : Behaviour
         }
 
         var platform = TesselSettings.GetPlatform();
-        var request = World.Web.Get(ProjectRequest.Address(projectId, platform, World.App.Version), ProjectRequest.Headers(TesselSettings.GetSignature()));
+        var request = World.Web.Get(ProjectRequest.Address(projectId, platform, World.App.Version), ProjectRequest.Headers(TesselSettings.GetSignature()), options: ProjectRequest.Options);
         yield return Wait.For(request);
 
         // The web layer's error texts name the status or the socket failure, never the request's header or address.

@@ -23,7 +23,9 @@ public static class Tessel_StoreTemplate
             world.Resources.RegisterTemplate(ButtonTemplatePath, BuildButton);
         }
 
-        var canvas = Ui.Canvas(world, ObjectName, sortOrder: 100);
+        var canvas = Ui.Canvas(world, ObjectName, sortOrder: Platform.Ads.AdLayers.DimmingPanelSortOrder);
+        // Its veil covers the banner's band as well, as a dialog's does.
+        canvas.IgnoresScreenInsets = true;
         var root = Ui.Container(canvas, "StorePanel");
         Ui.Blocker(root);
         var panel = Ui.Panel(root, "Panel", UiLayout.Centered(640, 420));

@@ -1,9 +1,29 @@
+using Engine.Web;
+using TindralGames.Shared;
+
 namespace TindralGames.Mondrel;
 
 /// <summary>Where a campaign's video lives: its folder under "tindralads", the file name of an address or path, and which addresses may be downloaded.</summary>
 internal static class CampaignVideo
 {
     public const string FolderName = "tindralads";
+
+    /// <summary>The slowest a clip may arrive once past the floor: its announced length at this rate.</summary>
+    public const long MinimumBytesPerSecond = 64 * 1024;
+
+    /// <summary>The least time a clip's download is given in all.</summary>
+    public static readonly TimeSpan DeadlineFloor = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// A clip's address comes from the server's answer, so it is not trusted: it may redirect anywhere (it carries no
+    /// header of ours), but only the configured server's host may be on a loopback, private or local address.
+    /// </summary>
+    public static WebRequestOptions DownloadOptions() => new()
+    {
+        TrustedHost = new Uri(SharedConstants.CORE_URL).Host,
+        RedirectAcrossOrigins = true,
+        Deadline = WebDeadline.AtRate(MinimumBytesPerSecond, DeadlineFloor),
+    };
 
     /// <summary>"{data}/tindralads/{id}".</summary>
     public static string FolderOf(string dataFolder, int projectId) =>

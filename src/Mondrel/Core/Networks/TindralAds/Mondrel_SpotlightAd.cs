@@ -70,6 +70,7 @@ public sealed class Mondrel_SpotlightAd : Behaviour
         {
             SharedUtils.Log("The store link of " + (data.ProjectName ?? "the campaign") + " is not opened: " + reason + ".",
                 SharedUtils.MessageSource.TINDRALADS, SharedUtils.MessageTypes.Error);
+            UiToast.Show(World, Engine.Application.AppInfo.LinkFailedText);
         }
 
         Mondrel.Instance?.TindralAdClicked(data.ProjectName ?? "");
@@ -132,9 +133,11 @@ public sealed class Mondrel_SpotlightAd : Behaviour
 
     private void OnPrepared(VideoPlayer player) => ShowPoster(player.Width == 0 || player.Height == 0);
 
+    // The poster carries the title in large letters, so the card's own title line waits for the picture.
     private void ShowPoster(bool show)
     {
         Poster?.SetActive(show);
+        GameTitle?.Owner.SetActive(!show);
         if (ProgressFill is not null)
         {
             ProgressFill.FillAmount = 0;

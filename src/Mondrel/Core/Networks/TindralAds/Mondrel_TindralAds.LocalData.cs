@@ -11,6 +11,8 @@ public sealed partial class Mondrel_TindralAds
     /// <summary>The stored list; none when there is no file or it does not read (then it is kept aside and a fresh one made).</summary>
     internal static CampaignDataList? LoadLocalData(string path)
     {
+        // What a killed write left behind: the next write makes a temporary file of its own.
+        AtomicFile.RemoveStaleTemporaries(path);
         if (!File.Exists(path) && !Directory.Exists(path))
         {
             return null;

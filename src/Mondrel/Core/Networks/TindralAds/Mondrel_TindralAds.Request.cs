@@ -9,9 +9,12 @@ public sealed partial class Mondrel_TindralAds
     // The campaign whose video is ready; it differs from the rotation index when requests came in during a download.
     private int readyIndex = -1;
 
-    // A campaign whose download failed is tried again at the next request, once, before the rotation moves on.
-    private int retryIndex = -1;
-    private bool attemptIsRetry;
+    /// <summary>Real seconds a campaign whose download failed is passed over before it is tried again.</summary>
+    public const double FailedDownloadPause = 20;
+
+    // When each campaign's last download failed: the rotation passes it for a while, so one broken clip neither holds
+    // the card nor is fetched again on every request.
+    private readonly Dictionary<int, double> failedAt = [];
 
     /// <summary>The file a campaign's video is cached in, or none when its address gives no usable file name.</summary>
     public string? VideoPathOf(CampaignData campaign)
@@ -23,28 +26,23 @@ public sealed partial class Mondrel_TindralAds
 
     private static int NextIndex(int index, int count) => index + 1 >= count ? 0 : index + 1;
 
-    /// <summary>Prepares the campaign at the rotation index, skipping campaigns whose address is refused.</summary>
+    /// <summary>Prepares the campaign at the rotation index, skipping campaigns whose address is refused or whose download just failed.</summary>
     private void PrepareNextUsable()
     {
         var count = campaignsData.CampaignData.Count;
-        attemptIsRetry = retryIndex >= 0 && retryIndex < count;
-        if (attemptIsRetry)
-        {
-            spotlightIndex = retryIndex;
-        }
-
-        retryIndex = -1;
         for (var tried = 0; tried < count; tried++)
         {
-            if (PrepareCampaign(spotlightIndex))
+            if (!FailedRecently(spotlightIndex) && PrepareCampaign(spotlightIndex))
             {
                 return;
             }
 
-            attemptIsRetry = false;
             spotlightIndex = NextIndex(spotlightIndex, count);
         }
     }
+
+    private bool FailedRecently(int index) =>
+        failedAt.TryGetValue(index, out var at) && World.Time.RealtimeSinceStartup - at < FailedDownloadPause;
 
     /// <summary>False when the campaign cannot be used (its address is refused); otherwise it is ready or downloading.</summary>
     private bool PrepareCampaign(int index)
@@ -82,7 +80,7 @@ public sealed partial class Mondrel_TindralAds
     {
         var path = Path.Combine(saveDir, fileName);
         // The web layer writes to a temporary name beside the target and moves it into place only when complete.
-        using var request = World.Web.Get(url, downloadToFile: path);
+        using var request = World.Web.Get(url, downloadToFile: path, options: CampaignVideo.DownloadOptions());
         yield return Wait.For(request);
         if (request.Succeeded)
         {
@@ -107,17 +105,29 @@ public sealed partial class Mondrel_TindralAds
         MarkReady(index);
     }
 
+    // The next campaign is prepared at once, in the same visit of the menu, instead of waiting for the next request.
     private void OnDownloadFailed(int index)
     {
         isSpotlightRequestInQueue = false;
-        retryIndex = attemptIsRetry ? -1 : index;
+        failedAt[index] = World.Time.RealtimeSinceStartup;
+        var count = campaignsData.CampaignData.Count;
+        if (count > 0)
+        {
+            spotlightIndex = NextIndex(index, count);
+            PrepareNextUsable();
+        }
     }
 
     private void MarkReady(int index)
     {
+        failedAt.Remove(index);
         readyIndex = index;
         isSpotlightAdAvailable = true;
         Info("Spotlight Ad ready.");
         Mondrel.Instance?.SpotlightAdLoaded();
+        if (showWhenReady)
+        {
+            ShowSpotlightAd();
+        }
     }
 }

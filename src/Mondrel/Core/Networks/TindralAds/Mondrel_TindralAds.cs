@@ -17,6 +17,9 @@ public sealed partial class Mondrel_TindralAds : Behaviour
     private bool isSpotlightAdActive;
     private bool subscribed;
 
+    // The menu asked for the card while none was ready: it opens as soon as one is, until the menu hides it.
+    private bool showWhenReady;
+
     /// <summary>The current campaign's video is on disk and may be shown.</summary>
     public bool IsSpotlightAdAvailable
     {
@@ -102,9 +105,17 @@ public sealed partial class Mondrel_TindralAds : Behaviour
         PrepareNextUsable();
     }
 
+    /// <summary>Prepares a campaign, and shows it once it is ready unless the pop-up is hidden first.</summary>
+    public void ShowWhenReady()
+    {
+        showWhenReady = true;
+        RequestSpotlightAd();
+    }
+
     /// <summary>Shows the pop-up for the current campaign and prepares the next; the facade calls it only when one is available.</summary>
     public void ShowSpotlightAd()
     {
+        showWhenReady = false;
         if (!isInitialized || readyIndex < 0 || readyIndex >= campaignsData.CampaignData.Count)
         {
             return;
@@ -130,6 +141,7 @@ public sealed partial class Mondrel_TindralAds : Behaviour
     /// <summary>Hides the pop-up and reports it hidden; nothing before initialisation.</summary>
     public void HideSpotlightAd()
     {
+        showWhenReady = false;
         if (!isInitialized)
         {
             return;
@@ -158,7 +170,13 @@ public sealed partial class Mondrel_TindralAds : Behaviour
 
     private void OnSceneChanged(Scene previous, Scene next)
     {
-        if (!string.IsNullOrEmpty(previous.Name) && previous.Name == "MainMenu" && isSpotlightAdActive)
+        if (string.IsNullOrEmpty(previous.Name) || previous.Name != "MainMenu")
+        {
+            return;
+        }
+
+        showWhenReady = false;
+        if (isSpotlightAdActive)
         {
             HideSpotlightAd();
         }

@@ -3,11 +3,12 @@ using Engine.Assets;
 using Engine.Rendering;
 using Engine.Ui;
 using Engine.Video;
+using Platform.Ads;
 using TindralGames.Shared;
 
 namespace TindralGames.Mondrel;
 
-/// <summary>The spotlight pop-up for both orientations: a card in a corner (the menu under it stays usable) with the video, a poster while no picture plays, the title and the play button.</summary>
+/// <summary>The spotlight pop-up for both orientations: a card at the screen's right edge, or along the bottom of a tall window (the menu under it stays usable), with the video, a poster while no picture plays, the title, the play button and the "Ad" mark.</summary>
 public static class SpotlightAdTemplate
 {
     /// <summary>The resource path, with the orientation's name in place of {0}.</summary>
@@ -35,16 +36,12 @@ public static class SpotlightAdTemplate
 
     private static SceneObject Build(Orientation orientation)
     {
-        var landscape = orientation == Orientation.Landscape;
-        // Landscape: at the right edge, between the coins and the quit button; portrait: along the bottom.
-        var card = landscape ? new Vector2(300, 236) : new Vector2(320, 250);
-        var place = landscape
-            ? UiLayout.At(UiAnchor.Right, new Vector2(-20, 0), card)
-            : UiLayout.At(UiAnchor.Bottom, new Vector2(0, -24), card);
+        var card = orientation == Orientation.Landscape ? new Vector2(300, 236) : new Vector2(320, 250);
         var root = new SceneObject($"SpotlightAd ({orientation})");
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var theme = UiTheme.Default;
-        var panel = Ui.Panel(root, "Card", place);
+        var panel = Ui.Panel(root, "Card", UiLayout.At(UiAnchor.Right, new Vector2(-20, 0), card));
+        root.AddComponent(new SpotlightCardPlacement { Card = panel.GetComponent<UiRect>(), Size = card });
         var videoArea = UiLayout.Stretch(10, 10, 10, 66);
 
         var texture = new Texture("SpotlightVideo", VideoWidth, VideoHeight).Fill(static (_, _) => Color.Black);
@@ -69,6 +66,7 @@ public static class SpotlightAdTemplate
         var title = Ui.Text(panel, "", UiLayout.At(UiAnchor.BottomLeft, new Vector2(14, -16), new Vector2(card.X - 130, 34)),
             size: theme.BodySize, alignment: UiAnchor.Left, bold: true);
         var play = Ui.Button(panel, "Play", null, UiLayout.At(UiAnchor.BottomRight, new Vector2(-10, -12), new Vector2(100, 42)));
+        AdBadge.Add(panel, UiAnchor.TopRight, new Vector2(-16, 16), 20f);
 
         var ad = screen.Owner.AddComponent<Mondrel_SpotlightAd>();
         ad.GameTitle = title;

@@ -24,7 +24,10 @@ public static class FaderTemplate
     private static SceneObject Build(string name)
     {
         var root = new SceneObject(name);
-        root.AddComponent<Canvas>().SortOrder = 10_000;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = Platform.Ads.AdLayers.SceneFadeSortOrder;
+        // Over the banner's band too, so the banner fades with the scene.
+        canvas.IgnoresScreenInsets = true;
         root.AddComponent<FadeEvents>();
         var overlay = SceneObject.Create("Overlay", root.Transform);
         overlay.AddComponent<UiRect>().Apply(UiLayout.Fill);
