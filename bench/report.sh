@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Every figure of README's Performance section in one run, each beside its floor from the same run, with the date and
 # the machine's load before and after. Needs the .NET 10 SDK, and Xvfb, nginx and wrk from the distribution's packages
-# (apt-get install xvfb nginx-light wrk; PostgreSQL 15 for the storage part, which says so when it is missing). A display is started when DISPLAY is unset (BENCH_DISPLAY, default :99).
+# (apt-get install xvfb nginx-light wrk; PostgreSQL 15 for the storage part, which says so when it is missing).
+# A display is started when DISPLAY is unset (BENCH_DISPLAY, default :99).
 # BENCH_MEMORY_SECONDS (default 300) is how long the window memory measure plays; 0 leaves it out.
 set -euo pipefail
 cd "$(dirname "$0")/.."
