@@ -52,6 +52,7 @@ echo "## The configuration server"
 dotnet run -c Release --no-build --project bench/Server.Benchmarks -- --load
 echo
 echo "## Storing analytics events"
-dotnet run -c Release --no-build --project bench/Storage.Benchmarks
+# Its servers log their start; the table is what counts here.
+dotnet run -c Release --no-build --project bench/Storage.Benchmarks | grep -v '^info: '
 echo
 echo "Load average after: $(load)"
