@@ -1,4 +1,5 @@
 using ConfigServer;
+using ConfigServer.Console.SignIn;
 using ConfigServer.Storage;
 
 if (args.Contains("--help") || args.Contains("-h"))
@@ -11,6 +12,11 @@ WebApplication app;
 try
 {
     var options = ServerOptions.Parse(args);
+    if (options.HashConsolePassword)
+    {
+        return ConsolePasswordCommand.Run(Console.In, Console.Out, Console.Error);
+    }
+
     app = ServerApp.Create(options);
 }
 catch (Exception e) when (e is ArgumentException or InvalidDataException)

@@ -1,5 +1,7 @@
 using ConfigServer.Analytics;
 using ConfigServer.Connections;
+using ConfigServer.Console;
+using ConfigServer.Console.Campaigns;
 using ConfigServer.Faults;
 using ConfigServer.Http;
 using ConfigServer.Logging;
@@ -43,7 +45,8 @@ public static partial class ServerApp
         }
 
         var projects = new ProjectStore(store, options.Clock);
-        var videos = new VideoEndpoint(Path.Combine(dataDir, "videos"));
+        var clips = new ClipFolder(ServerOptions.UploadedVideosDir(options.DbPath), Path.Combine(dataDir, "videos"));
+        var videos = new VideoEndpoint(clips);
 
         // Our own arguments are not handed on: the host would read them as configuration.
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
@@ -72,6 +75,7 @@ public static partial class ServerApp
         builder.Services.AddSingleton<PublicAddress>();
         builder.Services.AddSingleton<RenderedDocuments>();
         builder.Services.AddSingleton<RequestLog>();
+        ConsoleRoutes.AddConsole(builder, options, clips);
 
         var app = builder.Build();
         app.Services.GetRequiredService<ConnectionGate>().LogBudget();
@@ -97,6 +101,7 @@ public static partial class ServerApp
         app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle);
         app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents);
         app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary);
+        ConsoleRoutes.MapConsole(app, options);
         return app;
     }
 

@@ -21,6 +21,11 @@ public sealed partial class ServerOptions
           --delay MS            wait MS milliseconds before every answer
           --garbage             answer 200 with a body that is not JSON
           --truncate            close the connection half-way through every body
+          --console-password-file FILE
+                                turn the studio console on at /console/; FILE holds the hash that
+                                --hash-console-password prints
+          --hash-console-password
+                                read a password from standard input, print its hash and exit
           --help                show this text
         """;
 
@@ -68,6 +73,12 @@ public sealed partial class ServerOptions
                     break;
                 case "--truncate":
                     options.Truncate = true;
+                    break;
+                case "--console-password-file":
+                    options.ConsolePasswordFile = ParseExistingFile(name, Value(args, ref i));
+                    break;
+                case "--hash-console-password":
+                    options.HashConsolePassword = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{name}'.");
@@ -154,6 +165,17 @@ public sealed partial class ServerOptions
         if (Directory.Exists(full))
         {
             throw new ArgumentException($"Option '{name}': '{full}' is a folder, not a database file.");
+        }
+
+        return full;
+    }
+
+    private static string ParseExistingFile(string name, string text)
+    {
+        var full = Path.GetFullPath(text);
+        if (!File.Exists(full))
+        {
+            throw new ArgumentException($"Option '{name}': file '{full}' does not exist.");
         }
 
         return full;

@@ -30,6 +30,12 @@ public sealed partial class ServerOptions
     /// <summary>Close the connection half-way through each response body.</summary>
     public bool Truncate { get; set; }
 
+    /// <summary>The file with the console password's hash; none leaves the console off.</summary>
+    public string? ConsolePasswordFile { get; set; }
+
+    /// <summary>Print the hash of the password read from standard input and exit.</summary>
+    public bool HashConsolePassword { get; set; }
+
     /// <summary>Clock for the request delay and the milliseconds in the log; tests pass a manual one.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -38,6 +44,11 @@ public sealed partial class ServerOptions
 
     /// <summary>The sample data copied beside the assembly.</summary>
     public static string SampleDataDir => Path.Combine(AppContext.BaseDirectory, "SampleData");
+
+    /// <summary>Where uploaded clips are kept: "videos" beside a SQLite file (beside the default one for PostgreSQL), never
+    /// in the data folder, which is only read.</summary>
+    public static string UploadedVideosDir(string? dbPath) =>
+        Path.Combine(Path.GetDirectoryName(dbPath is null || Storage.Postgres.PostgresTarget.Looks(dbPath) ? DefaultDbPath : dbPath)!, "videos");
 
     /// <summary>$XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db (else ~/.local/share/...), never inside the repository.</summary>
     public static string DefaultDbPath =>
