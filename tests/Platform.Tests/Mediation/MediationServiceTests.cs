@@ -160,6 +160,26 @@ public sealed class MediationServiceTests : IDisposable
     }
 
     [Fact]
+    public void ARefusedInterstitialShowIsReportedAndTheHeldAdvertAnswersTheNextLoadAtOnce()
+    {
+        var service = Create();
+        service.InterstitialShowFailed += e => heard.Add("interstitial show failed " + e.Code);
+        service.Init(Key);
+        host.RunSeconds(3);
+        service.ShowInterstitial();
+        service.LoadInterstitial();
+        host.RunSeconds(3);
+        service.ShowRewardedVideo(null);
+        service.ShowInterstitial();
+        Assert.Equal(["initialized", "rewarded available", "interstitial show failed 521", "interstitial ready", "rewarded opened", "rewarded unavailable", "interstitial show failed 520"], heard);
+
+        heard.Clear();
+        service.LoadInterstitial();
+
+        Assert.Equal(["interstitial ready"], heard);
+    }
+
+    [Fact]
     public void ARewardedVideoWatchedToTheEndPaysItsPlacementAndNamesTheCallersReward()
     {
         var service = Create();
