@@ -104,6 +104,24 @@ public sealed class GamePlayUITemplateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(540, 960)]
+    public void ThePauseButtonsAreCentredUnderItsCentredTitle(int width, int height)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        var window = hud.Interface.PauseScreen!.Transform.Find("Window")!.Owner;
+        hud.Interface.PauseScreen.SetActive(true);
+        world.Host.RunOneFrame();
+
+        var frame = window.GetComponent<UiRect>()!.ScreenRect;
+        var buttons = window.GetComponentsInChildren<UiButton>().Select(b => b.ScreenRect).ToArray();
+        Assert.Equal(4, buttons.Length);
+        Assert.InRange((buttons.Min(b => b.X) + buttons.Max(b => b.Right)) / 2, frame.Center.X - 1, frame.Center.X + 1);
+    }
+
+    [Theory]
     [InlineData(960, 540, null, null)]
     [InlineData(960, 540, "Double your coins", null)]
     [InlineData(1920, 1080, "Double your coins", null)]

@@ -51,7 +51,8 @@ public static partial class GamePlayUITemplate
         hud.Interface.PauseScreen = modal;
         var theme = panels.World.Ui.Theme;
         Named(Ui.Text(window, "The job will wait for you.", UiLayout.Stretch(Edge, Edge + TitleHeight, Edge, (2 * Edge) + ButtonHeight), color: theme.MutedText), "Message");
-        var row = ButtonRow(window, UiAnchor.Right);
+        // Centred under the centred title and message, as on the result panels.
+        var row = ButtonRow(window, UiAnchor.Center);
         hud.BackButtons.Add(RowButton(row, "Back", UiButtonStyle.Secondary));
         hud.SettingsButton = RowButton(row, "Settings", UiButtonStyle.Secondary);
         hud.ReplayButtons.Add(RowButton(row, "Replay", UiButtonStyle.Secondary));
