@@ -6,8 +6,8 @@ namespace ConfigServer.Tests;
 
 /// <summary>
 /// Twenty games, each with its own data folder and analytics service, uploading to the real collector (real HTTP, a
-/// real database) in the same frames: every event is stored exactly once, and a collector stopped abruptly in the
-/// middle of their batches loses nothing the games still hold.
+/// real database, on each engine) in the same frames: every event is stored exactly once, and a collector stopped
+/// abruptly in the middle of their batches loses nothing the games still hold.
 /// </summary>
 [Collection(nameof(GameUploadTests))]
 public sealed class CollectorLoadTests : IAsyncLifetime
@@ -17,14 +17,15 @@ public sealed class CollectorLoadTests : IAsyncLifetime
 
     private readonly TempFolder folder = new();
     private readonly List<(HeadlessGameHost Host, IAnalyticsService Service)> games = [];
-    private RunningServer server = null!;
+    private TestDatabase? database;
+    private RunningServer? server;
 
-    private string Db => Path.Combine(folder.Path, "collector.db");
+    private string Db => database!.Target;
 
-    public async Task InitializeAsync()
+    public Task InitializeAsync()
     {
         PlatformState.ResetForTests();
-        server = await RunningServer.StartAsync(options => options.DbPath = Db);
+        return Task.CompletedTask;
     }
 
     public async Task DisposeAsync()
@@ -34,13 +35,19 @@ public sealed class CollectorLoadTests : IAsyncLifetime
             host.Dispose();
         }
 
-        await server.DisposeAsync();
+        if (server is not null)
+        {
+            await server.DisposeAsync();
+        }
+
+        database?.Dispose();
         folder.Dispose();
     }
 
-    [Fact]
-    public void Twenty_games_uploading_at_once_have_every_event_stored_exactly_once()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task Twenty_games_uploading_at_once_have_every_event_stored_exactly_once(string engine)
     {
+        var server = await Start(engine);
         StartGames(server.Address.ToString());
 
         RunAll(seconds: 12);
@@ -49,9 +56,10 @@ public sealed class CollectorLoadTests : IAsyncLifetime
         Assert.True(server.FlushedLog().Requests.Count(l => l.StartsWith("POST /analytics/events", StringComparison.Ordinal)) >= Games * (EventsPerGame / 4));
     }
 
-    [Fact]
-    public async Task A_collector_stopped_in_the_middle_of_the_batches_loses_nothing_the_games_still_hold()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_collector_stopped_in_the_middle_of_the_batches_loses_nothing_the_games_still_hold(string engine)
     {
+        var server = await Start(engine);
         var address = server.Address;
         StartGames(address.ToString());
 
@@ -72,7 +80,7 @@ public sealed class CollectorLoadTests : IAsyncLifetime
         var storedWhenStopped = EventRows.Count(Db);
         var held = Enumerable.Range(0, Games).Sum(Waiting);
         await server.DisposeAsync();
-        server = await RunningServer.StartAsync(options =>
+        this.server = server = await RunningServer.StartAsync(options =>
         {
             options.DbPath = Db;
             options.Urls = $"http://127.0.0.1:{address.Port}";
@@ -85,6 +93,12 @@ public sealed class CollectorLoadTests : IAsyncLifetime
         Assert.InRange(storedWhenStopped, 10 * 4, Games * 4);
         Assert.True(held >= (Games * EventsPerGame) - storedWhenStopped, $"The games hold {held} events; {storedWhenStopped} of {Games * EventsPerGame} were stored.");
         AssertEveryEventStoredOnce();
+    }
+
+    private async Task<RunningServer> Start(string engine)
+    {
+        database = new TestDatabase(engine);
+        return server = await RunningServer.StartAsync(options => options.DbPath = Db);
     }
 
     private void StartGames(string collector)

@@ -185,27 +185,42 @@ public sealed class CollectorTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_server_that_only_serves_documents_never_creates_its_database()
+    public async Task The_documents_are_served_from_the_database_and_the_data_folder_is_never_written()
     {
-        (await server.GetProject("?pid=37&platform=Google&version=1.0.0")).Dispose();
+        using var folder = new TempFolder();
+        var data = folder.CopyOfSampleData();
+        var before = Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).ToDictionary(file => file, File.ReadAllBytes);
+        var db = Path.Combine(folder.Path, "server.db");
+        await using (var first = await RunningServer.StartAsync(options => (options.DataDir, options.DbPath) = (data, db)))
+        {
+            (await first.GetProject("?pid=37&platform=Google&version=1.0.0")).EnsureSuccessStatusCode();
+        }
 
-        Assert.False(File.Exists(Db));
+        // Once imported, the folder is not needed for documents any more.
+        File.Delete(Path.Combine(data, "projects", "37", "Google.json"));
+        before.Remove(Path.Combine(data, "projects", "37", "Google.json"));
+        await using var second = await RunningServer.StartAsync(options => (options.DataDir, options.DbPath) = (data, db));
+        using var response = await second.GetProject("?pid=37&platform=Google&version=1.0.0");
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.True(File.Exists(db));
+        Assert.All(before, file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+        Assert.Equal(before.Keys.Order(), Directory.EnumerateFiles(data, "*", SearchOption.AllDirectories).Order());
     }
 }
 
 public sealed class CollectorDatabaseFailureTests
 {
     [Fact]
-    public async Task A_file_that_is_not_a_database_answers_503_and_is_left_as_it_was()
+    public void A_file_that_is_not_a_database_stops_the_start_and_is_left_as_it_was()
     {
         using var folder = new TempFolder();
         var db = Path.Combine(folder.Path, "analytics.db");
         File.WriteAllText(db, "not a database");
-        await using var server = await RunningServer.StartAsync(options => options.DbPath = db);
 
-        using var response = await server.PostEvents(Json(Design("e1", "s1", "MainMenu")));
+        var error = Assert.Throws<InvalidDataException>(() => ServerApp.Create(new ServerOptions { Urls = "http://127.0.0.1:0", DbPath = db }));
 
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode);
+        Assert.Contains(db, error.Message);
         Assert.Equal("not a database", File.ReadAllText(db));
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace ConfigServer.Tests;
 
 public sealed class ServerOptionsTests
@@ -75,7 +73,7 @@ public sealed class ServerOptionsTests
     [InlineData("--max-connections", "1000000", "--urls", "http://127.0.0.1:0")]
     public void The_program_says_what_is_wrong_and_exits_with_2(params string[] args)
     {
-        var (code, errors) = RunProgram(args);
+        var (code, errors) = ServerProgram.Run(args);
 
         Assert.Equal(2, code);
         Assert.Contains(args[0], errors);
@@ -89,8 +87,8 @@ public sealed class ServerOptionsTests
         var meta = Path.Combine(data, "projects", "37", "project.json");
         File.WriteAllText(meta, """{"ProjectId": 37}""");
 
-        var error = Assert.Throws<InvalidDataException>(() => ServerApp.Create(new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = data }));
-        var (code, errors) = RunProgram(["--data", data, "--urls", "http://127.0.0.1:0", "--db", Path.Combine(folder.Path, "a.db")]);
+        var error = Assert.Throws<InvalidDataException>(() => ServerApp.Create(new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = data, DbPath = Path.Combine(folder.Path, "b.db") }));
+        var (code, errors) = ServerProgram.Run(["--data", data, "--urls", "http://127.0.0.1:0", "--db", Path.Combine(folder.Path, "a.db")]);
 
         Assert.Contains(meta, error.Message);
         Assert.Equal(2, code);
@@ -104,32 +102,10 @@ public sealed class ServerOptionsTests
         var db = Path.Combine(folder.Path, "analytics.db");
         File.WriteAllText(db, "these are somebody's notes, not a database");
 
-        var (code, errors) = RunProgram(["--db", db, "--urls", "http://127.0.0.1:0"]);
+        var (code, errors) = ServerProgram.Run(["--db", db, "--urls", "http://127.0.0.1:0"]);
 
         Assert.Equal(2, code);
         Assert.Contains(db, errors);
         Assert.Equal("these are somebody's notes, not a database", File.ReadAllText(db));
-    }
-
-    /// <summary>The built server program, run as a user would; these cases all end before it listens.</summary>
-    private static (int Code, string Errors) RunProgram(string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "ConfigServer.dll"));
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill();
-            Assert.Fail("The server did not exit.");
-        }
-
-        return (process.ExitCode, errors.Result);
     }
 }

@@ -23,11 +23,11 @@ internal sealed class ConfigServerProcess : IDisposable
     /// <summary>Every line the server printed so far.</summary>
     public string Output => string.Join('\n', output);
 
-    /// <summary>Starts the server with its database at the path and waits for it to listen.</summary>
-    public static ConfigServerProcess Start(string dbPath)
+    /// <summary>Starts the server with its database at the path (and any further options) and waits for it to listen.</summary>
+    public static ConfigServerProcess Start(string dbPath, params string[] options)
     {
         // A port the system handed out and this process closed again: free for the server to take.
-        var url = RefusingAddress.Url;
+        var url = options.Length == 0 ? RefusingAddress.Url : FreePort();
         var info = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { ServerDll, "--urls", url, "--db", dbPath },
@@ -35,6 +35,11 @@ internal sealed class ConfigServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var option in options)
+        {
+            info.ArgumentList.Add(option);
+        }
+
         var listening = new TaskCompletionSource();
         var process = Process.Start(info)!;
         var server = new ConfigServerProcess(process, url);
@@ -62,6 +67,16 @@ internal sealed class ConfigServerProcess : IDisposable
         process.Dispose();
     }
 
+    /// <summary>A loopback port of its own, so servers of tests running side by side never meet.</summary>
+    private static string FreePort()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return $"http://127.0.0.1:{port}";
+    }
+
     private void Heard(string? line, TaskCompletionSource listening)
     {
         if (line is null)
@@ -76,7 +91,7 @@ internal sealed class ConfigServerProcess : IDisposable
         }
     }
 
-    private static string ServerDll
+    public static string ServerDll
     {
         get
         {

@@ -72,6 +72,56 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(orders == seen.Count, string.Join(" / ", seen));
     }
 
+    // Each time the step or its nearest target changes, the player is turned to every direction where they stand; at
+    // every other frame the view is checked as the scripted player holds it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void ThroughoutEachJobTheMarkerOrTheEdgeArrowShowsTheWayInEveryDirection(int fixLevel)
+    {
+        StartWithFixLevel(fixLevel);
+        var player = new Autoplayer(new AutoplayOptions());
+        host!.InputDriver = player;
+        host.StartScene(GameCatalog.FirstScene);
+        var problems = new List<string>();
+        (Game.Guidance.JobStep?, Game.Guidance.JobTarget?) swept = default;
+        var sweeps = 0;
+
+        Assert.True(host.RunUntil(
+            () =>
+            {
+                if (host.World.FindFirst<Game.Guidance.FixGuideHud>() is { } guide && FixManager.Instance is { } manager
+                    && Game.Guidance.JobGuide.Active?.CurrentStep is { } step && host.World.Time.Scale >= 1f
+                    && TindralInteractive.Tessel.Controllers.GameManager.Instance.CurrentGameState != GameState.GamePaused)
+                {
+                    var now = (step, guide.MarkedTarget);
+                    if (now != swept && !manager.IsBoardViewActive)
+                    {
+                        swept = now;
+                        sweeps++;
+                        problems.AddRange(manager.isInCar && Kits.Vehicles.VehicleController.ActivePlayerVehicle(host.World) is { } car
+                            ? GuideSweep.SweepCar(guide, car, $"{step.Title} in the car")
+                            : GuideSweep.Sweep(guide, manager.playerController, $"{step.Title} ({step.DoneCount} done)"));
+                    }
+                    else
+                    {
+                        GuideSweep.Check(guide, $"{step.Title} at {host.World.Time.Time:0.0} s", problems);
+                    }
+                }
+
+                return player.Finished;
+            },
+            60 * 60 * 20));
+
+        Assert.False(player.GaveUp, AutoplayLines());
+        Assert.True(sweeps >= 2, $"only {sweeps} sweeps");
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(12)) + $"\n({problems.Count} in all)");
+    }
+
     [Fact]
     public void ThreeLevelsArePlayedOneAfterAnotherEachFromTheMainMenu()
     {

@@ -32,12 +32,13 @@ public sealed class FlowTests : IDisposable
         PressKey(Key.Enter);
 
         ArriveAt(TesselScene.MainMenu);
-        // The app-open ad was ready before the splash screen handed over, so it is up at first start; the player closes it.
-        CloseAdvert();
+        // Full-screen adverts are paced from the start of the game: neither the app-open ad nor the menu's interstitial
+        // meets a player who has only just started.
+        Assert.Null(host.World.FindAll<Platform.Ads.FullScreenAdView>().FirstOrDefault(a => a.IsShowing));
+        Assert.Contains(host.Capture.Messages(), m => m.StartsWith("Mondrel: AdMob: App open ad skipped: ", StringComparison.Ordinal));
         Press("Levels");
 
         ArriveAt(TesselScene.LevelSelection);
-        // Screens with an advert placement show an interstitial once one is loaded; the player closes it too.
         CloseAnyAdvert();
         Press("1");
         Press("Next");

@@ -63,6 +63,163 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void AJobFinishedAfterTheLevelIsLostCountsForNothing()
+    {
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        ContinueThroughTheTutorial();
+        var coins = SaveData.Instance!.Coins;
+        GameManager.Instance.GameLoose(0);
+
+        CleanEveryPatch();
+        host.RunSeconds(4);
+
+        Assert.DoesNotContain("Congratulation, Level Completed", host.Capture.Messages());
+        Assert.Equal((0, 1, coins), (SaveData.Instance.CustomLevel, SaveData.Instance.Level, SaveData.Instance.Coins));
+        Assert.True(Controller.Interface.LevelFailed!.ActiveSelf);
+        Assert.False(Controller.Interface.LevelComplete!.ActiveSelf);
+    }
+
+    // Full throttle for twelve seconds along the street both ways and across it: the road's end barriers and the hedge hold the car.
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    [InlineData(135f)]
+    public void TheCarDrivenAtTheEdgeOfThePlotStaysOnIt(float heading)
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 5;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        var car = host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
+        GetInto(car);
+        car.PlaceAt(car.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
+
+        host.Input.KeysHeld.Add(Key.W);
+        var left = 0;
+        for (var frame = 0; frame < 12 * 60; frame++)
+        {
+            host.RunOneFrame();
+            left += OnThePlot(car.Transform.Position) ? 0 : 1;
+        }
+
+        host.Input.KeysHeld.Clear();
+        Assert.True(left == 0, $"the car was off the plot for {left} frames, now at {car.Transform.Position}");
+        Assert.True(car.Transform.Position.Y > -0.5f);
+    }
+
+    // From the front path and the back garden, fifteen seconds' walk in each of eight directions ends on the plot.
+    [Theory]
+    [InlineData(0f, -9f)]
+    [InlineData(0f, 9.5f)]
+    [InlineData(-15f, 5f)]
+    public void WalkingAwayInAnyDirectionStaysOnThePlot(float x, float z)
+    {
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        ContinueThroughTheTutorial();
+        var player = host.World.FindWithTag("Player")!;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var strayed = new List<string>();
+        for (var yaw = 0f; yaw < 360f; yaw += 45f)
+        {
+            motor.Teleport(new Vector3(x, 0.1f, z));
+            motor.LookAt(yaw, 0);
+            host.Input.KeysHeld.Add(Key.W);
+            host.RunSeconds(15);
+            host.Input.KeysHeld.Clear();
+            host.RunOneFrame();
+            if (!OnThePlot(player.Transform.Position))
+            {
+                strayed.Add($"{yaw}: {player.Transform.Position}");
+            }
+        }
+
+        Assert.Empty(strayed);
+    }
+
+    // Whatever still ends outside (through the ground, past an edge) is back where it last stood on the plot within a second.
+    [Fact]
+    public void AnythingThatEndsOffThePlotIsBroughtBackWithinASecond()
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 5;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunSeconds(1.5);
+        var player = host.World.FindWithTag("Player")!.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var car = host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
+        var (stood, parked) = (player.Transform.Position, car.Transform.Position);
+
+        player.Teleport(new Vector3(60f, 0, 0));
+        car.PlaceAt(parked with { Y = -6f }, car.Transform.Rotation);
+        host.RunSeconds(1);
+
+        Assert.True(Vector3.Distance(stood, player.Transform.Position) < 0.5f, $"the player is at {player.Transform.Position}");
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.5f, $"the car is at {car.Transform.Position}");
+    }
+
+    // Walking straight at the garage's board, the player stops a step off it: the whole board in view, the board
+    // offered, and the B key opening it.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(12f)]
+    [InlineData(-12f)]
+    public void WalkingUpToTheBoardStopsWhereItCanBeOpened(float angle)
+    {
+        GameManager.Instance.InitializeGame();
+        SaveData.Instance!.CustomLevel = 2;
+        Open();
+        Controller.HideLevelBrief();
+        host.RunFrames(2);
+        var player = host.World.FindWithTag("Player")!;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        motor.LookAt(motor.Yaw + angle, 0);
+
+        // Long enough to reach it from the start and press on a little.
+        host.Input.KeysHeld.Add(Key.W);
+        host.RunSeconds(1.5);
+        host.Input.KeysHeld.Clear();
+        host.RunFrames(2);
+
+        var panel = Manager.CurrentObjective!.ElctricBord!.Find("Panel")!.Owner;
+        var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        var d = panel.Transform.Position - eye.Transform.Position;
+        motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
+        host.RunOneFrame();
+        var onScreen = ScreenBounds.Of(panel);
+        var screen = new Engine.Ui.Rect(0, 0, host.World.Screen.Width, host.World.Screen.Height);
+        Assert.True(Vector3.Distance(eye.Transform.Position with { Y = 0 }, panel.Transform.Position with { Y = 0 }) > 0.7f, $"the eye stands {eye.Transform.Position}, the board {panel.Transform.Position}");
+        Assert.True(onScreen.Width < screen.Width, $"the board fills the view: {onScreen}");
+        Assert.Equal("B  Open the board", host.World.FindFirst<Game.Guidance.FixGuideHud>()!.PromptShown);
+        host.Press(Key.B);
+        host.RunFrames(3);
+        Assert.True(Manager.IsBoardViewActive);
+    }
+
+    private static bool OnThePlot(Vector3 p) =>
+        p.X >= Game.Levels.Plot.PlotSpots.PlayAreaMin.X && p.X <= Game.Levels.Plot.PlotSpots.PlayAreaMax.X
+        && p.Z >= Game.Levels.Plot.PlotSpots.PlayAreaMin.Y && p.Z <= Game.Levels.Plot.PlotSpots.PlayAreaMax.Y && p.Y > -1f;
+
+    private void GetInto(Kits.Vehicles.VehicleController car)
+    {
+        var player = host.World.FindWithTag("Player")!;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
+        host.RunOneFrame();
+        var d = car.Transform.Position + new Vector3(0, 0.8f, 0) - eye.Transform.Position;
+        motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
+        host.Press(Key.C);
+        host.RunFrames(2);
+        Assert.True(Manager.isInCar, "could not get into the car");
+    }
+
+    [Fact]
     public void ASurvivalRunGivesTheNextJobWhenOneIsFinishedAndGoesOnUntilItsTimeIsUp()
     {
         GameManager.Instance.SessionStartScene = TindralInteractive.Tessel.Generic.Scenes.MainMenu;
@@ -134,6 +291,73 @@ public sealed class GamePlaySceneTests : IDisposable
 
         ContinueThroughTheTutorial();
         Assert.Equal(1, Controller.CompletedObjectives);
+    }
+
+    // Each card is up before the player can act on what it explains, and a key does one thing: Enter closes the card,
+    // a game key acts in the game, and the first key after a card walks or cleans as it would without one.
+    [Fact]
+    public void TutorialCardsComeBeforeTheStepsTheyExplainAndNeverTakeTheGamesKeys()
+    {
+        Open();
+        var tutorial = Controller.Levels[0].LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true)!;
+        host.Press(Key.Enter);
+        host.RunFrames(2);
+        Assert.False(Controller.Interface.LevelBrief!.ActiveSelf);
+
+        for (var card = 1; card <= tutorial.Instructions.Count; card++)
+        {
+            Assert.True(tutorial.TutorialPanel!.ActiveSelf, $"card {card} is not up as the one before closes");
+            Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf);
+            host.Press(Key.E);
+            host.RunFrames(2);
+            Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf, $"E closed card {card}");
+            if (card < tutorial.Instructions.Count)
+            {
+                host.Press(Key.Enter);
+            }
+            else
+            {
+                // A click on Continue closes the last card without also taking the pointer into play.
+                var button = tutorial.Instructions[card - 1].Instruction!.GetComponentInChildren<Engine.Ui.UiButton>()!;
+                host.Click(button.ScreenRect.Center);
+            }
+
+            host.RunFrames(2);
+        }
+
+        Assert.False(host.World.Input.PointerCaptured, "the click on Continue captured the pointer");
+
+        Assert.False(tutorial.TutorialPanel!.ActiveSelf);
+        Assert.Equal(1, Controller.CompletedObjectives);
+        Assert.Equal(GameState.GameResumed, GameManager.Instance.CurrentGameState);
+
+        // The first arrow key after the cards walks; it does not move a focus onto the HUD's buttons.
+        var player = host.World.FindWithTag("Player")!;
+        var before = player.Transform.Position;
+        host.Input.KeysHeld.Add(Key.Up);
+        host.RunFrames(20);
+        host.Input.KeysHeld.Remove(Key.Up);
+        host.RunOneFrame();
+        Assert.True(Vector3.Distance(before, player.Transform.Position) > 0.3f, "the arrow key did not walk");
+        Assert.Null(host.World.Ui.Focused);
+        Assert.False(Controller.Interface.PauseScreen!.ActiveSelf);
+
+        // Enter then does nothing in the game, and E cleans what the dot rests on.
+        var patches = Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>().Where(c => c.Owner.ActiveSelf).ToList();
+        var done = Manager.taskCompleted;
+        var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
+        motor.Teleport(patches[0].Transform.Position - new Vector3(0, 0, 1.5f));
+        host.RunOneFrame();
+        var d = patches[0].Transform.Position - eye.Transform.Position;
+        motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
+        host.Press(Key.Enter);
+        host.RunFrames(2);
+        Assert.False(Controller.Interface.PauseScreen.ActiveSelf);
+        Assert.Equal(done, Manager.taskCompleted);
+        host.Press(Key.E);
+        host.RunFrames(2);
+        Assert.Equal(done + 1, Manager.taskCompleted);
     }
 
     [Fact]

@@ -112,6 +112,119 @@ public sealed class GuidanceTests
         }
     }
 
+    // Where the job starts and beside each target of its first step, in every direction, at two window sizes.
+    [Theory]
+    [InlineData(0, 960, 540)]
+    [InlineData(1, 960, 540)]
+    [InlineData(2, 960, 540)]
+    [InlineData(3, 960, 540)]
+    [InlineData(4, 960, 540)]
+    [InlineData(5, 960, 540)]
+    [InlineData(3, 1920, 1080)]
+    [InlineData(5, 1920, 1080)]
+    public void EveryWayThePlayerTurnsTheMarkerOrTheArrowShowsWhereToGo(int level, int width, int height)
+    {
+        using var world = new FixTestWorld(rig => FixLevels.AddStandardLevels(rig), customLevel: level);
+        world.Host.World.Screen.Resize(width, height);
+        world.Host.RunOneFrame();
+        var guide = Guide(world);
+        var problems = GuideSweep.Sweep(guide, world.Player.Motor, "at the start");
+        foreach (var target in JobGuide.Active!.CurrentStep!.Targets)
+        {
+            foreach (var offset in new[] { new Vector3(1f, 0, 0), new Vector3(0, 0, -1f) })
+            {
+                world.Player.Motor.Teleport(target.Place.Position with { Y = 0 } + offset);
+                world.Host.RunOneFrame();
+                problems.AddRange(GuideSweep.Sweep(guide, world.Player.Motor, $"beside the {target.Action} target"));
+            }
+        }
+
+        if (world.Host.World.FindFirst<Kits.Vehicles.VehicleController>() is { } car)
+        {
+            world.Player.Motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
+            world.Host.RunOneFrame();
+            world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, 0));
+            world.Host.RunFrames(2);
+            Assert.True(world.Manager.isInCar);
+            problems.AddRange(GuideSweep.SweepCar(guide, car, "in the car"));
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Take(12)) + $"\n({problems.Count} in all)");
+    }
+
+    [Fact]
+    public void AStepWhoseTargetIsAtTheFeetStillShowsTheWay()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0.8f, 0, 0));
+        world.Host.RunOneFrame();
+
+        world.LookAt(patch.Transform.Position);
+        world.Host.RunOneFrame();
+        Assert.NotNull(Guide(world).MarkerShown);
+        world.Player.Motor.LookAt(world.Player.Motor.Yaw + 180, 0);
+        world.Host.RunOneFrame();
+        Assert.NotNull(Guide(world).ArrowShown);
+        Assert.Null(Guide(world).MarkerShown);
+    }
+
+    // Straight behind, the arrow sits at a side edge, never by the centre where the prompts are.
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void ATargetStraightBehindPutsTheArrowAndItsDistanceAtASideEdge(int width, int height)
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        world.Host.World.Screen.Resize(width, height);
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0, 0, -6f));
+        world.Host.RunOneFrame();
+        world.LookAt(patch.Transform.Position);
+        world.Player.Motor.LookAt(world.Player.Motor.Yaw + 180, 0);
+        world.Host.RunFrames(2);
+
+        var arrow = Guide(world).ArrowShown!.Value;
+        Assert.True(arrow.Right < width * 0.2f || arrow.X > width * 0.8f, $"arrow at {arrow} on a {width}x{height} screen");
+        Assert.True(Guide(world).Parts!.EdgeArrow.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect.Intersect(arrow with { X = arrow.X + 1 }).Width > 0);
+        Assert.Matches(@"^[\u2190\u2192] \d+ m$", Guide(world).Parts!.EdgeArrowText.Text);
+    }
+
+    // The aim mark is seen against whatever the view rests on, lit or in shade: one of its own colours stands out by 3:1.
+    [Fact]
+    public void TheAimMarkReadsAtThreeToOneOnEverySurfaceLitOrShaded()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        var crosshair = world.Rig.Hud.Canvas.Owner.Transform.Find("Crosshair")!.Owner.GetComponent<Engine.Ui.UiImage>()!;
+        var inks = crosshair.Texture!.Pixels.Where(p => p.A > 0.95f).Select(p => p * crosshair.Color).Distinct().ToList();
+        var surfaces = typeof(LevelPalette).GetFields().Select(f => (f.Name, (Engine.Rendering.Color)f.GetValue(null)!));
+        var problems = new List<string>();
+
+        foreach (var (name, colour) in surfaces)
+        {
+            foreach (var light in new[] { 0.45f, 0.75f, 1f, 1.2f })
+            {
+                var seen = new Engine.Rendering.Color(MathF.Min(1, colour.R * light), MathF.Min(1, colour.G * light), MathF.Min(1, colour.B * light));
+                var best = inks.Max(ink => Contrast(ink, seen));
+                if (best < 3f)
+                {
+                    problems.Add($"{name} at light {light}: {best:0.00}:1");
+                }
+            }
+        }
+
+        Assert.True(crosshair.ScreenRect.Width >= 12, $"the aim mark is {crosshair.ScreenRect.Width} px wide");
+        Assert.Empty(problems);
+    }
+
+    private static float Contrast(Engine.Rendering.Color a, Engine.Rendering.Color b)
+    {
+        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Engine.Rendering.Color c) => (0.2126f * Channel(c.R)) + (0.7152f * Channel(c.G)) + (0.0722f * Channel(c.B));
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     // Seen up close a big object fills the view under the crosshair; the prompt moves off it rather than hide it.
     [Theory]
     [InlineData(960, 540, 1.6f)]

@@ -35,6 +35,20 @@ public sealed class PaintingTests : IDisposable
         Assert.DoesNotContain("Machine Ready", world.Host.Capture.Messages());
     }
 
+    // The hint says "grey panel": the panels that want paint must look grey, and apart from the brown fence and the blue paint.
+    [Fact]
+    public void ThePanelsTheHintCallsGreyAreGrey()
+    {
+        Assert.Contains("grey panel", Game.Guidance.JobGuide.Active!.CurrentStep!.Hint, StringComparison.Ordinal);
+        foreach (var panel in Panels)
+        {
+            var c = panel.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+            var spread = MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B));
+            Assert.True(spread < 0.05f, $"{panel.Name} is {c.ToHex()}, not grey");
+            Assert.InRange(c.R, 0.3f, 0.8f);
+        }
+    }
+
     [Fact]
     public void PaintingThrowsPaintAndReachesOnlyFiveUnits()
     {

@@ -30,6 +30,7 @@ public sealed class GameControllerNavigationTests
             c.StartLevel = level;
             c.EnableLoadingScreen = loadingScreen;
         });
+        SaveData.Instance = new SaveData { Level = 4 };
         game.Start();
         game.World.Time.Scale = 0.01f;
         var changes = game.SceneChanges.Count;
@@ -45,6 +46,46 @@ public sealed class GameControllerNavigationTests
         {
             Assert.Equal(Scenes.GamePlay, game.Manager.NextSceneToLoad);
         }
+    }
+
+    // Next moves on only past a level that is won, now or before; otherwise it replays, so the lock holds.
+    [Theory]
+    [InlineData(2, 2, false, 2)]
+    [InlineData(2, 2, true, 3)]
+    [InlineData(1, 3, false, 2)]
+    public void NextFromAnUnwonLevelReplaysIt(int level, int unlocked, bool win, int levelAfter)
+    {
+        using var game = new GamePlayHarness(c => c.StartLevel = level);
+        SaveData.Instance = new SaveData { Level = unlocked };
+        game.Start();
+        if (win)
+        {
+            game.CompleteAllObjectives();
+        }
+        else
+        {
+            game.Manager.GameLoose(0);
+        }
+
+        game.Host.RunSeconds(4);
+        var changes = game.SceneChanges.Count;
+        game.Controller.LoadNextLevel();
+        game.RunUntilSceneChanged(changes);
+
+        Assert.Equal(levelAfter, game.Controller.StartLevel);
+        Assert.Equal(unlocked + (win ? 1 : 0), SaveData.Instance.Level);
+    }
+
+    [Fact]
+    public void TheFailurePanelOffersNoNext()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+
+        var labels = game.Ui.LevelFailed!.GetComponentsInChildren<Engine.Ui.UiButton>(includeInactive: true).Select(b => b.Name);
+
+        Assert.Equal(["Back", "Replay"], labels.Order());
+        Assert.Contains("Next", game.Ui.LevelComplete!.GetComponentsInChildren<Engine.Ui.UiButton>(includeInactive: true).Select(b => b.Name));
     }
 
     [Fact]

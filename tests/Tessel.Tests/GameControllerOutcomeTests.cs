@@ -156,6 +156,53 @@ public sealed class GameControllerOutcomeTests
         Assert.Equal("00:19", game.Ui.TimerText.Text);
     }
 
+    [Theory]
+    [InlineData(Platform.Ads.FullScreenAdKind.AppOpen)]
+    [InlineData(Platform.Ads.FullScreenAdKind.Interstitial)]
+    [InlineData(Platform.Ads.FullScreenAdKind.Rewarded)]
+    public void AFullScreenAdvertHoldsTheLevelWhileItShowsAndTheLevelGoesOnWhenItCloses(Platform.Ads.FullScreenAdKind kind)
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+        game.RunUntilTimeLeft(20);
+        var music = Tessel_SFXController.Instance!.BGAudioSource!;
+        Assert.True(music.IsPlaying);
+        var playing = game.Manager.CurrentGameState;
+
+        var advert = Platform.Ads.FullScreenAdView.Show(game.World, new Platform.Ads.FullScreenAdOptions { Kind = kind, Creative = Platform.Ads.AdCreative.All[0] });
+        game.Host.RunSeconds(30);
+        Assert.Equal("00:20", game.Ui.TimerText!.Text);
+        Assert.Equal(GameState.GamePaused, game.Manager.CurrentGameState);
+        Assert.Equal(0.01f, game.World.Time.Scale);
+        Assert.False(music.IsPlaying);
+        Assert.False(game.Ui.PauseScreen!.ActiveSelf);
+
+        advert.Dismiss();
+        Assert.Equal(playing, game.Manager.CurrentGameState);
+        Assert.Equal(1f, game.World.Time.Scale);
+        Assert.True(music.IsPlaying);
+        game.Host.RunSeconds(1.05);
+        Assert.Equal("00:19", game.Ui.TimerText.Text);
+    }
+
+    [Fact]
+    public void AnAdvertOverThePauseScreenLeavesTheGamePausedWhenItCloses()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+        game.RunUntilTimeLeft(20);
+        game.Click(game.Hud.PauseButton!);
+
+        var advert = Platform.Ads.FullScreenAdView.Show(game.World, new Platform.Ads.FullScreenAdOptions { Creative = Platform.Ads.AdCreative.All[0] });
+        game.Host.RunSeconds(6);
+        advert.Dismiss();
+        game.Host.RunSeconds(5);
+
+        Assert.True(game.Ui.PauseScreen!.ActiveSelf);
+        Assert.Equal(GameState.GamePaused, game.Manager.CurrentGameState);
+        Assert.Equal("00:20", game.Ui.TimerText!.Text);
+    }
+
     [Fact]
     public void ThePauseScreenHoldsTheSandboxClockToo()
     {
@@ -209,6 +256,7 @@ public sealed class GameControllerOutcomeTests
     public void TheLastPlayableLevelShowsGameCompleteAndItsNextButtonGoesBack()
     {
         using var game = new GamePlayHarness(c => c.StartLevel = 3);
+        SaveData.Instance = new SaveData { Level = 3 };
         game.Start();
         game.CompleteAllObjectives();
         game.Host.RunSeconds(2.1);
@@ -273,7 +321,8 @@ public sealed class GameControllerOutcomeTests
         game.Manager.GameLoose(0);
         game.Host.RunSeconds(4);
 
-        Assert.InRange(SaveData.Instance.Coins - coins, 100, 199);
+        Assert.Equal(coins, SaveData.Instance.Coins);
+        Assert.Contains("Objective reported after the result was decided: it does not count !", game.Log.Messages(LogLevel.Warning));
         Assert.DoesNotContain(game.Log.Messages(), m => m.StartsWith("Reward #", StringComparison.Ordinal));
         Assert.True(game.Ui.LevelComplete!.ActiveSelf);
         Assert.False(game.Ui.LevelFailed!.ActiveSelf);

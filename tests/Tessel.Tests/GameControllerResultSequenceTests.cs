@@ -55,23 +55,26 @@ public sealed class GameControllerResultSequenceTests
     }
 
     [Fact]
-    public void ASurvivalRunEndsWhenItsTimeIsUpAndPaysItsRewards()
+    public void ASurvivalRunWithNoJobDoneIsLostWithNothingPaidOrUnlocked()
     {
         using var game = new GamePlayHarness(c =>
         {
             c.ModeType = GameMode.SurvivalMode;
             (c.SurvivalLevel.Minutes, c.SurvivalLevel.Seconds) = (0, 3);
         });
+        SaveData.Instance = new SaveData { Level = 1 };
         game.Start();
 
         Assert.True(game.Host.RunUntil(() => game.Controller.LevelTime == 0));
-
-        Assert.Equal(0, game.Manager.Objectives);
-        Assert.Equal(["25", "2"], game.Ui.RewardsText.Select(t => t.Text));
-        Assert.Equal(2, SaveData.Instance!.Gems);
-        Assert.Contains("Reward # 0-> 25 Coins", game.Log.Messages());
         game.Host.RunSeconds(5);
-        Assert.Equal(2, game.Saved().Gems);
+
+        Assert.Equal(GameState.GameLoose, game.Manager.CurrentGameState);
+        Assert.True(game.Ui.LevelFailed!.ActiveSelf);
+        Assert.False(game.Ui.LevelComplete!.ActiveSelf);
+        Assert.False(game.Ui.RewardsPanel!.ActiveSelf);
+        Assert.Same(game.Clips[SoundType.LevelFailed], game.LastEffect);
+        Assert.Equal((0, 0, 1), (SaveData.Instance.Coins, SaveData.Instance.Gems, SaveData.Instance.Level));
+        Assert.DoesNotContain(game.Log.Messages(), m => m.StartsWith("Reward #", StringComparison.Ordinal));
         Assert.Equal(0.01f, game.World.Time.Scale);
     }
 
@@ -101,11 +104,15 @@ public sealed class GameControllerResultSequenceTests
         Assert.True(game.Host.RunUntil(() => game.Controller.LevelTime == 0));
         game.Host.RunSeconds(5);
 
+        // The run pays its rewards once per job and the time running out earns no job bonus of its own.
         Assert.True(game.Ui.LevelComplete.ActiveSelf);
         Assert.True(game.Ui.RewardsPanel!.ActiveSelf);
         Assert.Equal(3, game.Controller.JobsDone);
         Assert.Contains("Survival run over: 3 jobs done", game.Log.Messages());
-        Assert.InRange(SaveData.Instance.Coins - coinsBeforeTheEnd, 100 + 25, 199 + 25);
+        Assert.Equal(["75", "6"], game.Ui.RewardsText.Select(t => t.Text));
+        Assert.Equal(3 * 25, SaveData.Instance.Coins - coinsBeforeTheEnd);
+        Assert.Equal(6, game.Saved().Gems);
+        Assert.Equal(2, game.Saved().Level);
     }
 
     private static void Win(GamePlayHarness game, GameMode mode)
@@ -113,6 +120,7 @@ public sealed class GameControllerResultSequenceTests
         switch (mode)
         {
             case GameMode.SurvivalMode:
+                game.Manager.ObjectiveComplete();
                 Assert.True(game.Host.RunUntil(() => game.Controller.LevelTime == 0));
                 break;
             case GameMode.SandboxMode:

@@ -64,6 +64,15 @@ public sealed class GamePlayUITemplateTests : IDisposable
     {
         world.Host.World.Screen.Resize(width, height);
         var padding = 16f * height / 540f;
+        // The won panels with their rewarded offer up, the widest their rows get.
+        foreach (var offer in hud.DoubleCoinsOffers)
+        {
+            offer.Enabled = false;
+            offer.Owner.SetActive(true);
+            offer.Button!.Owner.SetActive(true);
+        }
+
+        world.Host.RunOneFrame();
 
         foreach (var window in hud.Owner.GetComponentsInChildren<UiRect>(includeInactive: true).Where(r => r.Owner.Name == "Window"))
         {

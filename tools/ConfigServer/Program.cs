@@ -1,5 +1,6 @@
 using ConfigServer;
-using ConfigServer.Analytics;
+using ConfigServer.Console.SignIn;
+using ConfigServer.Storage;
 
 if (args.Contains("--help") || args.Contains("-h"))
 {
@@ -11,15 +12,24 @@ WebApplication app;
 try
 {
     var options = ServerOptions.Parse(args);
+    if (options.HashConsolePassword)
+    {
+        return ConsolePasswordCommand.Run(Console.In, Console.Out, Console.Error);
+    }
+
     app = ServerApp.Create(options);
-    // From the command line a database that cannot be used is reported now, not at the first batch.
-    app.Services.GetRequiredService<EventStore>().EnsureCreated();
 }
 catch (Exception e) when (e is ArgumentException or InvalidDataException)
 {
     Console.Error.WriteLine("ConfigServer: " + e.Message);
     Console.Error.WriteLine("Run with --help for the options.");
     return 2;
+}
+catch (StoreUnavailableException e)
+{
+    // A database that is down or newer than this server: nothing to change on the command line.
+    Console.Error.WriteLine("ConfigServer: " + e.Message);
+    return 1;
 }
 
 try

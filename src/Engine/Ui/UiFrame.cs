@@ -6,6 +6,7 @@ namespace Engine.Ui;
 internal sealed class UiFrame
 {
     private readonly List<UiNode> nodes = [];
+    private ModalRank? front;
 
     public int Count => nodes.Count;
 
@@ -15,13 +16,19 @@ internal sealed class UiFrame
     public void Build(IReadOnlyList<Canvas> ordered, ModalRank? front)
     {
         nodes.Clear();
+        this.front = front;
         for (var c = 0; c < ordered.Count; c++)
         {
             var canvas = ordered[c];
             if (canvas.IsActiveAndEnabled && IsRoot(canvas) && !(canvas.Modal > front))
             {
                 var state = new Inherited(1f, true, true, default, false, -1);
+                var first = nodes.Count;
                 Walk(canvas.Owner, canvas.ScreenRect, canvas, canvas.Scale, state);
+                for (var i = first; i < nodes.Count; i++)
+                {
+                    nodes[i] = nodes[i] with { RootModal = canvas.Modal };
+                }
             }
         }
     }
@@ -44,7 +51,7 @@ internal sealed class UiFrame
     public UiSelectable? InteractableHandlerOf(int graphicNode)
     {
         var h = nodes[graphicNode].Handler;
-        return h >= 0 && IsInteractable(h) ? nodes[h].Selectable : null;
+        return h >= 0 && TakesInput(h) ? nodes[h].Selectable : null;
     }
 
     public int IndexOf(UiSelectable? selectable)
@@ -67,12 +74,18 @@ internal sealed class UiFrame
 
     public bool IsInteractable(int node) => nodes[node] is { Selectable.Interactable: true, Interactable: true };
 
+    /// <summary>
+    /// Interactable, and while a modal is up, one of the front modals' own controls: nothing drawn beneath a modal (an
+    /// advert, a dialog, a consent form) answers a key or the pointer, however the geometry above it falls.
+    /// </summary>
+    public bool TakesInput(int node) => IsInteractable(node) && (front is null || nodes[node].RootModal == front);
+
     /// <summary>Interactable, visible and not wholly hidden under a pointer-catching graphic drawn above it.</summary>
     public bool IsReachable(int node)
     {
         var n = nodes[node];
         var visible = n.VisibleRect;
-        if (!IsInteractable(node) || n.Alpha <= 0.001f || visible.IsEmpty)
+        if (!TakesInput(node) || n.Alpha <= 0.001f || visible.IsEmpty)
         {
             return false;
         }

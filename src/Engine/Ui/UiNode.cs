@@ -14,6 +14,9 @@ internal struct UiNode
     public bool Interactable;
     public bool Blocks;
 
+    /// <summary>The modal rank of the root canvas the element is drawn in, or none for an ordinary canvas.</summary>
+    public ModalRank? RootModal;
+
     /// <summary>For a graphic: the node of the nearest selectable at or above it, or -1.</summary>
     public int Handler;
 

@@ -2,24 +2,31 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Ui;
-using Game.Levels;
 
 namespace Game.Guidance;
 
-/// <summary>The marker for where to go next: a beacon bobbing over the target, and an arrow at the screen's edge while the target is out of view.</summary>
+/// <summary>
+/// Where to go next: while a step is pending, either the marker over its target (when the target lies in view) or an
+/// arrow at the screen's edge pointing to it with its distance, never both and never neither, both clear of the HUD band.
+/// </summary>
 public sealed partial class FixGuideHud
 {
-    private const float BeaconGap = 0.75f;
-    private const float ZoneBeaconHeight = 0.45f;
-    private const float HereDistance = 2.2f;
+    // Reference units: the side margin of the arrow, the gap below the HUD band, the bottom band kept for the banner and
+    // the wire pad's toggle, and the bottom corners the stick and the action buttons take.
     private const float EdgeMargin = 60f;
-    private const float TopBand = 100f;
-    private const float BottomBand = 250f;
+    private const float BandGap = 8f;
+    private const float BottomClear = 84f;
+    private const float ControlsWidth = 360f;
+    private const float ControlsHeight = 250f;
+
+    // The marker bobs this many reference units, this fast, and hangs this far above what it marks.
+    private const float BobHeight = 4f;
+    private const float BobSpeed = 2.5f;
+    private const float MarkerLift = 6f;
 
     private static readonly string[] Arrows = ["\u2192", "\u2198", "\u2193", "\u2199", "\u2190", "\u2196", "\u2191", "\u2197"];
 
     private readonly DrawnParts markedParts = new();
-    private SceneObject? beacon;
     private FittedLine? arrowLine;
 
     /// <summary>The target the marker points at this frame, or none.</summary>
@@ -28,79 +35,141 @@ public sealed partial class FixGuideHud
     /// <summary>The marked target's drawn bounds on screen in pixels this frame; none when it is not in view or draws nothing.</summary>
     public Rect? MarkedScreenRect { get; private set; }
 
+    /// <summary>Where the marker is drawn this frame, in pixels; none when it is hidden.</summary>
+    public Rect? MarkerShown { get; private set; }
+
+    /// <summary>Where the edge arrow with its distance is drawn this frame, in pixels; none when it is hidden.</summary>
+    public Rect? ArrowShown { get; private set; }
+
+    /// <summary>Works the marker and the arrow out again for the view as it stands now (a test turning the view between frames).</summary>
+    public void RefreshMarker() => ShowMarker(JobGuide.Active);
+
     private void ShowMarker(JobGuide? guide)
     {
-        var m = Manager!;
         var camera = Camera.Main(World);
         var eye = camera?.Transform.Position ?? Vector3.Zero;
         MarkedTarget = guide?.NextTarget(eye);
-        var show = MarkedTarget is not null && camera is not null && !m.IsBoardViewActive;
-        MarkedScreenRect = show ? MeasuredOrFramed(MarkedTarget!.Place.Owner, camera!, markedParts) : null;
-        beacon ??= Beacon();
-        if (!show)
+        MarkedScreenRect = MarkedTarget is not null && camera is not null ? MeasuredOrFramed(MarkedTarget.Place.Owner, camera, markedParts) : null;
+        MarkerShown = ArrowShown = null;
+        if (MarkedTarget is { } target && camera is not null && Canvas!.Scale > 0)
         {
-            beacon.SetActive(false);
-            Parts!.EdgeArrow.Owner.SetActive(false);
-            return;
+            var anchor = Anchor(target);
+            var p = camera.WorldToScreenPoint(anchor);
+            var screen = World.Screen;
+            var inView = p.Z > camera.Near && p.X >= 0 && p.X <= screen.Width && p.Y >= 0 && p.Y <= screen.Height;
+            if (inView)
+            {
+                MarkerShown = PlaceMarker(new Vector2(p.X, p.Y));
+            }
+            else
+            {
+                ArrowShown = PlaceArrow(camera, p, anchor, eye);
+            }
         }
 
-        var place = MarkedTarget!.Place.Position;
-        var bob = 0.12f * MathF.Sin((float)Time.UnscaledTime * 3f);
-
-        // Over a thing to use it hangs high; on a place to go it sits low, so it never hides what stands behind; once there it goes.
-        var zone = MarkedTarget.Action is JobAction.Walk or JobAction.DriveTo or JobAction.CarryTo;
-        var there = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(place.X, place.Z)) <= HereDistance;
-        beacon.SetActive(!there);
-        beacon.Transform.Position = place with { Y = (zone ? place.Y + ZoneBeaconHeight : TopOf(MarkedTarget.Place) + BeaconGap) + bob };
-        // A turn about the vertical alone: the same rotation as those Euler angles, for one sine and cosine instead of three.
-        beacon.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)(Time.UnscaledTime * 90 % 360) * (MathF.PI / 180f));
-        if (there)
-        {
-            Parts!.EdgeArrow.Owner.SetActive(false);
-            return;
-        }
-
-        EdgeArrow(camera!, place, eye);
+        Parts!.Marker.Owner.SetActive(MarkerShown is not null);
+        Parts.EdgeArrow.Owner.SetActive(ArrowShown is not null);
     }
 
-    private void EdgeArrow(Camera camera, Vector3 place, Vector3 eye)
+    // The point the marker's tip rests on: the top of a thing to use, the ground of a place to go.
+    private Vector3 Anchor(JobTarget target)
     {
-        var arrow = Parts!.EdgeArrow;
-        var screen = World.Screen;
-        var p = camera.WorldToScreenPoint(place + new Vector3(0, 0.5f, 0));
-        var scale = Canvas!.Scale;
-        var onScreen = p.Z > camera.Near && p.X > 0 && p.X < screen.Width && p.Y > 0 && p.Y < screen.Height;
-        arrow.Owner.SetActive(!onScreen);
-        if (onScreen)
-        {
-            return;
-        }
+        var zone = target.Action is JobAction.Walk or JobAction.DriveTo or JobAction.CarryTo;
+        var place = target.Place.Position;
+        return zone ? place : place with { Y = TopOf(target.Place) };
+    }
 
-        // Behind the eye the projection flips; point the other way round the centre.
-        var centre = new Vector2(screen.Width / 2f, screen.Height / 2f);
-        var d = new Vector2(p.X, p.Y) - centre;
+    // Above the point, bobbing gently, inside the screen and below the HUD band even when the target is high or far.
+    private Rect PlaceMarker(Vector2 pixel)
+    {
+        var scale = Canvas!.Scale;
+        var reference = Canvas.ReferenceRect;
+        var size = GuideHudBuilder.MarkerSize;
+        var bob = BobHeight * MathF.Sin((float)Time.UnscaledTime * BobSpeed);
+        var tip = pixel / scale;
+        var x = Math.Clamp(tip.X - (size.X / 2f), 0f, reference.Width - size.X);
+        var y = Math.Clamp(tip.Y - MarkerLift - size.Y + bob, GuideHudBuilder.HudBand + BandGap, reference.Height - size.Y);
+        return Put(Parts!.Marker, new Vector2(x, y), size);
+    }
+
+    private Rect PlaceArrow(Camera camera, Vector3 p, Vector3 anchor, Vector3 eye)
+    {
+        var reference = Canvas!.ReferenceRect;
+        var size = GuideHudBuilder.ArrowSize;
+        var half = size / 2f;
+        var centre = new Vector2(reference.Width / 2f, reference.Height / 2f);
+
+        // Behind the eye the projection is meaningless: point to the side to turn towards.
+        var d = (new Vector2(p.X, p.Y) / Canvas.Scale) - centre;
         if (p.Z <= camera.Near)
         {
-            d = -d;
+            d = new Vector2(Vector3.Dot(anchor - eye, camera.Transform.Right) >= 0 ? 1 : -1, 0);
         }
 
-        if (d.LengthSquared() < 1e-4f)
+        if (d.LengthSquared() < 1e-6f)
         {
             d = new Vector2(0, 1);
         }
 
-        // Along the ray from the centre to the edge of a band clear of the top bar, the stick and the action buttons.
-        var min = new Vector2(EdgeMargin, TopBand) * scale;
-        var max = new Vector2(screen.Width - (EdgeMargin * scale), screen.Height - (BottomBand * scale));
+        var top = GuideHudBuilder.HudBand + BandGap + half.Y;
+        var (min, max) = (new Vector2(EdgeMargin, top), new Vector2(reference.Width - EdgeMargin, reference.Height - BottomClear - half.Y));
+        var at = ToEdge(centre, d, min, max);
+        var cornerTop = MathF.Max(top, reference.Height - ControlsHeight - half.Y);
+        if (at.Y > cornerTop && (at.X < ControlsWidth || at.X > reference.Width - ControlsWidth))
+        {
+            // Not over the stick or the action buttons, whose corners these are: up the side edge, or in along the bottom.
+            var onSide = at.X <= min.X + 0.5f || at.X >= max.X - 0.5f;
+            at = onSide
+                ? at with { Y = cornerTop }
+                : at with { X = at.X < centre.X ? MathF.Min(centre.X, ControlsWidth + half.X) : MathF.Max(centre.X, reference.Width - ControlsWidth - half.X) };
+        }
+
+        at = ClearOfPrompt(at, half, d);
+        arrowLine ??= new FittedLine(Parts!.EdgeArrowText);
+        arrowLine.Show($"{ArrowGlyph(d)} {MathF.Round(Vector3.Distance(eye with { Y = 0 }, anchor with { Y = 0 }))} m");
+        return Put(Parts!.EdgeArrow, at - half, size);
+    }
+
+    // Along the ray from the centre, to where it leaves the box.
+    private static Vector2 ToEdge(Vector2 centre, Vector2 d, Vector2 min, Vector2 max)
+    {
         var tx = d.X > 0 ? (max.X - centre.X) / d.X : d.X < 0 ? (min.X - centre.X) / d.X : float.MaxValue;
         var ty = d.Y > 0 ? (max.Y - centre.Y) / d.Y : d.Y < 0 ? (min.Y - centre.Y) / d.Y : float.MaxValue;
-        var at = (centre + (d * MathF.Min(tx, ty))) / scale;
-        var rect = arrow.Owner.GetComponent<UiRect>()!;
-        var size = rect.SizeDelta;
-        rect.OffsetMin = at - (size / 2f);
-        rect.OffsetMax = at + (size / 2f);
-        arrowLine ??= new FittedLine(Parts.EdgeArrowText);
-        arrowLine.Show($"{ArrowGlyph(d)} {MathF.Round(Vector3.Distance(eye with { Y = 0 }, place with { Y = 0 }))} m");
+        var at = centre + (d * MathF.Max(0f, MathF.Min(tx, ty)));
+        return Vector2.Clamp(at, min, Vector2.Max(min, max));
+    }
+
+    // Beside the prompt rather than over it, on the side the arrow points to.
+    private Vector2 ClearOfPrompt(Vector2 at, Vector2 half, Vector2 d)
+    {
+        if (!Parts!.PromptBox.Owner.ActiveSelf || Parts.PromptBox.Owner.GetComponent<UiRect>() is not { } rect)
+        {
+            return at;
+        }
+
+        var reference = Canvas!.ReferenceRect;
+        var prompt = new Rect(
+            (reference.Width / 2f) + rect.AnchoredPosition.X - (GuideHudBuilder.PromptSize.X / 2f),
+            (reference.Height / 2f) + rect.AnchoredPosition.Y - (GuideHudBuilder.PromptSize.Y / 2f),
+            GuideHudBuilder.PromptSize.X,
+            GuideHudBuilder.PromptSize.Y);
+        if (new Rect(at.X - half.X, at.Y - half.Y, half.X * 2, half.Y * 2).Intersect(prompt).IsEmpty)
+        {
+            return at;
+        }
+
+        var x = d.X >= 0 ? prompt.Right + BandGap + half.X : prompt.X - BandGap - half.X;
+        return at with { X = Math.Clamp(x, half.X, reference.Width - half.X) };
+    }
+
+    // Moves a part drawn from its top-left corner; answers where it lies in pixels.
+    private Rect Put(UiImage part, Vector2 topLeft, Vector2 size)
+    {
+        var rect = part.Owner.GetComponent<UiRect>()!;
+        rect.OffsetMin = topLeft;
+        rect.OffsetMax = topLeft + size;
+        var scale = Canvas!.Scale;
+        return new Rect(topLeft.X * scale, topLeft.Y * scale, size.X * scale, size.Y * scale);
     }
 
     /// <summary>The highest point of a target's drawn parts (its own height when it draws nothing).</summary>
@@ -130,21 +199,5 @@ public sealed partial class FixGuideHud
         var angle = MathF.Atan2(d.Y, d.X);
         var index = ((int)MathF.Round(angle / (MathF.PI / 4f)) + 8) % 8;
         return Arrows[index];
-    }
-
-    /// <summary>A glowing diamond standing on its point, unlit so it reads in any light, with a small one under it pointing down.</summary>
-    private SceneObject Beacon()
-    {
-        var pin = new SceneObject("Job beacon", World);
-        var glow = LevelMaterials.Glow("Beacon", LevelPalette.Warning);
-        var onPoint = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6155f);
-        foreach (var (y, size) in new[] { (0f, 0.36f), (-0.38f, 0.16f) })
-        {
-            var gem = Props.Shape(pin.Transform, "Diamond", new Vector3(0, y, 0), new Vector3(size), Primitives.Box(), glow);
-            gem.Transform.LocalRotation = onPoint;
-            gem.GetComponent<MeshRenderer>()!.CastShadows = false;
-        }
-
-        return pin;
     }
 }

@@ -3,7 +3,7 @@ using Engine.Ui;
 
 namespace Game.Guidance;
 
-/// <summary>The guidance parts of the HUD: the one objective box (title with progress, next step), the prompt under the crosshair, the highlight frame and the arrow at the screen edge.</summary>
+/// <summary>The guidance parts of the HUD: the one objective box (title with progress, next step), the prompt under the crosshair, the highlight frame, the marker over the target and the arrow at the screen edge.</summary>
 public sealed record GuideHud(
     UiImage ObjectiveBox,
     UiText ObjectiveTitle,
@@ -12,4 +12,5 @@ public sealed record GuideHud(
     UiText PromptText,
     UiImage Highlight,
     UiImage EdgeArrow,
-    UiText EdgeArrowText);
+    UiText EdgeArrowText,
+    UiImage Marker);

@@ -28,6 +28,15 @@ public static class GuideHudBuilder
     /// <summary>Reference units at the bottom the prompt keeps clear of (the banner advert's band).</summary>
     public const float PromptBottomClear = 64f;
 
+    /// <summary>Size of the marker's diamond, in reference units.</summary>
+    public static readonly Vector2 MarkerSize = new(30, 40);
+
+    /// <summary>Size of the edge arrow with its distance badge, in reference units.</summary>
+    public static readonly Vector2 ArrowSize = new(96, 40);
+
+    /// <summary>Reference units from the top that the objective box, the pause button and the timer take: the HUD band.</summary>
+    public const float HudBand = ObjectiveTop + ObjectiveHeight;
+
     /// <summary>Builds the parts, all hidden until the guide has something to show.</summary>
     public static GuideHud Build(Canvas canvas)
     {
@@ -51,13 +60,18 @@ public static class GuideHudBuilder
         highlight.RaycastTarget = false;
         highlight.Owner.SetActive(false);
 
-        var arrow = Ui.Panel(canvas, "Edge arrow", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(96, 40)));
+        // Drawn on the HUD, so no wall or roof hides it; the diamond's tip points down at the target.
+        var marker = Ui.Image(canvas, "Marker", Color.White, UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, MarkerSize), GuideArt.Diamond());
+        marker.RaycastTarget = false;
+        marker.Owner.SetActive(false);
+
+        var arrow = Ui.Panel(canvas, "Edge arrow", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, ArrowSize));
         arrow.RaycastTarget = false;
         arrow.BorderColor = theme.Warning;
         arrow.BorderWidth = 2f;
         var arrowText = Ui.Text(arrow, string.Empty, UiLayout.Fill, size: theme.BodySize, bold: true, color: theme.Warning);
         arrowText.Wrap = false;
         arrow.Owner.SetActive(false);
-        return new GuideHud(box, title, hint, prompt, promptText, highlight, arrow, arrowText);
+        return new GuideHud(box, title, hint, prompt, promptText, highlight, arrow, arrowText, marker);
     }
 }

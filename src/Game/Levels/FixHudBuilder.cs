@@ -35,8 +35,8 @@ public static class FixHudBuilder
         guideHud.Configure(manager, guide, canvas);
         canvas.Owner.AddComponent<TaskFeedback>();
 
-        var crosshair = Ui.Image(canvas, "Crosshair", Color.White.WithAlpha(0.85f), UiLayout.Centered(6, 6));
-        crosshair.CornerRadius = 3f;
+        // A white ring between dark outlines: one of the two stands out on every surface, light or dark.
+        var crosshair = Ui.Image(canvas, "Crosshair", Color.White, UiLayout.Centered(16, 16), GuideArt.AimRing());
         crosshair.RaycastTarget = false;
 
         var walk = Ui.Container(canvas, "Walk controls").Owner;

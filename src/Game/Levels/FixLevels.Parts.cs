@@ -35,8 +35,8 @@ public static partial class FixLevels
             .AddLevel(Driving(parent, driveStart, rig, new DrivingLayout(
                 PlotSpots.StreetParking - driveStart,
                 90f,
-                PlotSpots.Driveway with { Z = -5.5f } - driveStart,
-                PlotSpots.GarageFloor - driveStart)));
+                PlotSpots.GarageInside - driveStart,
+                PlotSpots.Driveway with { Z = -5.5f } - driveStart) { SpotSize = PlotSpots.GarageInsideSize }));
     }
 
     private static SceneObject LevelRoot(Transform? parent, string name, Vector3 origin)

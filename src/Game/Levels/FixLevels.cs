@@ -74,7 +74,8 @@ public static partial class FixLevels
         var mount = Props.Group(work.Transform, "Wall mount", Vector3.Zero, -StartYaw - BoardStartYaw);
         mount.Transform.Position = root.Transform.Position + new Vector3(0, 0, 3f);
         var board = LevelKit.WireBoard(mount.Transform, Vector3.Zero, BoardStartYaw, onWall);
-        var zone = LevelKit.ElectricZone(board.Board.Transform, new Vector3(0, 0, -1.6f), new Vector3(2.4f, 2f, 1.6f), hud.Board.Owner);
+        // From the keep-off's edge out, so standing as close as the board lets the player is standing in the zone.
+        var zone = LevelKit.ElectricZone(board.Board.Transform, new Vector3(0, 0, -1.45f), new Vector3(2.4f, 2f, 1.9f), hud.Board.Owner);
         var steps = new JobSteps();
         var connected = () => board.ConnectedWire.ActiveSelf || board.SpotLight.ActiveSelf;
         steps.Step("Go to the electric board", "Walk up to the board on the garage wall")
@@ -162,7 +163,7 @@ public static partial class FixLevels
         var work = Props.Group(root.Transform, "Driveway", Vector3.Zero);
         work.SetActive(false);
         var car = LevelKit.Car(work.Transform, at.Car, at.CarYaw, rig.Player, rig.Hud);
-        var spot = LevelKit.DrivingZone(work.Transform, at.Spot, new Vector3(3f, 2f, 5f));
+        var spot = LevelKit.DrivingZone(work.Transform, at.Spot, at.SpotSize);
         var stain = LevelKit.DirtPatch(work.Transform, at.Stain, 1.4f);
         stain.Name = "Oil stain";
         var reached = () => !spot.Marker.ActiveSelf;

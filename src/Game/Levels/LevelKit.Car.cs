@@ -8,7 +8,7 @@ namespace Game.Levels;
 /// <summary>The drivable car.</summary>
 public static partial class LevelKit
 {
-    /// <summary>A parked car (brake on) at a position, facing yaw degrees; the player gets in through the HUD's car button and out 4 units along world x.</summary>
+    /// <summary>A parked car (brake on) at a position, facing yaw degrees; the player gets in through the HUD's car button and out beside it.</summary>
     public static CarRig Car(Transform? parent, Vector3 position, float yawDegrees, PlayerRig player, FixHud hud)
     {
         var root = Props.Group(parent, "Car", position, yawDegrees);
@@ -30,6 +30,8 @@ public static partial class LevelKit
 
         var cameraObject = Props.Group(root.Transform, "Driving camera", new Vector3(0, 3.2f, -7f));
         cameraObject.Transform.LocalEulerAngles = new Vector3(14, 0, 0);
+        var boom = cameraObject.AddComponent<Game.Behaviours.CameraBoom>();
+        (boom.Rest, boom.Pivot) = (new Vector3(0, 3.2f, -7f), new Vector3(0, 1.7f, 0));
         var camera = cameraObject.AddComponent<Camera>();
         camera.IsMain = true;
         cameraObject.SetActive(false);

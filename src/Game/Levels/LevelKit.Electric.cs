@@ -12,6 +12,12 @@ public static partial class LevelKit
     /// <summary>Gap between the loose wire end and its socket on the board, in board units.</summary>
     public const float WireGap = 0.6f;
 
+    /// <summary>How far in front of the board's face the player is held.</summary>
+    public const float KeepOffDepth = 0.5f;
+
+    // Tall enough that the walker cannot step onto it, low enough to stay clear of the board (its bottom is at 1 m).
+    private const float KeepOffHeight = 0.55f;
+
     /// <summary>An electric board on a post (or, on a wall, hung with its back at the position), its face towards -z turned by yaw degrees: drag the loose wire end into the socket to connect it.</summary>
     public static WireBoardParts WireBoard(Transform? parent, Vector3 position, float yawDegrees = 0, bool onWall = false)
     {
@@ -22,6 +28,11 @@ public static partial class LevelKit
         }
 
         Props.Box(board.Transform, "Panel", new Vector3(0, 1.5f, 0), new Vector3(1.4f, 1f, 0.08f), LevelMaterials.Flat("Board", LevelPalette.Panel));
+
+        // A low chest under the board, a step deep: walking up, the player stops where the whole board is in view and
+        // inside the zone that offers it, never with the eye pressed to it. It stays below the board, so no ray at the
+        // board or its wire meets it.
+        Props.Box(board.Transform, "Cable chest", new Vector3(0, KeepOffHeight / 2f, -KeepOffDepth / 2f), new Vector3(2f, KeepOffHeight, KeepOffDepth), LevelMaterials.Flat("Cable chest", LevelPalette.Metal));
         var face = Props.Group(board.Transform, "Face", new Vector3(0, 1.5f, -0.06f));
         var terminal = Props.Shape(face.Transform, "Terminal", new Vector3(-0.5f, 0, 0), new Vector3(0.12f), Primitives.Box(), LevelMaterials.Flat("Terminal", LevelPalette.Metal));
         Breakers(face.Transform);

@@ -33,7 +33,7 @@ public static partial class LevelKit
     /// <summary>A tired wall panel (tagged "paint") of a size, standing on its base; painting it counts one task and gives it the level's paint.</summary>
     public static paint PaintableWall(Transform? parent, Vector3 position, Vector3 size, float yawDegrees = 0)
     {
-        var wall = Props.Box(parent, "Paintable wall", position + new Vector3(0, size.Y / 2f, 0), size, LevelMaterials.Flat("Old paint", Color.Lerp(LevelPalette.Wall, LevelPalette.Wood, 0.35f)));
+        var wall = Props.Box(parent, "Paintable wall", position + new Vector3(0, size.Y / 2f, 0), size, LevelMaterials.Flat("Old paint", LevelPalette.WeatheredWood));
         wall.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
         wall.Tag = FixTags.Paint;
         var component = wall.AddComponent<paint>();

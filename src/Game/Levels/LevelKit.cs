@@ -13,6 +13,9 @@ public static partial class LevelKit
     /// <summary>Eye height of the walking character.</summary>
     public const float EyeHeight = 1.6f;
 
+    /// <summary>Near plane of the walking character's eye.</summary>
+    public const float NearPlane = 0.1f;
+
     /// <summary>A square, solid lawn whose top is at y = 0, its mowing stripes painted on (one mesh, nothing laid over it).</summary>
     public static SceneObject Ground(Transform? parent, float size = 80f)
     {
@@ -50,6 +53,10 @@ public static partial class LevelKit
         var head = Props.Group(root.Transform, "Head", new Vector3(0, EyeHeight, 0));
         var eye = head.AddComponent<Camera>();
         eye.IsMain = true;
+
+        // The near plane's corners stay within the body's half-width of the eye at any angle, so pressed against a wall
+        // the view never reaches into it.
+        eye.Near = NearPlane;
         // Out to the right and a step ahead, so what is carried stays clear of the prompt under the crosshair at any
         // pitch; set down, it lands right under where it was seen.
         var anchor = Props.Group(root.Transform, "Carry anchor", new Vector3(0.8f, 1.0f, 1.0f));

@@ -77,6 +77,6 @@ public static class LevelPalette
     /// <summary>The driveway and the garage floor.</summary>
     public static readonly Color Concrete = Color.FromHex("#C4C7C9");
 
-    /// <summary>Fence panels that want paint.</summary>
-    public static readonly Color WeatheredWood = Color.FromHex("#9C8B78");
+    /// <summary>Fence panels that want paint: weathered to grey, apart from the brown fence round them.</summary>
+    public static readonly Color WeatheredWood = Color.FromHex("#A2A5A3");
 }

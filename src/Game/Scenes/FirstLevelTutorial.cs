@@ -22,8 +22,10 @@ public static class FirstLevelTutorial
             ("Aim the dot at the job: the prompt names the key, like E to clean or F to paint. The buttons do the same.", hud.Interact.Owner.Transform, ["E", "F"]),
             ("The box at the top says what to do next, and the yellow diamond shows where. Esc pauses the game.", hud.ObjectivePanel.Transform, ["Esc"]));
 
-        // The clock waits while an instruction is read.
+        // The clock waits while an instruction is read, and the cards follow one another at once: each is read before the
+        // player can do what it explains.
         tutorial.TimeScale = TesselSettings.GetPauseTimeScale();
+        tutorial.InstructionDelay = 0;
         tutorial.Owner.Transform.SetParent(level.Content.Transform, keepWorldPlacement: false);
         tutorial.Owner.SetActive(false);
         level.Content.AddComponent<StartAfterBriefing>().Tutorial = tutorial;

@@ -42,6 +42,8 @@ public sealed class GamePlayScene : ISceneBuilder
         character.Root.Transform.Position = PlayerStart;
         var rig = FixLevels.AddStandardLevels(FixRig.Create(world, character));
         rig.Manager.Owner.AddComponent<JobBriefing>();
+        var margin = new Vector2(0.5f);
+        rig.Manager.Owner.AddComponent<Game.Behaviours.PlayAreaKeeper>().Area = (PlotSpots.PlayAreaMin - margin, PlotSpots.PlayAreaMax + margin);
         rig.Manager.objectiveList[1].spawnPoint!.Owner.AddComponent<Supersedes>().Replaced = plot.WeatheredPanels;
 
         GamePlaySceneBuilder.Controller(controller =>
@@ -100,8 +102,8 @@ public sealed class GamePlayScene : ISceneBuilder
 
     private static SandboxData Sandbox() =>
         new GamePlaySandboxBuilder()
-            .Task("Tidy up", SandboxIntro + "Pick any job in the yard and take your time.")
-            .Task("Look around", SandboxIntro + "Walk round the house and see what needs fixing next.")
+            .Task("Tidy up", SandboxIntro + "The box at the top names each job in turn; do it at your own pace.")
+            .Task("Look around", SandboxIntro + "Follow the yellow diamond to the job the box at the top names next.")
             .Player(0, PlayerStart)
             .Data;
 

@@ -1,6 +1,7 @@
-using Engine.Core;
 using System.Numerics;
+using Engine.Core;
 using Engine.Ui;
+using Platform.Ads;
 
 namespace Game.Scenes;
 
@@ -25,6 +26,7 @@ public sealed partial class MainMenuScene
         stay.IsCancel = true;
         ScreenKit.FocusOnShow(screen, leave);
         canvas.Owner.AddComponent(new FocusOnHide { Target = quit });
+        canvas.Owner.AddComponent<HoldsFullScreenAds>();
         canvas.Owner.SetActive(false);
         return canvas.Owner;
     }

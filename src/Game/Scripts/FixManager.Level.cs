@@ -23,6 +23,13 @@ public sealed partial class FixManager
             return;
         }
 
+        // Once the level is won or lost (the time ran out first), a finished job neither advances the save nor pays.
+        if (GameManager.Instance.Controller is { IsResultDecided: true })
+        {
+            Log.Info("Job finished after the level was decided: it does not count");
+            return;
+        }
+
         levelCompleted = true;
         Log.Info("Congratulation, Level Completed");
         if (SaveData.Instance is { } save)

@@ -31,8 +31,10 @@ public sealed partial class VehicleController
     {
         if (!IsDriven)
         {
+            // Left alone, it holds its parking brake: it stays where it was left.
             ThrottleInput = 0;
             SteerInput = 0;
+            BrakeInput = 1f;
             return;
         }
 

@@ -78,6 +78,15 @@ public sealed partial class VehicleController : PhysicsBody
     /// <summary>True when the last move ended on the ground.</summary>
     public bool IsGrounded { get; private set; }
 
+    /// <summary>Puts the car at a place and heading at once, standing still.</summary>
+    public void PlaceAt(Vector3 position, Quaternion rotation)
+    {
+        Transform.Position = position;
+        Transform.Rotation = rotation;
+        Speed = 0;
+        verticalSpeed = 0;
+    }
+
     /// <inheritdoc />
     protected override void OnCreated()
     {

@@ -47,12 +47,15 @@ public sealed partial class Mondrel
     public void ShowMRECBanner() =>
         ShowGated(IsMRECBannerAvailable(), () => _AdMob!.ShowMRECBanner(), CannotShowMREC, IsPresent(_AdMob) ? _AdMob!.RequestMRECBanner : null);
 
-    /// <summary>Shows a rewarded video when one is available; the advertisements switch does not apply, the player asked for it.</summary>
-    public void ShowRewardedVideo()
+    /// <summary>
+    /// Shows a rewarded video when one is available; the advertisements switch does not apply, the player asked for it.
+    /// The advert names <paramref name="rewardLabel"/>, what the caller pays when the video has played to the end.
+    /// </summary>
+    public void ShowRewardedVideo(string? rewardLabel = null)
     {
         if (IsRewardedVideoAvailable())
         {
-            _IronSource!.ShowRewardedVideo();
+            _IronSource!.ShowRewardedVideo(rewardLabel);
             return;
         }
 

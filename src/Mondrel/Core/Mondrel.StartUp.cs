@@ -7,6 +7,9 @@ namespace TindralGames.Mondrel;
 
 public sealed partial class Mondrel
 {
+    private const int TrackingDenied = 2;
+    private const int TrackingRestricted = 3;
+
     private void StartMediation()
     {
         // The consent step may report completion more than once; the sequence runs only the first time.
@@ -78,6 +81,7 @@ public sealed partial class Mondrel
     {
         // One answer starts the services; a repeated report must not add a second mediation adapter.
         Mondrel_AppTracking.OnAuthorizationRequestCompleted -= OnAppTrackingComplete;
+        trackingStatus = state;
         Time.Scale = 1;
         var line = state switch
         {
@@ -97,6 +101,8 @@ public sealed partial class Mondrel
 
     private void InitializeServices()
     {
+        // The networks' first requests already carry the player's choice.
+        SetGDPRConsentState();
         InitializeNetworks();
         InitializeMediation();
         InitializeAnalytics();
@@ -143,13 +149,30 @@ public sealed partial class Mondrel
 
     /// <summary>
     /// Reads the consent the ad services receive. The stored preference only says the consent step is complete, so a
-    /// player who refused personalised advertising in the consent form is never passed on as consenting.
+    /// player who refused personalised advertising in the consent form, or denied or restricted tracking, is never
+    /// passed on as consenting.
     /// </summary>
     public void SetGDPRConsentState()
     {
         var prefs = World.Prefs;
         var stepAllows = !prefs.HasKey(ConsentSettings.ConsentStateKey) || prefs.GetInt(ConsentSettings.ConsentStateKey) == 1;
         var refused = IsPresent(_Privacy) && _Privacy!.RefusesPersonalisedAds();
-        ConsentState = stepAllows && !refused;
+        var trackingRefused = trackingStatus is TrackingDenied or TrackingRestricted;
+        ConsentState = stepAllows && !refused && !trackingRefused;
+    }
+
+    // A choice changed later through the Privacy button reaches the running services from their next request on.
+    private void OnConsentChoiceReported()
+    {
+        if (!isInitiated)
+        {
+            return;
+        }
+
+        SetGDPRConsentState();
+        if (IsPresent(_IronSource))
+        {
+            _IronSource!.ApplyConsent(ConsentState);
+        }
     }
 }

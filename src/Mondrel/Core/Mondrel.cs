@@ -13,6 +13,7 @@ public sealed partial class Mondrel : SingletonPersistent<Mondrel>
     private bool ConsentState;
     private bool isInitiated;
     private bool isInitialized;
+    private int? trackingStatus;
     private float adTimer;
     private Mondrel_PrivacyConsent? _Privacy;
     private Mondrel_AppTracking? _AppTracking;
@@ -62,6 +63,7 @@ public sealed partial class Mondrel : SingletonPersistent<Mondrel>
 
         Mondrel_PrivacyConsent.OnInitialized += StartMediation;
         _Privacy = Owner.AddComponent<Mondrel_PrivacyConsent>();
+        _Privacy.ChoiceReported += OnConsentChoiceReported;
         _Privacy.Initialize();
     }
 

@@ -52,13 +52,19 @@ public sealed partial class Mondrel_Demo
 
     private void OnRewardedCompleted()
     {
-        var coins = World.Random.Range(5, 50);
         if (RewardAmount is not null)
         {
-            RewardAmount.Text = RewardText(coins);
+            RewardAmount.Text = RewardText(promisedCoins);
         }
 
         RewardPanel?.SetActive(true);
+    }
+
+    // The advert names the very coins the completion pays.
+    private void ShowRewardedVideo()
+    {
+        promisedCoins = World.Random.Range(5, 50);
+        Facade?.ShowRewardedVideo(promisedCoins.ToString(CultureInfo.InvariantCulture) + " Coins");
     }
 
     private void OnSpotlightLoaded() => SetUsable(ShowSpotlightButton, true);

@@ -17,6 +17,9 @@ public sealed partial class Mondrel_Demo : Behaviour
     public Platforms Platform = Platforms.Google;
     public string Version = "1.0.0";
     private float requestDuration;
+
+    // The coins the rewarded video on screen promises; chosen when it is asked for, paid when it completes.
+    private int promisedCoins;
     private float startTime;
     private float endTime;
     public UiText? ProductVersion;
@@ -99,7 +102,7 @@ public sealed partial class Mondrel_Demo : Behaviour
         On(HideBannerButton, () => Facade?.Owner.GetComponent<Mondrel_IronSource>()?.HideBanner());
         On(DestroyBannerButton, () => Facade?.Owner.GetComponent<Mondrel_IronSource>()?.DestroyBanner());
         On(ShowInterstitialButton, () => Facade?.ShowInterstitial());
-        On(ShowRewardedButton, () => Facade?.ShowRewardedVideo());
+        On(ShowRewardedButton, ShowRewardedVideo);
         On(ShowMRECBannerButton, () => Facade?.ShowMRECBanner());
         On(HideMRECBannerButton, () => Facade?.Owner.GetComponent<Mondrel_AdMob>()?.HideMRECBanner());
         On(DestroyMRECBannerButton, () => Facade?.Owner.GetComponent<Mondrel_AdMob>()?.DestroyMRECBanner());

@@ -24,7 +24,7 @@ public sealed partial class FullScreenAdView : Behaviour
     /// <summary>The options it was shown with.</summary>
     public FullScreenAdOptions Options => options;
 
-    /// <summary>Real seconds the advert has been watched (the clock stops while the early-close question is open).</summary>
+    /// <summary>Real seconds the advert has been watched: on screen, in a focused window, with no question open over it.</summary>
     public float Watched => watched;
 
     /// <summary>The close control is up.</summary>
@@ -66,6 +66,7 @@ public sealed partial class FullScreenAdView : Behaviour
         world.Audio.Paused = true;
         world.Input.PointerCaptured = false;
         view.Refresh();
+        FullScreenAdActivity.Of(world).ReportOpened(options.Kind);
         options.Opened?.Invoke();
         return view;
     }
@@ -100,8 +101,9 @@ public sealed partial class FullScreenAdView : Behaviour
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        // The clock stands still while the early-close question is open or the advert waits behind a more urgent modal.
-        if (closing || question is { IsOpen: true } || (GetComponent<Canvas>() is { } canvas && World.Ui.IsWaiting(canvas)))
+        // The clock stands still while the early-close question is open, the advert waits behind a more urgent modal,
+        // or nobody can be watching: the window is minimised or has lost the focus.
+        if (closing || question is { IsOpen: true } || !World.App.HasFocus || World.App.IsPaused || (GetComponent<Canvas>() is { } canvas && World.Ui.IsWaiting(canvas)))
         {
             return;
         }
@@ -128,7 +130,7 @@ public sealed partial class FullScreenAdView : Behaviour
         if (!closing)
         {
             closing = true;
-            World.Audio.Paused = audioWasPaused;
+            Release();
         }
     }
 
@@ -156,10 +158,17 @@ public sealed partial class FullScreenAdView : Behaviour
 
         closing = true;
         question?.Close();
-        World.Audio.Paused = audioWasPaused;
+        Release();
         Owner.SetActive(false);
         Owner.Destroy();
         options.Closed?.Invoke(RewardEarned);
+    }
+
+    // The game gets its sound back and hears that the advert is gone.
+    private void Release()
+    {
+        World.Audio.Paused = audioWasPaused;
+        FullScreenAdActivity.Of(World).ReportClosed(options.Kind, World.Time.RealtimeSinceStartup);
     }
 
     private void Refresh()

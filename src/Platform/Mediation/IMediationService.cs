@@ -87,8 +87,8 @@ public interface IMediationService
     /// <summary>A rewarded video can be shown now.</summary>
     bool IsRewardedVideoAvailable();
 
-    /// <summary>Shows a rewarded video.</summary>
-    void ShowRewardedVideo();
+    /// <summary>Shows a rewarded video naming the reward its caller pays (for example "27 Coins"); none names no reward.</summary>
+    void ShowRewardedVideo(string? rewardLabel);
 
     /// <summary>The application went to the background (true) or came back.</summary>
     void OnApplicationPause(bool paused);

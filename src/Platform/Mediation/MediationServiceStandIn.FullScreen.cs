@@ -82,7 +82,7 @@ public sealed partial class MediationServiceStandIn
     public bool IsRewardedVideoAvailable() => rewarded is not null && !IsShowingFullScreen;
 
     /// <inheritdoc />
-    public void ShowRewardedVideo()
+    public void ShowRewardedVideo(string? rewardLabel)
     {
         if (rewarded is not { } info || IsShowingFullScreen)
         {
@@ -98,7 +98,8 @@ public sealed partial class MediationServiceStandIn
             Creative = PickCreative(),
             CloseAfterSeconds = options.CloseAfterSeconds,
             RewardAfterSeconds = options.RewardAfterSeconds,
-            RewardLabel = placement.RewardAmount + " " + placement.RewardName,
+            // The game pays the reward, not the placement: the bar names what the caller said it will pay.
+            RewardLabel = rewardLabel,
             Opened = () =>
             {
                 RewardedOpened?.Invoke(info);

@@ -7,7 +7,7 @@ using Platform.Ads;
 namespace Platform.Mediation;
 
 /// <summary>
-/// The ad-mediation service the game uses. It keeps consent and metadata and applies them when it starts; starts only
+/// The ad-mediation service the game uses. It keeps consent and metadata and applies them when it starts (a later consent applies from the next fill); starts only
 /// with a registered key; loads after a latency, filling at the rates of its options from a seeded random (so a run
 /// repeats and no-fill happens); shows through the shared ad views; raises every event on the main thread.
 /// </summary>
@@ -58,7 +58,15 @@ public sealed partial class MediationServiceStandIn : IMediationService
     private ServiceRunner Runner => runner is { IsAlive: true } r ? r : runner = ServiceRunner.Create(world, "Mediation Service");
 
     /// <inheritdoc />
-    public void SetConsent(bool consent) => this.consent = consent;
+    public void SetConsent(bool consent)
+    {
+        this.consent = consent;
+        // Consent, unlike metadata, may change while the service runs: it applies from the next fill on.
+        if (Privacy is { } privacy)
+        {
+            Privacy = privacy with { Consent = consent };
+        }
+    }
 
     /// <inheritdoc />
     public void SetMetaData(string key, string value)

@@ -14,6 +14,7 @@ public sealed class BannerView
     private readonly string? adUnitId;
     private BannerAdView? view;
     private MobileAdsResponseInfo? response;
+    private MobileAdsRequest request = new();
     private bool hidden;
     private bool destroyed;
     private int loadsStarted;
@@ -68,6 +69,7 @@ public sealed class BannerView
         }
 
         service.RecordBannerRequest(adUnitId);
+        this.request = request;
         var load = ++loadsStarted;
         service.Runner.After(service.Options.LoadLatencySeconds, () => Finish(load));
     }
@@ -115,7 +117,7 @@ public sealed class BannerView
         }
 
         View?.Remove();
-        response = service.NewResponse();
+        response = service.NewResponse(request);
         view = BannerAdView.Create(service.World, "Banner View", service.NextCreative(), Anchor, new Vector2(Size.Width, Size.Height), OnClicked);
         // Over a bar at the same edge rather than under it: the rectangle is shown briefly and on purpose, and stays whole.
         view.Owner.GetComponent<Canvas>()!.SortOrder = AdLayers.BannerSortOrder + 1;

@@ -107,7 +107,7 @@ public sealed class MobileAdsStandIn : IMobileAdsService
                 return;
             }
 
-            completed(new AppOpenAd(this, NewResponse()), null);
+            completed(new AppOpenAd(this, NewResponse(request)), null);
         });
     }
 
@@ -135,11 +135,13 @@ public sealed class MobileAdsStandIn : IMobileAdsService
         return random.Value < Options.FillRate ? null : new MobileAdsError(MobileAdsError.NoFill, "No fill.");
     }
 
-    internal MobileAdsResponseInfo NewResponse()
+    /// <summary>A served ad: personalised only when neither the configuration (a child) nor the request (no consent) rules it out.</summary>
+    internal MobileAdsResponseInfo NewResponse(MobileAdsRequest request)
     {
         served++;
         var id = served.ToString("x4", CultureInfo.InvariantCulture) + random.Range(0, 0x10000).ToString("x4", CultureInfo.InvariantCulture);
-        return new MobileAdsResponseInfo(id, NetworkName, Personalised: !RequestConfiguration.TagForChildDirectedTreatment);
+        var personalised = !RequestConfiguration.TagForChildDirectedTreatment && !request.NonPersonalisedAds;
+        return new MobileAdsResponseInfo(id, NetworkName, personalised);
     }
 
     internal AdCreative NextCreative() => AdCreative.Pick(random);

@@ -65,27 +65,41 @@ public static partial class GamePlayUITemplate
     private static void BuildResults(Canvas panels, Tessel_GamePlayHud hud)
     {
         var theme = panels.World.Ui.Theme;
-        hud.Interface.LevelFailed = ResultPanel(panels, hud, "LevelFailed", "Level Failed", theme.Failure, replayIsMain: true);
-        hud.Interface.LevelComplete = ResultPanel(panels, hud, "LevelComplete", "Level Complete", theme.Success, replayIsMain: false);
-        var gameComplete = ResultPanel(panels, hud, "GameComplete", "Game Complete", theme.Warning, replayIsMain: false);
+        hud.Interface.LevelFailed = ResultPanel(panels, hud, "LevelFailed", "Level Failed", theme.Failure, won: false);
+        hud.Interface.LevelComplete = ResultPanel(panels, hud, "LevelComplete", "Level Complete", theme.Success, won: true);
+        var gameComplete = ResultPanel(panels, hud, "GameComplete", "Game Complete", theme.Warning, won: true);
         var window = gameComplete.Transform.Find("Window")!.Owner;
         Named(Ui.Text(window, "Every job in the house is done!", UiLayout.At(UiAnchor.Top, new Vector2(0, Edge + TitleHeight), new Vector2(528, 28)), color: theme.MutedText), "Message");
         hud.Interface.GameComplete = gameComplete;
     }
 
-    private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool replayIsMain)
+    // A lost level has no Next: the level after it stays locked until this one is won.
+    private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool won)
     {
         var (modal, window) = Modal(panels, name, ResultWidth, ResultHeight, title, titleColor);
         // Centred under the rewards; the window widens when a caller adds buttons to the row.
         var row = ButtonRow(window, UiAnchor.Center);
         window.AddComponent(new Tessel_ButtonRowFit { Row = row, MinWidth = ResultWidth, Padding = Edge });
         var back = RowButton(row, "Back", UiButtonStyle.Secondary);
-        var other = RowButton(row, replayIsMain ? "Next" : "Replay", UiButtonStyle.Secondary);
-        var main = RowButton(row, replayIsMain ? "Replay" : "Next", UiButtonStyle.Primary);
+        if (won)
+        {
+            hud.ReplayButtons.Add(RowButton(row, "Replay", UiButtonStyle.Secondary));
+        }
+
+        var main = RowButton(row, won ? "Next" : "Replay", UiButtonStyle.Primary);
+        (won ? hud.NextButtons : hud.ReplayButtons).Add(main);
         back.IsCancel = true;
-        hud.ReplayButtons.Add(replayIsMain ? main : other);
-        hud.NextButtons.Add(replayIsMain ? other : main);
         hud.BackButtons.Add(back);
+        if (won)
+        {
+            // Leftmost in the row, away from the main action; the window widens to hold it.
+            var offer = RowButton(row, "Double your coins", UiButtonStyle.Secondary);
+            offer.Owner.Transform.SetSiblingIndex(0);
+            offer.Owner.Name = "DoubleCoins";
+            offer.Owner.SetActive(false);
+            hud.DoubleCoinsOffers.Add(modal.AddComponent(new Tessel_DoubleCoinsOffer { Button = offer }));
+        }
+
         Focus(modal, main);
         return modal;
     }

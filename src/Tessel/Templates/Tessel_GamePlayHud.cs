@@ -41,6 +41,9 @@ public sealed class Tessel_GamePlayHud : Component
     /// <summary>Every back button of the panels.</summary>
     public List<UiButton> BackButtons = [];
 
+    /// <summary>The rewarded "Double your coins" offers of the won panels.</summary>
+    public List<Tessel_DoubleCoinsOffer> DoubleCoinsOffers = [];
+
     /// <summary>Shows the job's icon beside the briefing text (none hides it) and the keys that do the job as caps.</summary>
     public void ShowBriefingJob(Texture? icon, IReadOnlyList<string> keys)
     {
@@ -75,5 +78,6 @@ public sealed class Tessel_GamePlayHud : Component
         ReplayButtons.ForEach(b => b.OnClick.AddListener(controller.LoadCurrentLevel));
         NextButtons.ForEach(b => b.OnClick.AddListener(controller.LoadNextLevel));
         BackButtons.ForEach(b => b.OnClick.AddListener(controller.LoadPreviousLevel));
+        DoubleCoinsOffers.ForEach(o => o.Controller = controller);
     }
 }

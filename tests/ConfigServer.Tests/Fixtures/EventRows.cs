@@ -5,12 +5,15 @@ namespace ConfigServer.Tests.Fixtures;
 /// <summary>Reads the collector's table straight from its file.</summary>
 internal static class EventRows
 {
-    public static List<(string Id, string Session, string? Category, string? Name, string? Time, string Json)> All(string dbPath)
+    /// <summary>Every row, from a SQLite file or from the PostgreSQL database a connection string names.</summary>
+    public static List<(string Id, string Session, string? Category, string? Name, string? Time, string Json)> All(string target)
     {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        using System.Data.Common.DbConnection connection = ConfigServer.Storage.Postgres.PostgresTarget.Looks(target)
+            ? new Npgsql.NpgsqlConnection(target)
+            : new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = target, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         connection.Open();
         using var query = connection.CreateCommand();
-        query.CommandText = "SELECT id, session, category, name, time, json FROM events ORDER BY id;";
+        query.CommandText = "SELECT id, session, category, name, time, json FROM events ORDER BY id, project;";
         using var reader = query.ExecuteReader();
         var rows = new List<(string, string, string?, string?, string?, string)>();
         while (reader.Read())
@@ -27,13 +30,16 @@ internal static class EventRows
         using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = dbPath, Pooling = false }.ToString());
         connection.Open();
         using var insert = connection.CreateCommand();
-        insert.CommandText = "INSERT INTO events (id, session, category, name, time, project, json) VALUES ($id, 's', 'design', 'MainMenu', NULL, $project, '{}');";
+        insert.CommandText = """
+            INSERT INTO events (project, id, session, category, name, time, at, received_at, json)
+            VALUES ($project, $id, 's', 'design', 'MainMenu', NULL, '1970-01-01T00:00:00.000000Z', '2027-01-01T00:00:00.000000Z', '{}');
+            """;
         insert.Parameters.AddWithValue("$id", id);
         insert.Parameters.AddWithValue("$project", project);
         insert.ExecuteNonQuery();
     }
 
-    public static int Count(string dbPath) => File.Exists(dbPath) ? All(dbPath).Count : 0;
+    public static int Count(string target) => ConfigServer.Storage.Postgres.PostgresTarget.Looks(target) || File.Exists(target) ? All(target).Count : 0;
 
-    private static string? Text(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
+    private static string? Text(System.Data.Common.DbDataReader reader, int column) => reader.IsDBNull(column) ? null : reader.GetString(column);
 }

@@ -124,7 +124,7 @@ public sealed class MediationTestSceneTests
     }
 
     [Fact]
-    public void ACompletedRewardedVideoShowsACoinAmountFromFiveToFortyNine()
+    public void ACompletedRewardedVideoShowsTheCoinAmountFromFiveToFortyNineChosenWhenItWasAskedFor()
     {
         using var run = new DemoRun(TestHttpServer.ClosedPortUrl());
         run.StartMediation();
@@ -132,6 +132,7 @@ public sealed class MediationTestSceneTests
         var amounts = new HashSet<int>();
         for (var i = 0; i < 400; i++)
         {
+            run.Demo.ShowRewardedButton!.OnClick.Invoke();
             run.Facade.RewardedAdCompleted();
             var match = Regex.Match(run.Demo.RewardAmount!.Text, "^You got (\\d+) coins for watching the ad\\.$");
             Assert.True(match.Success, run.Demo.RewardAmount.Text);

@@ -72,7 +72,7 @@ public sealed class ScriptedMediationService : IMediationService
 
     public bool IsRewardedVideoAvailable() => RewardedReady;
 
-    public void ShowRewardedVideo() => Calls.Add("ShowRewardedVideo");
+    public void ShowRewardedVideo(string? rewardLabel) => Calls.Add("ShowRewardedVideo");
 
     public void OnApplicationPause(bool paused) => Calls.Add($"OnApplicationPause({paused})");
 

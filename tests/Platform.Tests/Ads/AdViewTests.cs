@@ -92,6 +92,51 @@ public sealed class AdViewTests : IDisposable
         Assert.Equal(1, gameClicks);
     }
 
+    [Theory]
+    [InlineData("Escape", 0.2)]
+    [InlineData("Enter", 1.2)]
+    [InlineData("ClickBadge", 1.2)]
+    [InlineData("ClickBeneath", 2.5)]
+    public void TheCountdownHoldsTheAdvertAgainstKeysAndClicksAndNothingBeneathAnswersThem(string how, double at)
+    {
+        // A back button and a focused button of the game, partly off the screen's edge as a corner control can be.
+        var canvas = Ui.Canvas(host.World, "Game");
+        var pressed = new List<string>();
+        var back = Ui.Button(canvas, "Back", () => pressed.Add("back"), UiLayout.At(UiAnchor.BottomLeft, new Vector2(-30, 20), new Vector2(120, 60)));
+        back.IsCancel = true;
+        var next = Ui.Button(canvas, "Next", () => pressed.Add("next"), UiLayout.At(UiAnchor.TopLeft, new Vector2(-30, -20), new Vector2(120, 60)));
+        host.RunOneFrame();
+        host.World.Ui.SetFocus(next, visible: true);
+        var view = Show(FullScreenAdKind.Interstitial);
+        host.RunSeconds(at);
+
+        switch (how)
+        {
+            case "Escape":
+            case "Enter":
+                host.Press(how == "Escape" ? Key.Escape : Key.Enter);
+                host.RunFrames(2);
+                break;
+            case "ClickBadge":
+                host.Click(view.Countdown.ScreenRect.Center);
+                break;
+            default:
+                host.Click(next.ScreenRect.Center with { X = 2 });
+                break;
+        }
+
+        host.RunSeconds(0.3);
+        Assert.True(view.IsShowing);
+        Assert.Empty(pressed);
+        Assert.Equal(["opened"], heard);
+
+        host.RunSeconds(5);
+        host.Press(Key.Escape);
+        host.RunFrames(2);
+        Assert.False(view.IsShowing);
+        Assert.Empty(pressed);
+    }
+
     [Fact]
     public void ARewardedAdvertPaysOnlyWhenWatchedToTheEndEvenWithTheGameClockStopped()
     {
@@ -106,6 +151,26 @@ public sealed class AdViewTests : IDisposable
         Assert.Equal("Reward earned!", view.RewardStatus.Text);
         Assert.True(view.Close());
         Assert.Equal(["opened", "rewarded", "closed:True"], heard);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, true, false)]
+    public void ARewardedAdvertCountsOnlyTheTimeItIsOnScreenInAFocusedWindow(bool focused, bool minimised, bool counts)
+    {
+        var view = Show(FullScreenAdKind.Rewarded);
+        host.WindowFocused = focused;
+        host.WindowMinimised = minimised;
+        host.RunSeconds(16);
+        Assert.Equal(counts, heard.Contains("rewarded"));
+        Assert.Equal(counts ? "Reward earned!" : "Reward in 15 s", view.RewardStatus!.Text);
+
+        host.WindowFocused = true;
+        host.WindowMinimised = false;
+        host.RunSeconds(15.1);
+        Assert.Equal(["opened", "rewarded"], heard);
     }
 
     [Theory]

@@ -150,7 +150,7 @@ public sealed class MediationServiceTests : IDisposable
         Assert.Equal(["initialized", "interstitial ready", "rewarded available", "interstitial opened", "interstitial closed"], heard);
 
         heard.Clear();
-        service.ShowRewardedVideo();
+        service.ShowRewardedVideo(null);
         host.RunSeconds(6);
         service.Showing!.Close();
         host.World.Ui.Dialogs.Top!.Choose(0);
@@ -160,12 +160,15 @@ public sealed class MediationServiceTests : IDisposable
     }
 
     [Fact]
-    public void ARewardedVideoWatchedToTheEndPaysItsPlacement()
+    public void ARewardedVideoWatchedToTheEndPaysItsPlacementAndNamesTheCallersReward()
     {
         var service = Create();
         service.Init(Key);
         host.RunSeconds(3);
-        service.ShowRewardedVideo();
+        service.ShowRewardedVideo("27 Coins");
+        var bar = service.Showing!.Owner.GetComponentsInChildren<Engine.Ui.UiText>().Select(t => t.Text).ToArray();
+        Assert.Contains("27 Coins  \u2022  ", bar);
+        Assert.DoesNotContain(bar, t => t.Contains("Virtual Item", StringComparison.Ordinal));
         host.RunSeconds(15.1);
         service.Showing!.Close();
 

@@ -1,5 +1,5 @@
 using ConfigServer.Projects;
-using Microsoft.Data.Sqlite;
+using ConfigServer.Storage;
 
 namespace ConfigServer.Analytics;
 
@@ -12,7 +12,7 @@ internal static partial class AnalyticsEndpoints
     /// <summary>The largest batch taken: 1 MB.</summary>
     public const int MaxBodyBytes = 1024 * 1024;
 
-    public static async Task<IResult> PostEvents(HttpContext context, ProjectStore projects, EventStore events, ServerOptions options, ILogger<EventStore> log)
+    public static async Task<IResult> PostEvents(HttpContext context, ProjectStore projects, IEventStore events, ServerOptions options, ILogger<IServerStore> log)
     {
         if (SignatureCheck.FindSigner(context.Request, projects) is not { } project)
         {
@@ -36,10 +36,10 @@ internal static partial class AnalyticsEndpoints
 
         try
         {
-            var added = events.Add(batch, project.Id);
+            var added = events.AddEvents(project.Id, batch);
             return Results.Json(new BatchAnswer(batch.Count, added));
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (e is StoreUnavailableException or InvalidDataException)
         {
             StoreFailed(log, e.Message);
             return ErrorResponse.Result(StatusCodes.Status503ServiceUnavailable, "The events could not be stored; send them again later.");
@@ -47,7 +47,7 @@ internal static partial class AnalyticsEndpoints
     }
 
     /// <summary>Signed like an upload, so one project's figures are not open to anyone who can reach the collector.</summary>
-    public static IResult Summary(HttpContext context, ProjectStore projects, EventStore events, ILogger<EventStore> log)
+    public static IResult Summary(HttpContext context, ProjectStore projects, IEventStore events, ILogger<IServerStore> log)
     {
         if (SignatureCheck.FindSigner(context.Request, projects) is not { } project)
         {
@@ -59,7 +59,7 @@ internal static partial class AnalyticsEndpoints
             var counts = events.Summary(project.Id);
             return Results.Json(new SummaryAnswer(counts.Sum(count => count.Count), counts));
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
+        catch (Exception e) when (e is StoreUnavailableException or InvalidDataException)
         {
             StoreFailed(log, e.Message);
             return ErrorResponse.Result(StatusCodes.Status503ServiceUnavailable, "The analytics database cannot be read.");

@@ -9,7 +9,9 @@ public sealed partial class ServerOptions
 
           --urls URLS           http addresses to listen on, ';'-separated (default http://127.0.0.1:5055)
           --data DIR            folder with projects/ and videos/ (default: the sample data)
-          --db FILE             analytics database (default $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db)
+          --db FILE|CONN        the server's database: a SQLite file (default
+                                $XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db), or PostgreSQL as
+                                postgres://user:password@host:port/database or Host=...;Username=...;...
           --public-url URL      base address written into campaign clip addresses (default: the first of --urls)
           --max-connections N   connections held at once (default: what the open-file limit safely allows)
           --header-timeout S    close a connection that sends no whole request head within S seconds (default 5)
@@ -19,6 +21,11 @@ public sealed partial class ServerOptions
           --delay MS            wait MS milliseconds before every answer
           --garbage             answer 200 with a body that is not JSON
           --truncate            close the connection half-way through every body
+          --console-password-file FILE
+                                turn the studio console on at /console/; FILE holds the hash that
+                                --hash-console-password prints
+          --hash-console-password
+                                read a password from standard input, print its hash and exit
           --help                show this text
         """;
 
@@ -38,7 +45,7 @@ public sealed partial class ServerOptions
                     options.DataDir = ParseDirectory(name, Value(args, ref i));
                     break;
                 case "--db":
-                    options.DbPath = ParseFile(name, Value(args, ref i));
+                    options.DbPath = ParseDatabase(name, Value(args, ref i));
                     break;
                 case "--public-url":
                     options.PublicUrl = ParsePublicUrl(Value(args, ref i));
@@ -66,6 +73,12 @@ public sealed partial class ServerOptions
                     break;
                 case "--truncate":
                     options.Truncate = true;
+                    break;
+                case "--console-password-file":
+                    options.ConsolePasswordFile = ParseExistingFile(name, Value(args, ref i));
+                    break;
+                case "--hash-console-password":
+                    options.HashConsolePassword = true;
                     break;
                 default:
                     throw new ArgumentException($"Unknown option '{name}'.");
@@ -127,12 +140,42 @@ public sealed partial class ServerOptions
         return full;
     }
 
+    private static string ParseDatabase(string name, string text)
+    {
+        if (Storage.Postgres.PostgresTarget.Looks(text))
+        {
+            try
+            {
+                Storage.Postgres.PostgresTarget.Parse(text);
+            }
+            catch (ArgumentException e)
+            {
+                throw new ArgumentException($"Option '{name}': {e.Message}", e);
+            }
+
+            return text;
+        }
+
+        return ParseFile(name, text);
+    }
+
     private static string ParseFile(string name, string text)
     {
         var full = Path.GetFullPath(text);
         if (Directory.Exists(full))
         {
             throw new ArgumentException($"Option '{name}': '{full}' is a folder, not a database file.");
+        }
+
+        return full;
+    }
+
+    private static string ParseExistingFile(string name, string text)
+    {
+        var full = Path.GetFullPath(text);
+        if (!File.Exists(full))
+        {
+            throw new ArgumentException($"Option '{name}': file '{full}' does not exist.");
         }
 
         return full;

@@ -11,8 +11,8 @@ public sealed partial class ServerOptions
     /// <summary>Folder with "projects" and "videos"; none means the sample data next to the assembly.</summary>
     public string? DataDir { get; set; }
 
-    /// <summary>The analytics database; none means the user's data folder. The file is opened on the first analytics request,
-    /// so an in-process server that never collects never touches the disk.</summary>
+    /// <summary>The server's database (projects, document versions, clip records, events): a SQLite file path, or a
+    /// PostgreSQL connection as postgres://... or Host=...;...; none means a file in the user's data folder.</summary>
     public string? DbPath { get; set; }
 
     /// <summary>Answer 500 to this many requests first.</summary>
@@ -30,6 +30,12 @@ public sealed partial class ServerOptions
     /// <summary>Close the connection half-way through each response body.</summary>
     public bool Truncate { get; set; }
 
+    /// <summary>The file with the console password's hash; none leaves the console off.</summary>
+    public string? ConsolePasswordFile { get; set; }
+
+    /// <summary>Print the hash of the password read from standard input and exit.</summary>
+    public bool HashConsolePassword { get; set; }
+
     /// <summary>Clock for the request delay and the milliseconds in the log; tests pass a manual one.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
@@ -38,6 +44,11 @@ public sealed partial class ServerOptions
 
     /// <summary>The sample data copied beside the assembly.</summary>
     public static string SampleDataDir => Path.Combine(AppContext.BaseDirectory, "SampleData");
+
+    /// <summary>Where uploaded clips are kept: "videos" beside a SQLite file (beside the default one for PostgreSQL), never
+    /// in the data folder, which is only read.</summary>
+    public static string UploadedVideosDir(string? dbPath) =>
+        Path.Combine(Path.GetDirectoryName(dbPath is null || Storage.Postgres.PostgresTarget.Looks(dbPath) ? DefaultDbPath : dbPath)!, "videos");
 
     /// <summary>$XDG_DATA_HOME/FixItHouse/ConfigServer/analytics.db (else ~/.local/share/...), never inside the repository.</summary>
     public static string DefaultDbPath =>

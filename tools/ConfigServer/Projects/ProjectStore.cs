@@ -1,86 +1,94 @@
-using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using ConfigServer.Storage;
 
 namespace ConfigServer.Projects;
 
-/// <summary>The projects of a data folder, read once at start-up: projects/{id}/project.json holds the signature's digest,
-/// projects/{id}/{Platform}.json the document served for that platform.</summary>
+/// <summary>The projects and current documents the game is served, read from the server's store and held in memory:
+/// read again after this process saves, and at most <see cref="RefreshInterval"/> old otherwise (another server on the
+/// same database may have saved). When the store cannot be read, the last documents read go on being served.</summary>
 internal sealed class ProjectStore
 {
-    private readonly Dictionary<int, ProjectRecord> projects;
+    public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(5);
 
-    private ProjectStore(Dictionary<int, ProjectRecord> projects) => this.projects = projects;
+    private readonly IDocumentStore store;
+    private readonly TimeProvider clock;
+    private readonly Lock refreshLock = new();
+    // The parsed documents by version, so a refresh that finds the same versions hands out the same objects and what
+    // was rendered from them is kept.
+    private Dictionary<(int Project, string Platform), (int Version, JsonObject Json)> parsed = [];
+    private volatile Snapshot? snapshot;
+    private volatile bool stale = true;
 
-    public IEnumerable<ProjectRecord> All => projects.Values;
-
-    public ProjectRecord? Find(int id) => projects.GetValueOrDefault(id);
-
-    /// <summary>Reads every project; throws InvalidDataException naming the file that does not read.</summary>
-    public static ProjectStore Load(string dataDir)
+    public ProjectStore(IDocumentStore store, TimeProvider clock)
     {
-        var root = Path.Combine(dataDir, "projects");
-        if (!Directory.Exists(root))
+        this.store = store;
+        this.clock = clock;
+        store.Changed += () => stale = true;
+    }
+
+    public IEnumerable<ProjectRecord> All => Projects().Values;
+
+    public ProjectRecord? Find(int id) => Projects().GetValueOrDefault(id);
+
+    private Dictionary<int, ProjectRecord> Projects()
+    {
+        // Most requests find the documents fresh and take no lock.
+        if (snapshot is { } fresh && !stale && clock.GetUtcNow() - fresh.ReadAt < RefreshInterval)
         {
-            throw new InvalidDataException($"Data folder '{dataDir}' has no 'projects' folder.");
+            return fresh.Projects;
         }
 
-        var projects = new Dictionary<int, ProjectRecord>();
-        foreach (var folder in Directory.GetDirectories(root).Order(StringComparer.Ordinal))
+        lock (refreshLock)
         {
-            if (int.TryParse(Path.GetFileName(folder), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
+            var now = clock.GetUtcNow();
+            if (snapshot is { } current && !stale && now - current.ReadAt < RefreshInterval)
             {
-                projects[id] = LoadProject(id, folder);
+                return current.Projects;
             }
-        }
 
-        return new ProjectStore(projects);
-    }
-
-    private static ProjectRecord LoadProject(int id, string folder)
-    {
-        var meta = ReadObject(Path.Combine(folder, "project.json"));
-        var digest = meta["SignatureSha256"] is JsonValue value && value.TryGetValue<string>(out var hex) ? TryHex(hex) : null;
-        if (digest is not { Length: 32 })
-        {
-            throw new InvalidDataException($"'{Path.Combine(folder, "project.json")}' needs \"SignatureSha256\": the 64 hex digits of the signature's SHA-256.");
-        }
-
-        var documents = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
-        foreach (var platform in StorePlatforms.Names)
-        {
-            var file = Path.Combine(folder, platform + ".json");
-            if (File.Exists(file))
+            try
             {
-                documents[platform] = ReadObject(file);
+                stale = false;
+                snapshot = new Snapshot(Read(), now);
             }
-        }
+            catch (StoreUnavailableException) when (snapshot is not null)
+            {
+                // Served as last read; tried again after the interval.
+                snapshot = snapshot with { ReadAt = now };
+            }
 
-        return new ProjectRecord(id, digest, documents);
+            return snapshot.Projects;
+        }
     }
 
-    private static JsonObject ReadObject(string file)
+    private Dictionary<int, ProjectRecord> Read()
     {
-        try
+        var read = new Dictionary<int, ProjectRecord>();
+        var nowParsed = new Dictionary<(int Project, string Platform), (int Version, JsonObject Json)>();
+        foreach (var project in store.ListProjects())
         {
-            return JsonNode.Parse(File.ReadAllText(file)) as JsonObject
-                ?? throw new InvalidDataException($"'{file}' does not hold a JSON object.");
+            var documents = new Dictionary<string, JsonObject>(StringComparer.Ordinal);
+            foreach (var platform in project.Platforms)
+            {
+                if (store.Current(project.Id, platform) is not { } document)
+                {
+                    continue;
+                }
+
+                // Saves take JSON objects only, so every stored version parses.
+                var json = parsed.TryGetValue((project.Id, platform), out var known) && known.Version == document.Version
+                    ? known.Json
+                    : (JsonObject)JsonNode.Parse(document.Json)!;
+                nowParsed[(project.Id, platform)] = (document.Version, json);
+                documents[platform] = json;
+            }
+
+            read[project.Id] = new ProjectRecord(project.Id, project.SignatureSha256, documents);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"'{file}' does not read: {e.Message}", e);
-        }
+
+        parsed = nowParsed;
+        return read;
     }
 
-    private static byte[]? TryHex(string hex)
-    {
-        try
-        {
-            return Convert.FromHexString(hex);
-        }
-        catch (FormatException)
-        {
-            return null;
-        }
-    }
+    private sealed record Snapshot(Dictionary<int, ProjectRecord> Projects, DateTimeOffset ReadAt);
 }

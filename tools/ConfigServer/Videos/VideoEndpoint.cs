@@ -1,4 +1,5 @@
 using System.Globalization;
+using ConfigServer.Console.Campaigns;
 using Microsoft.AspNetCore.StaticFiles;
 using Microsoft.Net.Http.Headers;
 
@@ -6,8 +7,9 @@ namespace ConfigServer.Videos;
 
 /// <summary>GET and HEAD /videos/{file}: a campaign clip, with range requests and a strong tag from its length and
 /// time, so a resuming download never splices parts of two versions. Only a name that is literally one of the files in
-/// the videos folder is served, so separators, "..", encoded forms and links out of the folder all end in 404.</summary>
-internal sealed class VideoEndpoint(string videosDir)
+/// the videos folders (the uploaded clips, then the data folder's) is served, so separators, "..", encoded forms and
+/// links out of the folders all end in 404.</summary>
+internal sealed class VideoEndpoint(ClipFolder clips)
 {
     public const string Route = "/videos/{file}";
 
@@ -16,7 +18,7 @@ internal sealed class VideoEndpoint(string videosDir)
     public IResult Handle(HttpContext context, string file)
     {
         IgnoreUnknownRangeUnit(context.Request);
-        var path = Find(file);
+        var path = clips.Find(file);
         if (path is null)
         {
             return ErrorResponse.Result(StatusCodes.Status404NotFound, "No such video.");
@@ -43,18 +45,5 @@ internal sealed class VideoEndpoint(string videosDir)
         }
 
         request.Headers.Remove(HeaderNames.Range);
-    }
-
-    private string? Find(string file)
-    {
-        if (!Directory.Exists(videosDir))
-        {
-            return null;
-        }
-
-        return Directory.EnumerateFiles(videosDir)
-            .Where(path => string.Equals(Path.GetFileName(path), file, StringComparison.Ordinal))
-            .Where(path => new FileInfo(path).LinkTarget is null)
-            .FirstOrDefault();
     }
 }

@@ -37,7 +37,7 @@ public static partial class HomePlot
         Flat(parent, "Driveway", new Vector3(PlotSpots.Driveway.X, 0, (GarageFront - 11.5f) / 2f), new Vector2(4.5f, GarageFront + 11.5f), PlotSpots.DrivewayTop, m.Concrete);
         Workbench(parent, new Vector3(GarageRight - GarageWall - 0.45f, 0, 0.8f), m);
         CrateStack(parent, PlotSpots.CrateCorner + new Vector3(0.9f, 0, 2.2f), m);
-        Props.Shape(parent, "Shelf", new Vector3(GarageLeft + GarageWall + 0.2f, 1.6f, -0.5f), new Vector3(0.4f, 0.05f, 2.2f), Primitives.Box(), m.Wood);
+        Props.Box(parent, "Shelf", new Vector3(GarageLeft + GarageWall + 0.2f, 1.6f, -0.5f), new Vector3(0.4f, 0.05f, 2.2f), m.Wood);
         foreach (var (z, colour) in new[] { (-1.2f, m.Fence), (-0.6f, m.Roof), (0f, m.Trim) })
         {
             Props.Shape(parent, "Paint tin", new Vector3(GarageLeft + GarageWall + 0.2f, 1.75f, z), new Vector3(0.22f, 0.25f, 0.22f), Primitives.Cylinder(), colour);

@@ -13,9 +13,19 @@ namespace Game.Levels.Plot;
 public static partial class HomePlot
 {
     private const float GroundSize = 90f;
+    private const float StreetZ = -15f;
+    private const float StreetWidth = 7f;
 
     /// <summary>Builds the plot under a new root and merges its static parts; the weathered fence panels are kept apart, so the painting job can take their place.</summary>
     public static PlotParts Build(Transform? parent)
+    {
+        var parts = BuildUnmerged(parent);
+        StaticBatch.Merge(parts.Root);
+        return parts;
+    }
+
+    /// <summary>Builds the plot with every part keeping its own renderer, as it stands before the merge.</summary>
+    public static PlotParts BuildUnmerged(Transform? parent)
     {
         var root = Props.Group(parent, "Plot", Vector3.Zero);
         var t = root.Transform;
@@ -26,7 +36,7 @@ public static partial class HomePlot
         Street(t, materials);
         Garage(t, materials);
         Garden(t, materials);
-        StaticBatch.Merge(root);
+        Boundary(t, materials);
 
         var weathered = Props.Group(parent, "Weathered fence panels", Vector3.Zero);
         var weatheredWood = LevelMaterials.Flat("Weathered wood", LevelPalette.WeatheredWood);
@@ -41,7 +51,7 @@ public static partial class HomePlot
     /// <summary>The street with its centre line, the pavement either side of the driveway, and the path to the front door.</summary>
     private static void Street(Transform parent, PlotMaterials m)
     {
-        Flat(parent, "Street", new Vector3(0, 0, -15f), new Vector2(GroundSize, 7f), 0.02f, m.Asphalt);
+        Flat(parent, "Street", new Vector3(0, 0, StreetZ), new Vector2(GroundSize, StreetWidth), 0.02f, m.Asphalt);
         for (var x = -GroundSize / 2f + 2f; x < GroundSize / 2f; x += 4f)
         {
             Flat(parent, "Centre line", new Vector3(x, 0, -16.2f), new Vector2(2f, 0.15f), 0.03f, m.Trim);
@@ -73,6 +83,7 @@ public static partial class HomePlot
     private static void HouseTree(Transform parent, Vector3 position, float size, PlotMaterials m)
     {
         Props.Box(parent, "Trunk", position + new Vector3(0, 0.7f * size, 0), new Vector3(0.32f, 1.4f, 0.32f) * size, m.Bark);
-        Props.Shape(parent, "Crown", position + new Vector3(0, 2.1f * size, 0), new Vector3(1.9f) * size, Primitives.Sphere(), m.Leaves);
+        // Solid too: its lower leaves hang at eye height, and the view must not walk into them.
+        Props.Shape(parent, "Crown", position + new Vector3(0, 2.1f * size, 0), new Vector3(1.9f) * size, Primitives.Sphere(), m.Leaves).AddComponent<Engine.Physics.BoxCollider>();
     }
 }

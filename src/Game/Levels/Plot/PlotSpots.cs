@@ -35,8 +35,11 @@ public static class PlotSpots
     /// <summary>Where the garage's back wall meets the floor, in the middle, on its inner face (the electric board hangs here).</summary>
     public static readonly Vector3 GarageBackWall = new(7.75f, 0, 3.3f);
 
-    /// <summary>The middle of the garage floor.</summary>
-    public static readonly Vector3 GarageFloor = new(7.75f, DrivewayTop, 0.6f);
+    /// <summary>The middle of the garage's floor between its walls, from the door's line to the back wall.</summary>
+    public static readonly Vector3 GarageInside = new(7.75f, DrivewayTop, 0.15f);
+
+    /// <summary>The size of the garage's inside: a car counts as parked in it only when it stands wholly within.</summary>
+    public static readonly Vector3 GarageInsideSize = new(5.1f, 2f, 6.3f);
 
     /// <summary>The middle of the driveway in front of the garage.</summary>
     public static readonly Vector3 Driveway = new(7.75f, DrivewayTop, -6.5f);
@@ -46,6 +49,12 @@ public static class PlotSpots
 
     /// <summary>Where the car is parked in the street, facing +x.</summary>
     public static readonly Vector3 StreetParking = new(0.5f, 0, -13.4f);
+
+    /// <summary>The playable ground's corner at least x and z: a hedge and the road's end barriers stand on its edges.</summary>
+    public static readonly Vector2 PlayAreaMin = new(-24f, -21f);
+
+    /// <summary>The playable ground's corner at most x and z.</summary>
+    public static readonly Vector2 PlayAreaMax = new(24f, 19f);
 
     /// <summary>The open lawn of the back garden.</summary>
     public static readonly Vector3 GardenLawn = new(-4f, 0, 11f);

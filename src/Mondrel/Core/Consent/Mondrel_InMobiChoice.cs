@@ -18,6 +18,9 @@ public sealed class Mondrel_InMobiChoice : Behaviour
     /// <summary>Raised at most once per component, when the consent step completes.</summary>
     public static event OnInit? OnInitialized;
 
+    /// <summary>The service reported the player's choice (at its load, or after the form was answered again).</summary>
+    public event Action? ChoiceReported;
+
     /// <summary>Whether GDPR applies to this player, as the service's last load reported; false before it.</summary>
     public bool IsConsentRequired => isConsentRequired;
 
@@ -110,6 +113,7 @@ public sealed class Mondrel_InMobiChoice : Behaviour
         StoreCompleted();
         OnConsentInitialized();
         Info("InMobi: Consent form received IAB Vendor consent.");
+        ChoiceReported?.Invoke();
     }
 
     private void NonIabVendorConsent(NonIabVendorConsent data)

@@ -27,8 +27,11 @@ public sealed partial class Mondrel_IronSource
         Service.LoadInterstitial();
     }
 
-    /// <summary>Shows the interstitial after the ad delay, or loads one when none is ready.</summary>
-    public void ShowInterstitial()
+    /// <summary>
+    /// Shows the interstitial after the ad delay, or loads one when none is ready. When <paramref name="mayOpen"/> is
+    /// given it is asked once the delay is over, and a false answer drops the show (its caller says why).
+    /// </summary>
+    public void ShowInterstitial(Func<bool>? mayOpen = null)
     {
         if (!isInterstitialAvailable)
         {
@@ -36,7 +39,7 @@ public sealed partial class Mondrel_IronSource
             return;
         }
 
-        StartRoutine(ShowInterstitialDelayed());
+        StartRoutine(ShowInterstitialDelayed(mayOpen));
         Info("Showing IronSource Interstitial Ad.");
     }
 
@@ -94,11 +97,11 @@ public sealed partial class Mondrel_IronSource
         RequestInterstitial();
     }
 
-    private IEnumerator<Wait> ShowInterstitialDelayed()
+    private IEnumerator<Wait> ShowInterstitialDelayed(Func<bool>? mayOpen)
     {
         yield return Wait.ForRealSeconds(MondrelSettings.GetAdDelay());
-        // Advertisements may have been switched off during the delay.
-        if (AdsEnabled())
+        // Advertisements may have been switched off during the delay, or the screen that asked may be gone.
+        if (AdsEnabled() && mayOpen?.Invoke() != false)
         {
             Service.ShowInterstitial();
         }

@@ -8,13 +8,13 @@ public sealed partial class Mondrel_IronSource
     /// <summary>Asks the service whether a rewarded video can be shown now.</summary>
     public bool IsRewardedAvailable() => Service.IsRewardedVideoAvailable();
 
-    /// <summary>Shows a rewarded video when one is available.</summary>
-    public void ShowRewardedVideo()
+    /// <summary>Shows a rewarded video when one is available, naming the reward the caller pays (none names none).</summary>
+    public void ShowRewardedVideo(string? rewardLabel = null)
     {
         if (IsRewardedAvailable())
         {
             Info("Showing IronSource Rewarded Video.");
-            Service.ShowRewardedVideo();
+            Service.ShowRewardedVideo(rewardLabel);
         }
     }
 

@@ -20,6 +20,7 @@ public sealed partial class Mondrel_IronSource : Behaviour
     private float requestDelay = 5;
     private IMediationService? service;
     private bool bannerOnScreen;
+    private bool consentPassed;
 
     /// <summary>A banner has loaded.</summary>
     public bool IsBannerAvailable
@@ -45,6 +46,7 @@ public sealed partial class Mondrel_IronSource : Behaviour
         SetupInitializationDelegates();
         Info("Initialization delegates subscribed.");
         var consent = Mondrel.Instance?.GetConsentState ?? false;
+        consentPassed = consent;
         Service.SetConsent(consent);
         SetMetaData(consent, MondrelSettings.IsChildDirected());
         Service.ShouldTrackNetworkState(true);
@@ -54,6 +56,19 @@ public sealed partial class Mondrel_IronSource : Behaviour
         }
 
         Service.Init(key);
+    }
+
+    /// <summary>Passes a consent that changed while the service runs; it applies from the service's next load.</summary>
+    public void ApplyConsent(bool consent)
+    {
+        if (consent == consentPassed)
+        {
+            return;
+        }
+
+        consentPassed = consent;
+        Info("Consent passed to IronSource: " + (consent ? "given." : "refused."));
+        Service.SetConsent(consent);
     }
 
     /// <inheritdoc />

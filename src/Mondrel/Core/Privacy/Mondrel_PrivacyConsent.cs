@@ -12,6 +12,9 @@ public sealed class Mondrel_PrivacyConsent : Behaviour
     /// <summary>Raised once the consent step is complete.</summary>
     public static event OnInit? OnInitialized;
 
+    /// <summary>The player's consent choice was reported, at the start or when it changed later through the form.</summary>
+    public event Action? ChoiceReported;
+
     /// <summary>The adapter created by <see cref="Initialize"/>, or none before it.</summary>
     public Mondrel_InMobiChoice? inMobiChoice { get; private set; }
 
@@ -25,6 +28,7 @@ public sealed class Mondrel_PrivacyConsent : Behaviour
         }
 
         inMobiChoice = Owner.AddComponent<Mondrel_InMobiChoice>();
+        inMobiChoice.ChoiceReported += () => ChoiceReported?.Invoke();
         Mondrel_InMobiChoice.OnInitialized += OnConsentInitialized;
         inMobiChoice.Init();
     }

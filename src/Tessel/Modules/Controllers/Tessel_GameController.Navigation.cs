@@ -8,18 +8,9 @@ public sealed partial class Tessel_GameController
     /// <summary>Replay button: the same level again, with the same player choice.</summary>
     public void LoadCurrentLevel()
     {
-        if (!BeginLeaving())
+        if (BeginLeaving())
         {
-            return;
-        }
-
-        if (EnableLoadingScreen)
-        {
-            GoTo(CurrentScene);
-        }
-        else
-        {
-            FadeSystem.Instance!.LoadScene(Scenes.Active.Name);
+            Replay();
         }
     }
 
@@ -32,6 +23,13 @@ public sealed partial class Tessel_GameController
         }
 
         var manager = GameManager.Instance;
+        if (manager.CurrentGameMode == GameMode.LevelMode && !NextLevelUnlocked)
+        {
+            // The level was not won (a failure, or Next before the result): the lock holds, so Next plays it again.
+            Replay();
+            return;
+        }
+
         manager.SessionStartScene = TesselScene.LoadingScreen;
         switch (manager.CurrentGameMode)
         {
@@ -54,6 +52,21 @@ public sealed partial class Tessel_GameController
         if (BeginLeaving())
         {
             GoTo(PreviousScene);
+        }
+    }
+
+    // The level after this one is open in the save: this level has been won now or before.
+    private bool NextLevelUnlocked => SaveData.Instance is not { } save || currentLevel < save.Level;
+
+    private void Replay()
+    {
+        if (EnableLoadingScreen)
+        {
+            GoTo(CurrentScene);
+        }
+        else
+        {
+            FadeSystem.Instance!.LoadScene(Scenes.Active.Name);
         }
     }
 

@@ -8,6 +8,9 @@ public sealed partial class Tessel_GameController
 
     private bool Undecided => levelStarted && !resultDecided;
 
+    /// <summary>The level's result (a win or a loss) has been decided: later task reports count for nothing.</summary>
+    public bool IsResultDecided => resultDecided;
+
     /// <summary>Jobs finished in a survival run before its time was up.</summary>
     public int JobsDone { get; private set; }
 
@@ -25,6 +28,13 @@ public sealed partial class Tessel_GameController
         if (survival && manager.CurrentGameState != GameState.GameLoose && LevelTime > 0)
         {
             CountSurvivalJob(manager);
+            return;
+        }
+
+        if (survival && manager.CurrentGameState != GameState.GameLoose && JobsDone == 0)
+        {
+            // Time is up with no job done: the run is lost, with nothing paid and nothing unlocked.
+            manager.GameLoose(0);
             return;
         }
 
@@ -92,6 +102,14 @@ public sealed partial class Tessel_GameController
         {
             EndLevel(SoundType.LevelComplete);
         }
+    }
+
+    // Time is up in a survival run: the jobs done decide it. The clock goes straight to the decision, since a job bonus
+    // is earned by a job, not by the time running out.
+    private void EndSurvivalRun(GameManager manager)
+    {
+        manager.Objectives = 0;
+        CheckLevelStatus(0);
     }
 
     // A job finished before the clock stopped counts, and the run stays open for the next one: the countdown ticks only while an objective is open.

@@ -10,7 +10,7 @@ public sealed partial class Tessel_GameController
     public void PauseGame()
     {
         ButtonPressedSFX();
-        AdsManager.ShowAds(PlacementNames.PauseScreen);
+        AdsManager.ShowAds(PlacementNames.PauseScreen, Interface.PauseScreen);
         AdsManager.ShowBanner(PlacementNames.MainMenu);
         GameManager.Instance.CurrentGameState = GameState.GamePaused;
         Interface.PauseScreen?.SetActive(true);

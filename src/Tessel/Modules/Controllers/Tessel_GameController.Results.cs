@@ -24,7 +24,7 @@ public sealed partial class Tessel_GameController
             Interface.LevelFailed?.SetActive(true);
             AdsManager.LevelFailedEvent(currentLevel);
             yield return Wait.ForSeconds(AdRequestDelay);
-            AdsManager.ShowAds(PlacementNames.LevelFailed);
+            AdsManager.ShowAds(PlacementNames.LevelFailed, Interface.LevelFailed);
         }
         else
         {
@@ -40,7 +40,7 @@ public sealed partial class Tessel_GameController
 
             AdsManager.LevelCompletedEvent(currentLevel);
             yield return Wait.ForSeconds(AdRequestDelay);
-            AdsManager.ShowAds(PlacementNames.LevelComplete);
+            AdsManager.ShowAds(PlacementNames.LevelComplete, currentLevel == PlayableLevels ? Interface.GameComplete : Interface.LevelComplete);
         }
 
         var mode = manager.CurrentGameMode;
@@ -49,7 +49,7 @@ public sealed partial class Tessel_GameController
             Interface.GameComplete?.SetActive(false);
             Interface.LevelComplete?.SetActive(true);
             yield return Wait.ForSeconds(AdRequestDelay);
-            AdsManager.ShowAds(PlacementNames.LevelComplete);
+            AdsManager.ShowAds(PlacementNames.LevelComplete, Interface.LevelComplete);
         }
 
         if (mode != GameMode.SandboxMode)

@@ -4,8 +4,15 @@ using TindralInteractive.Tessel.Generic;
 
 public sealed partial class Tessel_GameController
 {
+    // The coins this level's rewards paid, without the job bonus, which the manager counts.
+    private int rewardCoins;
+
+    /// <summary>The coins the finished level paid: its coin rewards and the job bonus of its objectives.</summary>
+    public int LevelCoins => rewardCoins + GameManager.Instance.ObjectiveBonus;
+
     private void GiveRewards(LevelData level, bool survival)
     {
+        rewardCoins = 0;
         if (level.LevelRewards.Length == 0)
         {
             Log.Error(survival
@@ -16,7 +23,8 @@ public sealed partial class Tessel_GameController
 
         for (var j = 0; j < level.LevelRewards.Length; j++)
         {
-            Rewardamount = CalculateRewardAmount(level, j);
+            // A survival run pays its rewards once per job done; a level pays them once.
+            Rewardamount = CalculateRewardAmount(level, j) * (survival ? JobsDone : 1);
             if (j < Interface.RewardsText.Length)
             {
                 SetText(Interface.RewardsText[j], Rewardamount.ToString(CultureInfo.InvariantCulture));
@@ -27,6 +35,7 @@ public sealed partial class Tessel_GameController
             }
 
             SaveRewards(level.LevelRewards[j].RewardType, Rewardamount);
+            rewardCoins += level.LevelRewards[j].RewardType == CurrencyTypes.Gems ? 0 : Rewardamount;
             Log.Info("Reward # " + j + "-> " + Rewardamount + " " + level.LevelRewards[j].RewardType);
         }
     }

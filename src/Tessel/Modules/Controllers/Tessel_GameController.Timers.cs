@@ -38,7 +38,7 @@ public sealed partial class Tessel_GameController
         {
             if (manager.CurrentGameMode == GameMode.SurvivalMode)
             {
-                manager.ObjectiveComplete();
+                EndSurvivalRun(manager);
             }
             else if (manager.CurrentGameMode == GameMode.LevelMode)
             {

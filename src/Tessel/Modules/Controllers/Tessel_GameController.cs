@@ -116,6 +116,7 @@ public sealed partial class Tessel_GameController : Behaviour
     {
         GameManager.Instance.OnGameInitialized += InitializeController;
         GameManager.Instance.InitializeGame();
+        ListenForAdverts();
     }
 
     /// <inheritdoc />
@@ -135,5 +136,6 @@ public sealed partial class Tessel_GameController : Behaviour
         // The settings panel outlives this scene; a dead controller must not answer its close.
         Tessel_GameSettings.OnGameSettingsClosed -= CloseSettings;
         GameManager.Instance.OnGameInitialized -= InitializeController;
+        StopListeningForAdverts();
     }
 }

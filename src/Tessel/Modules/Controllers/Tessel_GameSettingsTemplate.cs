@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Ui;
+using Platform.Ads;
 
 /// <summary>Builds the settings panel: a dimmed screen with a centred panel, the music and effects sliders, the quality drop-down, the look sensitivity, Discard and Save, and a destructive "Reset progress" apart from them at the left.</summary>
 public static class Tessel_GameSettingsTemplate
@@ -54,6 +55,8 @@ public static class Tessel_GameSettingsTemplate
         effects.OnValueChanged.AddListener(_ => settings.SetSFXVolume());
         quality.OnValueChanged.AddListener(_ => settings.SetGraphicsQuality());
         canvas.Owner.AddComponent(settings);
+        // No full-screen advert opens over the open panel.
+        root.Owner.AddComponent<HoldsFullScreenAds>();
         return canvas.Owner;
     }
 

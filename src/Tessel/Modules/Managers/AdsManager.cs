@@ -30,8 +30,11 @@ public static class AdsManager
         return false;
     }
 
-    /// <summary>Asks for an interstitial at a placement, as the placement table allows; false when the placement has no record.</summary>
-    public static bool ShowAds(PlacementNames placementName)
+    /// <summary>
+    /// Asks for an interstitial at a placement, as the placement table allows; false when the placement has no record.
+    /// The advert opens only while the asking scene, and the <paramref name="screen"/> when one is given, are still up.
+    /// </summary>
+    public static bool ShowAds(PlacementNames placementName, SceneObject? screen = null)
     {
         var placement = TesselSettings.GetPlacementByName(placementName);
         if (placement is null)
@@ -46,7 +49,7 @@ public static class AdsManager
         }
         else if (placement.Use)
         {
-            ShowAdvertisement(placement.PlacementName);
+            ShowAdvertisement(placement.PlacementName, screen);
         }
         else
         {
@@ -56,13 +59,19 @@ public static class AdsManager
         return true;
     }
 
-    /// <summary>Asks for an interstitial without consulting the placement table.</summary>
-    public static void ShowAdvertisement(PlacementNames placementName)
+    /// <summary>
+    /// Asks for an interstitial without consulting the placement table. The facade paces it; one still waiting out the
+    /// ad delay when the asking scene or <paramref name="screen"/> has gone is dropped.
+    /// </summary>
+    public static void ShowAdvertisement(PlacementNames placementName, SceneObject? screen = null)
     {
         if (IsMondrelAvailable())
         {
             Info("Show Advertisement Called ----------> Placement Name : " + placementName);
-            Mondrel.Instance!.ShowInterstitial();
+            var facade = Mondrel.Instance!;
+            var scenes = facade.World.Scenes;
+            var asking = scenes.Active;
+            facade.ShowInterstitial(placementName, () => scenes.Active == asking && (screen is null || (!screen.IsDestroyed && screen.ActiveInHierarchy)));
         }
     }
 
@@ -109,13 +118,13 @@ public static class AdsManager
     /// <summary>Whether a rewarded video can be shown; asked without the readiness check or a log line.</summary>
     public static bool IsRewardVideoAvailable() => Mondrel.Instance?.IsRewardedVideoAvailable() ?? false;
 
-    /// <summary>Asks for a rewarded video.</summary>
-    public static void ShowRewardedVideo()
+    /// <summary>Asks for a rewarded video that names the reward the caller pays when it has played to the end.</summary>
+    public static void ShowRewardedVideo(string? rewardLabel = null)
     {
         if (IsMondrelAvailable())
         {
             Info("Rewarded Video Called ----------> Generic");
-            Mondrel.Instance!.ShowRewardedVideo();
+            Mondrel.Instance!.ShowRewardedVideo(rewardLabel);
         }
     }
 

@@ -73,6 +73,13 @@ public sealed class GameManager
     /// <summary>One objective of the current level is done: a coin bonus, then the level status check.</summary>
     public void ObjectiveComplete()
     {
+        // A report that lands after the level was won or lost (a task finishing its delayed check) earns nothing.
+        if (Controller is { IsResultDecided: true })
+        {
+            Engine.Core.World.Current.Log.Warning("Objective reported after the result was decided: it does not count !");
+            return;
+        }
+
         if (SaveData.Instance is { } save)
         {
             var bonus = Engine.Core.World.Current.Random.Range(100, 200);

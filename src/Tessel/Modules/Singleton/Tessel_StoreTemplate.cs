@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Assets;
 using Engine.Rendering;
 using Engine.Ui;
+using Platform.Ads;
 using TindralInteractive.Tessel.Generic;
 
 /// <summary>Builds the store: a dimmed screen with a centred panel, the two balances, a grid of offer buttons and a close button.</summary>
@@ -47,6 +48,8 @@ public static class Tessel_StoreTemplate
         var close = Ui.Button(panel, "Close", store.CloseStore, UiLayout.At(UiAnchor.BottomRight, new Vector2(-24, -20), new Vector2(120, 44)));
         close.IsCancel = true;
         canvas.Owner.AddComponent(store);
+        // No full-screen advert opens over the open panel.
+        root.Owner.AddComponent<HoldsFullScreenAds>();
         return canvas.Owner;
     }
 

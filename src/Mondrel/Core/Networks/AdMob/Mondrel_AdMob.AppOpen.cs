@@ -42,6 +42,13 @@ public sealed partial class Mondrel_AdMob
             return;
         }
 
+        // Paced with the interstitials and never over a question; the loaded ad waits for the next return to the front.
+        if (Mondrel.Instance?.FullScreenAdRefusal() is { } why)
+        {
+            Say(prefix + "App open ad skipped: " + why);
+            return;
+        }
+
         Mondrel.Instance?.HideBanner();
         if (isMRECAdShowing)
         {

@@ -63,7 +63,8 @@ public sealed partial class Mondrel_AdMob : Behaviour
     private static void Say(string message, SharedUtils.MessageTypes type = SharedUtils.MessageTypes.Info) =>
         SharedUtils.Log(message, SharedUtils.MessageSource.Mondrel, type);
 
-    private static MobileAdsRequest CreateAdRequest() => new();
+    /// <summary>A new request, non-personalised unless the facade's consent (the form's choice and the tracking answer) allows it now.</summary>
+    private static MobileAdsRequest CreateAdRequest() => new() { NonPersonalisedAds = Mondrel.Instance?.GetConsentState != true };
 
     private void SetTestIds()
     {

@@ -1,0 +1,176 @@
+using System.Net;
+using ConfigServer.Console.SignIn;
+
+namespace ConfigServer.Tests.Console;
+
+public sealed class SignInTests
+{
+    [Fact]
+    public async Task A_sign_in_sets_an_http_only_strict_expiring_cookie_for_the_console_alone()
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        var answer = await console.SignIn();
+        Assert.Equal(HttpStatusCode.Redirect, answer.StatusCode);
+        var cookie = Assert.Single(answer.Headers.GetValues("Set-Cookie"), line => line.StartsWith("fixit_console=", StringComparison.Ordinal));
+        Assert.Contains("httponly", cookie, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("samesite=strict", cookie, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("path=/console", cookie, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("expires=", cookie, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(HttpStatusCode.OK, (await console.Get("/console/")).Status);
+    }
+
+    [Fact]
+    public async Task Five_wrong_passwords_lock_the_address_for_fifteen_minutes_of_the_server_clock()
+    {
+        var clock = new ManualClock();
+        await using var console = await ConsoleClient.StartAsync(clock);
+        for (var i = 0; i < SignInLockout.MaxFailures - 1; i++)
+        {
+            Assert.Equal(HttpStatusCode.Unauthorized, (await console.SignIn("wrong-password")).StatusCode);
+        }
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await console.SignIn("wrong-password")).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await console.SignIn()).StatusCode);
+        clock.Advance(SignInLockout.LockTime - TimeSpan.FromSeconds(1));
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await console.SignIn()).StatusCode);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(HttpStatusCode.Redirect, (await console.SignIn()).StatusCode);
+    }
+
+    // Each step: minutes passed since the step before, then whether the password was wrong; the last column says
+    // whether the address is locked after the last step.
+    [Theory]
+    [InlineData("0f 0f 0f 0f 0f", true)]
+    [InlineData("0f 0f 0f 0f", false)]
+    [InlineData("0f 0f 0f 0f 16f", false)]
+    [InlineData("0f 0f 0f 0f 0s 0f", false)]
+    [InlineData("0f 0f 0f 0f 0f 15f", false)]
+    [InlineData("0f 0f 0f 0f 0f 15f 0f 0f 0f 0f", true)]
+    [InlineData("0f 5f 5f 4f 0f", true)]
+    public void The_lockout_counts_failures_within_its_window_and_a_success_clears_them(string steps, bool locked)
+    {
+        var clock = new ManualClock();
+        var lockout = new SignInLockout(clock);
+        foreach (var step in steps.Split(' '))
+        {
+            clock.Advance(TimeSpan.FromMinutes(int.Parse(step[..^1])));
+            if (step[^1] == 'f')
+            {
+                if (lockout.Remaining("127.0.0.1") == TimeSpan.Zero)
+                {
+                    lockout.Failed("127.0.0.1");
+                }
+            }
+            else
+            {
+                lockout.Succeeded("127.0.0.1");
+            }
+        }
+
+        Assert.Equal(locked, lockout.Remaining("127.0.0.1") > TimeSpan.Zero);
+        Assert.Equal(TimeSpan.Zero, lockout.Remaining("127.0.0.2"));
+    }
+
+    [Fact]
+    public async Task A_form_without_its_token_is_refused_and_changes_nothing()
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        await console.SignIn();
+        var fields = await console.FormOf("/console/projects/37/Google");
+        var (status, html, _) = await console.Post("/console/projects/37/Google", null, fields.Where(field => field.Key != "__token").ToArray());
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Contains("This form was not sent from a page of the console", html);
+        Assert.Contains("<td>import</td>", (await console.Get("/console/projects/37/Google/versions")).Html);
+        Assert.DoesNotContain("<td>Ada</td>", (await console.Get("/console/projects/37/Google/versions")).Html);
+    }
+
+    [Theory]
+    [InlineData("/console/")]
+    [InlineData("/console/projects/37/Google")]
+    [InlineData("/console/projects/37/analytics/funnel.csv")]
+    public async Task Every_page_but_the_sign_in_sends_a_stranger_to_the_sign_in(string path)
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        using var answer = await console.Http.GetAsync(path);
+        Assert.Equal(HttpStatusCode.Redirect, answer.StatusCode);
+        Assert.StartsWith("/console/sign-in?returnUrl=", answer.Headers.Location!.PathAndQuery);
+    }
+
+    [Theory]
+    [InlineData("/console/projects/37/Google", "/console/projects/37/Google")]
+    [InlineData("https://elsewhere.example/console/", "/console/")]
+    [InlineData("//elsewhere.example/console/", "/console/")]
+    [InlineData("/console//elsewhere.example", "/console/")]
+    [InlineData("/other", "/console/")]
+    public async Task After_signing_in_only_a_console_page_is_returned_to(string returnUrl, string expected)
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        var (_, _, answer) = await console.Post("/console/sign-in", "/console/sign-in", ("name", "Ada"), ("password", ConsoleClient.Password), ("returnUrl", returnUrl));
+        Assert.Equal(expected, answer.Headers.Location!.OriginalString);
+    }
+
+    [Theory]
+    [InlineData("/console/sign-in", true)]
+    [InlineData("/console/console.css", true)]
+    [InlineData("/console/projects/37/Google", true)]
+    [InlineData("/console/projects/37/analytics/days.svg", true)]
+    [InlineData("/tessel/project?pid=37&platform=Google&version=1", false)]
+    public async Task Console_answers_forbid_scripts_framing_and_sniffing(string path, bool console)
+    {
+        await using var client = await ConsoleClient.StartAsync();
+        await client.SignIn();
+        using var request = new HttpRequestMessage(HttpMethod.Get, path);
+        request.Headers.TryAddWithoutValidation("signature", RunningServer.Signature);
+        using var answer = await client.Http.SendAsync(request);
+        Assert.Equal(console, answer.Headers.TryGetValues("Content-Security-Policy", out var policy) && policy.Single() == ConfigServer.Console.ConsoleRoutes.ContentPolicy);
+        Assert.Equal(console, answer.Headers.TryGetValues("X-Frame-Options", out var frames) && frames.Single() == "DENY");
+    }
+
+    [Fact]
+    public async Task Without_a_password_file_the_console_says_how_to_turn_it_on()
+    {
+        await using var server = await RunningServer.StartAsync();
+        using var answer = await server.Client.GetAsync("/console/projects/37/Google");
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, answer.StatusCode);
+        Assert.Contains("--console-password-file console.pass", await answer.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("studio-password-1")]
+    [InlineData("AQAAAAIAAYag")]
+    public void A_password_file_without_a_hash_stops_the_start_naming_the_file(string content)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "console.pass");
+        File.WriteAllText(file, content);
+        var error = Assert.Throws<InvalidDataException>(() => ServerApp.Create(new ServerOptions { ConsolePasswordFile = file, DbPath = Path.Combine(folder.Path, "s.db"), Urls = "http://127.0.0.1:0" }));
+        Assert.Contains(file, error.Message);
+        Assert.Contains("--hash-console-password", error.Message);
+    }
+
+    [Theory]
+    [InlineData("short", 2)]
+    [InlineData("long-enough-password\n", 0)]
+    public void The_hash_command_prints_a_hash_that_matches_only_its_password(string input, int exitCode)
+    {
+        using var output = new StringWriter();
+        using var errors = new StringWriter();
+        Assert.Equal(exitCode, ConsolePasswordCommand.Run(new StringReader(input), output, errors));
+        if (exitCode != 0)
+        {
+            Assert.Equal("", output.ToString());
+            Assert.Contains("at least 10 characters", errors.ToString());
+            return;
+        }
+
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "console.pass");
+        File.WriteAllText(file, output.ToString());
+        Assert.DoesNotContain("long-enough-password", output.ToString());
+        var password = ConsolePassword.Load(file);
+        Assert.True(password.Matches("long-enough-password"));
+        Assert.False(password.Matches("long-enough-password\n"));
+        Assert.False(password.Matches(""));
+    }
+}

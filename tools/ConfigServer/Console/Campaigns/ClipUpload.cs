@@ -1,0 +1,61 @@
+using ConfigServer.Storage;
+
+namespace ConfigServer.Console.Campaigns;
+
+/// <summary>Takes an uploaded clip into the videos folder: written under a temporary name, checked by ffprobe, then
+/// given its safe name and recorded; a refused file leaves nothing behind.</summary>
+internal static class ClipUpload
+{
+    public static async Task<(ClipRecord? Clip, string? Problem)> Store(IFormFile upload, ClipFolder clips, IServerStore store, string author,
+        TimeProvider clock, CancellationToken cancel)
+    {
+        if (upload.Length > ClipFolder.MaxUploadBytes)
+        {
+            return (null, $"The clip is larger than {ClipFolder.MaxUploadBytes / (1024 * 1024)} MB.");
+        }
+
+        Directory.CreateDirectory(clips.Uploads);
+        var temporary = Path.Combine(clips.Uploads, $".upload-{Guid.NewGuid():N}.part");
+        try
+        {
+            await using (var target = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            {
+                await upload.CopyToAsync(target, cancel);
+            }
+
+            var facts = await ClipProbe.Check(temporary, cancel);
+            if (facts.Problem is not null)
+            {
+                return (null, facts.Problem);
+            }
+
+            var name = ClipNames.Safe(upload.FileName, facts.Extension!, file => clips.Find(file) is not null || store.FindClip(file) is not null);
+            File.Move(temporary, Path.Combine(clips.Uploads, name));
+            var record = new ClipRecord(name, Path.GetFileNameWithoutExtension(upload.FileName is { Length: > 0 } given ? Path.GetFileName(given) : name),
+                upload.Length, facts.DurationSeconds, author, clock.GetUtcNow());
+            try
+            {
+                store.SaveClip(record);
+            }
+            catch
+            {
+                File.Delete(Path.Combine(clips.Uploads, name));
+                throw;
+            }
+
+            return (record, null);
+        }
+        finally
+        {
+            File.Delete(temporary);
+        }
+    }
+
+    /// <summary>Takes back a clip stored for a change that then was not saved.</summary>
+    public static void Discard(ClipRecord clip, ClipFolder clips, IServerStore store)
+    {
+        store.RemoveClip(clip.File);
+        File.Delete(Path.Combine(clips.Uploads, clip.File));
+        clips.Forget(clip.File);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Security.Claims;
+using ConfigServer.Console.Pages;
+using Microsoft.AspNetCore.Authentication;
+using Microsoft.AspNetCore.Authentication.Cookies;
+
+namespace ConfigServer.Console.SignIn;
+
+/// <summary>GET/POST /console/sign-in and POST /console/sign-out.</summary>
+internal static class SignInEndpoints
+{
+    public static void Map(RouteGroupBuilder console)
+    {
+        console.MapGet("/sign-in", (HttpContext http, string? returnUrl) =>
+            ConsolePages.Render<SignInPage>(http, new { Page = ConsolePages.ContextOf(http), ReturnUrl = SafeReturn(returnUrl) }));
+        console.MapPost("/sign-in", SignIn);
+        console.MapPost("/sign-out", async (HttpContext http) =>
+        {
+            await http.SignOutAsync(CookieAuthenticationDefaults.AuthenticationScheme);
+            return Results.Redirect(ConsoleRoutes.Prefix + "/sign-in");
+        });
+    }
+
+    private static async Task<IResult> SignIn(HttpContext http, ConsolePassword password, SignInLockout lockout)
+    {
+        var form = await http.Request.ReadFormAsync(http.RequestAborted);
+        var name = form["name"].ToString().Trim();
+        var returnUrl = SafeReturn(form["returnUrl"]);
+        var address = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        IResult Refuse(string error, int status) =>
+            ConsolePages.Render<SignInPage>(http, new { Page = ConsolePages.ContextOf(http).With(error: error), Name = name, ReturnUrl = returnUrl }, status);
+
+        if (lockout.Remaining(address) is { } wait && wait > TimeSpan.Zero)
+        {
+            return Refuse(LockedText(wait), StatusCodes.Status429TooManyRequests);
+        }
+
+        if (!password.Matches(form["password"]))
+        {
+            lockout.Failed(address);
+            return lockout.Remaining(address) is { } locked && locked > TimeSpan.Zero
+                ? Refuse(LockedText(locked), StatusCodes.Status429TooManyRequests)
+                : Refuse("Wrong password.", StatusCodes.Status401Unauthorized);
+        }
+
+        if (name.Length is 0 or > 60)
+        {
+            return Refuse("Enter your name (at most 60 characters): it is recorded with every change you save.", StatusCodes.Status400BadRequest);
+        }
+
+        lockout.Succeeded(address);
+        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name)], CookieAuthenticationDefaults.AuthenticationScheme);
+        // Persistent, so the cookie itself carries its end and a closed browser cannot revive it past that.
+        await http.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity), new AuthenticationProperties { IsPersistent = true });
+        return Results.Redirect(returnUrl);
+    }
+
+    private static string LockedText(TimeSpan wait) =>
+        $"Too many wrong passwords from this address. Sign-in is locked for {Math.Max(1, (int)Math.Ceiling(wait.TotalMinutes))} more minutes.";
+
+    /// <summary>Only a path inside the console: anything else could send a signed-in user to another site.</summary>
+    private static string SafeReturn(string? url) =>
+        url is { Length: > 0 } && url.StartsWith(ConsoleRoutes.Prefix + "/", StringComparison.Ordinal) && !url.Contains("//", StringComparison.Ordinal)
+            && !url.Contains('\\')
+            ? url
+            : ConsoleRoutes.Prefix + "/";
+}
