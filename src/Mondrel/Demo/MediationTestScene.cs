@@ -69,7 +69,7 @@ public sealed class MediationTestScene : ISceneBuilder
         demo.HideSpotlightButton = Button(spotlight, "Hide");
 
         demo.Loader = LoaderPanel(column);
-        (demo.RewardPanel, demo.RewardAmount) = RewardPanel(canvas);
+        (demo.RewardPanel, demo.RewardAmount) = RewardPanel(world);
         new SceneObject("Mondrel_Demo", world).AddComponent(demo);
     }
 
@@ -119,8 +119,10 @@ public sealed class MediationTestScene : ISceneBuilder
         return panel.Owner;
     }
 
-    private static (SceneObject Panel, UiText Amount) RewardPanel(Canvas canvas)
+    // A dialog over everything, on a canvas of its own so it keeps the ordinary size however small the content is fitted.
+    private static (SceneObject Panel, UiText Amount) RewardPanel(World world)
     {
+        var canvas = Ui.Canvas(world, "Mediation Reward", 1);
         var root = Ui.Container(canvas, "Reward Panel");
         Ui.Blocker(root);
         var panel = Ui.Panel(root, "Reward", UiLayout.Centered(420, 200));

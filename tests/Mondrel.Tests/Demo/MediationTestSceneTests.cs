@@ -209,6 +209,9 @@ public sealed class MediationTestSceneTests
         run.Host.RunOneFrame();
         var content = ContentParts(run);
         var before = content.Select(r => Rounded(r.ScreenRect)).ToArray();
+        // The reward dialog keeps the ordinary size, however small the content had to be fitted.
+        var reward = run.Demo.RewardPanel!.GetComponentsInChildren<Engine.Ui.UiRect>(includeInactive: true).Single(r => r.Owner.Name == "Reward");
+        Assert.Equal(420 * Engine.Ui.Canvas.ScaleFor(width, height), reward.ScreenRect.Width, 0.5f);
 
         Assert.True(Platform.MobileAds.BannerViewPosition.TryAnchor(mrecPosition, out var corner));
         var band = MondrelSettings.GetBannerSize().Height;
