@@ -24,6 +24,10 @@ public static partial class GamePlayUITemplate
     // Tall enough for the title, the rewards box with its big stars and its total, and the button row, each clear of the others.
     private const float ResultHeight = 470f;
 
+    // The failed panel holds only the reason's box between its title and buttons, with the won panels' spacing.
+    private const float ReasonHeight = 104f;
+    private const float FailedHeight = (2 * Edge) + TitleHeight + ReasonHeight + ButtonHeight + 54f;
+
     // Sized to its text: the title, the job's icon beside the text, and under them the keys as caps beside Start.
     private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
     {
@@ -76,7 +80,7 @@ public static partial class GamePlayUITemplate
     // A lost level has no Next: the level after it stays locked until this one is won.
     private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool won)
     {
-        var (modal, window) = Modal(panels, name, ResultWidth, ResultHeight, title, titleColor);
+        var (modal, window) = Modal(panels, name, ResultWidth, won ? ResultHeight : FailedHeight, title, titleColor);
         // Centred under the rewards; the window widens when a caller adds buttons to the row.
         var row = ButtonRow(window, UiAnchor.Center);
         window.AddComponent(new Tessel_ButtonRowFit { Row = row, MinWidth = ResultWidth, Padding = Edge });
@@ -144,7 +148,7 @@ public static partial class GamePlayUITemplate
     private static void BuildReason(Canvas panels, Tessel_GamePlayHud hud)
     {
         var theme = panels.World.Ui.Theme;
-        var box = Ui.Image(panels, "ReasonPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(480, 104)));
+        var box = Ui.Image(panels, "ReasonPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(480, ReasonHeight)));
         box.CornerRadius = theme.PanelRadius;
         hud.Interface.ReasonIcon = Ui.Image(box, "ReasonIcon", Color.White, UiLayout.At(UiAnchor.Left, new Vector2(Edge, 0), new Vector2(72, 72)));
         hud.Interface.ReasonText = Named(Ui.Text(box, "", UiLayout.Stretch(72 + (2 * Edge), 12, Edge, 12), alignment: UiAnchor.Left), "ReasonText");
