@@ -2,11 +2,17 @@ using System.Globalization;
 
 namespace Play.Benchmarks;
 
-/// <summary>The per-frame lines of a --frame-stats file: update, draw and present milliseconds of each frame.</summary>
-public sealed class FrameStats(IReadOnlyList<double> frames)
+/// <summary>The per-frame lines of a --frame-stats file: each frame's whole time, whether a level was in play and the meshes drawn.</summary>
+public sealed class FrameStats(IReadOnlyList<FrameStats.Frame> frames)
 {
+    /// <summary>One frame's line.</summary>
+    public readonly record struct Frame(double Milliseconds, string Scene, bool InPlay, int Meshes);
+
+    /// <summary>The frames, in order.</summary>
+    public IReadOnlyList<Frame> All { get; } = frames;
+
     /// <summary>Each frame's whole time, in order.</summary>
-    public IReadOnlyList<double> Frames { get; } = frames;
+    public IReadOnlyList<double> Frames { get; } = [.. frames.Select(f => f.Milliseconds)];
 
     /// <summary>The game seconds the frames cover at a fixed step of 1/60 s (as a headless run plays).</summary>
     public double GameSeconds => Frames.Count / 60.0;
@@ -16,7 +22,7 @@ public sealed class FrameStats(IReadOnlyList<double> frames)
 
     public static FrameStats Read(string path)
     {
-        var frames = new List<double>();
+        var frames = new List<Frame>();
         var inFrames = false;
         foreach (var line in File.ReadLines(path))
         {
@@ -26,14 +32,24 @@ public sealed class FrameStats(IReadOnlyList<double> frames)
                 continue;
             }
 
-            if (inFrames && line.Split(',') is [_, var update, var draw, var present])
+            if (inFrames && line.Split(',') is [_, var update, var draw, var present, var scene, var inPlay, var meshes])
             {
-                frames.Add(Parse(update) + Parse(draw) + Parse(present));
+                frames.Add(new Frame(Parse(update) + Parse(draw) + Parse(present), scene, inPlay == "1", int.Parse(meshes, CultureInfo.InvariantCulture)));
             }
         }
 
         return frames.Count > 0 ? new FrameStats(frames) : throw new InvalidDataException($"No frames in '{path}'.");
     }
+
+    /// <summary>The frames of a level in play, after the first <paramref name="skipped"/> of the run (the scene's first build and the jit's).</summary>
+    public FrameStats Play(int skipped)
+    {
+        var play = All.Skip(skipped).Where(f => f.InPlay).ToList();
+        return play.Count > 0 ? new FrameStats(play) : throw new InvalidDataException($"No frames of play after the first {skipped}.");
+    }
+
+    /// <summary>The median meshes drawn per frame.</summary>
+    public int MedianMeshes => All.Select(f => f.Meshes).Order().ElementAt(All.Count / 2);
 
     /// <summary>The nearest-rank percentile (0 to 100) of the frames' times.</summary>
     public double Percentile(double percent)

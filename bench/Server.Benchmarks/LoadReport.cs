@@ -1,39 +1,44 @@
 using System.Globalization;
+using System.Text;
 
 namespace Server.Benchmarks;
 
 /// <summary>
-/// Requests per second and the 50th and 99th percentile request times of both servers, each load run several times
-/// in turn and the median run kept.
+/// Requests per second and the 50th and 99th percentile request times of the configuration server beside nginx
+/// serving the same bytes, both their own processes, loaded by wrk in turn for a fixed time each; the median run of
+/// each kept, with the ratios.
 /// </summary>
 public static class LoadReport
 {
-    public static async Task<string> RunAsync(int runs, int perClient)
-    {
-        await using var servers = await LoopbackServers.StartAsync();
-        using var harness = new LoadHarness(ProjectRequestBenchmarks.Clients);
+    public const int Connections = 64;
 
-        // Warm both paths (connections, the jit) before anything counts.
-        await harness.RunAsync(servers.StaticFile, 10, null);
-        await harness.RunAsync(servers.Project, 10, LoopbackServers.Signature);
-        var statics = new List<LoadResult>();
-        var projects = new List<LoadResult>();
+    public static async Task<string> RunAsync(int runs, int seconds)
+    {
+        using var servers = await ServerPair.StartAsync();
+
+        // Warm both (connections, the jit, the file cache) before anything counts.
+        WrkRun.Load(servers.StaticFile, Connections, 2, null);
+        WrkRun.Load(servers.Project, Connections, 2, ServerPair.Signature);
+        var statics = new List<WrkRun>();
+        var projects = new List<WrkRun>();
         for (var i = 0; i < runs; i++)
         {
-            statics.Add(await harness.RunAsync(servers.StaticFile, perClient, null));
-            projects.Add(await harness.RunAsync(servers.Project, perClient, LoopbackServers.Signature));
+            statics.Add(WrkRun.Load(servers.StaticFile, Connections, seconds, null));
+            projects.Add(WrkRun.Load(servers.Project, Connections, seconds, ServerPair.Signature));
         }
 
-        var text = new System.Text.StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"{harness.Clients} clients x {perClient} requests, {servers.BodyBytes} bytes each, median of {runs} runs\n");
+        var (s, p) = (Median(statics), Median(projects));
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"wrk, {Connections} connections, {seconds} s a run, {servers.BodyBytes} bytes an answer, median of {runs} runs taken in turn\n");
         text.Append("| served | requests/s | p50 ms | p99 ms |\n|---|---|---|---|\n");
-        Row(text, "same bytes as a static file", Median(statics));
-        Row(text, "GET /tessel/project", Median(projects));
+        Row(text, "nginx, the same bytes as a file (the floor)", s);
+        Row(text, "`GET /tessel/project`, the configuration server", p);
+        text.Append(CultureInfo.InvariantCulture, $"| ratio | {p.RequestsPerSecond / s.RequestsPerSecond:0.00}x | {p.P50Milliseconds / s.P50Milliseconds:0.0}x | {p.P99Milliseconds / s.P99Milliseconds:0.0}x |\n");
         return text.ToString();
     }
 
-    private static LoadResult Median(List<LoadResult> runs) => runs.OrderBy(r => r.RequestsPerSecond).ElementAt(runs.Count / 2);
+    private static WrkRun Median(List<WrkRun> runs) => runs.OrderBy(r => r.RequestsPerSecond).ElementAt(runs.Count / 2);
 
-    private static void Row(System.Text.StringBuilder text, string name, LoadResult r) =>
-        text.Append(CultureInfo.InvariantCulture, $"| {name} | {r.RequestsPerSecond:0} | {r.Percentile(50):0.00} | {r.Percentile(99):0.00} |\n");
+    private static void Row(StringBuilder text, string name, WrkRun r) =>
+        text.Append(CultureInfo.InvariantCulture, $"| {name} | {r.RequestsPerSecond:0} | {r.P50Milliseconds:0.00} | {r.P99Milliseconds:0.00} |\n");
 }

@@ -5,7 +5,7 @@ namespace Startup.Benchmarks;
 
 /// <summary>
 /// Process start to the first presented frame: the game run with --frames 1 (it quits right after that frame)
-/// beside an empty console program's whole run. Needs a display; without DISPLAY it starts its own Xvfb.
+/// beside an empty program's whole run, both through dotnet. Needs a display; without DISPLAY it starts its own Xvfb.
 /// </summary>
 [MemoryDiagnoser]
 public class FirstFrameBenchmarks
@@ -45,7 +45,7 @@ public class FirstFrameBenchmarks
     }
 
     [Benchmark(Baseline = true)]
-    public int EmptyConsoleProgram() => Run(Path.Combine(AppContext.BaseDirectory, "Startup.Benchmarks.dll"), ["--empty"]);
+    public int EmptyConsoleProgram() => Run(Path.Combine(AppContext.BaseDirectory, "EmptyProgram.dll"), []);
 
     [Benchmark]
     public int GameToFirstFrame() => RunGame();

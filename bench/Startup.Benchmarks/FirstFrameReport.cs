@@ -1,54 +1,85 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
 namespace Startup.Benchmarks;
 
 /// <summary>
-/// The seconds from process start to the first presented frame as the game itself reports them (its first-frame
-/// file), warm (a data folder that has seen a start, so its jit profile is recorded) and cold (a fresh folder each
-/// time), for the published game (compiled ahead of time with its runtime, published here into a temporary folder)
-/// and for the development build beside this program, set beside the whole run of an empty program; medians of
-/// several starts. Needs DISPLAY.
+/// Process starts timed from outside, each beside its floor from the same run: the seconds from the spawn to the
+/// first frame's marker (the game's own figure, from its first-frame file, as a second column), and whole runs. The
+/// published game is set beside an empty program published exactly like it, the development build beside the same
+/// empty program run through dotnet. Every command runs once per round, in turn, so a drift of the machine touches all
+/// of them alike; the medians are kept. Needs DISPLAY.
 /// </summary>
 public static class FirstFrameReport
 {
-    public static string Run(int starts, string display)
+    public static string Run(int rounds, string display)
     {
-        var published = Directory.CreateTempSubdirectory("fixit-published-").FullName;
+        var root = SourceRoot();
+        var work = Directory.CreateTempSubdirectory("fixit-startup-").FullName;
         try
         {
-            Publish(published);
-            var text = new StringBuilder($"Process start to the first frame (splash screen), median of {starts} starts\n");
-            text.Append("| start | seconds |\n|---|---|\n");
-            Row(text, "published game, warm", Warm(Path.Combine(published, "FixIt"), starts, display));
-            Row(text, "published game, cold (a fresh data folder)", Cold(Path.Combine(published, "FixIt"), starts, display));
-            var development = Path.Combine(AppContext.BaseDirectory, "FixIt.dll");
-            Row(text, "development build, warm", Warm(development, starts, display));
-            Row(text, "development build, cold", Cold(development, starts, display));
-            Row(text, "an empty program, whole run", Median(Enumerable.Range(0, starts).Select(_ => EmptyProgram())));
+            var game = Path.Combine(work, "game");
+            var empty = Path.Combine(work, "empty");
+            Publish(root, Path.Combine(root, "src", "FixIt"), game);
+            Publish(root, Path.Combine(root, "bench", "EmptyProgram"), empty);
+            var commands = Commands(root, Path.Combine(game, "FixIt"), Path.Combine(empty, "EmptyProgram"), work, display);
+            foreach (var c in commands)
+            {
+                c.Measure(); // warms the data folder (the start-up compile list) and the file cache; not counted
+            }
+
+            for (var r = 0; r < rounds; r++)
+            {
+                foreach (var c in commands)
+                {
+                    c.Add(c.Measure());
+                }
+            }
+
+            var text = new StringBuilder();
+            text.Append(CultureInfo.InvariantCulture, $"Process starts timed from outside, median of {rounds} rounds (each command once a round, in turn)\n");
+            text.Append("| command | measured | seconds | the game's own figure | floor (same run) | floor seconds | ratio |\n|---|---|---|---|---|---|---|\n");
+            foreach (var c in commands.Where(c => c.Floor is not null))
+            {
+                var floor = commands.Single(f => f.Name == c.Floor);
+                text.Append(CultureInfo.InvariantCulture, $"| `{c.Name}` | {c.What} | {c.Median:0.000} | {(c.OwnMedian is { } own ? own.ToString("0.000", CultureInfo.InvariantCulture) : "")} | `{floor.Name}` | {floor.Median:0.000} | {c.Median / floor.Median:0.0}x |\n");
+            }
+
             return text.ToString();
         }
         finally
         {
-            Directory.Delete(published, recursive: true);
+            Directory.Delete(work, recursive: true);
         }
     }
 
-    private static void Row(StringBuilder text, string start, double seconds) =>
-        text.Append(CultureInfo.InvariantCulture, $"| {start} | {seconds:0.000} |\n");
-
-    private static double Warm(string game, int starts, string display) => InFreshFolder(folder =>
+    private static List<StartCommand> Commands(string root, string game, string empty, string work, string display)
     {
-        _ = FirstFrame(game, folder, display);
-        return Median(Enumerable.Range(0, starts).Select(_ => FirstFrame(game, folder, display)));
-    });
+        var development = Path.Combine(AppContext.BaseDirectory, "FixIt.dll");
+        var emptyDevelopment = Path.Combine(AppContext.BaseDirectory, "EmptyProgram.dll");
+        var environment = new Dictionary<string, string> { ["DISPLAY"] = display };
+        string Folder(string name) => Directory.CreateDirectory(Path.Combine(work, name)).FullName;
+        const string Published = "bin/publish/linux-x64/FixIt";
+        return
+        [
+            StartCommand.WholeRun("published empty program", empty, [], environment, floor: null),
+            StartCommand.WholeRun("dotnet EmptyProgram.dll", emptyDevelopment, [], environment, floor: null),
+            StartCommand.FirstFrame($"{Published} --frames 1", "spawn to the first frame, warm", game, Folder("warm"), fresh: false, environment, "published empty program"),
+            StartCommand.FirstFrame($"{Published} --frames 1", "the same, cold (a fresh data folder)", game, Folder("cold"), fresh: true, environment, "published empty program"),
+            StartCommand.FirstFrame("dotnet FixIt.dll --frames 1", "spawn to the first frame, warm (the development build)", development, Folder("dev"), fresh: false, environment, "dotnet EmptyProgram.dll"),
+            StartCommand.FirstFrame("dotnet run --project src/FixIt -- --frames 1", "spawn to the first frame, warm (build checks included)", "dotnet", Folder("run"), fresh: false, environment, "dotnet EmptyProgram.dll", ["run", "--project", Path.Combine(root, "src", "FixIt"), "--"]),
+            StartCommand.WholeRun($"{Published} --headless --scene GamePlay --autoplay 6", game, ["--headless", "--scene", "GamePlay", "--autoplay", "6", "--data-dir", Path.Combine(Folder("headless"), "data")], environment, "published empty program"),
+        ];
+    }
 
-    private static double Cold(string game, int starts, string display) =>
-        Median(Enumerable.Range(0, starts).Select(_ => InFreshFolder(folder => FirstFrame(game, folder, display))));
+    // The published form players run, from the sources this benchmark was built from, with the game's publish profile.
+    private static void Publish(string root, string project, string folder)
+    {
+        var profile = Path.Combine(root, "src", "FixIt", "Properties", "PublishProfiles", "ReadyToRun.pubxml");
+        Succeed(ChildRun.Run("dotnet", ["publish", project, $"-p:PublishProfileFullPath={profile}", "-o", folder], new Dictionary<string, string>()));
+    }
 
-    // The published form players run, from the sources this benchmark was built from.
-    private static void Publish(string folder)
+    private static string SourceRoot()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "FixIt.slnx")))
@@ -56,52 +87,14 @@ public static class FirstFrameReport
             root = root.Parent;
         }
 
-        if (root is null)
-        {
-            throw new InvalidOperationException($"No FixIt.slnx above {AppContext.BaseDirectory}; the report publishes the game from its sources.");
-        }
-
-        Succeed(ChildRun.Run("dotnet", ["publish", Path.Combine(root.FullName, "src", "FixIt"), "-p:PublishProfile=ReadyToRun", "-o", folder], new Dictionary<string, string>()));
+        return root?.FullName ?? throw new InvalidOperationException($"No FixIt.slnx above {AppContext.BaseDirectory}; the report publishes the game from its sources.");
     }
 
-    private static double FirstFrame(string game, string dataFolder, string display)
-    {
-        var marker = Path.Combine(dataFolder, "first-frame.txt");
-        Succeed(ChildRun.Run(game, ["--frames", "1", "--data-dir", Path.Combine(dataFolder, "data")], new Dictionary<string, string> { ["DISPLAY"] = display, ["FIXIT_FIRST_FRAME_FILE"] = marker }));
-        return double.Parse(File.ReadAllText(marker), CultureInfo.InvariantCulture);
-    }
-
-    private static double EmptyProgram()
-    {
-        var clock = Stopwatch.StartNew();
-        Succeed(ChildRun.Run(Path.Combine(AppContext.BaseDirectory, "Startup.Benchmarks.dll"), ["--empty"], new Dictionary<string, string>()));
-        return clock.Elapsed.TotalSeconds;
-    }
-
-    private static void Succeed((int ExitCode, string Errors) run)
+    internal static void Succeed((int ExitCode, string Errors) run)
     {
         if (run.ExitCode != 0)
         {
-            throw new InvalidOperationException($"A start exited with {run.ExitCode}: {run.Errors}");
+            throw new InvalidOperationException($"A run exited with {run.ExitCode}: {run.Errors}");
         }
-    }
-
-    private static double InFreshFolder(Func<string, double> run)
-    {
-        var folder = Directory.CreateTempSubdirectory("fixit-first-frame-").FullName;
-        try
-        {
-            return run(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
     }
 }

@@ -1,14 +1,8 @@
 using BenchmarkDotNet.Running;
 
 // Run with: dotnet run -c Release --project bench/Startup.Benchmarks -- --filter '*'
-// or, for the game's own first-frame time, published and development builds, warm and cold, beside an empty program:
-// ... -- --report (needs DISPLAY; publishes the game into a temporary folder first)
-// "--empty" makes this program the empty console program that the game's start is set beside.
-if (args is ["--empty"])
-{
-    return;
-}
-
+// or, for starts timed from outside (published and development builds, warm and cold, each beside an empty program
+// built the same way): ... -- --report [ROUNDS] (needs DISPLAY; publishes the game and the empty program first)
 if (args is ["--report", ..])
 {
     if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } display)
@@ -18,7 +12,15 @@ if (args is ["--report", ..])
         return;
     }
 
-    Console.Out.Write(Startup.Benchmarks.FirstFrameReport.Run(starts: 9, display));
+    var rounds = 9;
+    if (args is [_, var count] && (!int.TryParse(count, out rounds) || rounds < 1))
+    {
+        Console.Error.WriteLine($"--report takes a number of rounds of 1 or more, not '{count}'.");
+        Environment.ExitCode = 2;
+        return;
+    }
+
+    Console.Out.Write(Startup.Benchmarks.FirstFrameReport.Run(rounds, display));
     return;
 }
 

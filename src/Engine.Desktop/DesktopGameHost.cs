@@ -147,6 +147,7 @@ public sealed class DesktopGameHost : GameHost
         var s = Opened;
         Raylib.BeginDrawing();
         s.Scene.Draw(World, s.Window.Width, s.Window.Height);
+        FrameStats?.MeshesDrawn(s.Scene.MeshesDrawn);
         s.Ui.Execute(World.Ui.BuildDrawList());
         if (options.ScreenshotPath is { } shot && IsLastFrame)
         {

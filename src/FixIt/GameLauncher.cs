@@ -140,7 +140,7 @@ public static class GameLauncher
 
             var player = options.Autoplay is { } levels ? new Game.Autoplay.Autoplayer(new Game.Autoplay.AutoplayOptions { Levels = levels, OrderSeed = options.AutoplayOrder }) : null;
             host.InputDriver = player;
-            host.FrameStats = options.FrameStats is null ? null : new Engine.Diagnostics.FrameStatsRecorder(new Engine.Timing.SystemClock());
+            host.FrameStats = options.FrameStats is null ? null : new Engine.Diagnostics.FrameStatsRecorder(new Engine.Timing.SystemClock()) { InPlay = () => Game.Scenes.LevelInPlay.Now(host.World) };
             host.FrameEnded += AfterFirstFrame;
             host.StartScene(scene);
             // The scripted player quits when it is done; it bounds its own time, so a headless run needs no frame limit.

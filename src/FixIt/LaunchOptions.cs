@@ -22,8 +22,9 @@ public sealed class LaunchOptions
           --data-dir DIR       persistent data folder (default: the user's data folder)
           --log-file FILE      also write the log to FILE
           --screenshot FILE    save the last frame as a PNG (window only)
-          --frame-stats FILE   at exit, write each frame's update, draw and present times (ms) to FILE,
-                               after their 50th, 95th and 99th percentiles and maximum
+          --frame-stats FILE   at exit, write each frame's update, draw and present times (ms), its scene,
+                               whether a level was in play and the meshes drawn to FILE, after the
+                               times' 50th, 95th and 99th percentiles and maximum
           --uncapped           draw as fast as the machine can instead of at the game's frame rate (window only)
           --window-size WxH    open the window at this size (default 960x540; at most the display's size)
           --seed N             seed the game's randomness with N to repeat a run (default: a fresh seed

@@ -15,13 +15,13 @@ public sealed class ConnectionBudgetTests
         Assert.Equal(limit, DescriptorLimit.Parse(columns));
 
     [Theory]
-    [InlineData(1024L, null, 448)]
-    [InlineData(20000L, null, 9936)]
+    [InlineData(1024L, null, 160)]
+    [InlineData(20000L, null, 4904)]
     [InlineData(20000L, 500, 500)]
-    [InlineData(20000L, 9936, 9936)]
-    [InlineData(130L, null, 1)]
+    [InlineData(20000L, 4904, 4904)]
+    [InlineData(390L, null, 1)]
     [InlineData(64L, null, 1)]
-    public void The_bound_leaves_room_for_a_clip_per_connection_and_the_runtime(long limit, int? asked, int max)
+    public void The_bound_leaves_room_for_a_clip_or_the_database_per_connection_and_the_runtime(long limit, int? asked, int max)
     {
         var budget = ConnectionBudget.For(new ServerOptions { DescriptorLimit = limit, MaxConnections = asked });
 
@@ -31,10 +31,10 @@ public sealed class ConnectionBudgetTests
     [Fact]
     public void Asking_for_more_connections_than_the_limit_allows_names_both()
     {
-        var error = Assert.Throws<ArgumentException>(() => ConnectionBudget.For(new ServerOptions { DescriptorLimit = 1024, MaxConnections = 449 }));
+        var error = Assert.Throws<ArgumentException>(() => ConnectionBudget.For(new ServerOptions { DescriptorLimit = 1024, MaxConnections = 161 }));
 
         Assert.Contains("--max-connections", error.Message);
         Assert.Contains("1024", error.Message);
-        Assert.Contains("448", error.Message);
+        Assert.Contains("160", error.Message);
     }
 }

@@ -19,7 +19,7 @@ public sealed class ConnectionFloodTests
         await using var server = await RunningServer.StartAsync(options =>
         {
             options.Clock = clock;
-            options.DescriptorLimit = 8_192;
+            options.DescriptorLimit = 16_384;
         });
         var gate = server.Service<ConnectionGate>();
         using var flood = new IdleSockets(server.Address);
@@ -36,38 +36,82 @@ public sealed class ConnectionFloodTests
         await gate.Until(open => open == 0).WaitAsync(IdleSockets.Patience);
 
         Assert.All(closed, Assert.True);
-        Assert.Contains("Connections: at most 4032 at once (open-file limit 8192)", server.Log.All);
+        Assert.Contains("Connections: at most 4000 at once (open-file limit 16384)", server.Log.All);
     }
 
     [Fact]
-    public async Task Connections_past_the_bound_are_closed_at_once_and_those_held_are_still_served()
+    public async Task Past_the_bound_the_longest_idle_connections_make_room_and_a_new_caller_is_answered()
     {
         const int Bound = 50;
         var clock = new ManualClock();
         await using var server = await RunningServer.StartAsync(options =>
         {
             options.Clock = clock;
-            options.DescriptorLimit = ConnectionBudget.Reserved + (2 * Bound);
+            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
         });
         var gate = server.Service<ConnectionGate>();
         using var sockets = new IdleSockets(server.Address);
 
-        var held = await sockets.Open(Bound);
-        await gate.Until(open => open == Bound).WaitAsync(IdleSockets.Patience);
-        var turnedAway = await sockets.Open(20);
-        var refused = await Task.WhenAll(turnedAway.Select(IdleSockets.ClosedByServer));
-        await IdleSockets.Send(held[0], ProjectRequest.Replace("\r\n\r\n", "\r\nConnection: close\r\n\r\n", StringComparison.Ordinal));
-        var (status, _, body) = await IdleSockets.ReadAnswer(held[0]);
+        // One at a time, so the gate holds them in the order they were opened.
+        var first = new List<Socket>();
+        for (var held = 1; held <= Bound; held++)
+        {
+            first.AddRange(await sockets.Open(1));
+            var expected = held;
+            await gate.Until(open => open == expected).WaitAsync(IdleSockets.Patience);
+        }
 
-        Assert.All(refused, Assert.True);
+        var later = await sockets.Open(20);
+        var oldestClosed = await Task.WhenAll(first.Take(20).Select(IdleSockets.ClosedByServer));
+        await gate.Until(open => open == Bound).WaitAsync(IdleSockets.Patience);
+        var caller = (await sockets.Open(1))[0];
+        await IdleSockets.Send(caller, ProjectRequest.Replace("\r\n\r\n", "\r\nConnection: close\r\n\r\n", StringComparison.Ordinal));
+        var (status, _, body) = await IdleSockets.ReadAnswer(caller);
+        await IdleSockets.Send(later[^1], ProjectRequest);
+        var (laterStatus, _, _) = await IdleSockets.ReadAnswer(later[^1]);
+
+        Assert.All(oldestClosed, Assert.True);
         Assert.Equal(200, status);
         Assert.Contains("CampaignsData", body);
+        Assert.Equal(200, laterStatus);
         Assert.Single(server.Log.All, line => line.StartsWith("Connections: all 50 places taken", StringComparison.Ordinal));
 
         clock.Advance(ServerOptions.DefaultHeaderTimeout);
         await gate.Until(open => open == 0).WaitAsync(IdleSockets.Patience);
         using var afterwards = await server.GetProject("?pid=37&platform=Google&version=1.0.0");
         Assert.Equal(HttpStatusCode.OK, afterwards.StatusCode);
+    }
+
+    [Fact]
+    public async Task When_every_place_carries_a_request_a_new_connection_is_closed_at_once_and_those_held_are_still_served()
+    {
+        const int Bound = 20;
+        const string BatchHead = "POST /analytics/events HTTP/1.1\r\nHost: config\r\nsignature: " + RunningServer.Signature
+            + "\r\nContent-Type: application/json\r\nContent-Length: 28\r\n\r\n[{\"id\":\"e1\",";
+        var clock = new ManualClock();
+        await using var server = await RunningServer.StartAsync(options =>
+        {
+            options.Clock = clock;
+            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
+        });
+        var gate = server.Service<ConnectionGate>();
+        using var sockets = new IdleSockets(server.Address);
+
+        var busy = await sockets.Open(Bound);
+        foreach (var socket in busy)
+        {
+            var bodyBeingRead = clock.TimerSet(ServerOptions.DefaultBodyTimeout);
+            await IdleSockets.Send(socket, BatchHead);
+            await bodyBeingRead.WaitAsync(IdleSockets.Patience);
+        }
+
+        var turnedAway = await sockets.Open(5);
+        var refused = await Task.WhenAll(turnedAway.Select(IdleSockets.ClosedByServer));
+        await IdleSockets.Send(busy[0], "\"session\":\"s1\"}]");
+        var (status, _, _) = await IdleSockets.ReadAnswer(busy[0]);
+
+        Assert.All(refused, Assert.True);
+        Assert.Equal(200, status);
     }
 
     [Theory]

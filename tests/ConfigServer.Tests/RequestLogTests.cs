@@ -93,4 +93,20 @@ public sealed class RequestLogQueueTests
         Assert.Equal("GET /first 200 0 ms", log.Requests[0]);
         Assert.Single(log.All, line => line == "Request log: 10 lines dropped while the log was behind");
     }
+
+    [Fact]
+    public async Task A_long_path_is_cut_in_its_line_so_a_queue_of_hostile_paths_stays_small()
+    {
+        var log = new CapturedLog();
+        using var factory = LoggerFactory.Create(logging => logging.AddProvider(log));
+        var requests = new ConfigServer.Logging.RequestLog(factory);
+
+        requests.Add("GET", "/videos/" + new string('a', 8000), 404, 0);
+        requests.Add("GET", "/videos/short.mp4", 200, 0);
+        await requests.Flushed().WaitAsync(IdleSockets.Patience);
+        requests.Dispose();
+
+        var cut = "/videos/" + new string('a', ConfigServer.Logging.RequestLog.MaxPathLength - "/videos/".Length);
+        Assert.Equal([$"GET {cut}%E2%80%A6 404 0 ms", "GET /videos/short.mp4 200 0 ms"], log.Requests);
+    }
 }

@@ -134,9 +134,9 @@ public sealed class CommandLineTests : IDisposable
         var lines = File.ReadAllLines(stats);
         Assert.Equal(["# 40 frames, milliseconds", "phase,p50,p95,p99,max"], lines[..2]);
         Assert.Equal(["update", "draw", "present", "frame"], lines[2..6].Select(l => l.Split(',')[0]));
-        Assert.Equal("frame,update,draw,present", lines[7]);
+        Assert.Equal("frame,update,draw,present,scene,in_play,meshes", lines[7]);
         Assert.Equal(40, lines.Length - 8);
-        Assert.All(lines[8..], l => Assert.Matches(@"^\d+(,\d+\.\d{3}){3}$", l));
+        Assert.All(lines[8..], l => Assert.Matches(@"^\d+(,\d+\.\d{3}){3},\w+,[01],\d+$", l));
         Assert.True(badCode == 0, badErrors);
         Assert.Contains("Frame stats could not be written to '", badErrors);
     }

@@ -44,6 +44,45 @@ public sealed class AtomicFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("missing", "b\n")]
+    [InlineData("file", "a\nb\n")]
+    [InlineData("pipe", null)]
+    [InlineData("folder", null)]
+    public async Task AppendingAddsAtTheEndOfARegularFileAndRefusesAnythingElseWithoutWaiting(string what, string? after)
+    {
+        if (OperatingSystem.IsWindows() && what == "pipe")
+        {
+            return;
+        }
+
+        switch (what)
+        {
+            case "file":
+                File.WriteAllText(Target, "a\n");
+                break;
+            case "pipe":
+                Assert.Equal(0, MakeFifo(Target, 0x180));
+                break;
+            case "folder":
+                Directory.CreateDirectory(Target);
+                break;
+        }
+
+        var append = Task.Run(() => AppendedFile.AppendAllText(Target, "b\n"));
+        var failure = await Record.ExceptionAsync(() => append.WaitAsync(TimeSpan.FromSeconds(10)));
+
+        if (after is null)
+        {
+            Assert.IsAssignableFrom<IOException>(failure);
+        }
+        else
+        {
+            Assert.Null(failure);
+            Assert.Equal(after, File.ReadAllText(Target));
+        }
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int mode);
 }

@@ -33,7 +33,7 @@ public sealed class FrameStatsTests
     [Fact]
     public void TheReportListsEachPhasesPercentilesThenEveryFrame()
     {
-        var frames = Enumerable.Range(1, 100).Select(i => new FramePhases(i, 0.5, 100 - i)).ToList();
+        var frames = Enumerable.Range(1, 100).Select(i => new FramePhases(i, 0.5, 100 - i, i < 50 ? "Menu" : "Play", i >= 50, i % 7)).ToList();
 
         var lines = FrameStatsReport.Write(frames).Split('\n');
 
@@ -43,8 +43,37 @@ public sealed class FrameStatsTests
         Assert.Equal("draw,0.500,0.500,0.500,0.500", lines[3]);
         Assert.Equal("present,49.000,94.000,98.000,99.000", lines[4]);
         Assert.Equal("frame,100.500,100.500,100.500,100.500", lines[5]);
-        Assert.Equal(["", "frame,update,draw,present", "1,1.000,0.500,99.000"], lines[6..9]);
-        Assert.Equal("100,100.000,0.500,0.000", lines[^2]);
+        Assert.Equal(["", "frame,update,draw,present,scene,in_play,meshes", "1,1.000,0.500,99.000,Menu,0,1"], lines[6..9]);
+        Assert.Equal("100,100.000,0.500,0.000,Play,1,2", lines[^2]);
+    }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void AFrameIsPlayOnlyWhenTheGameSaysSoAndItDidNotChangeScenes(bool gameSaysInPlay, bool sceneChanged, bool expected)
+    {
+        var recorder = new FrameStatsRecorder(new SteppingClock(0.001)) { InPlay = () => gameSaysInPlay };
+
+        recorder.FrameStarted("Loading");
+        recorder.MeshesDrawn(3);
+        recorder.MeshesDrawn(2);
+        recorder.UpdateDone();
+        recorder.FrameDone(sceneChanged ? "GamePlay" : "Loading");
+
+        var frame = Assert.Single(recorder.Frames);
+        Assert.Equal((expected, 5, sceneChanged ? "GamePlay" : "Loading"), (frame.InPlay, frame.Meshes, frame.Scene));
+    }
+
+    [Fact]
+    public void AHostsFramesCarryTheActiveSceneAndNoFrameIsPlayWithoutTheGamesWord()
+    {
+        using var host = HeadlessGameHost.Create();
+        host.FrameStats = new FrameStatsRecorder(new SteppingClock(0.001));
+
+        host.RunFrames(2);
+
+        Assert.All(host.FrameStats.Frames, f => Assert.Equal((host.World.Scenes.Active.Name, false), (f.Scene, f.InPlay)));
     }
 
     private sealed class SteppingClock(double step) : IClock

@@ -60,6 +60,31 @@ public sealed class WebClientDeadlineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ACompressedBodyThatTricklesIsTimedByTheBytesThatArriveNotByWhatTheyUnpackTo()
+    {
+        // Each 5 s step sends a few hundred bytes that would unpack to 640 KB: ten seconds' worth at the minimum rate.
+        using var peer = new TricklingPeer(limitClock, TimeSpan.FromSeconds(5), announcedLength: 0, maxBytes: 40, compressedStepExpandsTo: 640 * 1024);
+        var options = new WebRequestOptions { Deadline = WebDeadline.AtRate(64 * 1024, TimeSpan.FromSeconds(30)) };
+        var file = Path.Combine(host.World.DataFolder, "clip.mp4");
+
+        Engine.Web.WebRequest? finished = null;
+        new SceneObject("runner", host.World).AddComponent<Runner>().StartRoutine(Body());
+        Assert.True(host.RunUntil(() => finished is not null, maxFrames: 600));
+
+        Assert.Equal(WebResult.ConnectionError, finished!.Result);
+        Assert.Equal("Request timeout: the transfer did not end within 30 s", finished.Error);
+        Assert.False(File.Exists(file) || File.Exists(file + ".download"));
+
+        IEnumerator<Wait> Body()
+        {
+            var request = host.World.Web.Get(peer.Url("/clip.mp4"), downloadToFile: file, options: options);
+            peer.Received = () => request.DownloadedBytes;
+            yield return Wait.For(request);
+            finished = request;
+        }
+    }
+
     [Theory]
     [InlineData(0L, 1_000L, 30.0)]
     [InlineData(64L * 1024, 1_000L, 30.0)]

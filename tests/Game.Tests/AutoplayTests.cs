@@ -214,6 +214,27 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(apartWhenCleaned >= 0.55f + 0.5f, $"the machine was {apartWhenCleaned} from the clippings as they were cleaned");
     }
 
+    // A frame-stats measure of play takes these frames alone: the level's, not the menus', the loads' or the result panel's.
+    [Fact]
+    public void OnlyTheLevelsOwnFramesCountAsPlay()
+    {
+        StartWithFixLevel(0);
+        host!.FrameStats = new Engine.Diagnostics.FrameStatsRecorder(new Engine.Timing.SystemClock()) { InPlay = () => Scenes.LevelInPlay.Now(host.World) };
+        var decided = new List<bool>();
+        host.FrameEnded += h => decided.Add(h.World.FindFirst<Tessel_GameController>() is { LevelUndecided: false });
+
+        var player = Play(new AutoplayOptions());
+
+        Assert.False(player.GaveUp, AutoplayLines());
+        var frames = host.FrameStats.Frames;
+        var play = frames.Where(f => f.InPlay).ToList();
+        Assert.True(play.Count > 60, $"{play.Count} frames of play");
+        Assert.All(play, f => Assert.Equal("GamePlay", f.Scene));
+        Assert.Contains(frames, f => f.Scene == "MainMenu" && !f.InPlay);
+        Assert.Contains(frames.Where((f, i) => f.Scene == "GamePlay" && decided[i]), f => !f.InPlay);
+        Assert.DoesNotContain(frames.Where((f, i) => decided[i]), f => f.InPlay);
+    }
+
     // A first start that reaches the save, then the save's fix-it level set as the test's fixture; answers the balance before.
     private (int Coins, int Gems) StartWithFixLevel(int fixLevel, int level = 1)
     {

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -7,17 +8,19 @@ namespace TestSupport;
 /// <summary>
 /// A scripted loopback peer that answers every request with a success head announcing a length, then sends the body
 /// one byte at a time, moving the client's time-limit clock on by a step after each byte; after a bounded number of
-/// bytes it closes the connection, so a client without a total deadline ends too (with a body cut short).
+/// bytes it closes the connection, so a client without a total deadline ends too (with a body cut short). Compressed,
+/// it sends no length and each step is a gzip piece that would expand to many bytes: cheap on the wire, large once
+/// unpacked.
 /// </summary>
 public sealed class TricklingPeer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stop = new();
 
-    public TricklingPeer(ManualTimeProvider clock, TimeSpan step, long announcedLength, int maxBytes)
+    public TricklingPeer(ManualTimeProvider clock, TimeSpan step, long announcedLength, int maxBytes, int? compressedStepExpandsTo = null)
     {
         listener.Start();
-        _ = Task.Run(() => ServeAsync(clock, step, announcedLength, maxBytes));
+        _ = Task.Run(() => ServeAsync(clock, step, announcedLength, maxBytes, compressedStepExpandsTo));
     }
 
     /// <summary>
@@ -37,7 +40,7 @@ public sealed class TricklingPeer : IDisposable
         listener.Stop();
     }
 
-    private async Task ServeAsync(ManualTimeProvider clock, TimeSpan step, long announcedLength, int maxBytes)
+    private async Task ServeAsync(ManualTimeProvider clock, TimeSpan step, long announcedLength, int maxBytes, int? expandsTo)
     {
         while (!stop.IsCancellationRequested)
         {
@@ -47,13 +50,27 @@ public sealed class TricklingPeer : IDisposable
                 Connections++;
                 var stream = client.GetStream();
                 await ReadHeadAsync(stream);
-                var head = $"HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nContent-Length: {announcedLength}\r\n\r\n";
+                var head = expandsTo is null
+                    ? $"HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nContent-Length: {announcedLength}\r\n\r\n"
+                    : "HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\nContent-Encoding: gzip\r\nTransfer-Encoding: chunked\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), stop.Token);
+                var packed = new MemoryStream();
+                using var gzip = new GZipStream(packed, CompressionLevel.SmallestSize, leaveOpen: true);
+                long sent = 0;
                 for (var i = 0; i < maxBytes; i++)
                 {
-                    await stream.WriteAsync("x"u8.ToArray(), stop.Token);
+                    var piece = "x"u8.ToArray();
+                    if (expandsTo is { } size)
+                    {
+                        packed.SetLength(0);
+                        gzip.Write(new byte[size]);
+                        gzip.Flush();
+                        piece = [.. Encoding.ASCII.GetBytes($"{packed.Length:x}\r\n"), .. packed.ToArray(), .. "\r\n"u8.ToArray()];
+                    }
+
+                    await stream.WriteAsync(piece, stop.Token);
                     await stream.FlushAsync(stop.Token);
-                    var sent = i + 1;
+                    sent += expandsTo is null ? 1 : packed.Length;
                     if (Received is { } received)
                     {
                         SpinWait.SpinUntil(() => received() >= sent, TimeSpan.FromSeconds(5));

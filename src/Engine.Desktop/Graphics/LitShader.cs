@@ -19,6 +19,7 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 tiling;
         uniform mat4 lightVP;
+        uniform float shadowOffset;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec3 fragPosition;
@@ -28,7 +29,8 @@ internal sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragLightPos = lightVP * vec4(fragPosition, 1.0);
+            // Looked up a little off the surface along its normal, so a face does not shadow itself in stripes.
+            fragLightPos = lightVP * vec4(fragPosition + fragNormal * shadowOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -40,7 +42,7 @@ internal sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec4 fragLightPos;
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
+        uniform sampler2DShadow texture1;
         uniform int useShadow;
         uniform float shadowTexel;
         uniform vec4 colDiffuse;
@@ -52,7 +54,10 @@ internal sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform int lit;
         out vec4 finalColor;
-        // The share of the sun this point gets: 2x2 samples of the sun's depth picture, softening the edge.
+        // The share of the sun this point gets. Each lookup of the compared, bilinear depth picture is already the lit
+        // share of the four texels around it; three by three lookups a texel apart make a tent over four by four
+        // texels, so a shadow's edge is a smooth ramp with no stair-steps however its texels land on the screen. The
+        // four corner lookups see all sixteen texels: where they agree (most of the picture) the rest adds nothing.
         float Sunlit(vec3 n, vec3 l)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
@@ -60,14 +65,22 @@ internal sealed class LitShader : IDisposable
             {
                 return 1.0;
             }
-            float bias = max(0.004 * (1.0 - dot(n, -l)), 0.0015);
-            float lit = 0.0;
-            for (int i = 0; i < 4; i++)
+            float reference = p.z - max(0.002 * (1.0 - dot(n, -l)), 0.0006);
+            float t = shadowTexel;
+            float corners = texture(texture1, vec3(p.xy + vec2(-t, -t), reference))
+                + texture(texture1, vec3(p.xy + vec2(t, -t), reference))
+                + texture(texture1, vec3(p.xy + vec2(-t, t), reference))
+                + texture(texture1, vec3(p.xy + vec2(t, t), reference));
+            if (corners < 0.001 || corners > 3.999)
             {
-                vec2 o = (vec2(float(i % 2), float(i / 2)) - 0.5) * shadowTexel;
-                lit += p.z - bias <= texture(texture1, p.xy + o).r ? 1.0 : 0.0;
+                return corners * 0.25;
             }
-            return lit * 0.25;
+            float edges = texture(texture1, vec3(p.xy + vec2(0.0, -t), reference))
+                + texture(texture1, vec3(p.xy + vec2(-t, 0.0), reference))
+                + texture(texture1, vec3(p.xy, reference))
+                + texture(texture1, vec3(p.xy + vec2(t, 0.0), reference))
+                + texture(texture1, vec3(p.xy + vec2(0.0, t), reference));
+            return (corners + edges) / 9.0;
         }
         void main()
         {
@@ -101,6 +114,7 @@ internal sealed class LitShader : IDisposable
     private readonly int lightViewProjection;
     private readonly int useShadow;
     private readonly int shadowTexel;
+    private readonly int shadowOffset;
     private readonly bool custom;
 
     public LitShader()
@@ -118,6 +132,7 @@ internal sealed class LitShader : IDisposable
         lightViewProjection = Location("lightVP");
         useShadow = Location("useShadow");
         shadowTexel = Location("shadowTexel");
+        shadowOffset = Location("shadowOffset");
         SetSurface(true, Vector2.One);
     }
 
@@ -141,8 +156,11 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    /// <summary>Turns the sun's shadows on (with the sun's view and projection, for row vectors, and one texel of its depth picture) or off.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightToClip, float texel)
+    /// <summary>
+    /// Turns the sun's shadows on (with the sun's view and projection, for row vectors, one texel of its depth picture
+    /// as a share of its side, and how far off a surface along its normal, in world units, the picture is read) or off.
+    /// </summary>
+    public void SetShadows(bool on, Matrix4x4 lightToClip, float texel, float normalOffset)
     {
         if (useShadow >= 0)
         {
@@ -153,6 +171,7 @@ internal sealed class LitShader : IDisposable
         {
             Raylib.SetShaderValueMatrix(Shader, lightViewProjection, lightToClip.ToRaylib());
             Raylib.SetShaderValue(Shader, shadowTexel, texel, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, shadowOffset, normalOffset, ShaderUniformDataType.Float);
         }
     }
 

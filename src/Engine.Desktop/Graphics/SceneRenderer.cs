@@ -33,19 +33,30 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>True when surfaces are lit (the lighting shader compiled).</summary>
     public bool IsLit => shader.IsLit;
 
+    /// <summary>The meshes the last view drew, opaque and see-through (the sun's depth picture not counted).</summary>
+    public int MeshesDrawn { get; private set; }
+
     /// <summary>Draws the world's 3D view over the whole window.</summary>
     public void Draw(World world, int width, int height)
     {
         snapshot.Capture(world);
+        MeshesDrawn = 0;
+        var camera = world.View.DrawingCamera;
+        var view = camera is null ? default : ViewOf(camera);
+        var lighting = LightingOf(world.View);
+
+        // The sun's picture is drawn first: drawing it ends in the window's own framebuffer, which would otherwise
+        // swallow a reduced view begun before it.
+        var mapped = camera is not null && SunShadows(world, lighting, view);
         var scale = Math.Clamp(world.Quality.RenderScale, 0.1f, 1f);
         if (scale >= 0.999f)
         {
-            DrawView(world, width, height);
+            DrawView(world, camera, view, lighting, mapped, width, height);
             return;
         }
 
         reduced.Begin(Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
-        DrawView(world, reduced.Width, reduced.Height);
+        DrawView(world, camera, view, lighting, mapped, reduced.Width, reduced.Height);
         reduced.End();
         reduced.Present(width, height);
     }
@@ -76,12 +87,8 @@ internal sealed class SceneRenderer : IDisposable
         return new SceneLighting(light.Transform.Forward, Rgb(light.Color) * light.Intensity, Rgb(light.Ambient), haze, view.HazeDensity);
     }
 
-    private void DrawView(World world, int width, int height)
+    private void DrawView(World world, Camera? camera, in CameraView view, in SceneLighting lighting, bool mapped, int width, int height)
     {
-        var camera = world.View.DrawingCamera;
-        var view = camera is null ? default : ViewOf(camera);
-        var lighting = LightingOf(world.View);
-        var mapped = camera is not null && SunShadows(world, lighting, view);
         SkyBackdrop.Paint(world.View, width, height, camera, view);
         if (camera is null)
         {
@@ -135,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
             shadowMap!.Render(snapshot.Opaque, gpu, lighting.Direction, view);
         }
 
-        shader.SetShadows(on, shadowMap?.LightViewProjection ?? Matrix4x4.Identity, 1f / ShadowMap.Size);
+        shader.SetShadows(on, shadowMap?.LightViewProjection ?? Matrix4x4.Identity, 1f / ShadowMap.Size, shadowMap?.TexelWorldSize ?? 0f);
         material.Maps[1].Texture = on ? shadowMap!.Texture : default;
         return on;
     }
@@ -166,6 +173,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        MeshesDrawn++;
         var m = item.Material;
         shader.SetSurface(m?.Lit ?? true, m?.Tiling ?? Vector2.One);
         material.Maps[0].Color = (m?.Color ?? Engine.Rendering.Color.Grey).ToRaylib();

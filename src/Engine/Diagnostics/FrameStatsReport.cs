@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Engine.Diagnostics;
 
-/// <summary>The text of a frame-stats file: the 50th, 95th and 99th percentiles and the maximum of each phase, then every frame.</summary>
+/// <summary>The text of a frame-stats file: the 50th, 95th and 99th percentiles and the maximum of each phase, then every frame with its scene, whether a level was in play and the meshes drawn.</summary>
 public static class FrameStatsReport
 {
     /// <summary>The phases in the order the file lists them.</summary>
@@ -39,11 +39,11 @@ public static class FrameStatsReport
             text.Append('\n');
         }
 
-        text.Append("\nframe,update,draw,present\n");
+        text.Append("\nframe,update,draw,present,scene,in_play,meshes\n");
         for (var i = 0; i < frames.Count; i++)
         {
             var f = frames[i];
-            text.Append(CultureInfo.InvariantCulture, $"{i + 1},{Format(f.Update)},{Format(f.Draw)},{Format(f.Present)}\n");
+            text.Append(CultureInfo.InvariantCulture, $"{i + 1},{Format(f.Update)},{Format(f.Draw)},{Format(f.Present)},{f.Scene},{(f.InPlay ? 1 : 0)},{f.Meshes}\n");
         }
 
         return text.ToString();

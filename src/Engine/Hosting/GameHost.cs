@@ -51,13 +51,13 @@ public abstract class GameHost : IDisposable
     public void RunOneFrame()
     {
         var stats = FrameStats;
-        stats?.FrameStarted();
+        stats?.FrameStarted(World.Scenes.Active.Name);
         BeforeFrame();
         var input = ReadInput();
         World.RunFrame(InputDriver?.Drive(World, input) ?? input);
         stats?.UpdateDone();
         Present();
-        stats?.FrameDone();
+        stats?.FrameDone(World.Scenes.Active.Name);
         FramesRun++;
         FrameEnded?.Invoke(this);
     }

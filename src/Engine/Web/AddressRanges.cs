@@ -61,6 +61,9 @@ internal static class AddressRanges
         169 when b[1] == 254 => "link-local",
         172 when (b[1] & 0xF0) == 16 => "private",
         192 when b[1] == 168 => "private",
+        // Protocol assignments and the benchmarking block: never a public host, sometimes a lab's own network.
+        192 when b[1] == 0 && b[2] == 0 => "reserved",
+        198 when (b[1] & 0xFE) == 18 => "reserved",
         >= 224 and <= 239 => "multicast",
         >= 240 => "reserved",
         _ => null,

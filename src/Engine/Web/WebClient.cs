@@ -90,11 +90,12 @@ public sealed class WebClient
 
     // One client a world: its connections are pooled across requests, and each is opened through the address check.
     // Redirects are followed by the transfer itself, so it can hold them to the request's origin and drop its headers.
-    // No proxy: the check must see the address the game connects to.
+    // No proxy: the check must see the address the game connects to. No compression: the size limits and a clip's
+    // deadline count the bytes that arrive, and a few bytes of gzip that unpack to megabytes would pass for progress.
     private HttpClient CreateHttp() => new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        AutomaticDecompression = System.Net.DecompressionMethods.All,
+        AutomaticDecompression = System.Net.DecompressionMethods.None,
         AllowAutoRedirect = false,
         UseProxy = false,
         ConnectCallback = (context, token) => GuardedConnect.OpenAsync(this, context, token),

@@ -48,7 +48,7 @@ internal sealed class AnalyticsEventFile
 
         if (!heldBack)
         {
-            Guard(() => File.AppendAllText(path, stored.Line + "\n", new UTF8Encoding(false)), "could not store an event");
+            Guard(() => AppendedFile.AppendAllText(path, stored.Line + "\n"), "could not store an event");
         }
     }
 
@@ -190,7 +190,7 @@ internal sealed class AnalyticsEventFile
     }
 
     private bool KeepRejected(IEnumerable<string> lines) =>
-        Guard(() => File.AppendAllLines(rejectedPath, lines, new UTF8Encoding(false)), "could not keep events aside", rejectedPath);
+        Guard(() => AppendedFile.AppendAllText(rejectedPath, string.Concat(lines.Select(line => line + "\n"))), "could not keep events aside", rejectedPath);
 
     private void Rewrite()
     {

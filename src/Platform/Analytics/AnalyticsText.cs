@@ -2,9 +2,10 @@ namespace Platform.Analytics;
 
 /// <summary>
 /// Bounds the strings an event takes from its callers (scene names, campaign names from the server, store items): one
-/// oversized name would otherwise make an event the collector refuses, and hold back every event after it.
+/// oversized name would otherwise make an event the collector refuses, and hold back every event after it. The lines
+/// that log such names cut them the same way.
 /// </summary>
-internal static class AnalyticsText
+public static class AnalyticsText
 {
     /// <summary>The longest string an event field keeps, in UTF-16 code units, the marker included.</summary>
     public const int MaxLength = 256;

@@ -98,4 +98,19 @@ public sealed class GameAnalyticsTests : IDisposable
         Assert.Equal(["ad Show Video TindralAd Tile Tumble", "ad Clicked Video TindralAd Tile Tumble"], service.Calls);
         Assert.Equal(["GameAnalytics: TindralAds Event -> App Name : Tile Tumble", "GameAnalytics: TindralAds Event -> App Name : Tile Tumble"], InfoLines());
     }
+
+    [Theory]
+    [InlineData(256, 256)]
+    [InlineData(257, 256)]
+    [InlineData(1_100_000, 256)]
+    public void ASpotlightLineLogsTheCampaignNameNoLongerThanAnEventKeepsIt(int nameLength, int logged)
+    {
+        var name = new string('N', nameLength);
+
+        analytics.TindralAdDisplayed(name);
+        analytics.TindralAdClicked(name);
+
+        Assert.Equal(2, service.Calls.Count);
+        Assert.All(InfoLines(), line => Assert.Equal("GameAnalytics: TindralAds Event -> App Name : ".Length + logged, line.Length));
+    }
 }

@@ -158,6 +158,39 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Contains(host.Capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: 2 unreadable lines of", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task ARejectedFileThatIsANamedPipeIsNotWaitedOnAndTheUnreadableLinesStayInTheQueue()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(dataFolder);
+        var good = """{"id":"old-1","session":"old","category":"design","name":"MainMenu"}""";
+        File.WriteAllLines(EventsPath, [good, "{not json"]);
+        var rejected = Path.Combine(dataFolder, AnalyticsServiceOptions.RejectedFileName);
+        Assert.Equal(0, MakeFifo(rejected, 0x180));
+
+        // Bounded: were the pipe opened and waited on, a reader that opens and closes it lets the start end anyway.
+        var start = Task.Run(() => Started());
+        var ended = await Ends(start);
+        if (!ended)
+        {
+            await using (new FileStream(rejected, FileMode.Open, FileAccess.Read))
+            {
+            }
+
+            await Ends(start);
+        }
+
+        Assert.True(ended, "start-up waited on the rejected file");
+        Assert.Contains(host.Capture.Messages(LogLevel.Error), m => m.Contains("could not keep events aside in '" + rejected + "'", StringComparison.Ordinal));
+        (await start).NewDesignEvent("GamePlay_1");
+        Assert.Equal([good, "{not json"], File.ReadAllLines(EventsPath).Take(2));
+        Assert.Contains("GamePlay_1", File.ReadAllText(EventsPath), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("short", "short")]
     [InlineData("{256}", "{256}")]

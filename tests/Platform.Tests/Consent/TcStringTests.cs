@@ -107,4 +107,45 @@ public sealed class TcStringTests
 
         Assert.Equal(3, lengths.Count);
     }
+
+    [Fact]
+    public void OverlappingVendorRangesReadAsTheirUnionInOnePass()
+    {
+        // The fields before the vendor consents, as the encoder writes them, then a hand-made range section: the
+        // most entries the format allows, each naming every id, as a crafted consent file could hold.
+        var head = Bits(TcString.Encode(Sample))[..213];
+        var section = new System.Text.StringBuilder(head);
+        Append(section, 65535, 16);
+        section.Append('1');
+        Append(section, 4095, 12);
+        for (var i = 0; i < 4095; i++)
+        {
+            section.Append('1');
+            Append(section, 1 + (i % 7), 16);
+            Append(section, 65535 - (i % 5), 16);
+        }
+
+        Append(section, 3, 16);
+        section.Append("0010");
+        Append(section, 0, 12);
+
+        Assert.True(TcString.TryDecode(FromBits(section.ToString()), out var core, out var problem), problem);
+        Assert.Equal(Enumerable.Range(1, 65535), core.VendorConsents.Order());
+        Assert.Equal([2], core.VendorLegitimateInterests.Order());
+    }
+
+    private static string Bits(string text)
+    {
+        var bytes = Convert.FromBase64String(text.Replace('-', '+').Replace('_', '/').PadRight((text.Length + 3) / 4 * 4, '='));
+        return string.Concat(bytes.Select(b => Convert.ToString(b, 2).PadLeft(8, '0')));
+    }
+
+    private static void Append(System.Text.StringBuilder bits, int value, int width) => bits.Append(Convert.ToString(value, 2).PadLeft(width, '0'));
+
+    private static string FromBits(string bits)
+    {
+        var padded = bits.PadRight((bits.Length + 7) / 8 * 8, '0');
+        var bytes = Enumerable.Range(0, padded.Length / 8).Select(i => Convert.ToByte(padded.Substring(i * 8, 8), 2)).ToArray();
+        return Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+    }
 }

@@ -1,12 +1,17 @@
 namespace ConfigServer.Connections;
 
-/// <summary>How many connections the server holds at once. Each may need two descriptors (its socket and a clip being
-/// sent), and the runtime, the log and the database keep some of their own, so the bound stays well below the limit:
-/// past the limit the process cannot even accept, and dies.</summary>
+/// <summary>How many connections the server holds at once. Each may need four descriptors (its socket, and a clip being
+/// sent with the folder it is looked up in, or the database file with its two journals), and the runtime keeps a few
+/// hundred of its own (every assembly it loads stays open), so the bound stays well below the limit: past the limit
+/// answers fail, and the process cannot even accept.</summary>
 internal sealed record ConnectionBudget(long DescriptorLimit, bool LimitKnown, int MaxConnections)
 {
-    /// <summary>Descriptors kept for the runtime, the listening sockets, the log and the database.</summary>
-    public const int Reserved = 128;
+    /// <summary>Descriptors kept for the runtime, the listening sockets, the log and the database: an idle server
+    /// already holds about 200.</summary>
+    public const int Reserved = 384;
+
+    /// <summary>Descriptors one connection may hold at once.</summary>
+    public const int PerConnection = 4;
 
     /// <summary>What is assumed when the system does not say: the usual default.</summary>
     public const int AssumedLimit = 1024;
@@ -31,5 +36,5 @@ internal sealed record ConnectionBudget(long DescriptorLimit, bool LimitKnown, i
         return new ConnectionBudget(limit, read is not null, safe);
     }
 
-    public static int SafeFor(long limit) => (int)Math.Clamp((limit - Reserved) / 2, 1, int.MaxValue);
+    public static int SafeFor(long limit) => (int)Math.Clamp((limit - Reserved) / PerConnection, 1, int.MaxValue);
 }

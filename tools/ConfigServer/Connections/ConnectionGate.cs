@@ -3,30 +3,48 @@ using Microsoft.AspNetCore.Connections;
 
 namespace ConfigServer.Connections;
 
-/// <summary>Admits connections up to the budget and closes one that holds a place without sending a request. A
-/// connection past the budget is closed as soon as it is accepted, so a flood costs a descriptor for a moment, not for
-/// good, and the connections already held keep being served.</summary>
+/// <summary>Admits connections up to the budget and closes one that holds a place without sending a request. When every
+/// place is taken, the connection that has waited longest without a request is closed to make room, so silent
+/// connections cannot lock callers out; only when every place carries a request is a newcomer closed as soon as it is
+/// accepted. A flood costs a descriptor for a moment, not for good.</summary>
 internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOptions options, ILogger<ConnectionGate> log)
 {
     private readonly ConcurrentDictionary<string, WatchedConnection> open = new(StringComparer.Ordinal);
     private readonly Lock waitersGate = new();
     private readonly List<(Func<int, bool> Condition, TaskCompletionSource Done)> waiters = [];
+    private readonly IdleConnections idle = new();
     private int count;
     private int full;
+    private int makingRoom;
 
     public int Open => Volatile.Read(ref count);
 
     public ConnectionDelegate Admit(ConnectionDelegate next) => async connection =>
     {
-        if (Interlocked.Increment(ref count) > budget.MaxConnections)
+        while (Interlocked.Increment(ref count) > budget.MaxConnections)
         {
             Interlocked.Decrement(ref count);
             NoteFull();
-            return;
+            Interlocked.Increment(ref makingRoom);
+            try
+            {
+                if (idle.CloseLongestWaiting() is not { } released)
+                {
+                    return;
+                }
+
+                // Its place is taken only once it is given back, so the bound holds however fast connections arrive.
+                await released;
+            }
+            finally
+            {
+                Interlocked.Decrement(ref makingRoom);
+            }
         }
 
         using var watched = new WatchedConnection(connection, options.Clock, options.HeaderTimeout);
         open[connection.ConnectionId] = watched;
+        idle.Add(watched);
         Changed();
         try
         {
@@ -35,8 +53,11 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         finally
         {
             open.TryRemove(connection.ConnectionId, out _);
+            idle.Remove(watched);
             var left = Interlocked.Decrement(ref count);
-            if (left < budget.MaxConnections - (budget.MaxConnections / 10))
+            watched.MarkReleased();
+            // Places given up to make room for a newcomer are taken again at once: the server is still full.
+            if (left < budget.MaxConnections - (budget.MaxConnections / 10) && Volatile.Read(ref makingRoom) == 0)
             {
                 Volatile.Write(ref full, 0);
             }
@@ -50,15 +71,17 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
     {
         if (open.TryGetValue(connectionId, out var watched))
         {
+            // Counted as busy first, so a newcomer looking for room can no longer close it.
             watched.RequestStarted();
+            idle.Remove(watched);
         }
     }
 
     public void RequestEnded(string connectionId)
     {
-        if (open.TryGetValue(connectionId, out var watched))
+        if (open.TryGetValue(connectionId, out var watched) && watched.RequestEnded())
         {
-            watched.RequestEnded();
+            idle.Add(watched);
         }
     }
 
@@ -128,6 +151,6 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
     [LoggerMessage(Level = LogLevel.Warning, Message = "Connections: at most {Max} at once (open-file limit unknown, {Limit} assumed)")]
     private static partial void BudgetAssumed(ILogger log, int max, long limit);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Connections: all {Max} places taken; new connections are closed until some end")]
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Connections: all {Max} places taken; each new connection closes the longest idle one, or is closed when none is idle")]
     private static partial void Full(ILogger log, int max);
 }

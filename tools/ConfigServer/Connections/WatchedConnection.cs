@@ -10,6 +10,7 @@ internal sealed class WatchedConnection : IDisposable
     private readonly TimeSpan timeout;
     private readonly Lock gate = new();
     private readonly ITimer timer;
+    private readonly TaskCompletionSource released = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int inFlight;
     private bool closed;
 
@@ -20,6 +21,9 @@ internal sealed class WatchedConnection : IDisposable
         timer = clock.CreateTimer(static state => ((WatchedConnection)state!).Expire(), this, timeout, Timeout.InfiniteTimeSpan);
     }
 
+    /// <summary>Completes once the connection has ended and its place is free again.</summary>
+    public Task Released => released.Task;
+
     public void RequestStarted()
     {
         lock (gate)
@@ -29,16 +33,23 @@ internal sealed class WatchedConnection : IDisposable
         }
     }
 
-    public void RequestEnded()
+    /// <summary>True when the connection is idle again: no request of it left to answer.</summary>
+    public bool RequestEnded()
     {
         lock (gate)
         {
             if (--inFlight == 0 && !closed)
             {
                 timer.Change(timeout, Timeout.InfiniteTimeSpan);
+                return true;
             }
+
+            return false;
         }
     }
+
+    /// <summary>Called once the connection's place has been given back.</summary>
+    public void MarkReleased() => released.TrySetResult();
 
     public void Dispose()
     {
@@ -49,18 +60,22 @@ internal sealed class WatchedConnection : IDisposable
         }
     }
 
-    private void Expire()
+    /// <summary>Closes the connection unless a request of it is being answered; true when it was closed.</summary>
+    public bool CloseIfIdle(string reason)
     {
         lock (gate)
         {
             if (inFlight > 0 || closed)
             {
-                return;
+                return false;
             }
 
             closed = true;
         }
 
-        connection.Abort(new ConnectionAbortedException($"No whole request arrived within {timeout.TotalSeconds:0} s."));
+        connection.Abort(new ConnectionAbortedException(reason));
+        return true;
     }
+
+    private void Expire() => CloseIfIdle($"No whole request arrived within {timeout.TotalSeconds:0} s.");
 }

@@ -34,9 +34,17 @@ internal sealed partial class RequestLog : IDisposable
         writing = Task.Run(WriteAll);
     }
 
+    /// <summary>Paths longer than this are cut in the line, so a full queue of hostile 8 KB paths stays a few MB.</summary>
+    public const int MaxPathLength = 256;
+
     public void Add(string method, PathString path, int status, long ms)
     {
         Interlocked.Increment(ref queued);
+        if (path.Value is { Length: > MaxPathLength } long_)
+        {
+            path = new PathString(long_[..MaxPathLength] + "…");
+        }
+
         if (!lines.Writer.TryWrite(new Line(method, path, status, ms)))
         {
             // Only once the server has stopped.

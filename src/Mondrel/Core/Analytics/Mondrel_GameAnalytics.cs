@@ -77,14 +77,14 @@ public sealed class Mondrel_GameAnalytics : Behaviour
     public void TindralAdDisplayed(string AppName)
     {
         Service.NewAdEvent(AdAction.Show, AdType.Video, TindralAdSdkName, AppName);
-        Say("GameAnalytics: TindralAds Event -> App Name : " + AppName);
+        LogAd(AppName);
     }
 
     /// <summary>The spotlight's play button was pressed.</summary>
     public void TindralAdClicked(string AppName)
     {
         Service.NewAdEvent(AdAction.Clicked, AdType.Video, TindralAdSdkName, AppName);
-        Say("GameAnalytics: TindralAds Event -> App Name : " + AppName);
+        LogAd(AppName);
     }
 
     private static int PlatformEntry(Platforms platform) => platform switch
@@ -101,6 +101,9 @@ public sealed class Mondrel_GameAnalytics : Behaviour
 
     private static void LogResource(string currency, float amount, string resourceType, string itemId) =>
         Say(string.Format(System.Globalization.CultureInfo.InvariantCulture, "GameAnalytics: Resource Event -> Currency : {0} | Amount : {1} | Resource Type : {2} | Item Id : {3}", currency, amount, resourceType, itemId));
+
+    // The campaign's name comes from the server: a line of the log gets no more of it than the event does.
+    private static void LogAd(string appName) => Say("GameAnalytics: TindralAds Event -> App Name : " + AnalyticsText.Capped(appName));
 
     private static void Say(string message) => SharedUtils.Log(message, SharedUtils.MessageSource.Mondrel, SharedUtils.MessageTypes.Info);
 }

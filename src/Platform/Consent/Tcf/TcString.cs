@@ -114,7 +114,8 @@ public static class TcString
             return bits.ReadField(max);
         }
 
-        var vendors = new SortedSet<int>();
+        // Ranges may overlap: marking ids first keeps a crafted string of 4,095 whole ranges to one pass over 1-max.
+        var marked = new bool[max + 1];
         var entries = bits.ReadInt(12);
         for (var i = 0; i < entries; i++)
         {
@@ -126,13 +127,10 @@ public static class TcString
                 throw new FormatException($"vendor range {start}-{end} lies outside 1-{max}");
             }
 
-            for (var id = start; id <= end; id++)
-            {
-                vendors.Add(id);
-            }
+            marked.AsSpan(start, end - start + 1).Fill(true);
         }
 
-        return vendors;
+        return new SortedSet<int>(Enumerable.Range(0, marked.Length).Where(id => marked[id]));
     }
 
     private static List<(int Start, int End)> Ranges(IReadOnlySet<int> vendors)

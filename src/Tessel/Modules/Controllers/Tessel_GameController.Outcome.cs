@@ -8,6 +8,9 @@ public sealed partial class Tessel_GameController
 
     private bool Undecided => levelStarted && !resultDecided;
 
+    /// <summary>True while the level has started and its result is not decided.</summary>
+    public bool LevelUndecided => Undecided;
+
     /// <summary>The level's result (a win or a loss) has been decided: later task reports count for nothing.</summary>
     public bool IsResultDecided => resultDecided;
 
