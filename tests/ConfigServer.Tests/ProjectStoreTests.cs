@@ -48,6 +48,32 @@ public sealed class ProjectStoreTests
         Assert.NotSame(first, served.Find(37)!.Documents["Google"]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Past_the_interval_one_request_reads_the_database_again_and_the_others_are_served_the_last_documents_meanwhile(bool unreachable)
+    {
+        using var database = new TestDatabase(StoreEngines.Sqlite);
+        var clock = new ManualTimeProvider();
+        var real = database.Open(clock);
+        real.ImportOnce(DataFolderReader.Read(ServerOptions.SampleDataDir));
+        var store = new HeldStore(real);
+        var served = new ProjectStore(store, clock);
+        var first = served.Find(37)!.Documents["Google"];
+
+        clock.Advance(ProjectStore.RefreshInterval);
+        store.Hold(unreachable);
+        var reading = Task.Run(() => served.Find(37));
+        await store.Reading.WaitAsync(TimeSpan.FromSeconds(10));
+        var meanwhile = served.Find(37)!.Documents["Google"];
+        store.Release();
+        var read = await reading.WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Same(first, meanwhile);
+        Assert.Same(first, read!.Documents["Google"]);
+        Assert.Equal(2, store.Reads);
+    }
+
     [Fact]
     public void A_data_folder_with_a_bad_file_stores_nothing_and_the_next_start_imports_it_mended()
     {
@@ -69,4 +95,56 @@ public sealed class ProjectStoreTests
     }
 
     private static string Text(ProjectStore served) => served.Find(37)!.Documents["Google"].ToJsonString();
+
+    /// <summary>A store whose next reading of the project list waits until released, failing as an unreachable database
+    /// would when asked to.</summary>
+    private sealed class HeldStore(IDocumentStore inner) : IDocumentStore
+    {
+        private readonly ManualResetEventSlim released = new(true);
+        private TaskCompletionSource reading = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private bool unreachable;
+        private int reads;
+
+        public event Action? Changed
+        {
+            add => inner.Changed += value;
+            remove => inner.Changed -= value;
+        }
+
+        public Task Reading => reading.Task;
+
+        public int Reads => Volatile.Read(ref reads);
+
+        public void Hold(bool unreachable)
+        {
+            this.unreachable = unreachable;
+            reading = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            released.Reset();
+        }
+
+        public void Release() => released.Set();
+
+        public IReadOnlyList<ProjectInfo> ListProjects()
+        {
+            Interlocked.Increment(ref reads);
+            reading.TrySetResult();
+            Assert.True(released.Wait(TimeSpan.FromSeconds(10)), "the held reading was never released");
+            return unreachable ? throw new StoreUnavailableException("The database cannot be reached.") : inner.ListProjects();
+        }
+
+        public ProjectInfo? FindProject(int id) => inner.FindProject(id);
+
+        public void SaveProject(int id, string name, byte[] signatureSha256) => inner.SaveProject(id, name, signatureSha256);
+
+        public StoredDocument? Current(int project, string platform) => inner.Current(project, platform);
+
+        public StoredDocument? Version(int project, string platform, int version) => inner.Version(project, platform, version);
+
+        public IReadOnlyList<DocumentVersion> Versions(int project, string platform) => inner.Versions(project, platform);
+
+        public int Save(int project, string platform, string json, string author, string summary, int? expectedCurrent = null) =>
+            inner.Save(project, platform, json, author, summary, expectedCurrent);
+
+        public int Restore(int project, string platform, int version, string author) => inner.Restore(project, platform, version, author);
+    }
 }

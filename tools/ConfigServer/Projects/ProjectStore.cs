@@ -38,7 +38,23 @@ internal sealed class ProjectStore
             return fresh.Projects;
         }
 
-        lock (refreshLock)
+        // Past the interval with nothing saved here, the last documents are still right to serve while one request
+        // reads them again: the others do not queue behind the database (a slow or unreachable one most of all).
+        // After a save of this server's own, every request waits for what was saved.
+        var last = snapshot;
+        if (last is not null && !stale)
+        {
+            if (!refreshLock.TryEnter())
+            {
+                return last.Projects;
+            }
+        }
+        else
+        {
+            refreshLock.Enter();
+        }
+
+        try
         {
             var now = clock.GetUtcNow();
             if (snapshot is { } current && !stale && now - current.ReadAt < RefreshInterval)
@@ -58,6 +74,10 @@ internal sealed class ProjectStore
             }
 
             return snapshot.Projects;
+        }
+        finally
+        {
+            refreshLock.Exit();
         }
     }
 
