@@ -276,13 +276,14 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
-    public void TheFirstLevelsTutorialWaitsForTheBriefingNamesTheKeysAndCountsAsItsFirstObjective()
+    public void TheFirstLevelsTutorialWaitsForTheBriefingNamesTheKeysAndCountsAsItsFirstObjectiveUnpaid()
     {
         Open();
         var tutorial = Controller.Levels[0].LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true)!;
         host.RunSeconds(3);
         Assert.False(tutorial.Owner.ActiveInHierarchy);
         Assert.Equal(2, Controller.TotalObjectives);
+        var coins = SaveData.Instance!.Coins;
 
         Controller.HideLevelBrief();
         host.RunSeconds(1.5);
@@ -291,6 +292,9 @@ public sealed class GamePlaySceneTests : IDisposable
 
         ContinueThroughTheTutorial();
         Assert.Equal(1, Controller.CompletedObjectives);
+
+        // Reading the cards is no job: a level read through and then lost or left pays nothing for it.
+        Assert.Equal((coins, 0), (SaveData.Instance.Coins, GameManager.Instance.ObjectiveBonus));
     }
 
     // Each card is up before the player can act on what it explains, and a key does one thing: Enter closes the card,
@@ -361,15 +365,18 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
-    public void OnAnotherJobTheFirstLevelSkipsTheTutorialAndCountsItsObjective()
+    public void OnAnotherJobTheFirstLevelSkipsTheTutorialAndCountsItsObjectiveUnpaid()
     {
         GameManager.Instance.InitializeGame();
         SaveData.Instance!.CustomLevel = 1;
         Open();
+        var coins = SaveData.Instance.Coins;
         Controller.HideLevelBrief();
         host.RunSeconds(2);
 
         Assert.Equal(1, Controller.CompletedObjectives);
+        // Closing a briefing is no job: starting a level and backing out again must not be a way to earn coins.
+        Assert.Equal(coins, SaveData.Instance.Coins);
         Assert.Null(host.World.FindFirst<GameTutorial>());
     }
 

@@ -5,7 +5,7 @@ namespace Game.Scenes;
 
 /// <summary>
 /// Starts the first level's tutorial once the briefing has been closed, so it neither runs nor unpauses the game behind
-/// the briefing; on any job but the patio, whose keys it teaches, it is not shown and its objective counts at once.
+/// the briefing; on any job but the patio, whose keys it teaches, it is not shown and its objective counts at once, unpaid.
 /// </summary>
 public sealed class StartAfterBriefing : Behaviour
 {
@@ -32,6 +32,6 @@ public sealed class StartAfterBriefing : Behaviour
         }
 
         tutorial.Owner.Destroy();
-        GameManager.Instance.ObjectiveComplete();
+        GameManager.Instance.ObjectiveCompleteWithoutBonus();
     }
 }

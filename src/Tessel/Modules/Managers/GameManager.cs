@@ -71,7 +71,13 @@ public sealed class GameManager
     public int ObjectiveBonus { get; private set; }
 
     /// <summary>One objective of the current level is done: a coin bonus, then the level status check.</summary>
-    public void ObjectiveComplete()
+    public void ObjectiveComplete() => CountObjective(payBonus: true);
+
+    /// <summary>An objective that asked no job of the player (the tutorial, read through or passed over) counts like any
+    /// other but earns no job bonus, so a level started and left again, or lost, pays nothing for it.</summary>
+    public void ObjectiveCompleteWithoutBonus() => CountObjective(payBonus: false);
+
+    private void CountObjective(bool payBonus)
     {
         // A report that lands after the level was won or lost (a task finishing its delayed check) earns nothing.
         if (Controller is { IsResultDecided: true })
@@ -80,7 +86,7 @@ public sealed class GameManager
             return;
         }
 
-        if (SaveData.Instance is { } save)
+        if (payBonus && SaveData.Instance is { } save)
         {
             var bonus = Engine.Core.World.Current.Random.Range(100, 200);
             ObjectiveBonus += bonus;

@@ -48,7 +48,7 @@ public sealed partial class GameTutorial : Behaviour
         TutorialPanel?.SetActive(false);
         if (count == Instructions.Count)
         {
-            GameManager.Instance.ObjectiveComplete();
+            GameManager.Instance.ObjectiveCompleteWithoutBonus();
             return;
         }
 
