@@ -37,6 +37,85 @@ public sealed class SignInTests
         Assert.Equal(HttpStatusCode.Redirect, (await console.SignIn()).StatusCode);
     }
 
+    [Fact]
+    public void Attempts_sent_side_by_side_are_let_in_no_more_than_the_limit_while_their_passwords_are_checked()
+    {
+        var lockout = new SignInLockout(new ManualClock());
+        var waits = new TimeSpan[8 * SignInLockout.MaxFailures];
+        Parallel.For(0, waits.Length, i => waits[i] = lockout.Begin("127.0.0.1"));
+        Assert.Equal(SignInLockout.MaxFailures, waits.Count(wait => wait == TimeSpan.Zero));
+        Assert.Equal(TimeSpan.Zero, lockout.Begin("127.0.0.2"));
+    }
+
+    // Headers a proxy would add and another spelling of the name: none of them is a new address to the lockout.
+    [Theory]
+    [InlineData("X-Forwarded-For", "203.0.113.9", "Ada")]
+    [InlineData("X-Real-IP", "203.0.113.9", "ADA")]
+    [InlineData("Forwarded", "for=203.0.113.9", " ada ")]
+    public async Task A_locked_address_stays_locked_whatever_it_claims_or_calls_itself(string header, string value, string name)
+    {
+        await using var console = await ConsoleClient.StartAsync(new ManualClock());
+        for (var i = 0; i < SignInLockout.MaxFailures; i++)
+        {
+            await console.SignIn("wrong-password");
+        }
+
+        var token = (await console.Get("/console/sign-in")).Token!;
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/console/sign-in")
+        {
+            Content = new FormUrlEncodedContent([KeyValuePair.Create("name", name), KeyValuePair.Create("password", ConsoleClient.Password), KeyValuePair.Create("__token", token)]),
+        };
+        request.Headers.TryAddWithoutValidation(header, value);
+        using var answer = await console.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.TooManyRequests, answer.StatusCode);
+    }
+
+    [Fact]
+    public async Task Signing_out_ends_the_session_even_for_a_copy_of_its_cookie()
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        await console.SignIn();
+        var copied = console.CookieHeader;
+        Assert.Equal(HttpStatusCode.OK, await StatusWithCookie(console, copied));
+        Assert.Equal(HttpStatusCode.Redirect, (await console.Post("/console/sign-out", "/console/")).Status);
+        Assert.Equal(HttpStatusCode.Redirect, await StatusWithCookie(console, copied));
+    }
+
+    [Fact]
+    public async Task A_new_password_in_the_file_ends_every_sign_in_and_only_it_signs_in_after()
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        await console.SignIn();
+        var copied = console.CookieHeader;
+        await File.WriteAllTextAsync(console.PasswordFile, ConsolePassword.Hash("a-new-studio-password"));
+        Assert.Equal(HttpStatusCode.Redirect, await StatusWithCookie(console, copied));
+        Assert.Equal(HttpStatusCode.Redirect, (await console.Http.GetAsync("/console/")).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await console.SignIn()).StatusCode);
+        Assert.Equal(HttpStatusCode.Redirect, (await console.SignIn("a-new-studio-password")).StatusCode);
+        Assert.Equal(HttpStatusCode.OK, (await console.Get("/console/")).Status);
+    }
+
+    [Fact]
+    public async Task A_password_file_spoilt_while_running_lets_nobody_in_and_says_why()
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        await console.SignIn();
+        await File.WriteAllTextAsync(console.PasswordFile, ConsoleClient.Password);
+        Assert.Equal(HttpStatusCode.Redirect, (await console.Http.GetAsync("/console/")).StatusCode);
+        var (status, html, _) = await console.Post("/console/sign-in", "/console/sign-in", ("name", "Ada"), ("password", ConsoleClient.Password));
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
+        Assert.Contains("does not hold a password hash", html);
+    }
+
+    private static async Task<HttpStatusCode> StatusWithCookie(ConsoleClient console, string cookie)
+    {
+        using var stranger = new HttpClient(new HttpClientHandler { UseCookies = false, AllowAutoRedirect = false }) { BaseAddress = console.Server.Address };
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/console/");
+        request.Headers.TryAddWithoutValidation("Cookie", cookie);
+        using var answer = await stranger.SendAsync(request);
+        return answer.StatusCode;
+    }
+
     // Each step: minutes passed since the step before, then whether the password was wrong; the last column says
     // whether the address is locked after the last step.
     [Theory]

@@ -13,15 +13,20 @@ internal sealed partial class ConsoleClient : IAsyncDisposable
     private readonly TempFolder folder;
     private readonly CookieContainer cookies = new();
 
-    private ConsoleClient(TempFolder folder, RunningServer server)
+    private ConsoleClient(TempFolder folder, RunningServer server, string passwordFile)
     {
         this.folder = folder;
+        PasswordFile = passwordFile;
         Server = server;
         Http = new HttpClient(new HttpClientHandler { CookieContainer = cookies, AllowAutoRedirect = false }) { BaseAddress = server.Address };
     }
 
     public RunningServer Server { get; }
     public HttpClient Http { get; }
+    public string PasswordFile { get; }
+
+    /// <summary>The Cookie header this client sends to the console, as someone who copied it would send it.</summary>
+    public string CookieHeader => cookies.GetCookieHeader(new Uri(Server.Address, "/console/"));
 
     public static async Task<ConsoleClient> StartAsync(TimeProvider? clock = null)
     {
@@ -37,7 +42,7 @@ internal sealed partial class ConsoleClient : IAsyncDisposable
                 options.Clock = clock;
             }
         });
-        return new ConsoleClient(folder, server);
+        return new ConsoleClient(folder, server, passwordFile);
     }
 
     /// <summary>The page's text and the token of its first form.</summary>
