@@ -42,6 +42,25 @@ public sealed class CampaignAndDashboardTests
         Assert.Equal("The file is not a video (ffprobe cannot read it).", (await ClipProbe.Check(text, CancellationToken.None)).Problem);
     }
 
+    // Files named .mp4 that are really lists of other inputs: ffprobe must read the upload itself and nothing it points at.
+    [Theory]
+    [InlineData("#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\n{clip}\n#EXT-X-ENDLIST\n")]
+    [InlineData("#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\nfile://{clip}\n#EXT-X-ENDLIST\n")]
+    [InlineData("#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\nhttp://{listener}/clip.mp4\n#EXT-X-ENDLIST\n")]
+    [InlineData("ffconcat version 1.0\nfile '{clip}'\n")]
+    public async Task Ffprobe_opens_nothing_an_upload_points_at(string content)
+    {
+        using var folder = new TempFolder();
+        using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var upload = Path.Combine(folder.Path, "upload.mp4");
+        await File.WriteAllTextAsync(upload, content.Replace("{clip}", Path.Combine(ServerOptions.SampleDataDir, "videos", "garden-crew.mp4"), StringComparison.Ordinal)
+            .Replace("{listener}", listener.LocalEndpoint.ToString(), StringComparison.Ordinal));
+        var facts = await ClipProbe.Check(upload, CancellationToken.None);
+        Assert.Equal("The file is not a video (ffprobe cannot read it).", facts.Problem);
+        Assert.False(listener.Pending());
+    }
+
     [Theory]
     [InlineData("Tiny Plumber (final).MP4", ".mp4", "", "tiny-plumber-final.mp4")]
     [InlineData("../../etc/passwd", ".mp4", "", "passwd.mp4")]
@@ -49,6 +68,9 @@ public sealed class CampaignAndDashboardTests
     [InlineData(".hidden", ".mp4", "", "clip.mp4")]
     [InlineData("", ".mp4", "", "clip.mp4")]
     [InlineData("ÄÖÜ.mp4", ".mp4", "", "clip.mp4")]
+    [InlineData("trailer\0.sh.mp4", ".mp4", "", "trailer-sh.mp4")]
+    [InlineData("/a/b/\0", ".webm", "", "clip.webm")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa.mp4", ".mp4", "", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa.mp4")]
     [InlineData("garden-crew.mp4", ".mp4", "garden-crew.mp4 garden-crew-2.mp4", "garden-crew-3.mp4")]
     public void An_uploaded_clip_is_kept_under_a_safe_name_no_other_clip_has(string uploaded, string extension, string taken, string expected) =>
         Assert.Equal(expected, ClipNames.Safe(uploaded, extension, name => taken.Split(' ').Contains(name)));

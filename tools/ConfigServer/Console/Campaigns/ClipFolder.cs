@@ -37,11 +37,16 @@ internal sealed class ClipFolder(string uploads, string dataVideos)
 
         var info = new ProcessStartInfo("ffmpeg")
         {
-            ArgumentList = { "-hide_banner", "-loglevel", "error", "-ss", "0.5", "-i", path, "-frames:v", "1", "-vf", "scale=480:-2", "-f", "image2", "-c:v", "mjpeg", "pipe:1" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var argument in (string[])["-hide_banner", "-loglevel", "error", "-ss", "0.5", .. ClipProbe.LocalFileOnly, "-i", path,
+                     "-frames:v", "1", "-vf", "scale=480:-2", "-f", "image2", "-c:v", "mjpeg", "pipe:1"])
+        {
+            info.ArgumentList.Add(argument);
+        }
+
         try
         {
             using var process = Process.Start(info);
