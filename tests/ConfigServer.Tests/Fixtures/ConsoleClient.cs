@@ -66,6 +66,26 @@ internal sealed partial class ConsoleClient : IAsyncDisposable
         return (answer.StatusCode, await answer.Content.ReadAsStringAsync(), answer);
     }
 
+    /// <summary>The folder the server keeps uploaded clips in.</summary>
+    public string Uploads => ServerOptions.UploadedVideosDir(Server.Options.DbPath);
+
+    /// <summary>Adds a campaign for Google with the given body as its clip, the way the page's form sends it.</summary>
+    public async Task<(HttpStatusCode Status, string Html)> UploadClip(string fileName, HttpContent clip, string? token, string title = "Tiny Plumber")
+    {
+        using var form = new MultipartFormDataContent();
+        if (token is not null)
+        {
+            form.Add(new StringContent(token), "__token");
+        }
+
+        form.Add(new StringContent("41"), "ProjectId");
+        form.Add(new StringContent(title), "ProjectName");
+        form.Add(new StringContent("https://store.example/tiny-plumber"), "DownloadURL");
+        form.Add(clip, "upload", fileName);
+        using var answer = await Http.PostAsync("/console/projects/37/Google/campaigns/add", form);
+        return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
+    }
+
     public async Task<HttpResponseMessage> SignIn(string password = Password, string name = "Ada") =>
         (await Post("/console/sign-in", "/console/sign-in", ("name", name), ("password", password), ("returnUrl", "/console/"))).Answer;
 
