@@ -88,6 +88,19 @@ public sealed class CampaignAndDashboardTests
         Assert.Equal(problem, said);
     }
 
+    // Labels come from events any game may send: the drawing must hold them as text, never as markup.
+    [Theory]
+    [InlineData(true, "<script>alert(1)</script>")]
+    [InlineData(false, "\"><svg onload=alert(1)>")]
+    [InlineData(false, "level & <b>1</b> ]]> <!--")]
+    public void A_chart_s_svg_holds_hostile_labels_as_text(bool overTime, string label)
+    {
+        var svg = ChartSvg.Render(new ChartTable("t", label, label, [label], [new ChartRow(label, [3])], overTime));
+        var document = System.Xml.Linq.XDocument.Parse(svg);
+        Assert.DoesNotContain(document.Descendants(), element => element.Name.LocalName is "script" or "b" || element.Attributes().Any(a => a.Name.LocalName.StartsWith("on", StringComparison.Ordinal)));
+        Assert.Contains(document.Descendants(), element => element.Name.LocalName == "text" && element.Value.Contains(label, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_table_s_csv_quotes_what_needs_it_and_defuses_formulas()
     {

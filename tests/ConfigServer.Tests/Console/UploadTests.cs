@@ -70,6 +70,25 @@ public sealed class UploadTests
         Assert.All(kept, file => Assert.Matches("^garden(-[0-9]+)?\\.mp4$", file!));
     }
 
+    [Fact]
+    public async Task Markup_in_a_title_a_clip_s_name_or_the_author_s_name_is_shown_as_text_on_every_page()
+    {
+        const string Hostile = "\"><img src=x onerror=alert(1)>";
+        await using var console = await ConsoleClient.StartAsync();
+        await console.SignIn(name: "<script>alert(2)</script>");
+        var token = (await console.Get("/console/projects/37/Google/campaigns")).Token;
+        var (status, _) = await console.UploadClip("<img src=x onerror=alert(3)>.mp4", new ByteArrayContent(await File.ReadAllBytesAsync(SampleClip)), token, Hostile);
+        Assert.Equal(HttpStatusCode.OK, status);
+        foreach (var path in new[] { "/console/", "/console/projects/37/Google/campaigns", "/console/projects/37/Google/versions", "/console/projects/37/Google/versions/2" })
+        {
+            var html = (await console.Get(path)).Html;
+            Assert.DoesNotContain("<img src=x", html, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("<script>alert", html, StringComparison.OrdinalIgnoreCase);
+        }
+
+        Assert.Contains("&lt;img src=x onerror=alert(1)&gt;", (await console.Get("/console/projects/37/Google/versions/2")).Html);
+    }
+
     private static async Task<string> VersionRows(ConsoleClient console)
     {
         var html = (await console.Get("/console/projects/37/Google/versions")).Html;
