@@ -82,6 +82,20 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public async Task A_sign_in_ends_after_its_lifetime_on_the_server_clock_however_busy_it_was()
+    {
+        var clock = new WallClock();
+        await using var console = await ConsoleClient.StartAsync(clock);
+        await console.SignIn();
+        var copied = console.CookieHeader;
+        clock.Now += ConfigServer.Console.ConsoleRoutes.SignInLifetime - TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.OK, (await console.Get("/console/")).Status);
+        clock.Now += TimeSpan.FromMinutes(1);
+        Assert.Equal(HttpStatusCode.Redirect, (await console.Http.GetAsync("/console/")).StatusCode);
+        Assert.Equal(HttpStatusCode.Redirect, await StatusWithCookie(console, copied));
+    }
+
+    [Fact]
     public async Task A_new_password_in_the_file_ends_every_sign_in_and_only_it_signs_in_after()
     {
         await using var console = await ConsoleClient.StartAsync();
@@ -105,6 +119,14 @@ public sealed class SignInTests
         var (status, html, _) = await console.Post("/console/sign-in", "/console/sign-in", ("name", "Ada"), ("password", ConsoleClient.Password));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, status);
         Assert.Contains("does not hold a password hash", html);
+    }
+
+    /// <summary>A wall clock the test sets; timers and timestamps run as usual.</summary>
+    private sealed class WallClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2027, 1, 2, 9, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
     }
 
     private static async Task<HttpStatusCode> StatusWithCookie(ConsoleClient console, string cookie)
