@@ -129,6 +129,10 @@ public sealed class SignInTests
         public override DateTimeOffset GetUtcNow() => Now;
     }
 
+    /// <summary>A page without its form tokens, which differ on every answer.</summary>
+    private static string MainPart(string html) =>
+        System.Text.RegularExpressions.Regex.Replace(html[html.IndexOf("<main", StringComparison.Ordinal)..], "name=\"__token\" value=\"[^\"]*\"", "");
+
     private static async Task<HttpStatusCode> StatusWithCookie(ConsoleClient console, string cookie)
     {
         using var stranger = new HttpClient(new HttpClientHandler { UseCookies = false, AllowAutoRedirect = false }) { BaseAddress = console.Server.Address };
@@ -183,6 +187,36 @@ public sealed class SignInTests
         Assert.Contains("This form was not sent from a page of the console", html);
         Assert.Contains("<td>import</td>", (await console.Get("/console/projects/37/Google/versions")).Html);
         Assert.DoesNotContain("<td>Ada</td>", (await console.Get("/console/projects/37/Google/versions")).Html);
+    }
+
+    // Every form the console takes, posted with no token or with the one a page gave before signing in.
+    [Theory]
+    [InlineData("/console/sign-out", false)]
+    [InlineData("/console/sign-out", true)]
+    [InlineData("/console/projects/37/Google/versions/1/restore", false)]
+    [InlineData("/console/projects/37/Google/versions/1/restore", true)]
+    [InlineData("/console/projects/37/Google/campaigns/edit", true)]
+    [InlineData("/console/projects/37/Google/campaigns/up", false)]
+    [InlineData("/console/projects/37/Google/campaigns/down", true)]
+    [InlineData("/console/projects/37/Google/campaigns/remove", false)]
+    [InlineData("/console/projects/37/Google/campaigns/add", true)]
+    public async Task Every_form_without_a_token_of_this_sign_in_is_refused_and_changes_nothing(string path, bool staleToken)
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        var early = (await console.Get("/console/sign-in")).Token!;
+        await console.SignIn();
+        var campaigns = (await console.Get("/console/projects/37/Google/campaigns")).Html;
+        (string, string)[] fields =
+        [
+            ("basedOn", "1"), ("campaign", "101:Garden Crew"), ("ProjectId", "101"), ("ProjectName", "Changed"),
+            ("DownloadURL", "https://store.example/changed"), ("clip", "garden-crew.mp4"),
+        ];
+        var (status, html, _) = await console.Post(path, null, staleToken ? [.. fields, ("__token", early)] : fields);
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Contains("This form was not sent from a page of the console", html);
+        Assert.Equal(HttpStatusCode.OK, (await console.Get("/console/")).Status);
+        Assert.DoesNotContain("<td>Ada</td>", (await console.Get("/console/projects/37/Google/versions")).Html);
+        Assert.Equal(MainPart(campaigns), MainPart((await console.Get("/console/projects/37/Google/campaigns")).Html));
     }
 
     [Theory]
