@@ -45,4 +45,30 @@ public sealed class LoadingScreenTests : IDisposable
         host.RunFrames(2);
         Assert.Equal(home, Content);
     }
+
+    [Theory]
+    [InlineData(UiAnchor.BottomLeft, 540, 960)]
+    [InlineData(UiAnchor.BottomRight, 540, 960)]
+    [InlineData(UiAnchor.Bottom, 540, 960)]
+    [InlineData(UiAnchor.BottomLeft, 600, 1000)]
+    [InlineData(UiAnchor.TopLeft, 540, 960)]
+    public void OnATallScreenTheTipAndTheBarRiseAboveTheRectangleAndTheTitleStaysCentred(UiAnchor corner, int width, int height)
+    {
+        host.World.Screen.Resize(width, height);
+        host.RunOneFrame();
+        var home = Content;
+        var advert = BannerAdView.Create(host.World, "MREC", AdCreative.All[0], corner, new Vector2(300, 250));
+        advert.Show();
+        host.RunFrames(2);
+
+        var title = Content[2];
+        Assert.Equal(width / 2f, title.Center.X, 0.5f);
+        Assert.All(Content, r => Assert.False(Overlap(r, advert.Body.ScreenRect), $"{r} lies under the advert at {advert.Body.ScreenRect}"));
+        Assert.All(Content, r => Assert.True(new Rect(0, 0, width, height).Contains(r), $"{r} leaves the window"));
+        Assert.All(Content.Zip(home), p => Assert.Equal(p.Second.Center.X, p.First.Center.X, 0.5f));
+
+        advert.Hide();
+        host.RunFrames(2);
+        Assert.Equal(home, Content);
+    }
 }

@@ -96,20 +96,47 @@ public sealed class GamePlayUITemplateTests : IDisposable
     public void RewardsAndReasonSitBetweenAResultsTitleAndItsButtons(int width, int height)
     {
         world.Host.World.Screen.Resize(width, height);
-        Rect[] overlays = [Rect(hud.Owner, "RewardsPanel"), Rect(hud.Owner, "ReasonPanel")];
+        var rewards = Rect(hud.Owner, "RewardsPanel");
+        var reason = Rect(hud.Owner, "ReasonPanel");
 
-        foreach (var panel in new[] { hud.Interface.LevelComplete!, hud.Interface.LevelFailed!, hud.Interface.GameComplete! })
+        // The rewards come with the won panels, the reason with the failed one.
+        foreach (var (panel, overlay) in new[] { (hud.Interface.LevelComplete!, rewards), (hud.Interface.GameComplete!, rewards), (hud.Interface.LevelFailed!, reason) })
         {
             var window = Rect(panel, "Window");
             var taken = panel.GetComponentsInChildren<UiText>(includeInactive: true)
                 .Where(t => t.Owner.Name is "Title" or "Message").Select(t => t.ScreenRect)
                 .Concat(panel.GetComponentsInChildren<UiButton>(includeInactive: true).Select(b => b.ScreenRect));
-            foreach (var overlay in overlays)
-            {
-                Assert.True(window.Contains(overlay));
-                Assert.All(taken, r => Assert.True(r.Intersect(overlay).IsEmpty, $"an overlay covers part of {panel.Name}"));
-            }
+            Assert.True(window.Contains(overlay));
+            Assert.All(taken, r => Assert.True(r.Intersect(overlay).IsEmpty, $"an overlay covers part of {panel.Name}"));
         }
+
+        // No panel stands mostly empty: the space between the title, the box and the buttons is a gap, not a hole.
+        var scale = height / 540f;
+        foreach (var (panel, overlay) in new[] { (hud.Interface.LevelComplete!, rewards), (hud.Interface.LevelFailed!, reason) })
+        {
+            var title = panel.GetComponentsInChildren<UiText>(includeInactive: true).Single(t => t.Owner.Name == "Title").ScreenRect;
+            var buttonsTop = panel.GetComponentsInChildren<UiButton>(includeInactive: true).Min(b => b.ScreenRect.Y);
+            Assert.InRange((overlay.Y - title.Bottom) / scale, 8, 48);
+            Assert.InRange((buttonsTop - overlay.Bottom) / scale, 8, 48);
+        }
+    }
+
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(540, 960)]
+    public void ThePauseButtonsAreCentredUnderItsCentredTitle(int width, int height)
+    {
+        world.Host.World.Screen.Resize(width, height);
+        var window = hud.Interface.PauseScreen!.Transform.Find("Window")!.Owner;
+        hud.Interface.PauseScreen.SetActive(true);
+        world.Host.RunOneFrame();
+
+        var frame = window.GetComponent<UiRect>()!.ScreenRect;
+        var buttons = window.GetComponentsInChildren<UiButton>().Select(b => b.ScreenRect).ToArray();
+        Assert.Equal(4, buttons.Length);
+        Assert.InRange((buttons.Min(b => b.X) + buttons.Max(b => b.Right)) / 2, frame.Center.X - 1, frame.Center.X + 1);
     }
 
     [Theory]

@@ -87,4 +87,56 @@ public sealed class ResultPanelTests
         Assert.Equal(shown.Order(), shown);
         Assert.Equal(paid, game.Ui.RewardsText[0].Text);
     }
+
+    [Fact]
+    public void TheTotalCountsUpFromTheCoinsHeldBeforeTheLevelToThoseHeldNow()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+        game.Host.RunOneFrame();
+        var before = SaveData.Instance!.Coins;
+        game.CompleteAllObjectives();
+        Assert.True(game.Host.RunUntil(() => game.Ui.LevelComplete!.ActiveSelf && game.Ui.RewardsPanel!.ActiveSelf));
+        var box = game.Ui.RewardsPanel!;
+        int Total() => int.Parse(box.Transform.Find("Total/Amount")!.Owner.GetComponent<UiText>()!.Text, CultureInfo.InvariantCulture);
+
+        var shown = new List<int> { Total() };
+        for (var i = 0; i < 12; i++)
+        {
+            game.Host.RunSeconds(0.15);
+            shown.Add(Total());
+        }
+
+        var now = SaveData.Instance.Coins;
+        Assert.True(now > before, "the level paid no coins");
+        Assert.Equal(shown.Order(), shown);
+        Assert.InRange(shown[0], before, now - 1);
+        Assert.Contains(shown, t => t > shown[0] && t < now);
+        Assert.Equal(now, shown[^1]);
+        Assert.Equal(before + game.Manager.ObjectiveBonus + int.Parse(game.Ui.RewardsText[0].Text, CultureInfo.InvariantCulture), now);
+        Assert.Equal("Total coins", box.Transform.Find("Total/Caption")!.Owner.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void CoinsPaidWhileThePanelShowsCountOnFromTheTotal()
+    {
+        using var game = new GamePlayHarness();
+        game.Start();
+        game.Host.RunOneFrame();
+        game.CompleteAllObjectives();
+        Assert.True(game.Host.RunUntil(() => game.Ui.LevelComplete!.ActiveSelf && game.Ui.RewardsPanel!.ActiveSelf));
+        var box = game.Ui.RewardsPanel!;
+        Assert.True(game.Host.RunUntil(() => box.GetComponent<Tessel_ResultSummary>()!.Settled, 300));
+        int Total() => int.Parse(box.Transform.Find("Total/Amount")!.Owner.GetComponent<UiText>()!.Text, CultureInfo.InvariantCulture);
+        var settled = Total();
+
+        SaveData.AddCoins(400);
+        game.Host.RunSeconds(0.3);
+        var midway = Total();
+        game.Host.RunSeconds(2);
+
+        Assert.InRange(midway, settled + 1, settled + 399);
+        Assert.Equal(settled + 400, Total());
+        Assert.Equal(SaveData.Instance!.Coins, Total());
+    }
 }

@@ -64,7 +64,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Pixels per reference unit at the current screen size (in the area the reserved bands leave).</summary>
-    public float Scale => ScaleFor(ScreenRect.Size.X, ScreenRect.Size.Y);
+    public float Scale => ScaleFor(ScreenRect.Size.X, ScreenRect.Size.Y, referenceHeight);
 
     /// <summary>Lays out over the whole screen, even over bands the UI system's insets reserve (the banner itself, full-screen overlays); modals always do.</summary>
     public bool IgnoresScreenInsets
@@ -87,7 +87,7 @@ public sealed class Canvas : Behaviour
                 return new Rect(0, 0, World.Screen.Width, height);
             }
 
-            var full = ScaleFor(World.Screen.Width, height);
+            var full = ScaleFor(World.Screen.Width, height, referenceHeight);
             var top = World.Ui.ScreenInsets.Top * full;
             var bottom = World.Ui.ScreenInsets.Bottom * full;
             return new Rect(0, top, World.Screen.Width, MathF.Max(1f, height - top - bottom));
@@ -97,7 +97,9 @@ public sealed class Canvas : Behaviour
     /// <summary>The whole screen in reference units.</summary>
     public Rect ReferenceRect => ScreenRect.Scaled(1f / Scale);
 
-    private float ScaleFor(float width, float height) => MathF.Min(height / referenceHeight, width / (MinReferenceWidth * referenceHeight / DefaultReferenceHeight));
+    /// <summary>Pixels per reference unit of a canvas of the given reference height laid out in an area of this many pixels.</summary>
+    public static float ScaleFor(float width, float height, float referenceHeight = DefaultReferenceHeight) =>
+        MathF.Min(height / referenceHeight, width / (MinReferenceWidth * referenceHeight / DefaultReferenceHeight));
 
     internal CanvasLayer Layer
     {

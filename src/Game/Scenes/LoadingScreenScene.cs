@@ -7,7 +7,7 @@ using Game.Art;
 
 namespace Game.Scenes;
 
-/// <summary>The loading screen: the day sky, the game's name, a tip line over the bar (or a spinner) low in the middle; the content moves aside from the medium-rectangle ad, wherever the settings put it.</summary>
+/// <summary>The loading screen: the day sky, the game's name, a tip line over the bar (or a spinner) low in the middle; the content moves aside from the medium-rectangle ad, wherever the settings put it (on a tall screen the tip and bar rise above it instead).</summary>
 public sealed class LoadingScreenScene : ISceneBuilder
 {
     /// <summary>Hints shown while loading, one chosen at random.</summary>
@@ -25,6 +25,7 @@ public sealed class LoadingScreenScene : ISceneBuilder
     private const float BarWidth = 340f;
     private const float PercentWidth = 56f;
     private const float ContentWidth = 410f;
+    private const float ProgressHeight = 192f;
 
     /// <inheritdoc />
     public void Build(World world)
@@ -33,14 +34,15 @@ public sealed class LoadingScreenScene : ISceneBuilder
         var canvas = Ui.Canvas(world, "Loading Screen");
         Ui.Image(canvas, "Backdrop", Color.White, texture: Backdrops.DaySky).RaycastTarget = false;
         var content = Ui.Container(canvas, "Content", CentreColumn(ContentWidth));
-        content.Owner.AddComponent(new ClearOfCornerAdverts { Group = content });
+        var progress = Ui.Container(content, "Progress", UiLayout.BottomBand(ProgressHeight));
+        content.Owner.AddComponent(new ClearOfCornerAdverts { Group = content, Rising = progress });
         ScreenKit.Icon(content, MenuIcons.Home, theme.Secondary, UiLayout.At(UiAnchor.Center, new Vector2(0, -130), new Vector2(96, 96)));
         var title = Ui.Text(content, "Fix-It House", UiLayout.At(UiAnchor.Center, new Vector2(0, -40), new Vector2(ContentWidth, 70)), theme.TitleSize * 1.2f, UiAnchor.Center, bold: true, color: theme.PrimaryText);
         title.Owner.Name = "Title";
-        var tip = Ui.Text(content, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -104), new Vector2(ContentWidth, 76)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
+        var tip = Ui.Text(progress, Tips[world.Random.Range(0, Tips.Length)], UiLayout.At(UiAnchor.Bottom, new Vector2(0, -104), new Vector2(ContentWidth, 76)), theme.BodySize, UiAnchor.Center, color: theme.PrimaryText);
         tip.Owner.Name = "Tip";
 
-        var (bar, fill) = Bar(content);
+        var (bar, fill) = Bar(progress);
         var screen = new Tessel_LoadingScreen
         {
             LoadingType = Tessel_LoadingScreen.LoadingTypes.Bar,
@@ -48,9 +50,9 @@ public sealed class LoadingScreenScene : ISceneBuilder
             DelayTime = 0.4f,
             LoadingBar = bar,
             LoadingBarFill = fill,
-            LoadingIcon = Icon(content),
+            LoadingIcon = Icon(progress),
         };
-        var percent = Ui.Text(content, "0 %", UiLayout.At(UiAnchor.Bottom, new Vector2((BarWidth / 2) + 4, -71), new Vector2(PercentWidth, 24)), theme.SmallSize, UiAnchor.Right, bold: true, color: theme.PrimaryText);
+        var percent = Ui.Text(progress, "0 %", UiLayout.At(UiAnchor.Bottom, new Vector2((BarWidth / 2) + 4, -71), new Vector2(PercentWidth, 24)), theme.SmallSize, UiAnchor.Right, bold: true, color: theme.PrimaryText);
         var controller = new SceneObject("LoadingScreen");
         controller.AddComponent(screen);
         controller.AddComponent(new LoadingPercent { Screen = screen, Label = percent });

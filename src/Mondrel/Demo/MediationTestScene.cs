@@ -6,7 +6,7 @@ using TindralGames.Shared;
 
 namespace TindralGames.Mondrel;
 
-/// <summary>The mediation package's test scene: the start button, one row of buttons per ad format, the loader and the reward panel, in a column clear of where the settings put the banner and the medium rectangle.</summary>
+/// <summary>The mediation package's test scene: the start button, one row of buttons per ad format, the loader and the reward panel, in a column kept clear of where the settings put the banner and the medium rectangle.</summary>
 public sealed class MediationTestScene : ISceneBuilder
 {
     /// <summary>The scene's name in the catalog.</summary>
@@ -18,7 +18,9 @@ public sealed class MediationTestScene : ISceneBuilder
     private const float TitleWidth = 112;
     private const float ButtonWidth = 150;
     private const float FormatsHeight = (RowHeight * 5) + (RowGap * 4) + 28;
-    private const float ColumnWidth = RowsWidth + 44;
+    private const float FormatsTop = 116;
+    private const float LoaderHeight = 56;
+    private static readonly Vector2 ContentSize = new(RowsWidth + 44, FormatsTop + FormatsHeight + 12 + LoaderHeight + 16);
 
     /// <inheritdoc />
     public void Build(World world)
@@ -44,7 +46,7 @@ public sealed class MediationTestScene : ISceneBuilder
         Ui.Text(column, "Configuration request", UiLayout.At(UiAnchor.TopRight, new Vector2(-24, 30), new Vector2(200, 24)), theme.SmallSize, UiAnchor.Right, color: theme.MutedText);
         demo.RequestDuration = Ui.Text(column, "-", UiLayout.At(UiAnchor.TopRight, new Vector2(-24, 54), new Vector2(200, 34)), theme.HeadingSize, UiAnchor.Right, bold: true);
 
-        var rows = Ui.Panel(column, "Formats", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 116), new Vector2(RowsWidth, FormatsHeight)));
+        var rows = Ui.Panel(column, "Formats", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, FormatsTop), new Vector2(RowsWidth, FormatsHeight)));
         var stack = Ui.Container(rows, "Rows", UiLayout.Stretch(14, 14, 14, 14));
         stack.Owner.AddComponent(new UiStack { Spacing = RowGap });
         var start = Row(stack, "Start");
@@ -67,20 +69,19 @@ public sealed class MediationTestScene : ISceneBuilder
         demo.HideSpotlightButton = Button(spotlight, "Hide");
 
         demo.Loader = LoaderPanel(column);
-        (demo.RewardPanel, demo.RewardAmount) = RewardPanel(canvas);
+        (demo.RewardPanel, demo.RewardAmount) = RewardPanel(world);
         new SceneObject("Mondrel_Demo", world).AddComponent(demo);
     }
 
-    // The scene's content: a column down the side the medium rectangle leaves free, between the banner's band and the
-    // other edge, both as the settings place them.
+    // The scene's content, kept by its fit clear of where the settings put the banner and the medium rectangle.
     private static UiRect Column(Canvas canvas)
     {
-        var band = MondrelSettings.GetBannerSize().Height;
-        var top = MondrelSettings.GetBannerPosition() == Platform.Mediation.MediationServiceStandIn.PositionTop;
-        var mrecOnLeft = Platform.MobileAds.BannerViewPosition.TryAnchor(MondrelSettings.GetMRECBannerPosition(), out var mrec) && mrec.ToPoint().X < 0.5f;
-        var x = mrecOnLeft ? 1f : 0f;
-        return Ui.Container(canvas, "Content", new UiLayout(
-            new Vector2(x, 0), new Vector2(x, 1), new Vector2(-ColumnWidth * x, top ? band : 0), new Vector2(ColumnWidth * (1 - x), top ? 0 : -band), new Vector2(x, 0.5f)));
+        var column = Ui.Container(canvas, "Content", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, ContentSize));
+        var fit = canvas.Owner.AddComponent<MediationTestFit>();
+        fit.Column = column;
+        fit.ContentSize = ContentSize;
+        fit.Fit();
+        return column;
     }
 
     /// <summary>The game manager makes the facade in the game; the test scene stands alone, so it makes one when none exists.</summary>
@@ -110,7 +111,7 @@ public sealed class MediationTestScene : ISceneBuilder
 
     private static SceneObject LoaderPanel(UiRect column)
     {
-        var panel = Ui.Panel(column, "Loader", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, 116 + FormatsHeight + 12), new Vector2(360, 56)));
+        var panel = Ui.Panel(column, "Loader", UiLayout.At(UiAnchor.TopLeft, new Vector2(28, FormatsTop + FormatsHeight + 12), new Vector2(360, LoaderHeight)));
         var ring = Ui.Image(panel, "Ring", column.World.Ui.Theme.Primary, UiLayout.At(UiAnchor.Left, new Vector2(18, 0), new Vector2(36, 36)));
         ring.FillMethod = UiFillMethod.Radial;
         ring.Owner.AddComponent<LoaderRing>();
@@ -118,8 +119,10 @@ public sealed class MediationTestScene : ISceneBuilder
         return panel.Owner;
     }
 
-    private static (SceneObject Panel, UiText Amount) RewardPanel(Canvas canvas)
+    // A dialog over everything, on a canvas of its own so it keeps the ordinary size however small the content is fitted.
+    private static (SceneObject Panel, UiText Amount) RewardPanel(World world)
     {
+        var canvas = Ui.Canvas(world, "Mediation Reward", 1);
         var root = Ui.Container(canvas, "Reward Panel");
         Ui.Blocker(root);
         var panel = Ui.Panel(root, "Reward", UiLayout.Centered(420, 200));

@@ -44,7 +44,7 @@ public sealed class BannerAdView : Behaviour
         canvas.IgnoresScreenInsets = reserveBand;
         canvas.Owner.KeepAcrossSceneLoads();
         var fullWidth = size.X <= 0;
-        var layout = fullWidth ? FullWidthBand(anchor, size.Y) : UiLayout.At(anchor, Inset(anchor), size);
+        var layout = fullWidth ? FullWidthBand(anchor, size.Y) : UiLayout.At(anchor, EdgeInset(anchor), size);
         var root = Ui.Container(canvas, "Banner", layout);
         var view = canvas.Owner.AddComponent<BannerAdView>();
         view.Creative = creative;
@@ -190,8 +190,8 @@ public sealed class BannerAdView : Behaviour
         return new UiLayout(new Vector2(0, y), new Vector2(1, y), new Vector2(0, -height * y), new Vector2(0, height * (1 - y)), new Vector2(0.5f, y));
     }
 
-    /// <summary>A fixed-size banner keeps a little off the screen's edges.</summary>
-    private static Vector2 Inset(UiAnchor anchor)
+    /// <summary>How far (reference units) a fixed-size banner at the anchor keeps off the screen's edges.</summary>
+    public static Vector2 EdgeInset(UiAnchor anchor)
     {
         var p = anchor.ToPoint();
         return new Vector2((0.5f - p.X) * 2f * 4f, (0.5f - p.Y) * 2f * 4f);

@@ -19,8 +19,14 @@ public static partial class GamePlayUITemplate
     private const float BriefingBottom = (2 * Edge) + ButtonHeight;
     private const float BriefingIconSize = 64f;
 
-    // Tall enough for the title, the rewards box with its big stars and the button row, each clear of the others.
-    private const float ResultHeight = 430f;
+    private const float TotalGap = 8f;
+
+    // Tall enough for the title, the rewards box with its big stars and its total, and the button row, each clear of the others.
+    private const float ResultHeight = 470f;
+
+    // The failed panel holds only the reason's box between its title and buttons, with the won panels' spacing.
+    private const float ReasonHeight = 104f;
+    private const float FailedHeight = (2 * Edge) + TitleHeight + ReasonHeight + ButtonHeight + 54f;
 
     // Sized to its text: the title, the job's icon beside the text, and under them the keys as caps beside Start.
     private static void BuildBriefing(Canvas panels, Tessel_GamePlayHud hud)
@@ -49,7 +55,8 @@ public static partial class GamePlayUITemplate
         hud.Interface.PauseScreen = modal;
         var theme = panels.World.Ui.Theme;
         Named(Ui.Text(window, "The job will wait for you.", UiLayout.Stretch(Edge, Edge + TitleHeight, Edge, (2 * Edge) + ButtonHeight), color: theme.MutedText), "Message");
-        var row = ButtonRow(window, UiAnchor.Right);
+        // Centred under the centred title and message, as on the result panels.
+        var row = ButtonRow(window, UiAnchor.Center);
         hud.BackButtons.Add(RowButton(row, "Back", UiButtonStyle.Secondary));
         hud.SettingsButton = RowButton(row, "Settings", UiButtonStyle.Secondary);
         hud.ReplayButtons.Add(RowButton(row, "Replay", UiButtonStyle.Secondary));
@@ -73,7 +80,7 @@ public static partial class GamePlayUITemplate
     // A lost level has no Next: the level after it stays locked until this one is won.
     private static SceneObject ResultPanel(Canvas panels, Tessel_GamePlayHud hud, string name, string title, Color titleColor, bool won)
     {
-        var (modal, window) = Modal(panels, name, ResultWidth, ResultHeight, title, titleColor);
+        var (modal, window) = Modal(panels, name, ResultWidth, won ? ResultHeight : FailedHeight, title, titleColor);
         // Centred under the rewards; the window widens when a caller adds buttons to the row.
         var row = ButtonRow(window, UiAnchor.Center);
         window.AddComponent(new Tessel_ButtonRowFit { Row = row, MinWidth = ResultWidth, Padding = Edge });
@@ -102,11 +109,12 @@ public static partial class GamePlayUITemplate
     }
 
     // Drawn above the result panels, in the space between their titles and buttons: the stars and time share, one row
-    // per reward as the controller pays it, and the job bonus the objective added.
+    // per reward as the controller pays it, the job bonus the objective added and, under a rule, the coins now held.
     private static void BuildRewards(Canvas panels, Tessel_GamePlayHud hud, IReadOnlyList<string> captions)
     {
         var theme = panels.World.Ui.Theme;
-        var height = RewardsTop + 12 + (RewardRow * (captions.Count + 1));
+        var totalTop = RewardsTop + (RewardRow * (captions.Count + 1)) + TotalGap;
+        var height = totalTop + RewardRow + 12;
         var box = Ui.Image(panels, "RewardsPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(RewardsWidth, height)));
         box.CornerRadius = theme.PanelRadius;
         var summary = box.Owner.AddComponent<Tessel_ResultSummary>();
@@ -115,27 +123,32 @@ public static partial class GamePlayUITemplate
         var labels = new UiText[captions.Count];
         for (var j = 0; j < captions.Count; j++)
         {
-            labels[j] = RewardLine(box, "Reward " + j, captions[j], j);
+            labels[j] = RewardLine(box, "Reward " + j, captions[j], RewardsTop + (RewardRow * j), theme.MutedText);
         }
 
-        summary.BonusText = RewardLine(box, "Job bonus", "Job bonus (coins)", captions.Count);
+        summary.BonusText = RewardLine(box, "Job bonus", "Job bonus (coins)", RewardsTop + (RewardRow * captions.Count), theme.MutedText);
         summary.Amounts = [.. labels, summary.BonusText];
+        // The lines the total adds up: those the player reads as coins.
+        summary.CoinAmounts = [.. labels.Where((_, j) => captions[j].Contains("coin", StringComparison.OrdinalIgnoreCase)), summary.BonusText];
+        var rule = Ui.Image(box, "TotalRule", theme.MutedText.WithAlpha(0.5f), UiLayout.At(UiAnchor.Top, new Vector2(0, totalTop - (TotalGap / 2) - 1), new Vector2(RewardsWidth - (2 * Edge), 2)));
+        rule.RaycastTarget = false;
+        summary.TotalText = RewardLine(box, "Total", "Total coins", totalTop, theme.Text);
         hud.Interface.RewardsPanel = box.Owner;
         hud.Interface.RewardsText = labels;
     }
 
-    private static UiText RewardLine(UiImage box, string name, string caption, int index)
+    private static UiText RewardLine(UiImage box, string name, string caption, float top, Color captionColor)
     {
         var theme = box.World.Ui.Theme;
-        var row = Ui.Container(box, name, UiLayout.At(UiAnchor.Top, new Vector2(0, RewardsTop + (RewardRow * index)), new Vector2(RewardsWidth - (2 * Edge), RewardRow)));
-        Named(Ui.Text(row, caption, alignment: UiAnchor.Left, color: theme.MutedText), "Caption");
+        var row = Ui.Container(box, name, UiLayout.At(UiAnchor.Top, new Vector2(0, top), new Vector2(RewardsWidth - (2 * Edge), RewardRow)));
+        Named(Ui.Text(row, caption, alignment: UiAnchor.Left, color: captionColor), "Caption");
         return Named(Ui.Text(row, "0", size: theme.HeadingSize, alignment: UiAnchor.Right, bold: true, color: theme.Warning), "Amount");
     }
 
     private static void BuildReason(Canvas panels, Tessel_GamePlayHud hud)
     {
         var theme = panels.World.Ui.Theme;
-        var box = Ui.Image(panels, "ReasonPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(480, 104)));
+        var box = Ui.Image(panels, "ReasonPanel", theme.Secondary.WithAlpha(0.6f), UiLayout.At(UiAnchor.Center, new Vector2(0, 8), new Vector2(480, ReasonHeight)));
         box.CornerRadius = theme.PanelRadius;
         hud.Interface.ReasonIcon = Ui.Image(box, "ReasonIcon", Color.White, UiLayout.At(UiAnchor.Left, new Vector2(Edge, 0), new Vector2(72, 72)));
         hud.Interface.ReasonText = Named(Ui.Text(box, "", UiLayout.Stretch(72 + (2 * Edge), 12, Edge, 12), alignment: UiAnchor.Left), "ReasonText");

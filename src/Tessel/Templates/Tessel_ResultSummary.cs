@@ -4,8 +4,10 @@ using TindralInteractive.Tessel.Controllers;
 
 /// <summary>
 /// Fills the rewards box's own lines when it shows: the stars the time earned with the share of time left, and the
-/// job bonus the last objective added to the save. Then it presents them: the earned stars light up one by one and
-/// every amount counts up from nothing to what was paid, in real time (the game stands still behind the panel).
+/// job bonus the last objective added to the save. Then it presents them: the earned stars light up one by one, every
+/// amount counts up from nothing to what was paid, and the total counts up from the coins held before the level to
+/// those held now, in real time (the game stands still behind the panel). Coins paid while it shows (a doubled reward)
+/// count on from there.
 /// </summary>
 public sealed class Tessel_ResultSummary : Behaviour
 {
@@ -21,6 +23,9 @@ public sealed class Tessel_ResultSummary : Behaviour
     private readonly List<(UiText Label, int Target)> counts = [];
     private int stars;
     private float shownFor;
+    private int totalFrom;
+    private int totalTo;
+    private float totalSince;
 
     /// <summary>The stars the time earned, large enough to read at a glance.</summary>
     public UiText? StarsText;
@@ -33,6 +38,12 @@ public sealed class Tessel_ResultSummary : Behaviour
 
     /// <summary>The amounts that count up: the rewards the controller wrote and the job bonus.</summary>
     public List<UiText> Amounts = [];
+
+    /// <summary>Those of <see cref="Amounts"/> paid in coins, which the total adds up.</summary>
+    public List<UiText> CoinAmounts = [];
+
+    /// <summary>The coins the player holds, counting up to what the save says.</summary>
+    public UiText? TotalText;
 
     /// <summary>Stars for a share of time left, in percent: three from two thirds, two from one third, else one.</summary>
     public static int StarsFor(float percentLeft) => percentLeft >= 67 ? 3 : percentLeft >= 34 ? 2 : 1;
@@ -54,13 +65,26 @@ public sealed class Tessel_ResultSummary : Behaviour
             }
         }
 
+        totalTo = HeldCoins();
+        var earned = counts.Where(c => CoinAmounts.Contains(c.Label)).Sum(c => c.Target);
+        totalFrom = Math.Max(0, totalTo - earned);
+        totalSince = 0;
         Present();
     }
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (!Settled)
+        var held = HeldCoins();
+        if (held != totalTo)
+        {
+            // Paid while the panel shows: the count goes on from where it stands.
+            totalFrom = Total();
+            totalTo = held;
+            totalSince = shownFor;
+        }
+
+        if (!Settled || Total() != totalTo)
         {
             shownFor += World.Time.UnscaledDelta;
             Present();
@@ -92,12 +116,26 @@ public sealed class Tessel_ResultSummary : Behaviour
             StarsText.Text = $"<color={Earned}>{new string('\u2605', lit)}</color><color={Missed}>{new string('\u2605', 3 - lit)}</color>";
         }
 
-        var share = Math.Clamp(shownFor / CountDuration, 0f, 1f);
-        // Eased, so the count slows into its total.
-        var eased = 1f - ((1f - share) * (1f - share));
+        var eased = Eased(shownFor);
         foreach (var (label, target) in counts)
         {
             label.Text = ((int)MathF.Round(target * eased)).ToString(CultureInfo.InvariantCulture);
         }
+
+        if (TotalText is not null)
+        {
+            TotalText.Text = Total().ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private int Total() => totalFrom + (int)MathF.Round((totalTo - totalFrom) * Eased(shownFor - totalSince));
+
+    private static int HeldCoins() => TindralInteractive.Tessel.Generic.SaveData.Instance?.Coins ?? 0;
+
+    // The share of a count done after the given seconds, eased so the count slows into its end.
+    private static float Eased(float seconds)
+    {
+        var share = Math.Clamp(seconds / CountDuration, 0f, 1f);
+        return 1f - ((1f - share) * (1f - share));
     }
 }

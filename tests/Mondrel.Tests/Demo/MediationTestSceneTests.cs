@@ -178,13 +178,27 @@ public sealed class MediationTestSceneTests
         return fields.Where(f => f.GetValue(run.Demo) is UiButton { Interactable: true }).Select(f => f.Name).ToArray();
     }
 
+    public static TheoryData<int, int, int, int> AdvertPlaces()
+    {
+        var data = new TheoryData<int, int, int, int>();
+        (int Width, int Height)[] shapes = [(960, 540), (1920, 1080), (800, 600), (1280, 1024), (540, 960), (320, 180)];
+        foreach (var (width, height) in shapes)
+        {
+            for (var mrec = 0; mrec <= Platform.MobileAds.BannerViewPosition.Center; mrec++)
+            {
+                foreach (var banner in new[] { Platform.Mediation.MediationServiceStandIn.PositionTop, 0 })
+                {
+                    data.Add(mrec, banner, width, height);
+                }
+            }
+        }
+
+        return data;
+    }
+
     [Theory]
-    [InlineData(4, 0, 960, 540)]
-    [InlineData(5, 0, 960, 540)]
-    [InlineData(2, 1, 960, 540)]
-    [InlineData(3, 1, 1920, 1080)]
-    [InlineData(4, 0, 1280, 720)]
-    public void TheButtonsLieClearOfTheBannerAndTheRectangleFromTheFirstFrame(int mrecPosition, int bannerPosition, int width, int height)
+    [MemberData(nameof(AdvertPlaces))]
+    public void TheContentLiesClearOfTheBannerAndTheRectangleFromTheFirstFrame(int mrecPosition, int bannerPosition, int width, int height)
     {
         using var run = new DemoRun(TestHttpServer.ClosedPortUrl(), s =>
         {
@@ -193,22 +207,41 @@ public sealed class MediationTestSceneTests
         });
         run.Host.World.Screen.Resize(width, height);
         run.Host.RunOneFrame();
-        var before = run.Demo.Buttons.Select(b => b!.ScreenRect).ToArray();
+        var content = ContentParts(run);
+        var before = content.Select(r => Rounded(r.ScreenRect)).ToArray();
+        // The reward dialog keeps the ordinary size, however small the content had to be fitted.
+        var reward = run.Demo.RewardPanel!.GetComponentsInChildren<Engine.Ui.UiRect>(includeInactive: true).Single(r => r.Owner.Name == "Reward");
+        Assert.Equal(420 * Engine.Ui.Canvas.ScaleFor(width, height), reward.ScreenRect.Width, 0.5f);
 
         Assert.True(Platform.MobileAds.BannerViewPosition.TryAnchor(mrecPosition, out var corner));
-        var banner = BannerAdView.Create(run.Host.World, "Mediation Banner", AdCreative.All[0], bannerPosition == Platform.Mediation.MediationServiceStandIn.PositionTop ? UiAnchor.Top : UiAnchor.Bottom, new Vector2(0, 50), reserveBand: true);
+        var band = MondrelSettings.GetBannerSize().Height;
+        var banner = BannerAdView.Create(run.Host.World, "Mediation Banner", AdCreative.All[0], bannerPosition == Platform.Mediation.MediationServiceStandIn.PositionTop ? UiAnchor.Top : UiAnchor.Bottom, new Vector2(0, band), reserveBand: true);
         var mrec = BannerAdView.Create(run.Host.World, "MREC", AdCreative.All[1], corner, new Vector2(300, 250));
-        banner.Show();
-        mrec.Show();
-        run.Host.RunFrames(2);
-
-        Assert.Equal(before, run.Demo.Buttons.Select(b => b!.ScreenRect).ToArray());
-        foreach (var button in run.Demo.Buttons)
+        var window = new Engine.Ui.Rect(0, 0, width, height);
+        foreach (var shown in new[] { mrec, banner })
         {
-            foreach (var ad in new[] { banner.Body.ScreenRect, mrec.Body.ScreenRect })
+            shown.Show();
+            run.Host.RunFrames(2);
+
+            Assert.Equal(before, content.Select(r => Rounded(r.ScreenRect)).ToArray());
+            foreach (var part in content)
             {
-                Assert.True(button!.ScreenRect.Intersect(ad).IsEmpty, $"{button.Owner.Transform.Parent!.Owner.Transform.Parent!.Owner.Name} {button.Name} lies under an advert at {ad}");
+                Assert.True(window.Contains(part.ScreenRect), $"{part.Owner.Name} at {part.ScreenRect} leaves the window");
+                foreach (var ad in new[] { banner, mrec }.Where(a => a.IsShown))
+                {
+                    Assert.True(part.ScreenRect.Intersect(ad.Body.ScreenRect).IsEmpty, $"{part.Owner.Name} at {part.ScreenRect} lies under the {ad.Owner.Name} at {ad.Body.ScreenRect}");
+                }
             }
         }
+    }
+
+    // Tenths of a pixel: the stacks' arithmetic differs in the last float digit between one layout pass and the next.
+    private static Engine.Ui.Rect Rounded(Engine.Ui.Rect r) => new(MathF.Round(r.X, 1), MathF.Round(r.Y, 1), MathF.Round(r.Width, 1), MathF.Round(r.Height, 1));
+
+    // Every button, text and panel of the scene's content (the reward panel is a dialog over everything).
+    private static Engine.Ui.UiRect[] ContentParts(DemoRun run)
+    {
+        var content = run.Host.World.Scenes.Active.Roots.SelectMany(o => o.GetComponentsInChildren<Engine.Ui.UiRect>(includeInactive: true)).Single(r => r.Owner.Name == "Content");
+        return content.Owner.GetComponentsInChildren<Engine.Ui.UiRect>(includeInactive: true).Where(r => r.GetComponent<Engine.Ui.UiGraphic>() is not null).ToArray();
     }
 }
