@@ -47,6 +47,25 @@ public sealed class SignInTests
         Assert.Equal(TimeSpan.Zero, lockout.Begin("127.0.0.2"));
     }
 
+    [Fact]
+    public void Addresses_whose_failures_no_longer_count_are_let_go_as_new_ones_come()
+    {
+        var clock = new ManualClock();
+        var lockout = new SignInLockout(clock);
+        for (var i = 0; i < SignInLockout.SweepFloor; i++)
+        {
+            lockout.Failed($"10.0.{i / 256}.{i % 256}");
+        }
+
+        clock.Advance(SignInLockout.Window + TimeSpan.FromSeconds(1));
+        for (var i = 0; i < SignInLockout.SweepFloor; i++)
+        {
+            lockout.Failed($"10.9.{i / 256}.{i % 256}");
+        }
+
+        Assert.InRange(lockout.Tracked, SignInLockout.SweepFloor, SignInLockout.SweepFloor + 1);
+    }
+
     // Headers a proxy would add and another spelling of the name: none of them is a new address to the lockout.
     [Theory]
     [InlineData("X-Forwarded-For", "203.0.113.9", "Ada")]
@@ -121,10 +140,11 @@ public sealed class SignInTests
         Assert.Contains("does not hold a password hash", html);
     }
 
-    /// <summary>A wall clock the test sets; timers and timestamps run as usual.</summary>
+    /// <summary>A wall clock the test sets; timers and timestamps run as usual. It starts far ahead, so the client's
+    /// cookie jar, which keeps real time, never drops the cookie before the server has judged it.</summary>
     private sealed class WallClock : TimeProvider
     {
-        public DateTimeOffset Now { get; set; } = new(2027, 1, 2, 9, 0, 0, TimeSpan.Zero);
+        public DateTimeOffset Now { get; set; } = new(2100, 1, 2, 9, 0, 0, TimeSpan.Zero);
 
         public override DateTimeOffset GetUtcNow() => Now;
     }
@@ -237,6 +257,9 @@ public sealed class SignInTests
     [InlineData("//elsewhere.example/console/", "/console/")]
     [InlineData("/console//elsewhere.example", "/console/")]
     [InlineData("/other", "/console/")]
+    [InlineData("/console/\r\nSet-Cookie: a=b", "/console/")]
+    [InlineData("/console/projects/37/Google?x=\u00e9", "/console/")]
+    [InlineData("/console/\t/elsewhere.example", "/console/")]
     public async Task After_signing_in_only_a_console_page_is_returned_to(string returnUrl, string expected)
     {
         await using var console = await ConsoleClient.StartAsync();

@@ -63,10 +63,11 @@ internal static class SignInEndpoints
     private static string LockedText(TimeSpan wait) =>
         $"Too many wrong passwords from this address. Sign-in is locked for {Math.Max(1, (int)Math.Ceiling(wait.TotalMinutes))} more minutes.";
 
-    /// <summary>Only a path inside the console: anything else could send a signed-in user to another site.</summary>
+    /// <summary>Only a path inside the console, in the printable ASCII a Location header carries: anything else could
+    /// send a signed-in user to another site, or fail the answer after the sign-in was made.</summary>
     private static string SafeReturn(string? url) =>
         url is { Length: > 0 } && url.StartsWith(ConsoleRoutes.Prefix + "/", StringComparison.Ordinal) && !url.Contains("//", StringComparison.Ordinal)
-            && !url.Contains('\\')
+            && !url.Contains('\\') && url.All(c => c is > ' ' and < (char)0x7F)
             ? url
             : ConsoleRoutes.Prefix + "/";
 }

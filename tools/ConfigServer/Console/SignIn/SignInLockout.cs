@@ -9,8 +9,24 @@ internal sealed class SignInLockout(TimeProvider clock)
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(15);
     public static readonly TimeSpan LockTime = TimeSpan.FromMinutes(15);
 
+    /// <summary>How many addresses are remembered before those whose failures no longer count are let go.</summary>
+    public const int SweepFloor = 1024;
+
     private readonly Lock gate = new();
     private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private int sweepAt = SweepFloor;
+
+    /// <summary>How many addresses the lockout remembers just now.</summary>
+    public int Tracked
+    {
+        get
+        {
+            lock (gate)
+            {
+                return entries.Count;
+            }
+        }
+    }
 
     /// <summary>How long the address must still wait; zero when it may try.</summary>
     public TimeSpan Remaining(string address)
@@ -69,7 +85,20 @@ internal sealed class SignInLockout(TimeProvider clock)
             || (entry.LockedAt is { } lockedAt && clock.GetElapsedTime(lockedAt, now) >= LockTime);
         var count = fresh ? 1 : entry!.Failures + 1;
         entries[address] = new Entry(count, fresh ? now : entry!.FirstFailure, count >= MaxFailures ? now : null);
+        if (entries.Count >= sweepAt)
+        {
+            // Guesses from ever new addresses must not grow the table without end.
+            foreach (var stale in entries.Where(pair => Stale(pair.Value, now)).Select(pair => pair.Key).ToList())
+            {
+                entries.Remove(stale);
+            }
+
+            sweepAt = Math.Max(SweepFloor, entries.Count * 2);
+        }
     }
+
+    private bool Stale(Entry entry, long now) =>
+        entry.LockedAt is { } lockedAt ? clock.GetElapsedTime(lockedAt, now) >= LockTime : clock.GetElapsedTime(entry.FirstFailure, now) > Window;
 
     private sealed record Entry(int Failures, long FirstFailure, long? LockedAt);
 }
