@@ -76,6 +76,17 @@ public sealed class CampaignAndDashboardTests
         Assert.Equal(expected, ClipNames.Safe(uploaded, extension, name => taken.Split(' ').Contains(name)));
 
     [Theory]
+    [InlineData("Tiny Plumber (final).MP4", "tiny-plumber-final.mp4", "Tiny Plumber (final)")]
+    [InlineData("../../etc/trailer.mp4", "trailer.mp4", "trailer")]
+    [InlineData("..\\..\\boot.webm", "boot.webm", "boot")]
+    [InlineData("trailer\0\u001b[2J.mp4", "trailer-2j.mp4", "trailer[2J")]
+    [InlineData("\0.mp4", "clip.mp4", "clip")]
+    [InlineData("", "clip.mp4", "clip")]
+    [InlineData("Ä Ö Ü.mp4", "clip.mp4", "Ä Ö Ü")]
+    public void A_clip_is_listed_under_its_uploaded_name_without_folders_or_control_characters(string uploaded, string kept, string shown) =>
+        Assert.Equal(shown, ClipNames.Shown(uploaded, kept));
+
+    [Theory]
     [InlineData(null, null, "2026-12-03", "2027-01-01", null)]
     [InlineData("2026-12-20", "2026-12-26", "2026-12-20", "2026-12-26", null)]
     [InlineData("2026-12-26", "2026-12-20", "2026-12-03", "2027-01-01", "'From' must not come after 'To'.")]

@@ -66,6 +66,23 @@ public sealed class SignInTests
         Assert.InRange(lockout.Tracked, SignInLockout.SweepFloor, SignInLockout.SweepFloor + 1);
     }
 
+    // The name is kept with every saved change, in a text column that may refuse a NUL.
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("Ada\0", false)]
+    [InlineData("Ada\u001b[2J", false)]
+    [InlineData("Ada\nBob", false)]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", false)]
+    [InlineData("Zoë Ó Briain", true)]
+    public async Task The_right_password_signs_in_only_under_a_name_that_can_be_recorded(string name, bool signsIn)
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        var answer = await console.SignIn(name: name);
+        Assert.Equal(signsIn ? HttpStatusCode.Redirect : HttpStatusCode.BadRequest, answer.StatusCode);
+        Assert.Equal(signsIn ? HttpStatusCode.OK : HttpStatusCode.Redirect, (await console.Http.GetAsync("/console/")).StatusCode);
+    }
+
     // Headers a proxy would add and another spelling of the name: none of them is a new address to the lockout.
     [Theory]
     [InlineData("X-Forwarded-For", "203.0.113.9", "Ada")]

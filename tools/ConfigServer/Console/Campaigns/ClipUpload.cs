@@ -30,8 +30,7 @@ internal static class ClipUpload
             }
 
             var record = clips.Keep(temporary, upload.FileName, facts.Extension!, file => store.FindClip(file) is not null,
-                name => new ClipRecord(name, Path.GetFileNameWithoutExtension(upload.FileName is { Length: > 0 } given ? Path.GetFileName(given) : name),
-                    upload.Length, facts.DurationSeconds, author, clock.GetUtcNow()),
+                name => new ClipRecord(name, ClipNames.Shown(upload.FileName, name), upload.Length, facts.DurationSeconds, author, clock.GetUtcNow()),
                 store.SaveClip);
             return (record, null);
         }

@@ -49,9 +49,9 @@ internal static class SignInEndpoints
         }
 
         lockout.Succeeded(address);
-        if (name.Length is 0 or > 60)
+        if (name.Length is 0 or > 60 || name.Any(char.IsControl))
         {
-            return Refuse("Enter your name (at most 60 characters): it is recorded with every change you save.", StatusCodes.Status400BadRequest);
+            return Refuse("Enter your name (at most 60 characters, no control characters): it is recorded with every change you save.", StatusCodes.Status400BadRequest);
         }
 
         var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name), new Claim(SignInCheck.PasswordClaim, fingerprint)], CookieAuthenticationDefaults.AuthenticationScheme);
