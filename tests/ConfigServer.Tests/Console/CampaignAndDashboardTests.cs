@@ -76,6 +76,29 @@ public sealed class CampaignAndDashboardTests
         Assert.Equal(expected, ClipNames.Safe(uploaded, extension, name => taken.Split(' ').Contains(name)));
 
     [Theory]
+    [InlineData("Tiny Plumber", "https://store.example/tiny", null)]
+    [InlineData("  Tiny Plumber  ", "https://store.example/tiny", null)]
+    [InlineData("", "https://store.example/tiny", "ProjectName: the spotlight's title is needed.")]
+    [InlineData("Tiny\0Plumber", "https://store.example/tiny", "ProjectName: the spotlight's title takes at most 80 characters and no control characters.")]
+    [InlineData("Tiny\u001b[2JPlumber", "https://store.example/tiny", "ProjectName: the spotlight's title takes at most 80 characters and no control characters.")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", "https://store.example/tiny", "ProjectName: the spotlight's title takes at most 80 characters and no control characters.")]
+    [InlineData("Tiny Plumber", "javascript:alert(1)", "DownloadURL: the store link must be an http or https address.")]
+    [InlineData("Tiny Plumber", "/relative", "DownloadURL: the store link must be an http or https address.")]
+    public void A_campaign_s_fields_are_taken_only_as_the_game_and_the_database_keep_them(string title, string link, string? problem)
+    {
+        var campaign = new System.Text.Json.Nodes.JsonObject();
+        var form = new Microsoft.AspNetCore.Http.FormCollection(new Dictionary<string, Microsoft.Extensions.Primitives.StringValues>
+        {
+            ["ProjectId"] = "41", ["ProjectName"] = title, ["DownloadURL"] = link,
+        });
+        Assert.Equal(problem, CampaignList.Fill(campaign, form, "/videos/garden-crew.mp4"));
+        if (problem is null)
+        {
+            Assert.Equal(title.Trim(), (string?)campaign["ProjectName"]);
+        }
+    }
+
+    [Theory]
     [InlineData("Tiny Plumber (final).MP4", "tiny-plumber-final.mp4", "Tiny Plumber (final)")]
     [InlineData("../../etc/trailer.mp4", "trailer.mp4", "trailer")]
     [InlineData("..\\..\\boot.webm", "boot.webm", "boot")]
