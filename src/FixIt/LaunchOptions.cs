@@ -1,4 +1,5 @@
 using System.Globalization;
+using FixIt.CommandLine;
 using TindralGames.Shared;
 
 namespace FixIt;
@@ -12,35 +13,78 @@ public sealed class LaunchOptions
     /// <summary>The largest window side accepted before the display is asked; beyond it the graphics library aborts.</summary>
     public const int MaxWindowSide = 16384;
 
-    /// <summary>The text --help prints.</summary>
-    public const string Usage = """
-        Usage: FixIt [options]
+    /// <summary>Every option, in the order --help lists them; the parser and the usage text both read it.</summary>
+    public static IReadOnlyList<LaunchOption> Table { get; } =
+    [
+        Flag("--headless", ["run without a window (fixed step of 1/60 s)"], o => o.Headless = true),
+        Valued("--frames", "N", ["quit after N frames (headless default: 600)"], (o, v) => AboveZero(v, n => o.Frames = n), "--frames needs a whole number above 0, not '{0}'."),
+        Text("--scene", "NAME", ["start in the named scene instead of the first one"], (o, v) => o.Scene = v),
+        Text("--data-dir", "DIR", ["persistent data folder (default: the user's data folder)"], (o, v) => o.DataDirectory = Path.GetFullPath(v)),
+        Text("--log-file", "FILE", ["also write the log to FILE"], (o, v) => o.LogFile = Path.GetFullPath(v)),
+        Text("--screenshot", "FILE", ["save the last frame as a PNG (window only)"], (o, v) => o.Screenshot = Path.GetFullPath(v)),
+        Text(
+            "--frame-stats",
+            "FILE",
+            [
+                "at exit, write each frame's update, draw and present times (ms), its scene,",
+                "whether a level was in play and the meshes drawn to FILE, after the",
+                "times' 50th, 95th and 99th percentiles and maximum",
+            ],
+            (o, v) => o.FrameStats = Path.GetFullPath(v)),
+        Flag("--uncapped", ["draw as fast as the machine can instead of at the game's frame rate (window only)"], o => o.Uncapped = true),
+        Valued(
+            "--window-size",
+            "WxH",
+            ["open the window at this size (default 960x540; at most the display's size)"],
+            (o, v) => TryParseSize(v, out var w, out var h) && Set(() => (o.WindowWidth, o.WindowHeight) = (w, h)),
+            $"--window-size needs WIDTHxHEIGHT from 320x180 to {MaxWindowSide}x{MaxWindowSide} (and no larger than the display), not '{{0}}'."),
+        Valued(
+            "--seed",
+            "N",
+            ["seed the game's randomness with N to repeat a run (default: a fresh seed", "for each windowed start, a fixed one with --headless)"],
+            (o, v) => Whole(v, n => o.Seed = n),
+            "--seed needs a whole number, not '{0}'."),
+        Valued(
+            "--config-server",
+            "URL",
+            ["base address of the configuration server (default http://127.0.0.1:5055)"],
+            (o, v) => IsWebAddress(v) && Set(() => o.ConfigServer = v),
+            "--config-server needs an http or https address, not '{0}'."),
+        Valued(
+            "--platform",
+            "NAME",
+            ["run as that store's build: Google, Apple, Amazon or UDP (default: the settings' own)"],
+            (o, v) => BuildPlatform.Parse(v) is { } platform && Set(() => o.Platform = platform),
+            "--platform needs one of Google, Apple, Amazon or UDP, not '{0}'."),
+        Valued(
+            "--consent-region",
+            "R",
+            ["the player's region for the privacy rules: eu (the consent form is shown", "until answered) or other (default other)"],
+            (o, v) => Region(v) is { } region && Set(() => o.ConsentRegion = region),
+            "--consent-region needs eu or other, not '{0}'."),
+        new(
+            "--autoplay",
+            "[N]",
+            OptionValue.Optional,
+            [
+                "a scripted player plays N levels (default 1) from the splash screen through",
+                "the menus and each job, back to the main menu, then quits; --frames still",
+                "stops it (headless: no frame limit unless given)",
+            ],
+            (o, v) => v is null ? Set(() => o.Autoplay = 1) : AboveZero(v, n => o.Autoplay = n),
+            "--autoplay takes a number of levels above 0, not '{0}'."),
+        Valued(
+            "--autoplay-order",
+            "S",
+            ["with --autoplay: do tasks that may come in any order in an order seeded by S", "(default: nearest first)"],
+            (o, v) => Whole(v, n => o.AutoplayOrder = n),
+            "--autoplay-order needs a whole number, not '{0}'."),
+        Flag("--dump-save", ["print the save record in the data folder as plain JSON and exit"], o => o.DumpSave = true),
+        Flag("--help", ["show this text"], o => o.Help = true) with { Alias = "-h" },
+    ];
 
-          --headless           run without a window (fixed step of 1/60 s)
-          --frames N           quit after N frames (headless default: 600)
-          --scene NAME         start in the named scene instead of the first one
-          --data-dir DIR       persistent data folder (default: the user's data folder)
-          --log-file FILE      also write the log to FILE
-          --screenshot FILE    save the last frame as a PNG (window only)
-          --frame-stats FILE   at exit, write each frame's update, draw and present times (ms), its scene,
-                               whether a level was in play and the meshes drawn to FILE, after the
-                               times' 50th, 95th and 99th percentiles and maximum
-          --uncapped           draw as fast as the machine can instead of at the game's frame rate (window only)
-          --window-size WxH    open the window at this size (default 960x540; at most the display's size)
-          --seed N             seed the game's randomness with N to repeat a run (default: a fresh seed
-                               for each windowed start, a fixed one with --headless)
-          --config-server URL  base address of the configuration server (default http://127.0.0.1:5055)
-          --platform NAME      run as that store's build: Google, Apple, Amazon or UDP (default: the settings' own)
-          --consent-region R   the player's region for the privacy rules: eu (the consent form is shown
-                               until answered) or other (default other)
-          --autoplay [N]       a scripted player plays N levels (default 1) from the splash screen through
-                               the menus and each job, back to the main menu, then quits; --frames still
-                               stops it (headless: no frame limit unless given)
-          --autoplay-order S   with --autoplay: do tasks that may come in any order in an order seeded by S
-                               (default: nearest first)
-          --dump-save          print the save record in the data folder as plain JSON and exit
-          --help               show this text
-        """;
+    /// <summary>The text --help prints.</summary>
+    public static string Usage { get; } = UsageText.For(Table);
 
     /// <summary>Where the frames' phase times are written at exit, if anywhere.</summary>
     public string? FrameStats { get; private set; }
@@ -103,134 +147,18 @@ public sealed class LaunchOptions
         for (var i = 0; i < args.Count; i++)
         {
             var (name, inline) = Split(args[i]);
-            string? Value()
+            var option = Table.FirstOrDefault(o => o.Answers(name) && (o.Value != OptionValue.Flag || inline is null));
+            if (option is null)
             {
-                if (inline is not null)
-                {
-                    return inline;
-                }
-
-                return i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                error = $"Unknown option '{args[i]}'.";
+                return false;
             }
 
-            var flag = inline is null;
-            switch (name)
+            var value = option.Value == OptionValue.Flag ? null : inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+            if (!option.Apply(options, value))
             {
-                case "--headless" when flag:
-                    options.Headless = true;
-                    break;
-                case "--help" or "-h" when flag:
-                    options.Help = true;
-                    break;
-                case "--uncapped" when flag:
-                    options.Uncapped = true;
-                    break;
-                case "--dump-save" when flag:
-                    options.DumpSave = true;
-                    break;
-                case "--frames":
-                    var text = Value();
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
-                    {
-                        error = $"--frames needs a whole number above 0, not '{text}'.";
-                        return false;
-                    }
-
-                    options.Frames = frames;
-                    break;
-                case "--autoplay":
-                    options.Autoplay = 1;
-                    var count = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
-                    if (count is not null)
-                    {
-                        if (!int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels <= 0)
-                        {
-                            error = $"--autoplay takes a number of levels above 0, not '{count}'.";
-                            return false;
-                        }
-
-                        options.Autoplay = levels;
-                    }
-
-                    break;
-                case "--autoplay-order":
-                    var orderText = Value();
-                    if (!int.TryParse(orderText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var order))
-                    {
-                        error = $"--autoplay-order needs a whole number, not '{orderText}'.";
-                        return false;
-                    }
-
-                    options.AutoplayOrder = order;
-                    break;
-                case "--seed":
-                    var seedText = Value();
-                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        error = $"--seed needs a whole number, not '{seedText}'.";
-                        return false;
-                    }
-
-                    options.Seed = seed;
-                    break;
-                case "--window-size":
-                    var size = Value();
-                    if (!TryParseSize(size, out var w, out var h))
-                    {
-                        error = $"--window-size needs WIDTHxHEIGHT from 320x180 to {MaxWindowSide}x{MaxWindowSide} (and no larger than the display), not '{size}'.";
-                        return false;
-                    }
-
-                    (options.WindowWidth, options.WindowHeight) = (w, h);
-                    break;
-                case "--config-server":
-                    var url = Value();
-                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-                    {
-                        error = $"--config-server needs an http or https address, not '{url}'.";
-                        return false;
-                    }
-
-                    options.ConfigServer = url;
-                    break;
-                case "--platform":
-                    var store = Value();
-                    if (BuildPlatform.Parse(store) is not { } platform)
-                    {
-                        error = $"--platform needs one of Google, Apple, Amazon or UDP, not '{store}'.";
-                        return false;
-                    }
-
-                    options.Platform = platform;
-                    break;
-                case "--consent-region":
-                    var region = Value();
-                    switch (region)
-                    {
-                        case "eu":
-                            options.ConsentRegion = global::Platform.Consent.ConsentRegion.Eu;
-                            break;
-                        case "other":
-                            options.ConsentRegion = global::Platform.Consent.ConsentRegion.Other;
-                            break;
-                        default:
-                            error = $"--consent-region needs eu or other, not '{region}'.";
-                            return false;
-                    }
-
-                    break;
-                case "--scene" or "--data-dir" or "--log-file" or "--screenshot" or "--frame-stats":
-                    if (Value() is not { Length: > 0 } value)
-                    {
-                        error = $"{name} needs a value.";
-                        return false;
-                    }
-
-                    options.SetText(name, value);
-                    break;
-                default:
-                    error = $"Unknown option '{args[i]}'.";
-                    return false;
+                error = string.Format(CultureInfo.InvariantCulture, option.Error, value);
+                return false;
             }
         }
 
@@ -256,27 +184,38 @@ public sealed class LaunchOptions
         return Path.Combine(root, "FixItHouse");
     }
 
-    private void SetText(string name, string value)
+    private static LaunchOption Flag(string name, string[] meaning, Action<LaunchOptions> set) =>
+        new(name, null, OptionValue.Flag, meaning, (o, _) => Set(() => set(o)), string.Empty);
+
+    private static LaunchOption Valued(string name, string placeholder, string[] meaning, Func<LaunchOptions, string?, bool> apply, string error) =>
+        new(name, placeholder, OptionValue.Required, meaning, apply, error);
+
+    // A name or a path: anything but nothing.
+    private static LaunchOption Text(string name, string placeholder, string[] meaning, Action<LaunchOptions, string> set) =>
+        Valued(name, placeholder, meaning, (o, v) => v is { Length: > 0 } && Set(() => set(o, v)), name + " needs a value.");
+
+    // Lets a setter sit in a condition chain after the checks it depends on.
+    private static bool Set(Action set)
     {
-        switch (name)
-        {
-            case "--scene":
-                Scene = value;
-                break;
-            case "--data-dir":
-                DataDirectory = Path.GetFullPath(value);
-                break;
-            case "--log-file":
-                LogFile = Path.GetFullPath(value);
-                break;
-            case "--frame-stats":
-                FrameStats = Path.GetFullPath(value);
-                break;
-            default:
-                Screenshot = Path.GetFullPath(value);
-                break;
-        }
+        set();
+        return true;
     }
+
+    private static bool AboveZero(string? text, Action<int> set) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 && Set(() => set(n));
+
+    private static bool Whole(string? text, Action<int> set) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && Set(() => set(n));
+
+    private static bool IsWebAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static global::Platform.Consent.ConsentRegion? Region(string? text) => text switch
+    {
+        "eu" => global::Platform.Consent.ConsentRegion.Eu,
+        "other" => global::Platform.Consent.ConsentRegion.Other,
+        _ => null,
+    };
 
     private static bool TryParseSize(string? text, out int width, out int height)
     {

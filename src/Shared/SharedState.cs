@@ -14,5 +14,6 @@ public static class SharedState
         SharedConstants.Reset();
         ProjectAdvertisements.Reset();
         BuildPlatform.Reset();
+        SingletonHolders.ClearAll();
     }
 }

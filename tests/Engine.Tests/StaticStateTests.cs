@@ -12,6 +12,11 @@ public sealed class StaticStateTests
         ["AtomicFile.written"] = "a counter that only makes temporary file names unique",
         ["Collider.nextId"] = "ids only need to be unique",
         ["Transform.GlobalVersion"] = "a change counter, only ever compared for a change",
+        ["Scheduler.MethodCache"] = "a cache of reflection lookups, the same for every world",
+        ["Wait.ScaledCache"] = "shared immutable waits, one per length",
+        ["Wait.RealCache"] = "shared immutable waits, one per length",
+        ["Lifecycle.UpdateOverrides"] = "a cache of whether a component type overrides Update, the same for every world",
+        ["Primitives.SharedRound"] = "meshes of fixed shapes, built once and never changed",
     };
 
     [Fact]
@@ -23,7 +28,25 @@ public sealed class StaticStateTests
     {
         var left = StaticStateCheck.FieldsLeftByReset(typeof(Holder).Assembly, Holder.Reset, new Dictionary<string, string> { ["Holder.Kept"] = "a test of the list" });
 
-        Assert.Equal(["Holder.Closed", "Holder.Started", "Holder.count"], left.Where(n => n.StartsWith("Holder.", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+        Assert.Equal(["Holder.Closed", "Holder.Seen", "Holder.Started", "Holder.count"], left.Where(n => n.StartsWith("Holder.", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
+        Assert.Contains("GenericHolder<ClosedHolder>.forgotten", left);
+        Assert.DoesNotContain("GenericHolder<ClosedHolder>.cleared", left);
+    }
+
+    private abstract class GenericHolder<T>
+    {
+        private static T? forgotten;
+        private static T? cleared;
+
+        public static void Reset() => cleared = default;
+
+        public static void Remember(T value) => forgotten = cleared = value;
+
+        public static string Describe() => $"{forgotten} {cleared}";
+    }
+
+    private sealed class ClosedHolder : GenericHolder<ClosedHolder>
+    {
     }
 
     private static class Holder
@@ -39,8 +62,16 @@ public sealed class StaticStateTests
 
         public static int? Cached { get; set; }
 
+        // Read-only fields that can still be filled are state; fixed tables are not.
+        private static readonly List<string> Seen = [];
+        private static readonly Dictionary<string, int> Table = [];
+        private static readonly IReadOnlyList<int> Fixed = [1, 2];
+        private static readonly System.Collections.Frozen.FrozenSet<string> Frozen = System.Collections.Frozen.FrozenSet.ToFrozenSet(["a"]);
+
         public static void Reset()
         {
+            Table.Clear();
+            GenericHolder<ClosedHolder>.Reset();
             name = null;
             flag = false;
             Cached = null;
@@ -50,7 +81,7 @@ public sealed class StaticStateTests
         {
             Closed?.Invoke();
             Started?.Invoke(count++);
-            return $"{name} {flag}";
+            return $"{name} {flag} {Seen.Count} {Table.Count} {Fixed.Count} {Frozen.Count} {GenericHolder<ClosedHolder>.Describe()}";
         }
     }
 }

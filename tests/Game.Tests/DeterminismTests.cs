@@ -1,18 +1,18 @@
-using System.Numerics;
-using System.Text;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 using Game.Scenes;
 using TindralGames.Tessel;
+using TindralInteractive.Tessel.Controllers;
 using TindralInteractive.Tessel.Generic;
 
 namespace Game.Tests;
 
 public sealed class DeterminismTests
 {
-    // Ten minutes of play on the virtual clock: random walking and job keys, the countdown running out, the result panels.
-    private static string Play(int seed)
+    // Play on the virtual clock: random walking and job keys, and (given long enough) the countdown running out and
+    // the result panels. The hash covers every transform of the world, the save record as written and the log.
+    private static PlayedRun Play(int seed, int seconds)
     {
         TesselState.ResetForTests();
         using var host = HeadlessGameHost.Create(new SceneCatalog().Add("GamePlay", world =>
@@ -25,7 +25,7 @@ public sealed class DeterminismTests
         host.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!.HideLevelBrief();
         // Enter continues the first level's tutorial, which holds the clock while an instruction shows.
         Key[] keys = [Key.W, Key.A, Key.D, Key.E, Key.F, Key.Q, Key.C, Key.Enter];
-        for (var second = 0; second < 600; second++)
+        for (var second = 0; second < seconds; second++)
         {
             var key = keys[host.World.Random.Range(0, keys.Length)];
             host.Input.KeysHeld.Add(key);
@@ -34,30 +34,35 @@ public sealed class DeterminismTests
             host.RunFrames(30);
         }
 
-        var player = host.World.FindWithTag("Player")?.Transform.Position ?? Vector3.Zero;
-        var state = new StringBuilder()
-            .Append(SaveRecordLine())
-            .Append('|').Append(player.ToString("F4", System.Globalization.CultureInfo.InvariantCulture))
-            .Append('|').Append(TindralInteractive.Tessel.Controllers.GameManager.Instance.CurrentGameState)
-            .Append('|').Append(host.World.Time.Time.ToString("F4", System.Globalization.CultureInfo.InvariantCulture))
-            .Append('|').Append(string.Join(";", host.Capture.Messages()).Replace(host.World.DataFolder, "DATA", StringComparison.Ordinal));
-        return state.ToString();
+        using var placement = new WorldFingerprint().AddTransforms(host.World);
+        Assert.True(placement.Objects > 100, $"Only {placement.Objects} objects were hashed.");
+        Tessel_SaveSystem.SaveProgress();
+        var save = Tessel_SaveSystem.ReadPlainText(host.World.DataFolder, out var problem) ?? throw new InvalidOperationException(problem);
+        using var whole = new WorldFingerprint()
+            .AddTransforms(host.World)
+            .AddText(save)
+            .AddText(string.Join("\n", host.Capture.Messages()).Replace(host.World.DataFolder, "DATA", StringComparison.Ordinal));
+        return new PlayedRun(placement.Finish(), whole.Finish(), GameManager.Instance.CurrentGameState);
     }
 
-    private static string SaveRecordLine()
-    {
-        var s = SaveData.Instance!;
-        return $"{s.Level},{s.Coins},{s.Gems},{s.CustomLevel}";
-    }
+    // Placement: every transform alone, which the seed must move; Whole: with the save record and the log as well.
+    private sealed record PlayedRun(string Placement, string Whole, GameState State);
 
     [Fact]
     public void TenMinutesOfPlayWithTheSameSeedEndTheSameWay()
     {
-        var first = Play(seed: 11);
-        var second = Play(seed: 11);
+        var first = Play(seed: 11, seconds: 600);
+        var second = Play(seed: 11, seconds: 600);
 
         Assert.Equal(first, second);
         // The random walk does not finish the job, so the clock decides the level.
-        Assert.Contains("|GameLoose|", first, StringComparison.Ordinal);
+        Assert.Equal(GameState.GameLoose, first.State);
+    }
+
+    // Only the transforms are compared: the log names the seed, so the whole hash would differ by that line alone.
+    [Fact]
+    public void AnotherSeedPlaysAnotherWay()
+    {
+        Assert.NotEqual(Play(seed: 11, seconds: 20).Placement, Play(seed: 12, seconds: 20).Placement);
     }
 }

@@ -12,12 +12,15 @@ public static class StaticStateCheck
 {
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    /// <summary>Every static field a reset could have to clear: not constant, not read-only, not in a type the compiler made (lambda caches).</summary>
+    /// <summary>
+    /// Every static field a reset could have to clear: not constant, not in a type the compiler made (lambda caches), and
+    /// either assignable or a read-only field holding a collection that can still be filled. The statics of a generic
+    /// base closed over one of the assembly's types (a singleton holder's instance) count as the assembly's.
+    /// </summary>
     public static IEnumerable<FieldInfo> MutableFields(Assembly assembly) =>
-        from type in assembly.GetTypes()
-        where !IsCompilerMade(type) && !type.ContainsGenericParameters
+        from type in HoldersOf(assembly)
         from field in type.GetFields(Statics)
-        where !field.IsLiteral && !field.IsInitOnly
+        where !field.IsLiteral && (!field.IsInitOnly || IsFillable(field.GetValue(null)))
         select field;
 
     /// <summary>"Type.field" of every mutable static field the reset does not put back, less the ones the caller names as kept on purpose.</summary>
@@ -34,6 +37,25 @@ public static class StaticStateCheck
             }
 
             var current = field.GetValue(null);
+            if (field.IsInitOnly)
+            {
+                if (!Filled(current!, out var entry))
+                {
+                    left.Add(name + " (no marker entry for " + current!.GetType().Name + ")");
+                    continue;
+                }
+
+                reset();
+                if (Holds(current!, entry))
+                {
+                    // Taken out again: a process-wide cache must not keep serving the check's blank entry.
+                    Remove(current!, entry);
+                    left.Add(name);
+                }
+
+                continue;
+            }
+
             var marker = MarkerFor(field.FieldType, current);
             if (marker is null && (current is null || Nullable.GetUnderlyingType(field.FieldType) is null))
             {
@@ -58,7 +80,103 @@ public static class StaticStateCheck
     public static string NameOf(FieldInfo field)
     {
         var member = field.Name.StartsWith('<') ? field.Name[1..field.Name.IndexOf('>')] : field.Name;
-        return field.DeclaringType!.Name + "." + member;
+        return TypeName(field.DeclaringType!) + "." + member;
+    }
+
+    // "Singleton<FixManager>" rather than "Singleton`1", so a kept-on-purpose list can name one closed holder.
+    private static string TypeName(Type type) =>
+        type.IsConstructedGenericType
+            ? type.Name[..type.Name.IndexOf('`')] + "<" + string.Join(",", type.GetGenericArguments().Select(TypeName)) + ">"
+            : type.Name;
+
+    // The assembly's own types, then each closed generic base they derive from, once each.
+    private static IEnumerable<Type> HoldersOf(Assembly assembly)
+    {
+        var own = assembly.GetTypes().Where(t => !IsCompilerMade(t) && !t.ContainsGenericParameters).ToList();
+        return own.Concat(own.SelectMany(Bases)).Distinct();
+    }
+
+    private static IEnumerable<Type> Bases(Type type)
+    {
+        for (var b = type.BaseType; b is not null; b = b.BaseType)
+        {
+            if (b.IsConstructedGenericType && !b.ContainsGenericParameters)
+            {
+                yield return b;
+            }
+        }
+    }
+
+    // A read-only field still holds state when what it holds can be added to; fixed-size arrays and frozen or
+    // read-only wrappers cannot, and are tables rather than state.
+    private static bool IsFillable(object? value) =>
+        value is System.Collections.IEnumerable and not string and not Array && AddMethod(value.GetType()) is not null;
+
+    private static MethodInfo? AddMethod(Type type) =>
+        type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => m.Name is "Add" or "TryAdd" or "Enqueue" or "Push" && m.GetParameters().Length is 1 or 2)
+            .Where(m => !m.GetParameters().Any(p => p.ParameterType.IsByRef))
+            .OrderBy(m => m.Name == "TryAdd" ? 0 : 1)
+            .FirstOrDefault(m => m.DeclaringType is { } d && !(d.Namespace?.StartsWith("System.Collections.Immutable", StringComparison.Ordinal) ?? false) && !(d.Namespace?.StartsWith("System.Collections.Frozen", StringComparison.Ordinal) ?? false));
+
+    /// <summary>Adds an entry of its own (a key for a table); false when none can be made for the collection's types.</summary>
+    private static bool Filled(object collection, out object entry)
+    {
+        entry = null!;
+        var add = AddMethod(collection.GetType());
+        var parameters = add?.GetParameters();
+        if (add is null || parameters is null)
+        {
+            return false;
+        }
+
+        var values = new object?[parameters.Length];
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var type = parameters[i].ParameterType;
+            values[i] = MarkerFor(type, null) ?? (type.IsValueType ? Activator.CreateInstance(type) : null);
+            if (values[i] is null)
+            {
+                return false;
+            }
+        }
+
+        try
+        {
+            add.Invoke(collection, values);
+        }
+        catch (TargetInvocationException)
+        {
+            return false;
+        }
+
+        entry = values[0]!;
+        return true;
+    }
+
+    private static void Remove(object collection, object entry)
+    {
+        var remove = collection.GetType().GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .FirstOrDefault(m => m.Name is "Remove" or "TryRemove" && m.GetParameters() is [var p, ..] && p.ParameterType.IsInstanceOfType(entry)
+                && m.GetParameters().Skip(1).All(q => q.IsOut));
+        remove?.Invoke(collection, [entry, .. remove.GetParameters().Skip(1).Select(_ => (object?)null)]);
+    }
+
+    // An entry, or a table's key, still there after the reset.
+    private static bool Holds(object collection, object entry)
+    {
+        foreach (var item in (System.Collections.IEnumerable)collection)
+        {
+            var candidate = item?.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)
+                ? t.GetProperty("Key")!.GetValue(item)
+                : item;
+            if (Equals(candidate, entry))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsCompilerMade(Type type) =>
@@ -113,7 +231,15 @@ public static class StaticStateCheck
         }
 
         // A fresh instance made without running its constructor: only its identity is compared.
-        return RuntimeHelpers.GetUninitializedObject(type);
+        try
+        {
+            return RuntimeHelpers.GetUninitializedObject(type);
+        }
+        catch (ArgumentException)
+        {
+            // Pointers and by-ref-like types cannot be made this way; the field is then reported as unmarkable.
+            return null;
+        }
     }
 
     private static Delegate DoNothing(Type delegateType)

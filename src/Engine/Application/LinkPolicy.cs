@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Engine.Application;
 
 /// <summary>Which links the application may hand to the operating system: web, mail and store pages only.</summary>
@@ -5,7 +7,7 @@ public static class LinkPolicy
 {
     /// <summary>The schemes that are opened, lower case.</summary>
     public static readonly IReadOnlySet<string> AllowedSchemes =
-        new HashSet<string>(StringComparer.Ordinal) { "http", "https", "mailto", "market", "itms-apps", "amzn" };
+        new[] { "http", "https", "mailto", "market", "itms-apps", "amzn" }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>True when the link may be opened; otherwise the reason it may not.</summary>
     public static bool IsAllowed(string? url, out string reason)

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Engine.Core;
 using System.Numerics;
 
@@ -6,7 +7,7 @@ namespace Game.Art;
 /// <summary>Capital letters as strokes on a unit cell (x to the right, y down from the cap line to the baseline), for word marks drawn in code.</summary>
 internal static class StrokeFont
 {
-    private static readonly Dictionary<char, Vector2[][]> Glyphs = new()
+    private static readonly FrozenDictionary<char, Vector2[][]> Glyphs = new Dictionary<char, Vector2[][]>
     {
         ['A'] = [P(0, 1, 0.5f, 0, 1, 1), P(0.22f, 0.62f, 0.78f, 0.62f)],
         ['B'] = [P(0, 1, 0, 0, 0.62f, 0, 0.84f, 0.12f, 0.84f, 0.36f, 0.62f, 0.48f, 0, 0.48f), P(0.62f, 0.48f, 0.9f, 0.6f, 0.9f, 0.86f, 0.68f, 1, 0, 1)],
@@ -34,7 +35,7 @@ internal static class StrokeFont
         ['X'] = [P(0, 0, 0.88f, 1), P(0.88f, 0, 0, 1)],
         ['Y'] = [P(0, 0, 0.46f, 0.5f, 0.92f, 0), P(0.46f, 0.5f, 0.46f, 1)],
         ['Z'] = [P(0, 0, 0.88f, 0, 0, 1, 0.88f, 1)],
-    };
+    }.ToFrozenDictionary();
 
     /// <summary>The strokes of a line of capitals with its cap line at the origin, one unit high, letters apart by the spacing; unknown characters leave a space.</summary>
     public static IReadOnlyList<(Vector2 From, Vector2 To)> Layout(string text, float spacing, out float width)

@@ -10,7 +10,7 @@ namespace Game.Autoplay;
 /// </summary>
 internal sealed class ScreenButtons(World world)
 {
-    private static readonly List<UiButton> None = [];
+    private static readonly IReadOnlyList<UiButton> None = [];
     private readonly List<UiButton> all = [];
     private readonly Dictionary<string, List<UiButton>> byName = new(StringComparer.Ordinal);
     private long gathered = -1;
@@ -76,7 +76,7 @@ internal sealed class ScreenButtons(World world)
         return null;
     }
 
-    private List<UiButton> WithName(string name)
+    private IReadOnlyList<UiButton> WithName(string name)
     {
         Gather();
         return byName.TryGetValue(name, out var named) ? named : None;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Engine.Ui.Typography;
 /// <summary>Colour values accepted by colour tags: "#RRGGBB", "#RRGGBBAA" or a common colour name.</summary>
 internal static class NamedColors
 {
-    private static readonly Dictionary<string, string> Names = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenDictionary<string, string> Names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = "00FFFF", ["black"] = "000000", ["blue"] = "0000FF", ["brown"] = "A52A2A",
         ["cyan"] = "00FFFF", ["darkblue"] = "0000A0", ["fuchsia"] = "FF00FF", ["green"] = "008000",
@@ -14,7 +15,7 @@ internal static class NamedColors
         ["magenta"] = "FF00FF", ["maroon"] = "800000", ["navy"] = "000080", ["olive"] = "808000",
         ["orange"] = "FFA500", ["purple"] = "800080", ["red"] = "FF0000", ["silver"] = "C0C0C0",
         ["teal"] = "008080", ["white"] = "FFFFFF", ["yellow"] = "FFFF00",
-    };
+    }.ToFrozenDictionary(StringComparer.OrdinalIgnoreCase);
 
     public static bool TryParse(ReadOnlySpan<char> value, out Color color)
     {

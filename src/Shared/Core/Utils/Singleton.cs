@@ -4,6 +4,8 @@ public abstract class Singleton<T> : Behaviour
 {
     private static T? instance;
 
+    static Singleton() => SingletonHolders.Register(static () => instance = null);
+
     /// <summary>The cached component, looked up again when it is gone; none when no such component is active.</summary>
     public static T? Instance
     {

@@ -4,6 +4,8 @@ public abstract class SingletonPersistent<T> : Behaviour
 {
     private static T? instance;
 
+    static SingletonPersistent() => SingletonHolders.Register(static () => instance = null);
+
     /// <summary>The first live instance; none once it is destroyed or when it belongs to an earlier world (a finished test host).</summary>
     public static T? Instance
     {

@@ -1,9 +1,11 @@
+using System.Collections.Frozen;
+
 namespace TindralGames.Mondrel;
 
 /// <summary>Which store links a campaign may open: web pages and the stores' own schemes, nothing else a server might send.</summary>
 internal static class StoreLink
 {
-    private static readonly HashSet<string> Schemes = new(StringComparer.OrdinalIgnoreCase) { "http", "https", "market", "itms-apps", "amzn" };
+    private static readonly FrozenSet<string> Schemes = new[] { "http", "https", "market", "itms-apps", "amzn" }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
 
     public static bool IsOpenable(string? url, out string reason)
     {
