@@ -42,6 +42,25 @@ public sealed class CampaignAndDashboardTests
         Assert.Equal("The file is not a video (ffprobe cannot read it).", (await ClipProbe.Check(text, CancellationToken.None)).Problem);
     }
 
+    // Files named .mp4 that are really lists of other inputs: ffprobe must read the upload itself and nothing it points at.
+    [Theory]
+    [InlineData("#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\n{clip}\n#EXT-X-ENDLIST\n")]
+    [InlineData("#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\nfile://{clip}\n#EXT-X-ENDLIST\n")]
+    [InlineData("#EXTM3U\n#EXT-X-TARGETDURATION:10\n#EXTINF:10,\nhttp://{listener}/clip.mp4\n#EXT-X-ENDLIST\n")]
+    [InlineData("ffconcat version 1.0\nfile '{clip}'\n")]
+    public async Task Ffprobe_opens_nothing_an_upload_points_at(string content)
+    {
+        using var folder = new TempFolder();
+        using var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var upload = Path.Combine(folder.Path, "upload.mp4");
+        await File.WriteAllTextAsync(upload, content.Replace("{clip}", Path.Combine(ServerOptions.SampleDataDir, "videos", "garden-crew.mp4"), StringComparison.Ordinal)
+            .Replace("{listener}", listener.LocalEndpoint.ToString(), StringComparison.Ordinal));
+        var facts = await ClipProbe.Check(upload, CancellationToken.None);
+        Assert.Equal("The file is not a video (ffprobe cannot read it).", facts.Problem);
+        Assert.False(listener.Pending());
+    }
+
     [Theory]
     [InlineData("Tiny Plumber (final).MP4", ".mp4", "", "tiny-plumber-final.mp4")]
     [InlineData("../../etc/passwd", ".mp4", "", "passwd.mp4")]
@@ -49,9 +68,46 @@ public sealed class CampaignAndDashboardTests
     [InlineData(".hidden", ".mp4", "", "clip.mp4")]
     [InlineData("", ".mp4", "", "clip.mp4")]
     [InlineData("ÄÖÜ.mp4", ".mp4", "", "clip.mp4")]
+    [InlineData("trailer\0.sh.mp4", ".mp4", "", "trailer-sh.mp4")]
+    [InlineData("/a/b/\0", ".webm", "", "clip.webm")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa.mp4", ".mp4", "", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa.mp4")]
     [InlineData("garden-crew.mp4", ".mp4", "garden-crew.mp4 garden-crew-2.mp4", "garden-crew-3.mp4")]
     public void An_uploaded_clip_is_kept_under_a_safe_name_no_other_clip_has(string uploaded, string extension, string taken, string expected) =>
         Assert.Equal(expected, ClipNames.Safe(uploaded, extension, name => taken.Split(' ').Contains(name)));
+
+    [Theory]
+    [InlineData("Tiny Plumber", "https://store.example/tiny", null)]
+    [InlineData("  Tiny Plumber  ", "https://store.example/tiny", null)]
+    [InlineData("", "https://store.example/tiny", "ProjectName: the spotlight's title is needed.")]
+    [InlineData("Tiny\0Plumber", "https://store.example/tiny", "ProjectName: the spotlight's title takes at most 80 characters and no control characters.")]
+    [InlineData("Tiny\u001b[2JPlumber", "https://store.example/tiny", "ProjectName: the spotlight's title takes at most 80 characters and no control characters.")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", "https://store.example/tiny", "ProjectName: the spotlight's title takes at most 80 characters and no control characters.")]
+    [InlineData("Tiny Plumber", "javascript:alert(1)", "DownloadURL: the store link must be an http or https address.")]
+    [InlineData("Tiny Plumber", "/relative", "DownloadURL: the store link must be an http or https address.")]
+    public void A_campaign_s_fields_are_taken_only_as_the_game_and_the_database_keep_them(string title, string link, string? problem)
+    {
+        var campaign = new System.Text.Json.Nodes.JsonObject();
+        var form = new Microsoft.AspNetCore.Http.FormCollection(new Dictionary<string, Microsoft.Extensions.Primitives.StringValues>
+        {
+            ["ProjectId"] = "41", ["ProjectName"] = title, ["DownloadURL"] = link,
+        });
+        Assert.Equal(problem, CampaignList.Fill(campaign, form, "/videos/garden-crew.mp4"));
+        if (problem is null)
+        {
+            Assert.Equal(title.Trim(), (string?)campaign["ProjectName"]);
+        }
+    }
+
+    [Theory]
+    [InlineData("Tiny Plumber (final).MP4", "tiny-plumber-final.mp4", "Tiny Plumber (final)")]
+    [InlineData("../../etc/trailer.mp4", "trailer.mp4", "trailer")]
+    [InlineData("..\\..\\boot.webm", "boot.webm", "boot")]
+    [InlineData("trailer\0\u001b[2J.mp4", "trailer-2j.mp4", "trailer[2J")]
+    [InlineData("\0.mp4", "clip.mp4", "clip")]
+    [InlineData("", "clip.mp4", "clip")]
+    [InlineData("Ä Ö Ü.mp4", "clip.mp4", "Ä Ö Ü")]
+    public void A_clip_is_listed_under_its_uploaded_name_without_folders_or_control_characters(string uploaded, string kept, string shown) =>
+        Assert.Equal(shown, ClipNames.Shown(uploaded, kept));
 
     [Theory]
     [InlineData(null, null, "2026-12-03", "2027-01-01", null)]
@@ -64,6 +120,19 @@ public sealed class CampaignAndDashboardTests
         var (range, said) = DashboardRange.Parse(from, to, new DateTimeOffset(2027, 1, 1, 18, 0, 0, TimeSpan.Zero));
         Assert.Equal((DateOnly.Parse(first), DateOnly.Parse(last)), (range.From, range.To));
         Assert.Equal(problem, said);
+    }
+
+    // Labels come from events any game may send: the drawing must hold them as text, never as markup.
+    [Theory]
+    [InlineData(true, "<script>alert(1)</script>")]
+    [InlineData(false, "\"><svg onload=alert(1)>")]
+    [InlineData(false, "level & <b>1</b> ]]> <!--")]
+    public void A_chart_s_svg_holds_hostile_labels_as_text(bool overTime, string label)
+    {
+        var svg = ChartSvg.Render(new ChartTable("t", label, label, [label], [new ChartRow(label, [3])], overTime));
+        var document = System.Xml.Linq.XDocument.Parse(svg);
+        Assert.DoesNotContain(document.Descendants(), element => element.Name.LocalName is "script" or "b" || element.Attributes().Any(a => a.Name.LocalName.StartsWith("on", StringComparison.Ordinal)));
+        Assert.Contains(document.Descendants(), element => element.Name.LocalName == "text" && element.Value.Contains(label, StringComparison.Ordinal));
     }
 
     [Fact]

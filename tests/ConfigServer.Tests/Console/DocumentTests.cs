@@ -126,6 +126,20 @@ public sealed class DocumentTests
         Assert.Empty(DocumentDiff.Between(before, Sample()));
     }
 
+    [Fact]
+    public void The_first_version_s_diff_lists_only_what_it_brought_with_its_keys_masked()
+    {
+        var lines = DocumentDiff.Between(null, Sample());
+        Assert.NotEmpty(lines);
+        Assert.All(lines, line =>
+        {
+            Assert.NotEqual("", line.Path);
+            Assert.Null(line.Before);
+            Assert.NotNull(line.After);
+        });
+        Assert.Contains(new DiffLine("AdConfigs[Google].AdIds.GASecretKey", null, "••••••••"), lines);
+    }
+
     [Theory]
     [InlineData("GASecretKey", "standin-ga-secret-google-not-real", "••••••••")]
     [InlineData("ISKey", "standin-is-google-37", "stan••••••••")]

@@ -13,15 +13,20 @@ internal sealed partial class ConsoleClient : IAsyncDisposable
     private readonly TempFolder folder;
     private readonly CookieContainer cookies = new();
 
-    private ConsoleClient(TempFolder folder, RunningServer server)
+    private ConsoleClient(TempFolder folder, RunningServer server, string passwordFile)
     {
         this.folder = folder;
+        PasswordFile = passwordFile;
         Server = server;
         Http = new HttpClient(new HttpClientHandler { CookieContainer = cookies, AllowAutoRedirect = false }) { BaseAddress = server.Address };
     }
 
     public RunningServer Server { get; }
     public HttpClient Http { get; }
+    public string PasswordFile { get; }
+
+    /// <summary>The Cookie header this client sends to the console, as someone who copied it would send it.</summary>
+    public string CookieHeader => cookies.GetCookieHeader(new Uri(Server.Address, "/console/"));
 
     public static async Task<ConsoleClient> StartAsync(TimeProvider? clock = null)
     {
@@ -37,7 +42,7 @@ internal sealed partial class ConsoleClient : IAsyncDisposable
                 options.Clock = clock;
             }
         });
-        return new ConsoleClient(folder, server);
+        return new ConsoleClient(folder, server, passwordFile);
     }
 
     /// <summary>The page's text and the token of its first form.</summary>
@@ -59,6 +64,26 @@ internal sealed partial class ConsoleClient : IAsyncDisposable
 
         var answer = await Http.PostAsync(path, new FormUrlEncodedContent(all.Select(field => KeyValuePair.Create(field.Key, field.Value))));
         return (answer.StatusCode, await answer.Content.ReadAsStringAsync(), answer);
+    }
+
+    /// <summary>The folder the server keeps uploaded clips in.</summary>
+    public string Uploads => ServerOptions.UploadedVideosDir(Server.Options.DbPath);
+
+    /// <summary>Adds a campaign for Google with the given body as its clip, the way the page's form sends it.</summary>
+    public async Task<(HttpStatusCode Status, string Html)> UploadClip(string fileName, HttpContent clip, string? token, string title = "Tiny Plumber")
+    {
+        using var form = new MultipartFormDataContent();
+        if (token is not null)
+        {
+            form.Add(new StringContent(token), "__token");
+        }
+
+        form.Add(new StringContent("41"), "ProjectId");
+        form.Add(new StringContent(title), "ProjectName");
+        form.Add(new StringContent("https://store.example/tiny-plumber"), "DownloadURL");
+        form.Add(clip, "upload", fileName);
+        using var answer = await Http.PostAsync("/console/projects/37/Google/campaigns/add", form);
+        return (answer.StatusCode, await answer.Content.ReadAsStringAsync());
     }
 
     public async Task<HttpResponseMessage> SignIn(string password = Password, string name = "Ada") =>

@@ -53,6 +53,8 @@ internal static class ConsoleRoutes
             cookie.AccessDeniedPath = Prefix + "/sign-in";
             cookie.ReturnUrlParameter = "returnUrl";
             cookie.TimeProvider = options.Clock;
+            cookie.SessionStore = new ConsoleSessions(options.Clock);
+            cookie.Events.OnValidatePrincipal = SignInCheck.Validate;
         });
         builder.Services.AddSingleton(new SignInLockout(options.Clock));
         builder.Services.AddSingleton(clips);

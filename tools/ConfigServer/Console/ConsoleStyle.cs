@@ -52,6 +52,9 @@ internal static class ConsoleStyle
         td.num, th.num { text-align: right; font-variant-numeric: tabular-nums; }
         code, pre { font-family: "DejaVu Sans Mono", monospace; font-size: .9rem; }
         pre { white-space: pre-wrap; word-break: break-all; background: #eef1f5; padding: .75rem; border-radius: 4px; }
+        .diff table { table-layout: fixed; width: 100%; }
+        .diff th:first-child { width: 46%; }
+        .diff td { overflow-wrap: anywhere; }
         .diff ins { background: #d7f0dc; text-decoration: none; }
         .diff del { background: #f8d7d4; }
         .chart { display: grid; grid-template-columns: minmax(0, 3fr) minmax(0, 2fr); gap: 1rem; align-items: start; }

@@ -8,6 +8,9 @@ namespace ConfigServer.Console.Campaigns;
 /// project's id and name as the page showed them, so a form about a campaign that is gone by now finds nothing.</summary>
 internal static class CampaignList
 {
+    /// <summary>The longest title taken, as the page's field says.</summary>
+    public const int MaxTitle = 80;
+
     public static string KeyOf(JsonObject campaign) =>
         JsonKeys.Text(campaign, "ProjectId") + ":" + JsonKeys.Text(campaign, "ProjectName");
 
@@ -43,6 +46,12 @@ internal static class CampaignList
         if (name.Length == 0)
         {
             return "ProjectName: the spotlight's title is needed.";
+        }
+
+        // The title goes into the change's summary too, kept in a text column that may refuse a NUL.
+        if (name.Length > MaxTitle || name.Any(char.IsControl))
+        {
+            return $"ProjectName: the spotlight's title takes at most {MaxTitle} characters and no control characters.";
         }
 
         var link = form["DownloadURL"].ToString().Trim();

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using ConfigServer.Storage;
 
 namespace ConfigServer.Console.Campaigns;
 
@@ -11,9 +12,36 @@ internal sealed class ClipFolder(string uploads, string dataVideos)
     public const long MaxUploadBytes = 50L * 1024 * 1024;
 
     private static readonly TimeSpan PosterLimit = TimeSpan.FromSeconds(20);
+    private readonly Lock naming = new();
     private readonly ConcurrentDictionary<string, byte[]> posters = new(StringComparer.Ordinal);
 
     public string Uploads => uploads;
+
+    /// <summary>Moves a checked upload in under a name no clip has and records it. Choosing the name, taking it and
+    /// recording it are one step, so uploads of one name side by side each keep a file of their own; a record that
+    /// cannot be saved takes its file back out.</summary>
+    public ClipRecord Keep(string temporary, string? uploaded, string extension, Func<string, bool> recorded, Func<string, ClipRecord> describe,
+        Action<ClipRecord> save)
+    {
+        lock (naming)
+        {
+            var name = ClipNames.Safe(uploaded, extension, file => Find(file) is not null || recorded(file));
+            var path = Path.Combine(uploads, name);
+            File.Move(temporary, path);
+            var record = describe(name);
+            try
+            {
+                save(record);
+            }
+            catch
+            {
+                File.Delete(path);
+                throw;
+            }
+
+            return record;
+        }
+    }
 
     /// <summary>The clip's path when a folder (the uploads first) holds a regular file of exactly that name; an upload
     /// still being checked (a hidden name) is never one.</summary>
@@ -37,11 +65,16 @@ internal sealed class ClipFolder(string uploads, string dataVideos)
 
         var info = new ProcessStartInfo("ffmpeg")
         {
-            ArgumentList = { "-hide_banner", "-loglevel", "error", "-ss", "0.5", "-i", path, "-frames:v", "1", "-vf", "scale=480:-2", "-f", "image2", "-c:v", "mjpeg", "pipe:1" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var argument in (string[])["-hide_banner", "-loglevel", "error", "-ss", "0.5", .. ClipProbe.LocalFileOnly, "-i", path,
+                     "-frames:v", "1", "-vf", "scale=480:-2", "-f", "image2", "-c:v", "mjpeg", "pipe:1"])
+        {
+            info.ArgumentList.Add(argument);
+        }
+
         try
         {
             using var process = Process.Start(info);

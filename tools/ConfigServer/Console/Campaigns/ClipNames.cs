@@ -25,6 +25,14 @@ internal static class ClipNames
         return name;
     }
 
+    /// <summary>The name a clip is listed under: the uploaded file's name without folders, extension or control
+    /// characters (a database text column may refuse a NUL), else the name it is kept under.</summary>
+    public static string Shown(string? uploaded, string kept)
+    {
+        var name = new string(Path.GetFileNameWithoutExtension(Path.GetFileName((uploaded ?? "").Replace('\\', '/'))).Where(c => !char.IsControl(c)).ToArray()).Trim();
+        return name.Length > 0 ? name : Path.GetFileNameWithoutExtension(kept);
+    }
+
     private static string Slug(string text)
     {
         var slug = new StringBuilder();

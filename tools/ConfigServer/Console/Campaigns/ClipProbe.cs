@@ -16,15 +16,24 @@ internal static class ClipProbe
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(20);
     private static readonly string[] VideoCodecs = ["h264", "hevc", "vp8", "vp9", "av1", "mpeg4"];
 
+    /// <summary>Given before an input: it is read as an MP4 or WebM container from the local file and nothing else, so
+    /// an upload that is really a playlist or a list of other files cannot make ffprobe or ffmpeg open another file or
+    /// an address on the network.</summary>
+    public static readonly string[] LocalFileOnly = ["-protocol_whitelist", "file", "-format_whitelist", "mov,mp4,m4a,3gp,3g2,mj2,matroska,webm"];
+
     public static async Task<ClipFacts> Check(string file, CancellationToken cancel)
     {
         var info = new ProcessStartInfo("ffprobe")
         {
-            ArgumentList = { "-v", "error", "-show_entries", "format=format_name,duration:stream=codec_type,codec_name", "-of", "json", file },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var argument in (string[])["-v", "error", .. LocalFileOnly, "-show_entries", "format=format_name,duration:stream=codec_type,codec_name", "-of", "json", file])
+        {
+            info.ArgumentList.Add(argument);
+        }
+
         Process? process;
         try
         {

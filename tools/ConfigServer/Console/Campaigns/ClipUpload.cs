@@ -29,20 +29,9 @@ internal static class ClipUpload
                 return (null, facts.Problem);
             }
 
-            var name = ClipNames.Safe(upload.FileName, facts.Extension!, file => clips.Find(file) is not null || store.FindClip(file) is not null);
-            File.Move(temporary, Path.Combine(clips.Uploads, name));
-            var record = new ClipRecord(name, Path.GetFileNameWithoutExtension(upload.FileName is { Length: > 0 } given ? Path.GetFileName(given) : name),
-                upload.Length, facts.DurationSeconds, author, clock.GetUtcNow());
-            try
-            {
-                store.SaveClip(record);
-            }
-            catch
-            {
-                File.Delete(Path.Combine(clips.Uploads, name));
-                throw;
-            }
-
+            var record = clips.Keep(temporary, upload.FileName, facts.Extension!, file => store.FindClip(file) is not null,
+                name => new ClipRecord(name, ClipNames.Shown(upload.FileName, name), upload.Length, facts.DurationSeconds, author, clock.GetUtcNow()),
+                store.SaveClip);
             return (record, null);
         }
         finally

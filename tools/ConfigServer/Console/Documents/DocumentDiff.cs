@@ -22,7 +22,12 @@ internal static class DocumentDiff
         var old = new Dictionary<string, (string Key, string Value)>(StringComparer.Ordinal);
         var now = new Dictionary<string, (string Key, string Value)>(StringComparer.Ordinal);
         var lines = new List<DiffLine>();
-        Flatten(before, "", old, null);
+        // No document before (the first version) is nothing before, not a null value at the root.
+        if (before is not null)
+        {
+            Flatten(before, "", old, null);
+        }
+
         Flatten(after, "", now, null);
         foreach (var list in ListIdentity.Keys)
         {

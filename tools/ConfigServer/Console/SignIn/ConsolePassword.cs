@@ -1,22 +1,53 @@
+using System.Security.Cryptography;
+using System.Text;
 using Microsoft.AspNetCore.Identity;
 
 namespace ConfigServer.Console.SignIn;
 
 /// <summary>The console's one password, held only as the salted, slow hash of ASP.NET Core's password hasher
-/// (PBKDF2 with HMAC-SHA512, a random salt per hash).</summary>
+/// (PBKDF2 with HMAC-SHA512, a random salt per hash). The file is read again whenever it is asked, so a new password
+/// takes effect at once and ends every sign-in made with the old one.</summary>
 internal sealed class ConsolePassword
 {
     private static readonly PasswordHasher<ConsolePassword> Hasher = new();
 
-    private readonly string hash;
+    private readonly string file;
 
-    private ConsolePassword(string hash) => this.hash = hash;
+    private ConsolePassword(string file) => this.file = file;
 
     /// <summary>The line to keep in the password file.</summary>
     public static string Hash(string password) => Hasher.HashPassword(null!, password);
 
-    /// <summary>Reads the file's first line; throws InvalidDataException when it is not such a hash.</summary>
+    /// <summary>Checks the file once at start; throws InvalidDataException when it is not such a hash.</summary>
     public static ConsolePassword Load(string file)
+    {
+        ReadHash(file);
+        return new ConsolePassword(file);
+    }
+
+    /// <summary>Why no one can sign in just now (the file was changed into something that is no hash), or none.</summary>
+    public string? Problem => Current().Problem;
+
+    /// <summary>Names the password in force without revealing anything of it; a sign-in remembers it, and ends when the
+    /// file holds another password.</summary>
+    public string? Fingerprint => Current() is { Hash: { } hash } ? Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(hash)))[..32] : null;
+
+    public bool Matches(string? password) =>
+        !string.IsNullOrEmpty(password) && Current() is { Hash: { } hash } && Hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
+
+    private (string? Hash, string? Problem) Current()
+    {
+        try
+        {
+            return (ReadHash(file), null);
+        }
+        catch (InvalidDataException e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    private static string ReadHash(string file)
     {
         string line;
         try
@@ -34,11 +65,8 @@ internal sealed class ConsolePassword
                 $"Console password file '{file}' does not hold a password hash; make one with: printf %s 'PASSWORD' | ConfigServer --hash-console-password > '{file}'");
         }
 
-        return new ConsolePassword(line);
+        return line;
     }
-
-    public bool Matches(string? password) =>
-        !string.IsNullOrEmpty(password) && Hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
 
     /// <summary>The hasher's current format: base64 of a marker byte 0x01 followed by the parameters, salt and subkey.</summary>
     private static bool IsHash(string line)

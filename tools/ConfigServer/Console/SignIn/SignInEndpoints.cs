@@ -29,26 +29,32 @@ internal static class SignInEndpoints
         IResult Refuse(string error, int status) =>
             ConsolePages.Render<SignInPage>(http, new { Page = ConsolePages.ContextOf(http).With(error: error), Name = name, ReturnUrl = returnUrl }, status);
 
-        if (lockout.Remaining(address) is { } wait && wait > TimeSpan.Zero)
+        if (lockout.Begin(address) is { } wait && wait > TimeSpan.Zero)
         {
             return Refuse(LockedText(wait), StatusCodes.Status429TooManyRequests);
         }
 
-        if (!password.Matches(form["password"]))
+        if (password.Problem is { } broken)
         {
-            lockout.Failed(address);
+            return Refuse("Nobody can sign in until the console password file is mended. " + broken, StatusCodes.Status503ServiceUnavailable);
+        }
+
+        // The attempt already counts as a failure; only the right password takes it back.
+        var fingerprint = password.Fingerprint;
+        if (fingerprint is null || !password.Matches(form["password"]))
+        {
             return lockout.Remaining(address) is { } locked && locked > TimeSpan.Zero
                 ? Refuse(LockedText(locked), StatusCodes.Status429TooManyRequests)
                 : Refuse("Wrong password.", StatusCodes.Status401Unauthorized);
         }
 
-        if (name.Length is 0 or > 60)
+        lockout.Succeeded(address);
+        if (name.Length is 0 or > 60 || name.Any(char.IsControl))
         {
-            return Refuse("Enter your name (at most 60 characters): it is recorded with every change you save.", StatusCodes.Status400BadRequest);
+            return Refuse("Enter your name (at most 60 characters, no control characters): it is recorded with every change you save.", StatusCodes.Status400BadRequest);
         }
 
-        lockout.Succeeded(address);
-        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name)], CookieAuthenticationDefaults.AuthenticationScheme);
+        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name), new Claim(SignInCheck.PasswordClaim, fingerprint)], CookieAuthenticationDefaults.AuthenticationScheme);
         // Persistent, so the cookie itself carries its end and a closed browser cannot revive it past that.
         await http.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity), new AuthenticationProperties { IsPersistent = true });
         return Results.Redirect(returnUrl);
@@ -57,10 +63,11 @@ internal static class SignInEndpoints
     private static string LockedText(TimeSpan wait) =>
         $"Too many wrong passwords from this address. Sign-in is locked for {Math.Max(1, (int)Math.Ceiling(wait.TotalMinutes))} more minutes.";
 
-    /// <summary>Only a path inside the console: anything else could send a signed-in user to another site.</summary>
+    /// <summary>Only a path inside the console, in the printable ASCII a Location header carries: anything else could
+    /// send a signed-in user to another site, or fail the answer after the sign-in was made.</summary>
     private static string SafeReturn(string? url) =>
         url is { Length: > 0 } && url.StartsWith(ConsoleRoutes.Prefix + "/", StringComparison.Ordinal) && !url.Contains("//", StringComparison.Ordinal)
-            && !url.Contains('\\')
+            && !url.Contains('\\') && url.All(c => c is > ' ' and < (char)0x7F)
             ? url
             : ConsoleRoutes.Prefix + "/";
 }
