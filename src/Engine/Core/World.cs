@@ -119,7 +119,6 @@ public sealed class World
 
     public WebClient Web { get; }
 
-    /// <summary>Graphics quality levels.</summary>
     public QualitySettings Quality { get; }
 
     internal Lifecycle Lifecycle { get; }
