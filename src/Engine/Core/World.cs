@@ -153,7 +153,8 @@ public sealed class World
         MainThread.Drain(reportMainThreadFailure);
         Scheduler.Run();
 
-        // Physics after every script has moved things, by the scaled time, so slowed or stopped time slows or stops the bodies.
+        // Physics after every script has moved things, and by the scaled time, so slowed or stopped time slows or
+        // stops the bodies too.
         Physics.Step(Time.Delta);
 
         // Destruction last, so nothing goes while a phase above walks the lists. What was destroyed this frame goes
