@@ -14,7 +14,6 @@ public sealed class AnimationClip
         Loop = loop;
     }
 
-    /// <summary>The clip's name.</summary>
     public string Name { get; }
 
     /// <summary>Seconds from start to end at speed 1.</summary>

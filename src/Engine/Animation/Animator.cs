@@ -49,7 +49,6 @@ public sealed class Animator : Behaviour
     /// <summary>True while the trigger is set and not yet taken.</summary>
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
-    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value) => floats[name] = value;
 
     /// <summary>A float parameter (0 when never set).</summary>

@@ -11,7 +11,6 @@ public sealed class AnimatorState
         Clip = clip;
     }
 
-    /// <summary>The state's name.</summary>
     public string Name { get; }
 
     /// <summary>The clip played in this state (none: the state only waits for its transitions).</summary>

@@ -22,7 +22,6 @@ public sealed class FloatCurve
     /// <summary>A straight line from one value to another over a duration.</summary>
     public static FloatCurve Linear(float duration, float from, float to) => new((0, from), (duration, to));
 
-    /// <summary>The value at a time.</summary>
     public float Evaluate(float time)
     {
         if (time <= keys[0].Time)

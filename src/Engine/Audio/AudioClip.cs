@@ -38,7 +38,6 @@ public sealed class AudioClip
         this.making = making;
     }
 
-    /// <summary>The clip's name.</summary>
     public string Name
     {
         get

@@ -13,7 +13,6 @@ public sealed class AudioMixerGroup
         this.volumeDb = DefaultVolumeDb;
     }
 
-    /// <summary>The group's name.</summary>
     public string Name { get; }
 
     /// <summary>The group this one feeds, or none for the master group.</summary>

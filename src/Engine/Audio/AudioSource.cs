@@ -108,7 +108,6 @@ public sealed class AudioSource : Behaviour
     /// <summary>Holds the source where it is; <see cref="UnPause"/> or Play continue.</summary>
     public void Pause() => paused = true;
 
-    /// <summary>Continues after <see cref="Pause"/>.</summary>
     public void UnPause() => paused = false;
 
     /// <summary>Ends the main clip and every one-shot; the position returns to 0.</summary>

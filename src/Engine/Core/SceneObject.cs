@@ -31,7 +31,6 @@ public sealed class SceneObject
     /// <summary>The world this object lives in.</summary>
     public World World { get; }
 
-    /// <summary>The object's name.</summary>
     public string Name
     {
         get => name;

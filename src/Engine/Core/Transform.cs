@@ -32,7 +32,6 @@ public sealed class Transform
     /// <summary>The children, in sibling order (later siblings draw on top in the UI).</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    /// <summary>Number of children.</summary>
     public int ChildCount => children.Count;
 
     /// <summary>Position relative to the parent.</summary>
@@ -92,7 +91,6 @@ public sealed class Transform
         set => LocalRotation = EulerAngles.ToQuaternion(value);
     }
 
-    /// <summary>Local-to-world matrix.</summary>
     public Matrix4x4 LocalToWorld
     {
         get
@@ -108,7 +106,6 @@ public sealed class Transform
         }
     }
 
-    /// <summary>World-to-local matrix.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
 
     /// <summary>Position in the world.</summary>
@@ -199,7 +196,6 @@ public sealed class Transform
     /// <summary>Index among the siblings (0 at the root).</summary>
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
 
-    /// <summary>The child at an index.</summary>
     public Transform GetChild(int index) => children[index];
 
     /// <summary>The first descendant with the name, by a path such as "Panel/Title" or a plain name among direct children.</summary>

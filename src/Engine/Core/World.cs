@@ -119,7 +119,6 @@ public sealed class World
 
     public WebClient Web { get; }
 
-    /// <summary>Graphics quality levels.</summary>
     public QualitySettings Quality { get; }
 
     internal Lifecycle Lifecycle { get; }
@@ -128,25 +127,39 @@ public sealed class World
     public IDisposable BeginConstruction() => Lifecycle.Batch();
 
     /// <summary>Runs one frame: input, first-frame calls, per-frame calls, routines and timed calls, physics, destruction and loads.</summary>
+    /// <remarks>Everything runs on the main thread.</remarks>
     public void RunFrame(InputFrame input)
     {
+        // Time first, so every phase below reads the same delta (scaled and unscaled, capped at 0.25 s).
         var now = clock.Now;
         Time.BeginFrame(now - lastClock);
         lastClock = now;
 
+        // Input before anything reads it. Esc frees a captured pointer before the UI looks, yet the press still counts,
+        // so it pauses or goes back as ever. The UI takes the pointer before the world's colliders do, so a press on a
+        // button never also lands on what lies behind it; the colliders get what it left, through the main camera.
         Input.BeginFrame(input);
         Input.ReleaseCaptureOnEscape();
         Ui.ProcessInput();
         Physics.RoutePointer();
 
+        // First-frame calls before per-frame calls, so a behaviour is set up before its first update. The start queue
+        // is taken as it stands, so a component added during this frame gets its first-frame call in the next one.
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
 
+        // Work posted back (web completions) before routines, so a routine waiting on an operation resumes in the
+        // frame it finished; routines and timed calls after the per-frame calls, so they see this frame's state.
         MainThread.Drain(reportMainThreadFailure);
         Scheduler.Run();
 
+        // Physics after every script has moved things, and by the scaled time, so slowed or stopped time slows or
+        // stops the bodies too.
         Physics.Step(Time.Delta);
 
+        // Destruction last, so nothing goes while a phase above walks the lists. What was destroyed this frame goes
+        // before a pending load builds the next scene; what that load's teardown destroyed goes after it, so the next
+        // frame starts with none of the old scene.
         Lifecycle.ProcessDestroyQueue();
         Scenes.ProcessLoads();
         Lifecycle.ProcessDestroyQueue();

@@ -15,10 +15,8 @@ public abstract class GameHost : IDisposable
         World = new World(options);
     }
 
-    /// <summary>The world this host runs.</summary>
     public World World { get; }
 
-    /// <summary>Frames run so far.</summary>
     public long FramesRun { get; private set; }
 
     /// <summary>Plays in place of the devices when set: the world sees the input it answers.</summary>
@@ -47,7 +45,6 @@ public abstract class GameHost : IDisposable
         World.Scenes.LoadImmediately(name);
     }
 
-    /// <summary>Runs exactly one frame.</summary>
     public void RunOneFrame()
     {
         var stats = FrameStats;

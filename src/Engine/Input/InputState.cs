@@ -20,7 +20,6 @@ public sealed class InputState
     /// <summary>Pointer movement since the last frame.</summary>
     public Vector2 PointerDelta => WithheldFromGame ? Vector2.Zero : pointerDelta;
 
-    /// <summary>Primary button held.</summary>
     public bool PrimaryHeld => primaryHeld && !WithheldFromGame;
 
     /// <summary>Primary button went down this frame.</summary>
@@ -29,7 +28,6 @@ public sealed class InputState
     /// <summary>Primary button went up this frame.</summary>
     public bool PrimaryUp => !primaryHeld && primaryBefore && !WithheldFromGame;
 
-    /// <summary>Secondary button held.</summary>
     public bool SecondaryHeld => secondaryHeld && !WithheldFromGame;
 
     /// <summary>Secondary button went down this frame.</summary>
@@ -53,7 +51,6 @@ public sealed class InputState
     /// <summary>A full-screen UI layer owns this frame's input: after the UI has had it, keys, buttons and pointer movement read as idle.</summary>
     public bool WithheldFromGame { get; private set; }
 
-    /// <summary>The key is held.</summary>
     public bool IsHeld(Key key) => !WithheldFromGame && held.Contains(key);
 
     /// <summary>The key went down this frame.</summary>

@@ -26,7 +26,6 @@ public sealed class CaptureLogSink : ILogSink
     public bool Contains(string text, LogLevel? level = null) =>
         Entries.Any(e => (level is null || e.Level == level) && e.Message.Contains(text, StringComparison.Ordinal));
 
-    /// <summary>Forgets the lines so far.</summary>
     public void Clear()
     {
         lock (gate)

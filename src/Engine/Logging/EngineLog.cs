@@ -15,7 +15,6 @@ public sealed class EngineLog
         }
     }
 
-    /// <summary>Removes a sink added earlier.</summary>
     public void RemoveSink(ILogSink sink)
     {
         lock (gate)
@@ -24,13 +23,10 @@ public sealed class EngineLog
         }
     }
 
-    /// <summary>Writes an information line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
-    /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
-    /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>Writes a line at the given level.</summary>

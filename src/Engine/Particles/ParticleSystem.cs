@@ -87,7 +87,6 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Stops emitting; particles already out live their lives.</summary>
     public void Stop() => IsEmitting = false;
 
-    /// <summary>Removes every live particle.</summary>
     public void Clear() => ParticleCount = 0;
 
     /// <summary>Emits a number of particles at once.</summary>

@@ -7,7 +7,6 @@ namespace Engine.Physics;
 /// <param name="Max">The largest corner.</param>
 public readonly record struct Bounds(Vector3 Min, Vector3 Max)
 {
-    /// <summary>The middle of the box.</summary>
     public Vector3 Center => (Min + Max) * 0.5f;
 
     /// <summary>Half the size along each axis.</summary>

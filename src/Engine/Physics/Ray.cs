@@ -12,7 +12,6 @@ public readonly struct Ray
         Direction = direction.LengthSquared() > 1e-20f ? Vector3.Normalize(direction) : Vector3.UnitZ;
     }
 
-    /// <summary>Where the ray starts.</summary>
     public Vector3 Origin { get; }
 
     /// <summary>The unit direction.</summary>

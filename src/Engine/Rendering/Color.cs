@@ -5,19 +5,15 @@ namespace Engine.Rendering;
 /// <summary>An sRGB colour with alpha, each channel 0..1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    /// <summary>Opaque white.</summary>
     public static readonly Color White = new(1, 1, 1);
 
-    /// <summary>Opaque black.</summary>
     public static readonly Color Black = new(0, 0, 0);
 
     /// <summary>Fully transparent.</summary>
     public static readonly Color Clear = new(0, 0, 0, 0);
 
-    /// <summary>Opaque red.</summary>
     public static readonly Color Red = new(1, 0, 0);
 
-    /// <summary>Opaque grey.</summary>
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>

@@ -3,7 +3,6 @@ namespace Engine.Rendering;
 /// <summary>The scene's directional light; it shines along its transform's forward direction.</summary>
 public sealed class Light : Behaviour
 {
-    /// <summary>Light colour.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Strength of the direct light.</summary>

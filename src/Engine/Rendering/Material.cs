@@ -11,13 +11,11 @@ public sealed class Material
         Texture = texture;
     }
 
-    /// <summary>The material's name.</summary>
     public string Name { get; set; }
 
     /// <summary>Base colour (multiplies the texture).</summary>
     public Color Color { get; set; }
 
-    /// <summary>Optional texture.</summary>
     public Texture? Texture { get; set; }
 
     /// <summary>Texture repeats across the surface.</summary>

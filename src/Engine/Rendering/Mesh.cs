@@ -43,7 +43,6 @@ public sealed class Mesh
     /// <summary>Vertex positions in the object's space; assign a changed array (or call MarkChanged) to update.</summary>
     public Vector3[] Vertices { get; private set; }
 
-    /// <summary>Vertex normals.</summary>
     public Vector3[] Normals { get; private set; }
 
     /// <summary>Texture coordinates.</summary>

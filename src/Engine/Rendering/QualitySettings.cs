@@ -32,7 +32,6 @@ public sealed class QualitySettings
     /// <summary>Share of the window's pixels the 3D view is drawn at.</summary>
     public float RenderScale => level switch { 0 => 0.5f, 1 => 0.75f, _ => 1f };
 
-    /// <summary>Whether shadows are drawn.</summary>
     public bool Shadows => level >= 1;
 
     /// <summary>True when shadows are the sun's (a shadow map) rather than soft blobs: the highest level.</summary>

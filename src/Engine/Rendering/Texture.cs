@@ -19,7 +19,6 @@ public class Texture
         Pixels = [];
     }
 
-    /// <summary>The texture's name.</summary>
     public string Name { get; }
 
     /// <summary>Width in pixels (0 for a file the host has not read).</summary>

@@ -21,7 +21,6 @@ public sealed class SceneCatalog
     /// <summary>True when the name is registered.</summary>
     public bool Contains(string name) => builders.ContainsKey(name);
 
-    /// <summary>The registered names.</summary>
     public IEnumerable<string> Names => builders.Keys;
 
     internal ISceneBuilder? Create(string name) => builders.TryGetValue(name, out var f) ? f() : null;

@@ -14,7 +14,6 @@ public sealed class SceneLoadOperation : PendingOperation
         LoadSeconds = loadSeconds;
     }
 
-    /// <summary>The scene being loaded.</summary>
     public string SceneName { get; }
 
     /// <summary>0 to 0.9 while loading, 0.9 while held, 1 once activated.</summary>

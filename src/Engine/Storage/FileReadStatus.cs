@@ -3,7 +3,6 @@ namespace Engine.Storage;
 /// <summary>How reading a stored file ended.</summary>
 public enum FileReadStatus
 {
-    /// <summary>The bytes were read.</summary>
     Read,
 
     /// <summary>Nothing is at the path.</summary>

@@ -5,10 +5,8 @@ namespace Engine.Ui;
 /// <summary>An axis-aligned rectangle, origin top-left, y growing downwards (screen pixels or reference units).</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    /// <summary>The right edge.</summary>
     public float Right => X + Width;
 
-    /// <summary>The bottom edge.</summary>
     public float Bottom => Y + Height;
 
     /// <summary>The top-left corner.</summary>
@@ -17,10 +15,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>The bottom-right corner.</summary>
     public Vector2 Max => new(Right, Bottom);
 
-    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
-    /// <summary>The centre point.</summary>
     public Vector2 Center => new(X + (Width * 0.5f), Y + (Height * 0.5f));
 
     /// <summary>True when it covers no area.</summary>

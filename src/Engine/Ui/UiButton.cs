@@ -9,7 +9,6 @@ public sealed class UiButton : UiSelectable
         OnClick = new UiEvent(this);
     }
 
-    /// <summary>The click listeners.</summary>
     public UiEvent OnClick { get; }
 
     /// <summary>A "back" button: Escape clicks the topmost visible one when no dialog is open.</summary>

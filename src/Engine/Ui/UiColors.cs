@@ -5,7 +5,6 @@ namespace Engine.Ui;
 /// <summary>The colours a control gives its target image in each state.</summary>
 public readonly record struct UiColors(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
 {
-    /// <summary>The colour for a state.</summary>
     public Color For(UiSelectionState state) => state switch
     {
         UiSelectionState.Highlighted => Highlighted,

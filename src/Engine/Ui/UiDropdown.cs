@@ -6,7 +6,6 @@ public sealed partial class UiDropdown : UiSelectable
     private int value;
     private SceneObject? list;
 
-    /// <summary>Creates an empty drop-down.</summary>
     public UiDropdown()
     {
         OnValueChanged = new UiEvent<int>(this);
@@ -58,7 +57,6 @@ public sealed partial class UiDropdown : UiSelectable
         RefreshShownValue();
     }
 
-    /// <summary>Removes every option.</summary>
     public void ClearOptions()
     {
         Options.Clear();

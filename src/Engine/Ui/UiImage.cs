@@ -26,7 +26,6 @@ public sealed class UiImage : UiGraphic
     /// <summary>Corner radius in reference units (plain colours only).</summary>
     public float CornerRadius { get; set; }
 
-    /// <summary>Border colour.</summary>
     public Color BorderColor { get; set; } = Color.Clear;
 
     /// <summary>Border width in reference units; 0 for none.</summary>

@@ -13,7 +13,6 @@ public abstract class UiListenerList<TDelegate>
         this.owner = owner;
     }
 
-    /// <summary>Number of listeners.</summary>
     public int Count => listeners.Count;
 
     /// <summary>Adds a listener; it runs after those added before it.</summary>
@@ -22,7 +21,6 @@ public abstract class UiListenerList<TDelegate>
     /// <summary>Removes one registration of the listener.</summary>
     public void RemoveListener(TDelegate listener) => listeners.Remove(listener);
 
-    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
     /// <summary>Calls every listener with the argument, on a snapshot so listeners may change the list.</summary>

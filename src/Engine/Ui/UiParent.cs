@@ -8,7 +8,6 @@ public readonly struct UiParent
         Object = obj;
     }
 
-    /// <summary>The parent object.</summary>
     public SceneObject Object { get; }
 
     /// <summary>The object itself.</summary>

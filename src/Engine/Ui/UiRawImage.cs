@@ -5,7 +5,6 @@ namespace Engine.Ui;
 /// <summary>A texture drawn as it is (a video frame, a render target), or a plain colour while it has none.</summary>
 public sealed class UiRawImage : UiGraphic
 {
-    /// <summary>The texture shown.</summary>
     public Texture? Texture { get; set; }
 
     /// <summary>The part of the texture shown, 0..1, top-left origin.</summary>

@@ -21,14 +21,12 @@ public sealed class UiSlider : UiSelectable
     /// <summary>Runs with the new value when it changes, by the player or by code.</summary>
     public UiEvent<float> OnValueChanged { get; }
 
-    /// <summary>The lowest value.</summary>
     public float MinValue
     {
         get => min;
         set => SetRange(value, max);
     }
 
-    /// <summary>The highest value.</summary>
     public float MaxValue
     {
         get => max;

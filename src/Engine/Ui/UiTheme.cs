@@ -11,7 +11,6 @@ public sealed record UiTheme
     /// <summary>Panel fill; opaque, so what lies behind never shows through a panel's text.</summary>
     public Color Panel { get; init; } = new(0.16f, 0.17f, 0.19f);
 
-    /// <summary>Panel corner radius.</summary>
     public float PanelRadius { get; init; } = 12f;
 
     /// <summary>Inner padding of panels; text never comes closer to an edge.</summary>
@@ -38,7 +37,6 @@ public sealed record UiTheme
     /// <summary>Buttons that do not react.</summary>
     public Color Disabled { get; init; } = new(0.48f, 0.48f, 0.48f);
 
-    /// <summary>Button corner radius.</summary>
     public float ButtonRadius { get; init; } = 10f;
 
     public Color Success { get; init; } = new(0.25f, 0.64f, 0.30f);
@@ -71,7 +69,6 @@ public sealed record UiTheme
 
     public float BodySize { get; init; } = 20f;
 
-    /// <summary>Small text size.</summary>
     public float SmallSize { get; init; } = 16f;
 
     /// <summary>The state colours of a button style.</summary>

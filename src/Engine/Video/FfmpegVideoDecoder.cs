@@ -18,10 +18,8 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder, IVideoSoundReader
         FfprobePath = ffprobe;
     }
 
-    /// <summary>The ffmpeg program used.</summary>
     public string FfmpegPath { get; }
 
-    /// <summary>The ffprobe program used.</summary>
     public string FfprobePath { get; }
 
     /// <summary>A decoder over the ffmpeg and ffprobe found on the search path, or none when either is missing.</summary>

@@ -15,7 +15,6 @@ public sealed class WebRequest : PendingOperation, IDisposable
         DownloadPath = downloadPath;
     }
 
-    /// <summary>The address requested.</summary>
     public string Url { get; }
 
     /// <summary>The file the body is stored in, or none when the body is kept as text.</summary>

@@ -16,7 +16,6 @@ public sealed class AdTestSuiteView : Behaviour
     /// <summary>The rows, in the order given.</summary>
     public IReadOnlyList<AdTestSuiteNetwork> Networks { get; private set; } = [];
 
-    /// <summary>The close button.</summary>
     public UiButton CloseButton { get; private set; } = null!;
 
     /// <summary>Opens the suite above everything.</summary>

@@ -14,7 +14,6 @@ public sealed class AnalyticsSettings
     /// <summary>When on, events carry the application's own build number instead of a typed-in one.</summary>
     public bool UseBuildNumberFromApp { get; set; }
 
-    /// <summary>Removes every platform entry.</summary>
     public void RemoveAllPlatforms() => platforms.Clear();
 
     /// <summary>Adds a platform entry without keys and answers its position.</summary>

@@ -3,7 +3,6 @@ namespace Platform.Analytics;
 /// <summary>The analytics service: started once, then takes design, progression, resource and ad events.</summary>
 public interface IAnalyticsService
 {
-    /// <summary>True once started.</summary>
     bool IsStarted { get; }
 
     /// <summary>This run's session id; empty until started.</summary>
@@ -12,7 +11,6 @@ public interface IAnalyticsService
     /// <summary>Starts the service; a second call does nothing.</summary>
     void Start(AnalyticsStart start);
 
-    /// <summary>A design event.</summary>
     void NewDesignEvent(string eventName);
 
     /// <summary>A progression event with a first level and a score.</summary>
@@ -21,9 +19,7 @@ public interface IAnalyticsService
     /// <summary>A progression event with a first and a second level.</summary>
     void NewProgressionEvent(ProgressionStatus status, string progression01, string progression02);
 
-    /// <summary>A resource event.</summary>
     void NewResourceEvent(ResourceFlow flow, string currency, float amount, string itemType, string itemId);
 
-    /// <summary>An ad event.</summary>
     void NewAdEvent(AdAction action, AdType type, string adSdkName, string adPlacement);
 }

@@ -12,19 +12,16 @@ public interface IMediationService
     /// <summary>An advert was shown and counted.</summary>
     event Action<MediationImpressionData?>? ImpressionDataReady;
 
-    /// <summary>A banner loaded.</summary>
     event Action<MediationAdInfo>? BannerLoaded;
 
     /// <summary>A banner was clicked and its landing screen presented.</summary>
     event Action<MediationAdInfo>? BannerScreenPresented;
 
-    /// <summary>A banner did not load.</summary>
     event Action<MediationError>? BannerLoadFailed;
 
     /// <summary>An interstitial is ready to show.</summary>
     event Action<MediationAdInfo>? InterstitialReady;
 
-    /// <summary>An interstitial did not load.</summary>
     event Action<MediationError>? InterstitialLoadFailed;
 
     /// <summary>A show of the interstitial was refused (none loaded, or another advert on screen); nothing opened.</summary>
@@ -78,10 +75,8 @@ public interface IMediationService
     /// <summary>Takes the banner off screen.</summary>
     void HideBanner();
 
-    /// <summary>Removes the banner.</summary>
     void DestroyBanner();
 
-    /// <summary>Loads an interstitial.</summary>
     void LoadInterstitial();
 
     /// <summary>Shows the loaded interstitial.</summary>

@@ -11,6 +11,5 @@ public sealed class MediationMetaData
     /// <summary>The entry's value, or none when it was never set.</summary>
     public string? Get(string key) => entries.GetValueOrDefault(key);
 
-    /// <summary>How many entries are set.</summary>
     public int Count => entries.Count;
 }

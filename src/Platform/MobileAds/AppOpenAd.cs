@@ -29,7 +29,6 @@ public sealed class AppOpenAd
     /// <summary>The ad came on screen.</summary>
     public event Action? FullScreenOpened;
 
-    /// <summary>The ad was closed.</summary>
     public event Action? FullScreenClosed;
 
     /// <summary>The ad could not be shown.</summary>

@@ -30,7 +30,6 @@ public sealed class BannerView
     /// <summary>An ad has loaded into the view.</summary>
     public event Action? Loaded;
 
-    /// <summary>A load failed.</summary>
     public event Action<MobileAdsError>? LoadFailed;
 
     /// <summary>The banner earned money: currency and value.</summary>
@@ -39,7 +38,6 @@ public sealed class BannerView
     /// <summary>The banner came on screen.</summary>
     public event Action? ImpressionRecorded;
 
-    /// <summary>The player clicked the banner.</summary>
     public event Action? Clicked;
 
     /// <summary>The advertiser's page opened over the app after a click.</summary>

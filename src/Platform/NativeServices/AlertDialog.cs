@@ -15,7 +15,6 @@ public sealed class AlertDialog
         Message = message;
     }
 
-    /// <summary>The title line.</summary>
     public string Title { get; }
 
     /// <summary>The message under the title.</summary>

@@ -4,7 +4,6 @@ namespace Platform.NativeServices;
 [Flags]
 public enum AuthorizationOptions
 {
-    /// <summary>Nothing.</summary>
     None = 0,
 
     /// <summary>A count on the app's icon.</summary>

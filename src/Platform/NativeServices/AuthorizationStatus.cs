@@ -9,7 +9,6 @@ public enum AuthorizationStatus
     /// <summary>Refused; scheduled notifications are kept but never shown.</summary>
     Denied = 1,
 
-    /// <summary>Allowed.</summary>
     Authorized = 2,
 
     /// <summary>Allowed quietly, without having been asked.</summary>

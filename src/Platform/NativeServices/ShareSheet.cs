@@ -20,14 +20,12 @@ public sealed class ShareSheet
     /// <summary>What is shared, text first then links, one a line.</summary>
     public string Content => string.Join("\n", texts.Concat(links));
 
-    /// <summary>Adds text to share.</summary>
     public ShareSheet AddText(string text)
     {
         texts.Add(text);
         return this;
     }
 
-    /// <summary>Adds a link to share.</summary>
     public ShareSheet AddUrl(string link)
     {
         links.Add(link);

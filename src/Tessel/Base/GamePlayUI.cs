@@ -40,6 +40,5 @@ public sealed class GamePlayUI
 
     public UiText? BriefingText;
 
-    /// <summary>The current objective's text.</summary>
     public UiText? ObjectiveText;
 }

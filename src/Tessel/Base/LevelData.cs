@@ -45,12 +45,9 @@ public sealed class LevelData
     /// <summary>The label shown to level designers.</summary>
     public string GetLevelName() => LevelName;
 
-    /// <summary>The secondary-players switch.</summary>
     public bool IsSecondaryPlayersEnabled() => EnableSecondaryPlayers;
 
-    /// <summary>The timer switch.</summary>
     public bool IsTimerEnabled() => EnableTimer;
 
-    /// <summary>The rewards switch.</summary>
     public bool IsRewardsEnabled() => EnableRewards;
 }

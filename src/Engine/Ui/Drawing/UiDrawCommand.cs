@@ -5,7 +5,6 @@ namespace Engine.Ui.Drawing;
 /// <summary>One step of drawing the UI, in screen pixels; which fields matter depends on <see cref="Kind"/>.</summary>
 public readonly record struct UiDrawCommand
 {
-    /// <summary>What to draw.</summary>
     public UiDrawKind Kind { get; init; }
 
     /// <summary>Where, in pixels (for text: top-left of the run and its measured size).</summary>
@@ -26,7 +25,6 @@ public readonly record struct UiDrawCommand
     /// <summary>Font size in pixels.</summary>
     public float FontSize { get; init; }
 
-    /// <summary>Bold face.</summary>
     public bool Bold { get; init; }
 
     /// <summary>The texture to draw, when any.</summary>
@@ -44,6 +42,5 @@ public readonly record struct UiDrawCommand
     /// <summary>The clip in force for this command, when <see cref="HasClip"/>.</summary>
     public Rect Clip { get; init; }
 
-    /// <summary>A clip is in force.</summary>
     public bool HasClip { get; init; }
 }

@@ -21,6 +21,5 @@ public enum UiDrawKind
     /// <summary>Clip what follows to the rect (already intersected with any enclosing clip).</summary>
     BeginClip,
 
-    /// <summary>Stop clipping.</summary>
     EndClip,
 }

@@ -12,7 +12,6 @@ public sealed class UiDrawList
     /// <summary>The commands in drawing order.</summary>
     public IReadOnlyList<UiDrawCommand> Commands => commands;
 
-    /// <summary>Number of commands.</summary>
     public int Count => commands.Count;
 
     /// <summary>The texts of every text command in order; handy for checks and logs.</summary>

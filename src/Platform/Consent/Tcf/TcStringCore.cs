@@ -51,7 +51,6 @@ public sealed record TcStringCore
     /// <summary>Two capital letters, the publisher's country.</summary>
     public string PublisherCountryCode { get; init; } = "AA";
 
-    /// <summary>Vendors consented to.</summary>
     public IReadOnlySet<int> VendorConsents { get; init; } = new SortedSet<int>();
 
     /// <summary>Vendors whose legitimate interest was made known.</summary>

@@ -5,7 +5,6 @@ namespace TindralInteractive.Tessel.Controllers;
 /// <summary>One character of the player-selection screen: its name, model, attributes and how it unlocks.</summary>
 public sealed class PlayerAttributes
 {
-    /// <summary>The character's name.</summary>
     public string PlayerName = "";
 
     /// <summary>The character's model on the screen.</summary>

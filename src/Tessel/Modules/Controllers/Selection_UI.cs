@@ -5,7 +5,6 @@ namespace TindralInteractive.Tessel.Controllers;
 /// <summary>The player-selection screen's interface references.</summary>
 public sealed class Selection_UI
 {
-    /// <summary>The character's name.</summary>
     public UiText? PlayerName;
 
     /// <summary>The information text.</summary>

@@ -41,7 +41,6 @@ public sealed partial class Tessel_GameController : Behaviour
     /// <summary>The game manager's open-objective count, refreshed after each completion.</summary>
     public int RemainingObjectives;
 
-    /// <summary>The interface references.</summary>
     public GamePlayUI Interface = new();
 
     /// <summary>Hide every player's object when the scene starts.</summary>

@@ -14,7 +14,6 @@ public sealed class Tessel_LoadingScreen : Behaviour
     /// <summary>Which indicator is shown.</summary>
     public LoadingTypes LoadingType = LoadingTypes.Bar;
 
-    /// <summary>The progress bar.</summary>
     public SceneObject? LoadingBar;
 
     public UiImage? LoadingBarFill;
@@ -40,7 +39,6 @@ public sealed class Tessel_LoadingScreen : Behaviour
     /// <summary>The indicators.</summary>
     public enum LoadingTypes
     {
-        /// <summary>A progress bar.</summary>
         Bar = 0,
 
         /// <summary>A spinning icon.</summary>

@@ -91,7 +91,6 @@ public sealed partial class Tessel_MainMenu
         MainMenuUI.ExitScreen?.SetActive(false);
     }
 
-    /// <summary>Quits the application.</summary>
     public void ExitGame() => World.App.Quit();
 
     /// <summary>Deletes all progress and writes a default save; what the screens show changes when they next initialise.</summary>

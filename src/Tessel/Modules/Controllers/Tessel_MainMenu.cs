@@ -68,13 +68,10 @@ public sealed partial class Tessel_MainMenu : Behaviour
         }
     }
 
-    /// <summary>Starts level mode.</summary>
     public void PlayLevelsMode() => PlayMode(GameMode.LevelMode);
 
-    /// <summary>Starts survival mode.</summary>
     public void PlaySurvivalMode() => PlayMode(GameMode.SurvivalMode);
 
-    /// <summary>Starts sandbox mode.</summary>
     public void PlaySandboxMode() => PlayMode(GameMode.SandboxMode);
 
     /// <inheritdoc />

@@ -85,7 +85,6 @@ public static class AdsManager
         }
     }
 
-    /// <summary>Hides the mediation banner.</summary>
     public static void HideBanner()
     {
         if (IsMondrelAvailable())

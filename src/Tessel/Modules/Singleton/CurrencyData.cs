@@ -14,7 +14,6 @@ public sealed class CurrencyData
     {
     }
 
-    /// <summary>Creates the amount.</summary>
     public CurrencyData(CurrencyTypes currency, int amount)
     {
         Currency = currency;

@@ -19,7 +19,6 @@ public sealed partial class Tessel_SFXController : SingletonPersistent<Tessel_SF
     /// <summary>The menu screens' music.</summary>
     public AudioClip? MenusMusic;
 
-    /// <summary>The gameplay music.</summary>
     public AudioClip? GamePlayMusic;
 
     /// <summary>Music-source volume for the menu music (0 to 1).</summary>

@@ -29,10 +29,8 @@ public sealed class Tessel_StoreButton : Behaviour
     /// <summary>The parts of a store button.</summary>
     public sealed class ButtonUI
     {
-        /// <summary>The offer's name.</summary>
         public UiText? Name;
 
-        /// <summary>The offer's icon.</summary>
         public UiImage? Icon;
 
         /// <summary>The price: amount and currency.</summary>
