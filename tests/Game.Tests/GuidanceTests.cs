@@ -250,6 +250,37 @@ public sealed class GuidanceTests
         Assert.True(prompt.Intersect(parts.ObjectiveBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect).IsEmpty);
     }
 
+    // A tutorial card is the instruction while it is up: the prompt for what the view rests on never peeks out beside it,
+    // and it comes back once the card is closed.
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(540, 960)]
+    public void ThePromptStandsDownWhileATutorialCardIsUp(int width, int height)
+    {
+        GameTutorial? tutorial = null;
+        using var world = new FixTestWorld(rig =>
+        {
+            rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1));
+            tutorial = GameTutorialTemplate.Build(("Aim the dot at the job and press E.", null));
+            tutorial.InstructionDelay = 0;
+        });
+        world.Host.World.Screen.Resize(width, height);
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.LookAt(patch.Transform.Position);
+        Assert.True(world.Host.RunUntil(() => tutorial!.InstructionShown), "the card never showed");
+        world.Host.RunFrames(2);
+
+        var parts = Guide(world).Parts!;
+        var card = tutorial!.Instructions[0].Instruction!.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        var prompt = parts.PromptBox.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
+        Assert.True(!parts.PromptBox.Owner.ActiveInHierarchy || prompt.Intersect(card).IsEmpty, $"prompt {prompt} peeks out of the card {card}");
+
+        tutorial.QueueInstruction();
+        world.Host.RunFrames(2);
+        Assert.Equal("E  Clean", Guide(world).PromptShown);
+        Assert.True(parts.PromptBox.Owner.ActiveInHierarchy);
+    }
+
     // The guide keeps a target's drawn parts between frames; a part added to the target must widen both frames at once.
     [Fact]
     public void TheHighlightAndTheMarkedBoundsTakeInAPartAddedToTheTarget()

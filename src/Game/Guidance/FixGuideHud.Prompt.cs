@@ -30,8 +30,10 @@ public sealed partial class FixGuideHud
     private void ShowPrompt()
     {
         var m = Manager!;
-        var aim = m.IsBoardViewActive || m.isInCar ? null : AimProbe.Probe(m);
-        var text = m switch
+        // A tutorial card is the instruction while it is up; a prompt beside it would only peek out from under it.
+        var card = World.FindFirst<GameTutorial>() is { InstructionShown: true };
+        var aim = card || m.IsBoardViewActive || m.isInCar ? null : AimProbe.Probe(m);
+        var text = card ? null : m switch
         {
             { IsBoardViewActive: true, IsBoardWired: true } => "Wire connected",
             { IsBoardViewActive: true } => m.IsBoardViewReady ? "Drag the red wire end onto the socket" : null,

@@ -36,6 +36,9 @@ public sealed partial class GameTutorial : Behaviour
     /// <summary>How many instructions have been started so far.</summary>
     public int InstructionsStarted => count;
 
+    /// <summary>Whether an instruction card is on screen now (not between cards, not stood down for the pause screen).</summary>
+    public bool InstructionShown => stepShown && !suspended;
+
     private static bool PauseScreenOpen => GameManager.Instance.Controller?.Interface.PauseScreen is { ActiveSelf: true };
 
     /// <summary>Closes the current instruction and starts the next one, or ends the tutorial with one completed objective.</summary>
