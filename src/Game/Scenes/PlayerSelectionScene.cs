@@ -37,6 +37,13 @@ public sealed partial class PlayerSelectionScene : ISceneBuilder
         var canvas = Ui.Canvas(world, "Player Selection");
         Tessel_ScreenVeil.Over(canvas);
         screen.SelectionUI = Interface(canvas, screen);
+        canvas.Owner.AddComponent(new ArrowsBesideTheStand
+        {
+            Stand = pedestal,
+            Arrows = [screen.SelectionUI.PreviousPlayer!, screen.SelectionUI.NextPlayer!],
+            Canvas = canvas,
+            Distance = ArrowDistance,
+        });
         ScreenKit.FocusOnShow(canvas, screen.SelectionUI.PlayLevel!);
         new SceneObject("PlayerSelection").AddComponent(screen);
     }
