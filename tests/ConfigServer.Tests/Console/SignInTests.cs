@@ -118,6 +118,22 @@ public sealed class SignInTests
     }
 
     [Fact]
+    public async Task A_form_token_of_an_earlier_sign_in_under_the_same_name_is_refused()
+    {
+        await using var console = await ConsoleClient.StartAsync();
+        await console.SignIn();
+        var earlier = (await console.Get("/console/projects/37/Google/versions")).Token!;
+        Assert.Equal(HttpStatusCode.Redirect, (await console.Post("/console/sign-out", "/console/")).Status);
+        await console.SignIn();
+
+        var (status, html, _) = await console.Post("/console/projects/37/Google/versions/1/restore", null, ("__token", earlier));
+
+        Assert.Equal(HttpStatusCode.BadRequest, status);
+        Assert.Contains("This form was not sent from a page of the console", html);
+        Assert.DoesNotContain("<td>Ada</td>", (await console.Get("/console/projects/37/Google/versions")).Html);
+    }
+
+    [Fact]
     public async Task A_sign_in_ends_after_its_lifetime_on_the_server_clock_however_busy_it_was()
     {
         var clock = new WallClock();

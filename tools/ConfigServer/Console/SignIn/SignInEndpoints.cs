@@ -54,7 +54,12 @@ internal static class SignInEndpoints
             return Refuse("Enter your name (at most 60 characters, no control characters): it is recorded with every change you save.", StatusCodes.Status400BadRequest);
         }
 
-        var identity = new ClaimsIdentity([new Claim(ClaimTypes.Name, name), new Claim(SignInCheck.PasswordClaim, fingerprint)], CookieAuthenticationDefaults.AuthenticationScheme);
+        // A fresh id for each sign-in: form tokens are bound to it, so a token kept from an earlier sign-in under the same
+        // name is worth nothing after.
+        var signInId = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(16));
+        var identity = new ClaimsIdentity(
+            [new Claim(ClaimTypes.Name, name), new Claim(SignInCheck.PasswordClaim, fingerprint), new Claim(ClaimTypes.NameIdentifier, signInId)],
+            CookieAuthenticationDefaults.AuthenticationScheme);
         // Persistent, so the cookie itself carries its end and a closed browser cannot revive it past that.
         await http.SignInAsync(CookieAuthenticationDefaults.AuthenticationScheme, new ClaimsPrincipal(identity), new AuthenticationProperties { IsPersistent = true });
         return Results.Redirect(returnUrl);
