@@ -25,6 +25,22 @@ public sealed class PlayerSelectionArrowsTests
     public void TheArrowsSitClearOfTheCharacter(int width, int height)
     {
         using var host = ScreenCase.Open("player selection", width, height);
+        AssertClear(host, width, height);
+    }
+
+    [Theory]
+    [InlineData(960, 540, 540, 960)]
+    [InlineData(540, 960, 1920, 1080)]
+    public void AResizedWindowMovesTheArrowsAgain(int width, int height, int newWidth, int newHeight)
+    {
+        using var host = ScreenCase.Open("player selection", width, height);
+        host.World.Screen.Resize(newWidth, newHeight);
+        host.RunFrames(2);
+        AssertClear(host, newWidth, newHeight);
+    }
+
+    private static void AssertClear(Engine.Hosting.HeadlessGameHost host, int width, int height)
+    {
         var screen = host.World.FindFirst<Tessel_PlayerSelection>()!;
         var arrows = new[] { screen.SelectionUI.PreviousPlayer!, screen.SelectionUI.NextPlayer! };
         var camera = Camera.Main(host.World)!;
