@@ -12,39 +12,13 @@ internal static class UnixFiles
     private const int ENOENT = 2;
 
     /// <summary>Opens read-only and non-blocking; null with the errno text when the open fails, and whether the path is simply missing.</summary>
-    public static SafeFileHandle? OpenForRead(string path, out bool missing, out string problem)
-    {
-        var fd = Open(path, ReadOnlyNonBlocking);
-        if (fd < 0)
-        {
-            var errno = Marshal.GetLastPInvokeError();
-            missing = errno == ENOENT;
-            problem = Marshal.GetPInvokeErrorMessage(errno);
-            return null;
-        }
-
-        missing = false;
-        problem = string.Empty;
-        return new SafeFileHandle(fd, ownsHandle: true);
-    }
+    public static SafeFileHandle? OpenForRead(string path, out bool missing, out string problem) =>
+        OpenHandle(path, ReadOnlyNonBlocking, out missing, out problem);
 
     /// <summary>Opens an existing file for appending, without blocking (a named pipe without a reader fails at once
     /// instead of holding the caller); null with the errno text when the open fails, and whether the path is simply missing.</summary>
-    public static SafeFileHandle? OpenForAppend(string path, out bool missing, out string problem)
-    {
-        var fd = Open(path, AppendNonBlocking);
-        if (fd < 0)
-        {
-            var errno = Marshal.GetLastPInvokeError();
-            missing = errno == ENOENT;
-            problem = Marshal.GetPInvokeErrorMessage(errno);
-            return null;
-        }
-
-        missing = false;
-        problem = string.Empty;
-        return new SafeFileHandle(fd, ownsHandle: true);
-    }
+    public static SafeFileHandle? OpenForAppend(string path, out bool missing, out string problem) =>
+        OpenHandle(path, AppendNonBlocking, out missing, out problem);
 
     /// <summary>Flushes the folder's entries to disk; best effort, as some file systems refuse it.</summary>
     public static void FlushFolder(string folder)
@@ -57,6 +31,22 @@ internal static class UnixFiles
 
         _ = Fsync(fd);
         _ = Close(fd);
+    }
+
+    private static SafeFileHandle? OpenHandle(string path, int flags, out bool missing, out string problem)
+    {
+        var fd = Open(path, flags);
+        if (fd < 0)
+        {
+            var errno = Marshal.GetLastPInvokeError();
+            missing = errno == ENOENT;
+            problem = Marshal.GetPInvokeErrorMessage(errno);
+            return null;
+        }
+
+        missing = false;
+        problem = string.Empty;
+        return new SafeFileHandle(fd, ownsHandle: true);
     }
 
     // O_RDONLY | O_NONBLOCK | O_CLOEXEC; the values differ between Linux and the BSD family.
