@@ -2,18 +2,18 @@ using System.Globalization;
 
 namespace Startup.Benchmarks;
 
-/// <summary>One command of the start report, named as it is typed, with the figures its rounds gave and the command it is set beside.</summary>
+/// <summary>One command of the start report, named as it is typed, with the figures its rounds gave and the commands it is set beside.</summary>
 internal sealed class StartCommand
 {
     private readonly Func<(double Outside, double? Own)> measure;
     private readonly List<double> outside = [];
     private readonly List<double> own = [];
 
-    private StartCommand(string name, string what, string? floor, Func<(double, double?)> measure)
+    private StartCommand(string name, string what, string[] floors, Func<(double, double?)> measure)
     {
         Name = name;
         What = what;
-        Floor = floor;
+        Floors = floors;
         this.measure = measure;
     }
 
@@ -21,16 +21,16 @@ internal sealed class StartCommand
 
     public string What { get; }
 
-    /// <summary>The name of the command this one is set beside; null for a floor.</summary>
-    public string? Floor { get; }
+    /// <summary>The names of the commands this one is set beside, each in a row of its own; none for a floor.</summary>
+    public string[] Floors { get; }
 
     public double Median => MedianOf(outside);
 
     public double? OwnMedian => own.Count == 0 ? null : MedianOf(own);
 
     /// <summary>The process's whole run, spawn to exit.</summary>
-    public static StartCommand WholeRun(string name, string program, string[] args, IReadOnlyDictionary<string, string> environment, string? floor) =>
-        new(name, floor is null ? "whole run (a floor)" : "whole run", floor, () =>
+    public static StartCommand WholeRun(string name, string program, string[] args, IReadOnlyDictionary<string, string> environment, params string[] floors) =>
+        new(name, floors.Length == 0 ? "whole run (a floor)" : "whole run", floors, () =>
         {
             var run = ChildRun.Time(program, args, environment, marker: null);
             FirstFrameReport.Succeed((run.ExitCode, run.Errors));
@@ -38,22 +38,31 @@ internal sealed class StartCommand
         });
 
     /// <summary>Spawn to the first frame's marker, with the game's own figure beside it; a fresh data folder each time when asked.</summary>
-    public static StartCommand FirstFrame(string name, string what, string program, string folder, bool fresh, IReadOnlyDictionary<string, string> environment, string floor, string[]? before = null) =>
-        new(name, what, floor, () =>
+    public static StartCommand FirstFrame(string name, string what, string program, string folder, bool fresh, IReadOnlyDictionary<string, string> environment, string[] floors, string[]? before = null) =>
+        new(name, what, floors, () =>
         {
-            var marker = Path.Combine(folder, "first-frame.txt");
-            File.Delete(marker);
             var data = Path.Combine(folder, "data");
             if (fresh && Directory.Exists(data))
             {
                 Directory.Delete(data, recursive: true);
             }
 
-            var run = ChildRun.Time(program, [.. before ?? [], "--frames", "1", "--data-dir", data], new Dictionary<string, string>(environment) { ["FIXIT_FIRST_FRAME_FILE"] = marker }, marker);
-            FirstFrameReport.Succeed((run.ExitCode, run.Errors));
-            var seen = run.ToMarker ?? throw new InvalidOperationException($"'{name}' exited without its first-frame marker appearing.");
-            return (seen, double.Parse(File.ReadAllText(marker), CultureInfo.InvariantCulture));
+            return ToMarker(name, program, [.. before ?? [], "--frames", "1", "--data-dir", data], folder, environment);
         });
+
+    /// <summary>A floor timed to its first frame's marker, as the game is: a program that presents one frame and quits.</summary>
+    public static StartCommand FrameFloor(string name, string what, string program, string folder, IReadOnlyDictionary<string, string> environment) =>
+        new(name, what, [], () => ToMarker(name, program, [], folder, environment));
+
+    private static (double, double?) ToMarker(string name, string program, string[] args, string folder, IReadOnlyDictionary<string, string> environment)
+    {
+        var marker = Path.Combine(folder, "first-frame.txt");
+        File.Delete(marker);
+        var run = ChildRun.Time(program, args, new Dictionary<string, string>(environment) { ["FIXIT_FIRST_FRAME_FILE"] = marker }, marker);
+        FirstFrameReport.Succeed((run.ExitCode, run.Errors));
+        var seen = run.ToMarker ?? throw new InvalidOperationException($"'{name}' exited without its first-frame marker appearing.");
+        return (seen, double.Parse(File.ReadAllText(marker), CultureInfo.InvariantCulture));
+    }
 
     /// <summary>Runs the command once; answers the outside and the game's own figure.</summary>
     public (double Outside, double? Own) Measure() => measure();
