@@ -31,6 +31,22 @@ public sealed class SaveSystemTests : IDisposable
 
     private string StoredText() => Tessel_SaveSystem.EncryptDecryptData(Encoding.UTF8.GetString(File.ReadAllBytes(SavePath)));
 
+    // Quotes, a backslash, control characters, HTML-sensitive and non-ASCII text, a pair outside the basic plane.
+    [Theory]
+    [InlineData("")]
+    [InlineData("0f3a9c")]
+    [InlineData("say \"hi\" \\ there")]
+    [InlineData("tab\tline\nnul\0bell\u0007del\u007f")]
+    [InlineData("<script>&'+`")]
+    [InlineData("caf\u00e9 \u00fc\u00df \u20ac \u65e5\u672c")]
+    [InlineData("\U0001F600 \u2028\u2029")]
+    public void TheHashIsWrittenAsTheDefaultSerializerWritesAString(string hash)
+    {
+        var record = SaveRecordJson.Write(new SaveData { hashOfSaveData = hash });
+
+        Assert.Contains(",\"hashOfSaveData\":" + System.Text.Json.JsonSerializer.Serialize(hash) + ",\"CustomLevel\":", record, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void FirstStartWritesTheScrambledDefaultRecordOnOneLine()
     {

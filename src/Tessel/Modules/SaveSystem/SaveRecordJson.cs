@@ -22,9 +22,11 @@ internal static class SaveRecordJson
             sb.Append(i == 0 ? string.Empty : ",").Append("{\"isUnlocked\":").Append(s.PlayersData[i].isUnlocked ? "true" : "false").Append('}');
         }
 
+        // The hash is escaped as the serializer's default options would, without building them: a start saves, and that
+        // first use of the reflection-based serializer was tens of milliseconds of it.
         sb.Append("],\"TindralAdsCounter\":").Append(Int(s.TindralAdsCounter))
           .Append(",\"TindralAdsConditionalCounter\":").Append(Int(s.TindralAdsConditionalCounter))
-          .Append(",\"hashOfSaveData\":").Append(JsonSerializer.Serialize(Writable(s.hashOfSaveData)))
+          .Append(",\"hashOfSaveData\":").Append('"').Append(JsonEncodedText.Encode(Writable(s.hashOfSaveData)).ToString()).Append('"')
           .Append(",\"CustomLevel\":").Append(Int(s.CustomLevel))
           .Append('}');
         return sb.ToString();
