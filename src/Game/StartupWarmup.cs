@@ -10,7 +10,7 @@ namespace Game;
 
 /// <summary>
 /// Start-up work that needs no world, on other cores: what the splash screen's first frame needs (the brand's logo,
-/// the first reads of the settings files, the splash jingle) begins while the window opens, so the first scene finds it
+/// the first reads of the settings files, the splash jingle, the save's digest and the notification file's reader) begins while the window opens, so the first scene finds it
 /// done; what only the menus need (the other clips, the menus' icons) waits until that frame is out, so it does not
 /// compete with the start.
 /// </summary>
@@ -28,7 +28,15 @@ public static class StartupWarmup
         return Task.WhenAll(
             Guard(() => OwnThread(() => BrandLogos.Prepare(ShippedBrand(settings)))),
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<TesselSettings>(File.ReadAllText(settings)))),
-            Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))));
+            Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))),
+            Guard(() => OwnThread(PrepareFirstSceneFiles)));
+    }
+
+    // The first scene loads the save (its key is a digest) and reads and writes the notification file.
+    private static void PrepareFirstSceneFiles()
+    {
+        TindralInteractive.Tessel.Generic.Tessel_SaveSystem.PrepareDigest();
+        Platform.NativeServices.PlatformJson.Prepare();
     }
 
     /// <summary>Starts what the menus need; call it once the first frame is out.</summary>

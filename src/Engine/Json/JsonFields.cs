@@ -40,6 +40,20 @@ public static class JsonFields
         }
     }
 
+    /// <summary>
+    /// Builds the readers and writers of the types now, for both the compact and the indented form, so that the first
+    /// read or write of them (on the main thread, during a start) finds them ready. Safe from any thread; fixes the
+    /// options, so it comes after <see cref="UseGenerated"/>.
+    /// </summary>
+    public static void Prepare(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            _ = Compact.GetTypeInfo(type);
+            _ = Indented.GetTypeInfo(type);
+        }
+    }
+
     /// <summary>Writes the public fields (and properties) of the value.</summary>
     public static string ToJson(object value, bool prettyPrint = false) =>
         JsonSerializer.Serialize(value, value.GetType(), prettyPrint ? Indented : Compact);

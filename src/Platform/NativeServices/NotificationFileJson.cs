@@ -13,4 +13,10 @@ public static class PlatformJson
 {
     /// <summary>The generated readers and writers of the files the stand-ins keep.</summary>
     public static IJsonTypeInfoResolver Generated => NotificationFileJson.Default;
+
+    /// <summary>
+    /// Builds the notification file's reader and writer ahead of the first scene, which reads and writes the file: its
+    /// enumeration's converter is made by reflection on first use, tens of milliseconds of a start's main thread.
+    /// </summary>
+    public static void Prepare() => Engine.Json.JsonFields.Prepare(typeof(NotificationFileData));
 }

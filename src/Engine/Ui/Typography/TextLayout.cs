@@ -79,8 +79,8 @@ internal sealed class TextLayout
             return;
         }
 
-        var wordWidth = word.Sum(Width);
-        var spaceWidth = pendingSpaces.Sum(Width);
+        var wordWidth = WidthOf(word);
+        var spaceWidth = WidthOf(pendingSpaces);
         if (line.Count > 0 && x + spaceWidth + wordWidth > maxWidth)
         {
             EndLine();
@@ -132,7 +132,7 @@ internal sealed class TextLayout
 
     private void PlaceSegment(List<TextRun> segment)
     {
-        var width = segment.Sum(Width);
+        var width = WidthOf(segment);
         if (line.Count > 0 && x + width > maxWidth)
         {
             EndLine();
@@ -190,6 +190,19 @@ internal sealed class TextLayout
     }
 
     private float Width(TextRun piece) => measurer.Measure(piece.Text, fontSize, piece.Bold).X;
+
+    // Summed in double as the query operator does, without its generic instantiation over the run, which the ahead-of-time
+    // image lacks and the first dialog of a start compiled.
+    private float WidthOf(List<TextRun> runs)
+    {
+        var sum = 0d;
+        foreach (var run in runs)
+        {
+            sum += Width(run);
+        }
+
+        return (float)sum;
+    }
 
     private static CharKind Classify(char c) => c switch
     {

@@ -85,6 +85,12 @@ public static partial class Tessel_SaveSystem
         return text;
     }
 
+    /// <summary>
+    /// Loads the system's cryptography library, which the first key derivation otherwise does on the main thread as the
+    /// first scene loads the save (tens of milliseconds); start-up calls this on another core.
+    /// </summary>
+    public static void PrepareDigest() => _ = SHA256.HashData(ReadOnlySpan<byte>.Empty);
+
     /// <summary>The key derivation with a given project id (the key is its low 16 bits).</summary>
     internal static int GetIntegerValue(int projectId)
     {
