@@ -32,10 +32,10 @@ public sealed class GamePlayScene : ISceneBuilder
     public void Build(World world)
     {
         // The sun stands over the garden, so the patio, the back of the house and the garden's panels are lit.
-        LevelKit.Sun(null, headingDegrees: 150f);
-        var plot = HomePlot.Build(null);
+        LevelKit.Sun(world, headingDegrees: 150f);
+        var plot = HomePlot.Build(world);
 
-        var model = CharacterModels.Build(null, CharacterModels.Hana);
+        var model = CharacterModels.Build(world, CharacterModels.Hana);
         // The eye sits inside the head: the body is not drawn, so no part of it crosses the view.
         model.GetComponentsInChildren<MeshRenderer>().ForEach(r => r.Enabled = false);
         var character = LevelKit.WalkingCharacter(model);
