@@ -261,7 +261,7 @@ public sealed class GuidanceTests
         using var world = new FixTestWorld(rig =>
         {
             rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1));
-            tutorial = GameTutorialTemplate.Build(("Aim the dot at the job and press E.", null));
+            tutorial = GameTutorialTemplate.Build(rig.Manager.World, ("Aim the dot at the job and press E.", null));
             tutorial.InstructionDelay = 0;
         });
         world.Host.World.Screen.Resize(width, height);

@@ -56,8 +56,8 @@ public static class GameServices
     private static void BuildScreenServices(World world)
     {
         GameClips.Register(world.Resources);
-        Tessel_SFXControllerTemplate.Build(GameClips.LoadAll(world.Resources), MenusMusicVolume, GamePlayVolume);
-        Tessel_GameSettingsTemplate.Build();
-        Tessel_StoreTemplate.Build(GameStoreOffers.Create(), StoreIcons.CoinTexture, StoreIcons.GemTexture);
+        Tessel_SFXControllerTemplate.Build(world, GameClips.LoadAll(world.Resources), MenusMusicVolume, GamePlayVolume);
+        Tessel_GameSettingsTemplate.Build(world);
+        Tessel_StoreTemplate.Build(world, GameStoreOffers.Create(), StoreIcons.CoinTexture, StoreIcons.GemTexture);
     }
 }
