@@ -22,7 +22,7 @@ public sealed class SceneObject
         ActiveInHierarchy = true;
     }
 
-    /// <summary>Creates an object in the current world: for the scene code and static holders above the engine, which reach it through <see cref="World.Current"/>.</summary>
+    /// <summary>Creates an object in the current world: for the static holders of the shared core, the framework and the mediation package, which reach it through <see cref="World.Current"/>; the layers that are handed a world may not use it.</summary>
 #pragma warning disable RS0030 // The one bridge from the implicit-world constructor to the current world; the layers that may use it are above the engine.
     public SceneObject(string name = "Object")
         : this(name, World.Current)
