@@ -63,6 +63,22 @@ public sealed partial class LayerTests
         }
     }
 
+    // The members that reach whichever world was made last; a layer that is handed its world uses none of them.
+    private static readonly string[] CurrentWorld = ["Engine.Core.World.get_Current(0)", "Engine.Core.World.get_HasCurrent(0)", "Engine.Core.SceneObject..ctor(1)"];
+
+    [Theory]
+    [InlineData("src/Kits", false)]
+    [InlineData("src/Platform", false)]
+    [InlineData("src/Game", false)]
+    [InlineData("src/Engine.Desktop", false)]
+    [InlineData("src/Shared", true)]
+    public void OnlyTheStaticHoldersReachTheCurrentWorld(string folder, bool reachesIt)
+    {
+        var used = TypeReferences.MembersUsed(TypeReferences.BuiltAssembly(Root, folder)).Intersect(CurrentWorld).ToList();
+
+        Assert.True(reachesIt == (used.Count > 0), $"`{folder}` uses: {string.Join(", ", used)}");
+    }
+
     private static Dictionary<string, string[]> DocumentedReferences()
     {
         var rows = new Dictionary<string, string[]>();

@@ -31,6 +31,43 @@ internal static class TypeReferences
         return found;
     }
 
+    /// <summary>"Type.member" of every member of another assembly the assembly calls or reads.</summary>
+    public static IReadOnlyList<string> MembersUsed(string dll)
+    {
+        using var stream = File.OpenRead(dll);
+        using var pe = new PEReader(stream);
+        var md = pe.GetMetadataReader();
+        var used = new List<string>();
+        foreach (var handle in md.MemberReferences)
+        {
+            var member = md.GetMemberReference(handle);
+            if (member.Parent.Kind == HandleKind.TypeReference && Resolve(md, (TypeReferenceHandle)member.Parent) is var (type, _))
+            {
+                used.Add(type + "." + md.GetString(member.Name) + Arity(md, member));
+            }
+        }
+
+        return used;
+    }
+
+    // A method's parameter count, so one overload of a constructor can be told from another: "(1)".
+    private static string Arity(MetadataReader md, MemberReference member)
+    {
+        var blob = md.GetBlobReader(member.Signature);
+        var header = blob.ReadSignatureHeader();
+        if (header.Kind != SignatureKind.Method)
+        {
+            return "";
+        }
+
+        if (header.IsGeneric)
+        {
+            blob.ReadCompressedInteger();
+        }
+
+        return "(" + blob.ReadCompressedInteger() + ")";
+    }
+
     /// <summary>The types of the assembly that come from assemblies outside the allowed set and the runtime's own.</summary>
     public static IReadOnlyList<(string Type, string Assembly)> Forbidden(string dll, IReadOnlySet<string> allowed) =>
         [.. Of(dll).Where(r => !allowed.Contains(r.Assembly) && !FrameworkAssemblies.Value.Contains(r.Assembly)).Distinct().OrderBy(r => r.Type, StringComparer.Ordinal)];
