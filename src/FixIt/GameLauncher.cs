@@ -77,7 +77,7 @@ public static class GameLauncher
             // Start-up reads these files; their generated readers spare it the reflection-based reader's first-use cost.
             _ = Engine.Json.JsonFields.UseGenerated(TindralGames.Tessel.Settings.TesselSettingsJson.Default, TindralGames.Mondrel.MondrelSettingsJson.Default, Platform.NativeServices.PlatformJson.Generated);
             // Runs on other cores while the window opens; the first scene waits only for what is left.
-            _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"));
+            _ = Game.StartupWarmup.Begin(Path.Combine(AppContext.BaseDirectory, "Resources"), scene);
             return Play(options, catalog, scene, seed, window, fileSink, errors);
         }
         catch (DisplayUnavailableException e)

@@ -9,24 +9,31 @@ using TindralGames.Tessel.Settings;
 namespace Game;
 
 /// <summary>
-/// Start-up work that needs no world, on other cores: what the splash screen's first frame needs (the brand's logo,
-/// the first reads of the settings files, the splash jingle, the save's digest and the notification file's reader) begins while the window opens, so the first scene finds it
-/// done; what only the menus need (the other clips, the menus' icons) waits until that frame is out, so it does not
-/// compete with the start.
+/// Start-up work that needs no world, on other cores: what the first frame needs (the splash screen's brand logo and
+/// jingle, the first reads of the settings files, the save's digest and the notification file's reader) begins while
+/// the window opens, so the first scene finds it done; what only the menus need (the other clips, the menus' icons)
+/// waits until that frame is out, so it does not compete with the start.
 /// </summary>
 public static class StartupWarmup
 {
-    /// <summary>Starts the first frame's work; the first scene waits for whatever is not finished yet.</summary>
-    public static Task Begin(string resourcesFolder)
+    /// <summary>Starts the first frame's work for a start in the named scene; the first scene waits for whatever is not finished yet.</summary>
+    public static Task Begin(string resourcesFolder, string firstScene)
     {
         var settings = Path.Combine(resourcesFolder, "TindralGames", "Tessel", SettingsConstants.TesselSettingsAssetName + ".json");
         var adSettings = Path.Combine(resourcesFolder, "TindralGames", "Mondrel", MondrelSettings.MondrelSettingsAssetName + ".json");
 
-        // The splash screen waits for the logo and for the settings; a first read of a settings type is mostly the JSON
-        // reader compiling itself for that type, so each chain gets a thread of its own, started before the pool's work.
-        GameClips.Prepare(TindralInteractive.Tessel.Generic.SoundType.GameSplash);
+        // Every scene waits for the settings, and the splash screen for the logo too; a first read of a settings type is
+        // mostly the JSON reader compiling itself for that type, so each chain gets a thread of its own, started before
+        // the pool's work. Only the splash screen shows the logo and plays its jingle, so a start in another scene (a
+        // headless run of a level, say) leaves those cores to the rest.
+        var splash = firstScene == GameCatalog.FirstScene;
+        if (splash)
+        {
+            GameClips.Prepare(TindralInteractive.Tessel.Generic.SoundType.GameSplash);
+        }
+
         return Task.WhenAll(
-            Guard(() => OwnThread(() => BrandLogos.Prepare(ShippedBrand(settings)))),
+            splash ? Guard(() => OwnThread(() => BrandLogos.Prepare(ShippedBrand(settings)))) : Task.CompletedTask,
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<TesselSettings>(File.ReadAllText(settings)))),
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))),
             Guard(() => OwnThread(PrepareFirstSceneFiles)));
