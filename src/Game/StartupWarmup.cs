@@ -5,6 +5,8 @@ using Game.Audio;
 using TindralGames.Mondrel;
 using TindralGames.Shared;
 using TindralGames.Tessel.Settings;
+using SoundType = TindralInteractive.Tessel.Generic.SoundType;
+using TesselScene = TindralInteractive.Tessel.Generic.Scenes;
 
 namespace Game;
 
@@ -25,11 +27,11 @@ public static class StartupWarmup
         // Every scene waits for the settings, and the splash screen for the logo too; a first read of a settings type is
         // mostly the JSON reader compiling itself for that type, so each chain gets a thread of its own, started before
         // the pool's work. Only the splash screen shows the logo and plays its jingle, so a start in another scene (a
-        // headless run of a level, say) leaves those cores to the rest.
+        // headless run of a level, say) leaves those cores to the rest, and makes the music that scene plays at once.
         var splash = firstScene == GameCatalog.FirstScene;
-        if (splash)
+        if (FirstSound(firstScene) is { } sound)
         {
-            GameClips.Prepare(TindralInteractive.Tessel.Generic.SoundType.GameSplash);
+            GameClips.Prepare(sound);
         }
 
         return Task.WhenAll(
@@ -38,6 +40,16 @@ public static class StartupWarmup
             Guard(() => OwnThread(() => _ = JsonFields.FromJson<MondrelSettings>(File.ReadAllText(adSettings)))),
             Guard(() => OwnThread(PrepareFirstSceneFiles)));
     }
+
+    // A headless run waits for a clip still being made before its clock moves on, so a level started directly would
+    // otherwise wait for its music, begun only after the first frame.
+    private static SoundType? FirstSound(string scene) => scene switch
+    {
+        GameCatalog.FirstScene => SoundType.GameSplash,
+        nameof(TesselScene.GamePlay) => SoundType.GamePlayMusic,
+        nameof(TesselScene.MainMenu) or nameof(TesselScene.PlayerSelection) => SoundType.MenusMusic,
+        _ => null,
+    };
 
     // The first scene loads the save (its key is a digest) and reads and writes the notification file.
     private static void PrepareFirstSceneFiles()
