@@ -11,10 +11,5 @@ public static class TesselState
     {
         MondrelState.ResetForTests();
         TesselSettings.Reset();
-        TindralInteractive.Tessel.Controllers.GameManager.ResetForTests();
-        TindralInteractive.Tessel.Generic.SaveData.Instance = null;
-        FadeSystem.ResetForTests();
-        Tessel_GameSettings.ResetForTests();
-        TindralInteractive.Tessel.Generic.Tessel_SaveSystem.ResetForTests();
     }
 }
