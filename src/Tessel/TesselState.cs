@@ -10,6 +10,5 @@ public static class TesselState
     public static void ResetForTests()
     {
         MondrelState.ResetForTests();
-        TesselSettings.Reset();
     }
 }

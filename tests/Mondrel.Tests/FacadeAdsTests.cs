@@ -35,7 +35,7 @@ public sealed class FacadeAdsTests
     public void AGatedShowThatCannotGoAheadWarnsWhetherAdsAreOffOrNothingIsLoaded(bool adsOn)
     {
         using var run = new FacadeRun();
-        ProjectAdvertisements.AnswerWith(() => adsOn);
+        AdvertisementsSwitch.HandDown(adsOn);
         run.Start([]);
         run.Log.Clear();
 
@@ -54,7 +54,7 @@ public sealed class FacadeAdsTests
     public void TheSpotlightQueryStartsALoadWhenNothingIsReady()
     {
         using var run = new FacadeRun();
-        ProjectAdvertisements.AnswerWith(() => false);
+        AdvertisementsSwitch.HandDown(false);
         run.Start([]);
         var spotlight = run.Object.GetComponent<Mondrel_TindralAds>()!;
 

@@ -12,6 +12,5 @@ public sealed class StaticStateTests
     private static readonly Dictionary<string, string> KeptOnPurpose = new()
     {
         ["SharedConstants.resetCoreUrl"] = "the test run's refusing address",
-        ["SingletonHolders.Clears"] = "the holders' own clears, one per holder type in use; the reset runs them",
     };
 }

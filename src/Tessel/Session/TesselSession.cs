@@ -12,6 +12,8 @@ namespace TindralGames.Tessel;
 /// </summary>
 public sealed class TesselSession
 {
+    private TesselSettings? settings;
+
     private TesselSession(World world)
     {
         World = world;
@@ -30,8 +32,8 @@ public sealed class TesselSession
     /// <summary>What this world knows about its save file.</summary>
     internal SaveFileState SaveFile { get; }
 
-    /// <summary>The settings asset, once it has been read for this world.</summary>
-    internal TesselSettings? Settings { get; set; }
+    /// <summary>The settings asset, read for this world the first time it is asked for.</summary>
+    internal TesselSettings Settings => settings ??= TesselSettings.Read(World);
 
     /// <summary>The live fade component.</summary>
     internal FadeSystem? Fade { get; set; }
