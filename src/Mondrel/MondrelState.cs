@@ -9,10 +9,5 @@ public static class MondrelState
     public static void ResetForTests()
     {
         SharedState.ResetForTests();
-        MondrelSettings.Reset();
-        Mondrel.ResetForTests();
-        Mondrel_PrivacyConsent.ResetForTests();
-        Mondrel_InMobiChoice.ResetForTests();
-        Mondrel_AppTracking.ResetForTests();
     }
 }

@@ -48,69 +48,107 @@ public sealed partial class Mondrel
     public delegate void OnSpotlightAdHide();
 
     /// <summary>The mediation service is ready.</summary>
-    public static event OnMediationInitialize? OnMediationInitializedEvent;
+    public static event OnMediationInitialize? OnMediationInitializedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The mediation service failed to start (kept for subscribers; nothing raises it).</summary>
-#pragma warning disable CS0414 // Part of the public event set subscribers rely on; the mediation service has no failure report to raise it with.
-    public static event OnMediationInitializeFail? OnMediationInitializeFailed;
-#pragma warning restore CS0414
+    public static event OnMediationInitializeFail? OnMediationInitializeFailed
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>A banner has loaded.</summary>
-    public static event OnBannerAdLoadSuccess? OnBannerAdLoadSuccessEvent;
+    public static event OnBannerAdLoadSuccess? OnBannerAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>A banner failed to load.</summary>
-    public static event OnBannerAdLoadFailed? OnBannerAdLoadFailedEvent;
+    public static event OnBannerAdLoadFailed? OnBannerAdLoadFailedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>An interstitial has loaded.</summary>
-    public static event OnInterstitialAdLoadSuccess? OnInterstitialAdLoadSuccessEvent;
+    public static event OnInterstitialAdLoadSuccess? OnInterstitialAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>An interstitial failed to load.</summary>
-    public static event OnInterstitialAdLoadFailed? OnInterstitialAdLoadFailedEvent;
+    public static event OnInterstitialAdLoadFailed? OnInterstitialAdLoadFailedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>An interstitial is on screen.</summary>
-    public static event OnInterstitialAdShown? OnInterstitialAdShownEvent;
+    public static event OnInterstitialAdShown? OnInterstitialAdShownEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>An interstitial was closed.</summary>
-    public static event OnInterstitialAdClosed? OnInterstitialAdClosedEvent;
+    public static event OnInterstitialAdClosed? OnInterstitialAdClosedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>A rewarded video has loaded.</summary>
-    public static event OnRewardedVideoLoadSuccess? OnRewardedVideoLoadSuccessEvent;
+    public static event OnRewardedVideoLoadSuccess? OnRewardedVideoLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>A rewarded video is on screen.</summary>
-    public static event OnRewardedVideoOpen? OnRewardedVideoOpenEvent;
+    public static event OnRewardedVideoOpen? OnRewardedVideoOpenEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The player has earned the reward of a rewarded video.</summary>
-    public static event OnRewardedVideoComplete? OnRewardedVideoCompleteEvent;
+    public static event OnRewardedVideoComplete? OnRewardedVideoCompleteEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>An MREC banner has loaded.</summary>
-    public static event OnMRECBannerAdLoadSuccess? OnMRECBannerAdLoadSuccessEvent;
+    public static event OnMRECBannerAdLoadSuccess? OnMRECBannerAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>A spotlight campaign is ready.</summary>
-    public static event OnSpotlightAdLoadSuccess? OnSpotlightAdLoadSuccessEvent;
+    public static event OnSpotlightAdLoadSuccess? OnSpotlightAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The spotlight pop-up is on screen.</summary>
-    public static event OnSpotlightAdShown? OnSpotlightAdShownEvent;
+    public static event OnSpotlightAdShown? OnSpotlightAdShownEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The spotlight pop-up was hidden.</summary>
-    public static event OnSpotlightAdHide? OnSpotlightAdHideEvent;
-
-    // Events outlive a world; a new test world starts with no subscribers.
-    internal static void ResetForTests()
+    public static event OnSpotlightAdHide? OnSpotlightAdHideEvent
     {
-        OnMediationInitializedEvent = null;
-        OnMediationInitializeFailed = null;
-        OnBannerAdLoadSuccessEvent = null;
-        OnBannerAdLoadFailedEvent = null;
-        OnInterstitialAdLoadSuccessEvent = null;
-        OnInterstitialAdLoadFailedEvent = null;
-        OnInterstitialAdShownEvent = null;
-        OnInterstitialAdClosedEvent = null;
-        OnRewardedVideoLoadSuccessEvent = null;
-        OnRewardedVideoOpenEvent = null;
-        OnRewardedVideoCompleteEvent = null;
-        OnMRECBannerAdLoadSuccessEvent = null;
-        OnSpotlightAdLoadSuccessEvent = null;
-        OnSpotlightAdShownEvent = null;
-        OnSpotlightAdHideEvent = null;
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
     }
 }
