@@ -38,14 +38,12 @@ public sealed partial class Mondrel
         Raise<OnInterstitialAdLoadFailed>()?.Invoke();
     }
 
-    /// <summary>An interstitial opened.</summary>
     public void InterstitialAdShown()
     {
         Info("Mediation Interstitial Ad displayed !");
         Raise<OnInterstitialAdShown>()?.Invoke();
     }
 
-    /// <summary>An interstitial closed.</summary>
     public void InterstitialAdClosed()
     {
         Info("Mediation Interstitial Ad closed !");
@@ -59,7 +57,6 @@ public sealed partial class Mondrel
         Raise<OnRewardedVideoLoadSuccess>()?.Invoke();
     }
 
-    /// <summary>A rewarded video opened.</summary>
     public void RewardedAdOpened()
     {
         Info("Mediation Rewarded Ad displayed !");
@@ -83,10 +80,8 @@ public sealed partial class Mondrel
     /// <summary>The spotlight has a campaign ready.</summary>
     public void SpotlightAdLoaded() => Raise<OnSpotlightAdLoadSuccess>()?.Invoke();
 
-    /// <summary>The spotlight pop-up opened.</summary>
     public void SpotlightAdShown() => Raise<OnSpotlightAdShown>()?.Invoke();
 
-    /// <summary>The spotlight pop-up closed.</summary>
     public void SpotlightAdHidden() => Raise<OnSpotlightAdHide>()?.Invoke();
 
     // The listeners of this component's world, for the event whose callback type is T.

@@ -47,7 +47,6 @@ public sealed partial class Mondrel
     /// <summary>Callback type of <see cref="OnSpotlightAdHideEvent"/>.</summary>
     public delegate void OnSpotlightAdHide();
 
-    /// <summary>The mediation service is ready.</summary>
     public static event OnMediationInitialize? OnMediationInitializedEvent
     {
         add => MondrelSession.Current.Subscribe(value);
@@ -61,56 +60,48 @@ public sealed partial class Mondrel
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>A banner has loaded.</summary>
     public static event OnBannerAdLoadSuccess? OnBannerAdLoadSuccessEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>A banner failed to load.</summary>
     public static event OnBannerAdLoadFailed? OnBannerAdLoadFailedEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>An interstitial has loaded.</summary>
     public static event OnInterstitialAdLoadSuccess? OnInterstitialAdLoadSuccessEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>An interstitial failed to load.</summary>
     public static event OnInterstitialAdLoadFailed? OnInterstitialAdLoadFailedEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>An interstitial is on screen.</summary>
     public static event OnInterstitialAdShown? OnInterstitialAdShownEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>An interstitial was closed.</summary>
     public static event OnInterstitialAdClosed? OnInterstitialAdClosedEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>A rewarded video has loaded.</summary>
     public static event OnRewardedVideoLoadSuccess? OnRewardedVideoLoadSuccessEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>A rewarded video is on screen.</summary>
     public static event OnRewardedVideoOpen? OnRewardedVideoOpenEvent
     {
         add => MondrelSession.Current.Subscribe(value);
@@ -124,28 +115,24 @@ public sealed partial class Mondrel
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>An MREC banner has loaded.</summary>
     public static event OnMRECBannerAdLoadSuccess? OnMRECBannerAdLoadSuccessEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>A spotlight campaign is ready.</summary>
     public static event OnSpotlightAdLoadSuccess? OnSpotlightAdLoadSuccessEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>The spotlight pop-up is on screen.</summary>
     public static event OnSpotlightAdShown? OnSpotlightAdShownEvent
     {
         add => MondrelSession.Current.Subscribe(value);
         remove => MondrelSession.Current.Unsubscribe(value);
     }
 
-    /// <summary>The spotlight pop-up was hidden.</summary>
     public static event OnSpotlightAdHide? OnSpotlightAdHideEvent
     {
         add => MondrelSession.Current.Subscribe(value);
