@@ -20,7 +20,5 @@ public sealed class StaticStateTests
     private static readonly Dictionary<string, string> ReachesOnPurpose = new()
     {
         ["MondrelSession"] = "the one way the static facades reach the current world's session",
-        ["PrePopupTemplate"] = "a resource template: the engine's store builds it without naming a world",
-        ["SpotlightAdTemplate"] = "a resource template: the engine's store builds it without naming a world",
     };
 }
