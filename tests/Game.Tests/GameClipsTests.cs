@@ -45,6 +45,16 @@ public sealed class GameClipsTests
         Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0f, 0.02f);
     }
 
+    [Theory]
+    [InlineData(SoundType.MenusMusic)]
+    [InlineData(SoundType.GamePlayMusic)]
+    public void AMusicLoopIsMadeInTheShapeKnownAheadOfIt(SoundType sound)
+    {
+        var clip = GameClips.Build(sound);
+
+        Assert.Equal(GameClips.ShapeKnownAhead(sound), new AudioClipShape(clip.Name, clip.Channels, clip.SampleRate, clip.FrameCount));
+    }
+
     [Fact]
     public void EveryClipIsRegisteredAsAResource()
     {

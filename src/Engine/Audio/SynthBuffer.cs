@@ -62,10 +62,14 @@ public sealed class SynthBuffer
     /// <summary>The sound as a clip, scaled down if needed so it never clips.</summary>
     public AudioClip ToClip(string name) => AudioClip.Mono(name, Limited(data.AsSpan(0, used).ToArray()), SampleRate);
 
+    /// <summary>The shape of the clip <see cref="ToLoopClip"/> makes of the seconds, known before any note is laid.</summary>
+    public static AudioClipShape LoopShape(string name, float seconds, int sampleRate = 44100) =>
+        new(name, 1, sampleRate, LoopFrames(seconds, sampleRate));
+
     /// <summary>The sound as a seamless loop of exactly the given seconds: what rings past the end is folded onto the start.</summary>
     public AudioClip ToLoopClip(string name, float seconds)
     {
-        var length = Math.Max(1, Frame(seconds));
+        var length = LoopFrames(seconds, SampleRate);
         var loop = new float[length];
         for (var i = 0; i < used; i++)
         {
@@ -75,7 +79,11 @@ public sealed class SynthBuffer
         return AudioClip.Mono(name, Limited(loop), SampleRate);
     }
 
-    private int Frame(float seconds) => (int)MathF.Round(Math.Max(0f, seconds) * SampleRate);
+    private int Frame(float seconds) => Frames(seconds, SampleRate);
+
+    private static int Frames(float seconds, int sampleRate) => (int)MathF.Round(Math.Max(0f, seconds) * sampleRate);
+
+    private static int LoopFrames(float seconds, int sampleRate) => Math.Max(1, Frames(seconds, sampleRate));
 
     private Span<float> Reserve(int first, int count)
     {

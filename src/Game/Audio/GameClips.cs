@@ -12,12 +12,15 @@ public static class GameClips
 
     // The clips never change once made, so every world of the process shares them. Each is synthesised on a worker
     // thread, begun by Prepare or by its first read, and handed out before it is done: the music loops take longest,
-    // and nothing plays them before the menus.
+    // and nothing plays them before the menus. The loops' shapes are known ahead, so a run without a sound card, which
+    // only times its voices, never waits for one.
     private static readonly Dictionary<SoundType, Lazy<Task<AudioClip>>> Making = Enum.GetValues<SoundType>()
         .ToDictionary(t => t, t => new Lazy<Task<AudioClip>>(() => Task.Run(() => Build(t))));
 
     private static readonly Dictionary<SoundType, AudioClip> Made = Making
-        .ToDictionary(m => m.Key, m => AudioClip.WhenMade(() => m.Value.Value));
+        .ToDictionary(m => m.Key, m => ShapeKnownAhead(m.Key) is { } shape
+            ? AudioClip.WhenMade(() => m.Value.Value, shape)
+            : AudioClip.WhenMade(() => m.Value.Value));
 
     private static readonly Lazy<Task<AudioClip>> ChimeMaking = new(() => Task.Run(GameJingles.TaskDone));
     private static readonly AudioClip TaskChime = AudioClip.WhenMade(() => ChimeMaking.Value);
@@ -65,6 +68,14 @@ public static class GameClips
 
         return clips;
     }
+
+    /// <summary>The shape of a sound's clip where it is known before the clip is made (the music loops), else none.</summary>
+    public static AudioClipShape? ShapeKnownAhead(SoundType sound) => sound switch
+    {
+        SoundType.MenusMusic => GameMusic.MenuLoopShape,
+        SoundType.GamePlayMusic => GameMusic.GameplayLoopShape,
+        _ => null,
+    };
 
     /// <summary>Makes the clip of a sound.</summary>
     public static AudioClip Build(SoundType sound) => sound switch
