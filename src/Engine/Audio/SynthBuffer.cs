@@ -1,20 +1,35 @@
 namespace Engine.Audio;
 
-/// <summary>A mono canvas on which notes and noise are laid at times in seconds, then turned into a clip; it grows to fit what is added.</summary>
+/// <summary>
+/// A mono canvas on which notes and noise are laid at times in seconds, then turned into a clip; it grows to fit what is
+/// added. A measuring one (<see cref="Measuring"/>) lays nothing and only keeps the length, which gives the shape of a
+/// clip before it is synthesised.
+/// </summary>
 public sealed class SynthBuffer
 {
     /// <summary>Clips are scaled down so their loudest sample stays at this level.</summary>
     public const float PeakLimit = 0.9f;
 
-    private float[] data = new float[1024];
+    private readonly bool measuring;
+    private float[] data;
     private int used;
 
     /// <summary>Creates an empty buffer at the sample rate.</summary>
     public SynthBuffer(int sampleRate = 44100)
+        : this(sampleRate, measuring: false)
+    {
+    }
+
+    private SynthBuffer(int sampleRate, bool measuring)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
+        this.measuring = measuring;
+        data = measuring ? [] : new float[1024];
     }
+
+    /// <summary>A buffer that only measures what is laid on it: <see cref="ShapeOf"/> then tells what <see cref="ToClip"/> would make.</summary>
+    public static SynthBuffer Measuring(int sampleRate = 44100) => new(sampleRate, measuring: true);
 
     /// <summary>Sample frames per second.</summary>
     public int SampleRate { get; }
@@ -29,6 +44,11 @@ public sealed class SynthBuffer
         var first = Frame(start);
         var count = Frame(env.Length(held));
         var span = Reserve(first, count);
+        if (measuring)
+        {
+            return this;
+        }
+
         var dt = frequency / SampleRate;
         var phase = 0.0;
         for (var i = 0; i < count; i++)
@@ -47,6 +67,11 @@ public sealed class SynthBuffer
         var first = Frame(start);
         var count = Frame(env.Length(held));
         var span = Reserve(first, count);
+        if (measuring)
+        {
+            return this;
+        }
+
         var random = new Random(seed);
         var a = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleRate);
         var y = 0f;
@@ -60,7 +85,12 @@ public sealed class SynthBuffer
     }
 
     /// <summary>The sound as a clip, scaled down if needed so it never clips.</summary>
-    public AudioClip ToClip(string name) => AudioClip.Mono(name, Limited(data.AsSpan(0, used).ToArray()), SampleRate);
+    public AudioClip ToClip(string name) => measuring
+        ? throw new InvalidOperationException("A measuring buffer holds no sound; ask it for the shape.")
+        : AudioClip.Mono(name, Limited(data.AsSpan(0, used).ToArray()), SampleRate);
+
+    /// <summary>The shape of the clip <see cref="ToClip"/> makes of what is laid so far.</summary>
+    public AudioClipShape ShapeOf(string name) => new(name, 1, SampleRate, used);
 
     /// <summary>The shape of the clip <see cref="ToLoopClip"/> makes of the seconds, known before any note is laid.</summary>
     public static AudioClipShape LoopShape(string name, float seconds, int sampleRate = 44100) =>
@@ -88,6 +118,12 @@ public sealed class SynthBuffer
     private Span<float> Reserve(int first, int count)
     {
         var end = first + count;
+        if (measuring)
+        {
+            used = Math.Max(used, end);
+            return [];
+        }
+
         if (end > data.Length)
         {
             Array.Resize(ref data, Math.Max(end, data.Length * 2));
