@@ -87,6 +87,9 @@ public sealed class SceneObject
     /// <summary>The components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    // The list itself, for the engine's hot walks: indexing it skips the interface call.
+    internal List<Component> ComponentList => components;
+
     /// <summary>Creates an object under a parent (in its world), keeping local coordinates at zero; without a parent, a root of the current world.</summary>
     public static SceneObject Create(string name, Transform? parent = null)
     {
