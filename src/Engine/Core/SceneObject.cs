@@ -248,9 +248,10 @@ public sealed class SceneObject
         }
 
         o.AddComponentsTo(into);
-        foreach (var c in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(c.Owner, into, includeInactive);
+            Collect(children[i].Owner, into, includeInactive);
         }
     }
 
