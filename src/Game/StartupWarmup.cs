@@ -16,10 +16,9 @@ namespace Game;
 /// </summary>
 public static class StartupWarmup
 {
-    /// <summary>Starts the first frame's work, and the compiling of the game's code ahead of its first calls; the first scene waits for whatever of the first frame's work is not finished yet.</summary>
+    /// <summary>Starts the first frame's work; the first scene waits for whatever is not finished yet.</summary>
     public static Task Begin(string resourcesFolder)
     {
-        _ = CodeWarmup.BeginForTheGame();
         var settings = Path.Combine(resourcesFolder, "TindralGames", "Tessel", SettingsConstants.TesselSettingsAssetName + ".json");
         var adSettings = Path.Combine(resourcesFolder, "TindralGames", "Mondrel", MondrelSettings.MondrelSettingsAssetName + ".json");
 
