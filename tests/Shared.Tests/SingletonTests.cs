@@ -4,11 +4,11 @@ namespace Shared.Tests;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly TestWorld world;
+    private readonly TestGame world;
 
     public SingletonTests()
     {
-        world = new TestWorld(new SceneCatalog()
+        world = new TestGame(resources: TestResources.Own(), catalog: new SceneCatalog()
             .Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>())
             .Add("Level", _ => new SceneObject("Manager").AddComponent<Manager>())
             .Add("Empty", _ => { }));
@@ -71,7 +71,7 @@ public sealed class SingletonTests : IDisposable
         world.Host.StartScene("Start");
         var old = Facade.Instance;
 
-        using var next = new TestWorld(new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()));
+        using var next = new TestGame(resources: TestResources.Own(), catalog: new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()));
         next.Host.StartScene("Start");
 
         Assert.NotSame(old, Facade.Instance);
@@ -87,7 +87,7 @@ public sealed class SingletonTests : IDisposable
 
         world.Host.StartScene("Start");
         Assert.NotNull(Facade.Instance);
-        using var next = new TestWorld(new SceneCatalog().Add("Empty", _ => { }));
+        using var next = new TestGame(resources: TestResources.Own(), catalog: new SceneCatalog().Add("Empty", _ => { }));
         next.Host.StartScene("Empty");
 
         Assert.Null(Facade.Instance);
