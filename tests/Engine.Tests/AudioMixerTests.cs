@@ -8,20 +8,18 @@ namespace Engine.Tests;
 public sealed class AudioMixerTests : IDisposable
 {
     private const int Rate = 48000;
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public AudioMixerTests() => host.StartScene("Empty");
+    public void Dispose() => game.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private AudioSystem Audio => host.World.Audio;
+    private AudioSystem Audio => game.World.Audio;
 
     private static AudioClip Constant(float value, float seconds, string name = "dc") =>
         AudioClip.Mono(name, Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray(), Rate);
 
     private AudioSource Source(AudioClip? clip = null, float volume = 1f)
     {
-        var s = new SceneObject("speaker", host.World).AddComponent<AudioSource>();
+        var s = new SceneObject("speaker", game.World).AddComponent<AudioSource>();
         s.Clip = clip;
         s.Volume = volume;
         return s;
@@ -81,7 +79,7 @@ public sealed class AudioMixerTests : IDisposable
         Assert.True(Audio.Mixer.ClearFloat("MusicVolume"));
         Assert.Equal(-3f, music.VolumeDb);
         Assert.False(Audio.Mixer.SetFloat("Volume", 0f));
-        Assert.True(host.Capture.Contains("no exposed parameter \"Volume\"", LogLevel.Warning));
+        Assert.True(game.Log.Contains("no exposed parameter \"Volume\"", LogLevel.Warning));
     }
 
     [Fact]
@@ -95,7 +93,7 @@ public sealed class AudioMixerTests : IDisposable
 
         Audio.Paused = true;
         Assert.All(Mix(0.2f), s => Assert.Equal(0f, s));
-        host.RunFrames(10);
+        game.Frames(10);
         Assert.Equal(0.1f, a.Time, 0.001f);
         Assert.True(a.IsPlaying);
 
@@ -175,7 +173,7 @@ public sealed class AudioMixerTests : IDisposable
         music.Play();
         effect.PlayOneShot(Constant(0.1f, 0.1f, "click"));
 
-        host.RunSeconds(0.5);
+        game.Seconds(0.5);
 
         Assert.Equal(expectedTime, music.Time, 0.02f);
         Assert.False(effect.IsPlaying);
