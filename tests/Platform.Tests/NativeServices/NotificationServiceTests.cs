@@ -5,15 +5,15 @@ namespace Platform.Tests.NativeServices;
 
 public sealed class NotificationServiceTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly TestGame game = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void AScriptedServicePutInPlaceFirstTakesTheFacadesCallsAndNothingIsShown()
     {
         var scripted = new ScriptedNotifications();
-        PlatformServices.For(host.World).Set<ILocalNotificationService>(scripted);
+        PlatformServices.For(game.World).Set<ILocalNotificationService>(scripted);
         var answers = new List<AuthorizationStatus>();
         var delivered = 0;
         LocalNotifications.Delivered += _ => delivered++;
@@ -21,12 +21,12 @@ public sealed class NotificationServiceTests : IDisposable
         LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: true, (s, _) => answers.Add(s));
         LocalNotifications.Schedule(new LocalNotification("daily", "Come back", "The house needs you", new TimeIntervalTrigger(86400, Repeats: true)));
         scripted.Deliver(scripted.Pending.First());
-        host.RunFrames(2);
+        game.Frames(2);
 
         Assert.Equal([AuthorizationStatus.Denied], answers);
         Assert.Equal(["daily"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
         Assert.Equal(1, delivered);
-        Assert.Null(host.World.Ui.Dialogs.Top);
-        Assert.Null(host.World.FindByName("NativeServices"));
+        Assert.Null(game.World.Ui.Dialogs.Top);
+        Assert.Null(game.World.FindByName("NativeServices"));
     }
 }
