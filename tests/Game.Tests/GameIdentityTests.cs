@@ -10,11 +10,10 @@ public sealed class GameIdentityTests
     [Fact]
     public void EveryGameSceneNamesThemesAndColoursItsWorld()
     {
-        TesselState.ResetForTests();
-        using var host = HeadlessGameHost.Create(GameCatalog.Create());
-        host.StartScene(GameCatalog.FirstScene);
+        using var game = new TestGame(GameCatalog.Create());
+        game.Host.StartScene(GameCatalog.FirstScene);
 
-        var world = host.World;
+        var world = game.World;
         Assert.Equal("Fix-It House", world.App.ProductName);
         Assert.Equal("com.tindralgames.fixithouse", world.App.Identifier);
         Assert.Same(GameTheme.Theme, world.Ui.Theme);
