@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop.Graphics;
-using Engine.Hosting;
 using Engine.Rendering;
 using TestKit;
 

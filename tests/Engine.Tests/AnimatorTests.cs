@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Tests;

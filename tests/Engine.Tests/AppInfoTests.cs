@@ -1,5 +1,4 @@
 using Engine.Application;
-using Engine.Hosting;
 using Engine.Logging;
 
 namespace Engine.Tests;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;

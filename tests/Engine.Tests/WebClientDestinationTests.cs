@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using Engine.Hosting;
 using Engine.Routines;
 using Engine.Web;
 using WebRequest = Engine.Web.WebRequest;

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Game.Autoplay;
 using Platform;
 using Platform.Consent;

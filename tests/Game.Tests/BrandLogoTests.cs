@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using TindralGames.Shared;
 using TindralGames.Tessel;
 using TindralGames.Tessel.Settings;

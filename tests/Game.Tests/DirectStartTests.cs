@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using TindralGames.Tessel;
 using TindralInteractive.Tessel.Controllers;
 using TindralInteractive.Tessel.Generic;

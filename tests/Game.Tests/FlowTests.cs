@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Ui;
 using TindralGames.Tessel;

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Game.Art;
 using Game.Levels;
 using TindralGames.Tessel;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Ui;
 using Platform.Ads;
 using TindralGames.Tessel;

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Ui;
 using TindralGames.Mondrel;
 using TindralGames.Tessel;

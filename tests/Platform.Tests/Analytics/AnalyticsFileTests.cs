@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using Engine.Hosting;
 using Engine.Logging;
 using Platform;
 using Platform.Analytics;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine.Hosting;
 using Engine.Logging;
 using Platform;
 using Platform.Analytics;

@@ -1,5 +1,4 @@
 using Engine.Application;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Ui;
 using Platform.NativeServices;

@@ -1,5 +1,4 @@
 using CsCheck;
-using Engine.Hosting;
 using Platform.NativeServices;
 
 namespace Platform.Tests.NativeServices;

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Platform.NativeServices;
 
 namespace Platform.Tests.NativeServices;
