@@ -9,7 +9,7 @@ public sealed class FacadeRun : IDisposable
 
     public FacadeRun(Platforms platform = Platforms.Google, string? googleKey = "asset-google", string? appleKey = "asset-apple", Engine.Scenes.SceneCatalog? catalog = null)
     {
-        world = new TestGame(resources: TestResources.Own(), catalog: catalog);
+        world = new TestGame(seed: 1, resources: TestResources.Own(), catalog: catalog);
         SharedUtils.EnableLogs = true;
         Settings = new MondrelSettings { Platform = platform, MEDKEY_Google = googleKey, MEDKEY_Apple = appleKey, TimerValue = 9 };
         MondrelSettings.Instance = Settings;

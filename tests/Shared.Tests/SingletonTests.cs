@@ -8,7 +8,7 @@ public sealed class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        world = new TestGame(resources: TestResources.Own(), catalog: new SceneCatalog()
+        world = new TestGame(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog()
             .Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>())
             .Add("Level", _ => new SceneObject("Manager").AddComponent<Manager>())
             .Add("Empty", _ => { }));
@@ -71,7 +71,7 @@ public sealed class SingletonTests : IDisposable
         world.Host.StartScene("Start");
         var old = Facade.Instance;
 
-        using var next = new TestGame(resources: TestResources.Own(), catalog: new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()));
+        using var next = new TestGame(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()));
         next.Host.StartScene("Start");
 
         Assert.NotSame(old, Facade.Instance);
@@ -87,7 +87,7 @@ public sealed class SingletonTests : IDisposable
 
         world.Host.StartScene("Start");
         Assert.NotNull(Facade.Instance);
-        using var next = new TestGame(resources: TestResources.Own(), catalog: new SceneCatalog().Add("Empty", _ => { }));
+        using var next = new TestGame(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog().Add("Empty", _ => { }));
         next.Host.StartScene("Empty");
 
         Assert.Null(Facade.Instance);

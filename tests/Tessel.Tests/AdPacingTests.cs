@@ -13,7 +13,7 @@ namespace Tessel.Tests;
 public sealed class AdPacingTests : IDisposable
 {
     private const float Timer = 30;
-    private readonly TestGame world = new(resources: EveryGame.WithSettings("""
+    private readonly TestGame world = new(seed: 1, resources: EveryGame.WithSettings("""
         { "EnableLogs": true, "EnableAdvertisements": true,
           "AdPlacement": [ { "Use": true, "PlacementName": "MainMenu" }, { "Use": true, "PlacementName": "LevelSelection" },
                            { "Use": true, "PlacementName": "PlayerSelection" }, { "Use": true, "PlacementName": "PauseScreen" },

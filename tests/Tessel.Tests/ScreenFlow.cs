@@ -11,7 +11,7 @@ public sealed class ScreenFlow : IDisposable
     /// <summary>The shipped settings unless others are given.</summary>
     public ScreenFlow(string? settingsJson = null)
     {
-        world = settingsJson is null ? new TestGame(resources: TestResources.Shipped) : new TestGame(resources: EveryGame.WithSettings(settingsJson));
+        world = settingsJson is null ? new TestGame(seed: 1, resources: TestResources.Shipped) : new TestGame(seed: 1, resources: EveryGame.WithSettings(settingsJson));
         FaderTemplate.Register(Host.World.Resources);
     }
 

@@ -8,7 +8,7 @@ namespace Tessel.Tests;
 
 public sealed class StoreTests : IDisposable
 {
-    private readonly TestGame world = new(resources: TestResources.Own());
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public StoreTests()
     {

@@ -6,14 +6,14 @@ namespace Tessel.Tests;
 
 public sealed class TesselSettingsTests : IDisposable
 {
-    private TestGame world = new(resources: TestResources.Own());
+    private TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public void Dispose() => world.Dispose();
 
     private void Ship(object settings)
     {
         world.Dispose();
-        world = new TestGame(resources: EveryGame.WithSettings(JsonSerializer.Serialize(settings)));
+        world = new TestGame(seed: 1, resources: EveryGame.WithSettings(JsonSerializer.Serialize(settings)));
     }
 
     private static ProjectInfo Record(Brands brand, string name = "Fix-It", string? version = "1.4", int build = 12) =>
@@ -44,7 +44,7 @@ public sealed class TesselSettingsTests : IDisposable
     public void ASettingsFileThatCannotBeReadLeavesTheDefaults()
     {
         world.Dispose();
-        world = new TestGame(resources: EveryGame.WithSettings("""{ "ProjectID": "thirty-seven" }"""));
+        world = new TestGame(seed: 1, resources: EveryGame.WithSettings("""{ "ProjectID": "thirty-seven" }"""));
 
         Assert.Equal(0, TesselSettings.GetProjectID());
         Assert.Equal(10, TesselSettings.GetPlayableLevels());

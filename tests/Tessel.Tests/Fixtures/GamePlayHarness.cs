@@ -23,7 +23,7 @@ internal sealed class GamePlayHarness : IDisposable
         }
         """;
 
-    private readonly TestGame world = new(resources: EveryGame.WithSettings(Settings));
+    private readonly TestGame world = new(seed: 1, resources: EveryGame.WithSettings(Settings));
 
     public GamePlayHarness(Action<Tessel_GameController>? configure = null)
     {
