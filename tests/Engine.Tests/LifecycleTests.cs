@@ -5,7 +5,7 @@ namespace Engine.Tests;
 public sealed class LifecycleTests : IDisposable
 {
     private readonly List<string> calls = [];
-    private readonly TestGame game = new();
+    private readonly TestGame game = new(start: TestGame.Empty);
 
     public void Dispose() => game.Dispose();
 
@@ -41,7 +41,6 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void HooksRunCreatedEnabledStartedThenUpdate()
     {
-        game.Host.StartScene(TestGame.Empty);
         Add("a");
         game.Frames(2);
         Assert.Equal(["a:created", "a:enabled", "a:started", "a:update", "a:update"], calls);
@@ -50,7 +49,6 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void ComponentAddedDuringAFrameStartsNextFrame()
     {
-        game.Host.StartScene(TestGame.Empty);
         var a = Add("a");
         a.OnFrame = () => Add("b");
         game.Frame();
@@ -63,7 +61,6 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void DestroyTakesEffectAtEndOfFrame()
     {
-        game.Host.StartScene(TestGame.Empty);
         var a = Add("a");
         game.Frame();
         a.OnFrame = () =>
@@ -79,7 +76,6 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void SurvivorsOutliveSceneLoadsAndOthersDie()
     {
-        game.Host.StartScene(TestGame.Empty);
         var keep = Add("keep");
         keep.Owner.KeepAcrossSceneLoads();
         Add("gone");
@@ -94,7 +90,6 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void InactiveObjectDefersCreationUntilActivated()
     {
-        game.Host.StartScene(TestGame.Empty);
         var o = new SceneObject("late");
         o.SetActive(false);
         o.AddComponent(new Recorder { Calls = calls });

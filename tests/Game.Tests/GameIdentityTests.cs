@@ -9,8 +9,7 @@ public sealed class GameIdentityTests
     [Fact]
     public void EveryGameSceneNamesThemesAndColoursItsWorld()
     {
-        using var game = new TestGame(GameCatalog.Create());
-        game.Host.StartScene(GameCatalog.FirstScene);
+        using var game = new TestGame(GameCatalog.Create(), GameCatalog.FirstScene);
 
         var world = game.World;
         Assert.Equal("Fix-It House", world.App.ProductName);

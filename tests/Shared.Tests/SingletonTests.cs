@@ -71,8 +71,7 @@ public sealed class SingletonTests : IDisposable
         world.Host.StartScene("Start");
         var old = Facade.Instance;
 
-        using var next = new TestGame(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()));
-        next.Host.StartScene("Start");
+        using var next = new TestGame(new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()), "Start", seed: 1, resources: TestResources.Own());
 
         Assert.NotSame(old, Facade.Instance);
         Assert.Same(next.Host.World, Facade.Instance!.World);
@@ -87,8 +86,7 @@ public sealed class SingletonTests : IDisposable
 
         world.Host.StartScene("Start");
         Assert.NotNull(Facade.Instance);
-        using var next = new TestGame(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog().Add("Empty", _ => { }));
-        next.Host.StartScene("Empty");
+        using var next = new TestGame(start: TestGame.Empty, seed: 1, resources: TestResources.Own());
 
         Assert.Null(Facade.Instance);
     }

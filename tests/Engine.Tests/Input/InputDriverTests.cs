@@ -5,14 +5,13 @@ namespace Engine.Tests.Input;
 
 public sealed class InputDriverTests : IDisposable
 {
-    private readonly TestGame game = new();
+    private readonly TestGame game = new(start: TestGame.Empty);
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void TheWorldRunsOnWhatTheDriverAnswersNotOnTheDevices()
     {
-        game.Host.StartScene(TestGame.Empty);
         var driver = new HoldsKey(Key.W);
         game.Host.InputDriver = driver;
         game.Host.Input.KeysHeld.Add(Key.S);
