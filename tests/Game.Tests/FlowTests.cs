@@ -27,7 +27,7 @@ public sealed class FlowTests : IDisposable
         game.Frame();
         // The reminders ask for permission on the very first start; the player allows them.
         Assert.True(game.World.Ui.Dialogs.IsOpen);
-        PressKey(Key.Enter);
+        game.Press(Key.Enter);
 
         ArriveAt(TesselScene.MainMenu);
         // Full-screen adverts are paced from the start of the game: neither the app-open ad nor the menu's interstitial
@@ -70,7 +70,7 @@ public sealed class FlowTests : IDisposable
         ArriveAt(TesselScene.MainMenu);
         Assert.Equal("Accept all", game.World.Ui.Focused?.Name);
 
-        PressKey(Key.Enter);
+        game.Press(Key.Enter);
         Assert.Null(game.World.FindFirst<Platform.Consent.ConsentFormView>());
         if (game.World.FindFirst<Platform.Ads.FullScreenAdView>() is { IsShowing: true })
         {
@@ -80,7 +80,7 @@ public sealed class FlowTests : IDisposable
 
         Assert.Same(reminders, game.World.Ui.Dialogs.Top);
         Assert.Contains(game.World.Ui.BuildDrawList().Texts, t => t.Contains("Notifications", StringComparison.Ordinal));
-        PressKey(Key.Enter);
+        game.Press(Key.Enter);
         Assert.False(reminders.IsOpen);
         Assert.Equal("Levels", game.World.Ui.Focused?.Name);
     }
@@ -91,13 +91,13 @@ public sealed class FlowTests : IDisposable
         game.Host.StartScene(nameof(TesselScene.LevelSelection));
         game.Seconds(1);
 
-        PressKey(Key.Escape);
+        game.Press(Key.Escape);
         ArriveAt(TesselScene.MainMenu);
-        PressKey(Key.Escape);
+        game.Press(Key.Escape);
 
         var question = game.World.FindByName("ExitScreen");
         Assert.True(question is { ActiveSelf: true });
-        PressKey(Key.Escape);
+        game.Press(Key.Escape);
         Assert.False(question.ActiveSelf);
         Assert.False(game.World.App.QuitRequested);
     }
@@ -108,7 +108,7 @@ public sealed class FlowTests : IDisposable
         game.Host.StartScene(nameof(TesselScene.MainMenu));
         game.Seconds(1);
 
-        PressKey(Key.Enter);
+        game.Press(Key.Enter);
 
         ArriveAt(TesselScene.LevelSelection);
     }
@@ -125,7 +125,7 @@ public sealed class FlowTests : IDisposable
         var advert = game.World.FindFirst<Platform.Ads.FullScreenAdView>();
         Assert.NotNull(advert);
         Assert.True(game.Host.RunUntil(() => advert.CanClose, 10 * 60));
-        PressKey(Key.Escape);
+        game.Press(Key.Escape);
         Assert.False(advert.IsShowing);
     }
 
@@ -135,22 +135,16 @@ public sealed class FlowTests : IDisposable
         while (game.World.FindAll<Platform.Ads.FullScreenAdView>().FirstOrDefault(a => a.IsShowing) is { } advert)
         {
             Assert.True(game.Host.RunUntil(() => advert.CanClose, 10 * 60));
-            PressKey(Key.Escape);
+            game.Press(Key.Escape);
             Assert.False(advert.IsShowing);
         }
     }
 
     // A press and a release, so the next press of the same key counts again.
-    private void PressKey(Key key)
-    {
-        game.Host.Press(key);
-        game.Frames(2);
-    }
-
     // Clicks the button where a player would: the middle of its rectangle on screen.
     private void Press(string name)
     {
         var button = game.World.FindAll<UiButton>().Single(b => b.Owner.Name == name && b.IsInteractableInHierarchy);
-        game.Click(button.ScreenRect.Center);
+        game.Click(button);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Input;
 using Engine.Ui;
 using Platform.Consent;
@@ -41,12 +40,6 @@ public sealed class ConsentServiceTests : IDisposable
         };
         service.NonIabVendorConsentReceived += _ => heard.Add("non-iab");
         service.Start("publisher", showAdvertisingIdExplanation: false);
-    }
-
-    private void Click(UiSelectable control)
-    {
-        var rect = control.ScreenRect;
-        game.Click(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
     }
 
     private void Press(Key key)
@@ -124,12 +117,12 @@ public sealed class ConsentServiceTests : IDisposable
         Run(ConsentRegion.Eu);
         game.Seconds(1);
         var form = service.Form!;
-        Click(form.Switches[0]);
+        game.Click(form.Switches[0]);
         form.Switches[2].Focus();
         Press(Key.Space);
         Assert.Equal([true, false, true, false], form.Switches.Select(s => s.IsOn));
 
-        Click(form.SaveChoices);
+        game.Click(form.SaveChoices);
 
         Assert.True(service.RefusesPersonalisedAds);
         Assert.True(TcString.TryDecode(service.GetTcString(), out var first, out _));
@@ -138,7 +131,7 @@ public sealed class ConsentServiceTests : IDisposable
         game.Seconds(2);
         service.ForceDisplay();
         Assert.Equal([true, false, true, false], service.Form!.Switches.Select(s => s.IsOn));
-        Click(service.Form!.AcceptAll);
+        game.Click(service.Form!.AcceptAll);
 
         Assert.False(service.RefusesPersonalisedAds);
         Assert.True(TcString.TryDecode(service.GetTcString(), out var second, out _));
