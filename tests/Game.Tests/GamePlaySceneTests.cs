@@ -212,8 +212,7 @@ public sealed class GamePlaySceneTests : IDisposable
         game.Frame();
         var d = car.Transform.Position + new Vector3(0, 0.8f, 0) - eye.Transform.Position;
         motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
-        game.Host.Press(Key.C);
-        game.Frames(2);
+        game.Press(Key.C);
         Assert.True(Manager.isInCar, "could not get into the car");
     }
 
@@ -302,16 +301,14 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         var tutorial = Controller.Levels[0].LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true)!;
-        game.Host.Press(Key.Enter);
-        game.Frames(2);
+        game.Press(Key.Enter);
         Assert.False(Controller.Interface.LevelBrief!.ActiveSelf);
 
         for (var card = 1; card <= tutorial.Instructions.Count; card++)
         {
             Assert.True(tutorial.TutorialPanel!.ActiveSelf, $"card {card} is not up as the one before closes");
             Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf);
-            game.Host.Press(Key.E);
-            game.Frames(2);
+            game.Press(Key.E);
             Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf, $"E closed card {card}");
             if (card < tutorial.Instructions.Count)
             {
@@ -353,12 +350,10 @@ public sealed class GamePlaySceneTests : IDisposable
         game.Frame();
         var d = patches[0].Transform.Position - eye.Transform.Position;
         motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
-        game.Host.Press(Key.Enter);
-        game.Frames(2);
+        game.Press(Key.Enter);
         Assert.False(Controller.Interface.PauseScreen.ActiveSelf);
         Assert.Equal(done, Manager.taskCompleted);
-        game.Host.Press(Key.E);
-        game.Frames(2);
+        game.Press(Key.E);
         Assert.Equal(done + 1, Manager.taskCompleted);
     }
 
@@ -482,8 +477,7 @@ public sealed class GamePlaySceneTests : IDisposable
             game.Frame();
             var d = patch.Transform.Position - eye.Transform.Position;
             motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
-            game.Host.Press(Key.E);
-            game.Frames(2);
+            game.Press(Key.E);
         }
     }
 

@@ -113,8 +113,7 @@ public sealed class AdViewTests : IDisposable
         {
             case "Escape":
             case "Enter":
-                game.Host.Press(how == "Escape" ? Key.Escape : Key.Enter);
-                game.Frames(2);
+                game.Press(how == "Escape" ? Key.Escape : Key.Enter);
                 break;
             case "ClickBadge":
                 game.Click(view.Countdown.ScreenRect.Center);
@@ -130,8 +129,7 @@ public sealed class AdViewTests : IDisposable
         Assert.Equal(["opened"], heard);
 
         game.Seconds(5);
-        game.Host.Press(Key.Escape);
-        game.Frames(2);
+        game.Press(Key.Escape);
         Assert.False(view.IsShowing);
         Assert.Empty(pressed);
     }
