@@ -28,7 +28,7 @@ public sealed class ViewClearanceTests
     [InlineData(2560, 1080)]
     public void TheNearPlaneStaysWithinTheBodysHalfWidthAtEveryWindowShape(int width, int height)
     {
-        using var game = new TestGame(new SceneCatalog().Add("Walk", _ => LevelKit.Player(null, Vector3.Zero)));
+        using var game = new TestGame(new SceneCatalog().Add("Walk", w => LevelKit.Player(w, Vector3.Zero)));
         game.Host.StartScene("Walk");
         var eye = game.World.FindFirst<Kits.CharacterMotor.KinematicCharacterMotor>()!.GetComponentInChildren<Camera>()!;
 
@@ -40,7 +40,7 @@ public sealed class ViewClearanceTests
     [Fact]
     public void EveryPartOfThePlotAtEyeHeightIsWalledOffBySomethingSolid()
     {
-        using var game = new TestGame(new SceneCatalog().Add("Plot", _ => HomePlot.BuildUnmerged(null)));
+        using var game = new TestGame(new SceneCatalog().Add("Plot", w => HomePlot.BuildUnmerged(w)));
         game.Host.StartScene("Plot");
         game.Frame();
         const float reach = 0.2f;
@@ -119,7 +119,7 @@ public sealed class ViewClearanceTests
     [InlineData(12f, -12f, 90f)]
     public void TheDrivingViewComesInFrontOfWallsBehindTheCar(float x, float z, float heading)
     {
-        using var world = new FixTestWorld(rig => { HomePlot.Build(null); FixLevels.AddStandardLevels(rig); }, customLevel: 5);
+        using var world = new FixTestWorld(rig => { HomePlot.Build(rig.Manager.World); FixLevels.AddStandardLevels(rig); }, customLevel: 5);
         var car = world.Host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
         world.ArriveAt(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
         world.Host.RunOneFrame();

@@ -63,7 +63,7 @@ public sealed class NotificationFileFuzzTests : IDisposable
         (AuthorizationStatus Status, List<string> Pending, bool Ignored, bool PartlyDropped) first;
         using (var game = new TestGame(dataFolder: dataFolder))
         {
-            first = (LocalNotifications.AuthorizationStatus, LocalNotifications.PendingNotifications.Select(n => n.Identifier).ToList(),
+            first = (LocalNotificationService.Of(game.World).Status, LocalNotificationService.Of(game.World).Pending.Select(n => n.Identifier).ToList(),
                 game.Log.Contains(Ignored, Engine.Logging.LogLevel.Warning), game.Log.Contains(PartlyDropped, Engine.Logging.LogLevel.Warning));
         }
 
@@ -81,7 +81,7 @@ public sealed class NotificationFileFuzzTests : IDisposable
 
         using var again = new TestGame(dataFolder: dataFolder);
         Assert.False(again.Log.Contains("'NativeNotifications.json'", Engine.Logging.LogLevel.Warning));
-        Assert.Equal(first.Status, LocalNotifications.AuthorizationStatus);
-        Assert.Equal(first.Pending, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(first.Status, LocalNotificationService.Of(again.World).Status);
+        Assert.Equal(first.Pending, LocalNotificationService.Of(again.World).Pending.Select(n => n.Identifier));
     }
 }
