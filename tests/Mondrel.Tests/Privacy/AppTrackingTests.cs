@@ -24,7 +24,8 @@ public sealed class AppTrackingTests : IDisposable
     {
         game?.Dispose();
         reported.Clear();
-        game = new TestGame(dataFolder: dataFolder, prepare: _ => SharedUtils.GameOrientation = orientation);
+        game = new TestGame(dataFolder: dataFolder);
+        SharedUtils.GameOrientation = orientation;
         if (prompt is not null)
         {
             PlatformServices.For(host.World).Set(prompt);
