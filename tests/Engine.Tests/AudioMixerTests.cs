@@ -130,9 +130,9 @@ public sealed class AudioMixerTests : IDisposable
         once.Play();
 
         // Without a sound card the voice only moves on by the clock: it ends on time though the samples never came.
-        host.RunFrames(3);
+        game.Frames(3);
         Assert.True(once.IsPlaying);
-        host.RunSeconds(0.1);
+        game.Seconds(0.1);
 
         Assert.False(once.IsPlaying);
         Assert.Equal(0, asked);

@@ -88,13 +88,13 @@ public sealed class OnScreenPadTests : IDisposable
     [Fact]
     public void APadRenamedInPlayPublishesUnderItsNewName()
     {
-        host.Input.KeysHeld.Add(Key.Right);
-        host.RunOneFrame();
+        game.Host.Input.KeysHeld.Add(Key.Right);
+        game.Frame();
         pad.PadName = "Drive";
-        host.RunOneFrame();
+        game.Frame();
 
-        Assert.Equal(1f, TouchPads.Horizontal(host.World, "Drive"));
-        Assert.Equal(new Vector2(1f, 0f), PadAxes.Of("Drive").Read(host.World));
+        Assert.Equal(1f, TouchPads.Horizontal(game.World, "Drive"));
+        Assert.Equal(new Vector2(1f, 0f), PadAxes.Of("Drive").Read(game.World));
     }
 
     [Fact]
