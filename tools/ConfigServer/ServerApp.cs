@@ -97,10 +97,14 @@ public static partial class ServerApp
         app.UseMiddleware<RequestInFlightMiddleware>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
-        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ProjectEndpoint.Handle);
-        app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle);
-        app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents);
-        app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary);
+        // Routing is placed here, after our own middleware, and the game's routes are answered by it at once: the
+        // console's sign-in middleware, which follows, is the console's alone (left to the host, it would run in front
+        // of every route).
+        app.UseRouting();
+        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ProjectEndpoint.Handle).ShortCircuit();
+        app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle).ShortCircuit();
+        app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents).ShortCircuit();
+        app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary).ShortCircuit();
         ConsoleRoutes.MapConsole(app, options);
         return app;
     }
