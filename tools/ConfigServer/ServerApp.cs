@@ -101,7 +101,7 @@ public static partial class ServerApp
         // console's sign-in middleware, which follows, is the console's alone (left to the host, it would run in front
         // of every route).
         app.UseRouting();
-        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ProjectEndpoint.Handle).ShortCircuit();
+        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ActivatorUtilities.CreateInstance<ProjectEndpoint>(app.Services).Handle).ShortCircuit();
         app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle).ShortCircuit();
         app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents).ShortCircuit();
         app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary).ShortCircuit();

@@ -5,14 +5,21 @@ namespace ConfigServer.Projects;
 
 /// <summary>GET and HEAD /tessel/project?pid=&amp;platform=&amp;version= with the "signature" header: the project's document
 /// for that platform.</summary>
-internal static class ProjectEndpoint
+internal sealed class ProjectEndpoint(ProjectStore store, RenderedDocuments documents)
 {
     public const string Path = "/tessel/project";
 
-    public static IResult Handle(HttpContext context, ProjectStore store, RenderedDocuments documents)
+    public Task Handle(HttpContext context)
     {
         // Every answer of this route depends on the header, refusals included, so no cache hands one caller's to another.
         context.Response.Headers.Vary = SignatureCheck.HeaderName;
+        return Refusal(context, out var sent) is { } refusal ? refusal.ExecuteAsync(context) : DocumentAnswer.Send(context, sent!);
+    }
+
+    /// <summary>Why the request is refused, or none and the document it is answered with.</summary>
+    private IResult? Refusal(HttpContext context, out RenderedDocument? sent)
+    {
+        sent = null;
         var query = context.Request.Query;
         if (QueryError(query, "pid", out var pidText) is { } pidError)
         {
@@ -52,9 +59,8 @@ internal static class ProjectEndpoint
             return ErrorResponse.Result(StatusCodes.Status404NotFound, $"Project {pid} has no record for platform {platform}.");
         }
 
-        var sent = documents.For(pid, platform, document);
-        context.Response.Headers.CacheControl = "no-cache";
-        return Results.Bytes(sent.Body, "application/json; charset=utf-8", entityTag: sent.ETag);
+        sent = documents.For(pid, platform, document);
+        return null;
     }
 
     /// <summary>A key must be given once, with a value.</summary>
