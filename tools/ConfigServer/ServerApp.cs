@@ -128,6 +128,9 @@ public static partial class ServerApp
         });
         // The framework's own request lines carry query strings; ours carry the path only.
         logging.AddFilter("Microsoft", LogLevel.Warning);
+        // Its lines are the framework's request lines, which ours replace; while any level of it is on, the host also
+        // starts an activity and a log scope for every request.
+        logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
         if (options.Truncate)
         {
