@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Extensions.Primitives;
 
 namespace ConfigServer.Projects;
 
@@ -20,8 +19,8 @@ internal sealed class ProjectEndpoint(ProjectStore store, RenderedDocuments docu
     private IResult? Refusal(HttpContext context, out RenderedDocument? sent)
     {
         sent = null;
-        var query = context.Request.Query;
-        if (QueryError(query, "pid", out var pidText) is { } pidError)
+        var query = ProjectQuery.Read(context.Request.QueryString.Value);
+        if (QueryError(query.Pid, "pid", out var pidText) is { } pidError)
         {
             return pidError;
         }
@@ -31,7 +30,7 @@ internal sealed class ProjectEndpoint(ProjectStore store, RenderedDocuments docu
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'pid' must be an integer.");
         }
 
-        if (QueryError(query, "platform", out var platform) is { } platformError)
+        if (QueryError(query.Platform, "platform", out var platform) is { } platformError)
         {
             return platformError;
         }
@@ -41,7 +40,7 @@ internal sealed class ProjectEndpoint(ProjectStore store, RenderedDocuments docu
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'platform' must be one of Google, Apple, Amazon, UDP.");
         }
 
-        if (QueryError(query, "version", out _) is { } versionError)
+        if (QueryError(query.Version, "version", out _) is { } versionError)
         {
             return versionError;
         }
@@ -64,11 +63,10 @@ internal sealed class ProjectEndpoint(ProjectStore store, RenderedDocuments docu
     }
 
     /// <summary>A key must be given once, with a value.</summary>
-    private static IResult? QueryError(IQueryCollection query, string key, out string value)
+    private static IResult? QueryError(ProjectQuery.Key given, string key, out string value)
     {
-        StringValues values = query[key];
-        value = values.Count == 1 ? values[0] ?? "" : "";
-        if (values.Count > 1)
+        value = given.Value;
+        if (given.Count > 1)
         {
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, $"Query key '{key}' is repeated.");
         }
