@@ -15,7 +15,6 @@ public static class GameServices
     /// <summary>Hours between reminders.</summary>
     public const double ReminderHours = 24;
 
-    /// <summary>The reminder texts.</summary>
     public static readonly string[] ReminderMessages =
     [
         "Your house is waiting! Come back and fix a few things.",

@@ -13,7 +13,6 @@ internal static class PrePopupTemplate
 
     private const int SortOrder = 2500;
 
-    /// <summary>The resource path for an orientation.</summary>
     public static string PathFor(Orientation orientation) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PathFormat, orientation);
 
     /// <summary>Registers both orientations unless they are there already; the package ships them with itself.</summary>

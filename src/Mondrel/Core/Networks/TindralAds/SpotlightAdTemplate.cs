@@ -19,7 +19,6 @@ public static class SpotlightAdTemplate
     private const int VideoWidth = 320;
     private const int VideoHeight = 180;
 
-    /// <summary>The resource path for an orientation.</summary>
     public static string PathFor(Orientation orientation) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PathFormat, orientation);
 
     /// <summary>Registers both orientations unless they are there already; the package ships them with itself.</summary>
