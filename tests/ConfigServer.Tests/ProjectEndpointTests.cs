@@ -50,6 +50,16 @@ public sealed class ProjectEndpointTests : IAsyncLifetime
         Assert.False(response.Headers.Contains("ETag"));
     }
 
+    [Theory]
+    [InlineData(255)]
+    [InlineData(4_000)]
+    public async Task A_long_signature_is_hashed_whole_and_refused(int padding)
+    {
+        using var response = await server.GetProject("?pid=37&platform=Google&version=1.0.0", RunningServer.Signature + new string('x', padding));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+    }
+
     [Fact]
     public async Task Two_signature_headers_are_refused_even_when_one_is_right()
     {
