@@ -28,15 +28,15 @@ public static class SpotlightAdTemplate
         {
             if (!resources.Exists(PathFor(orientation)))
             {
-                resources.RegisterTemplate(PathFor(orientation), () => Build(orientation));
+                resources.RegisterTemplate(PathFor(orientation), world => Build(world, orientation));
             }
         }
     }
 
-    private static SceneObject Build(Orientation orientation)
+    private static SceneObject Build(World world, Orientation orientation)
     {
         var card = orientation == Orientation.Landscape ? new Vector2(300, 236) : new Vector2(320, 250);
-        var root = new SceneObject($"SpotlightAd ({orientation})");
+        var root = new SceneObject($"SpotlightAd ({orientation})", world);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var theme = UiTheme.Default;
         var panel = Ui.Panel(root, "Card", UiLayout.At(UiAnchor.Right, new Vector2(-20, 0), card));
