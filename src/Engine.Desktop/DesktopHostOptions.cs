@@ -6,10 +6,8 @@ namespace Engine.Desktop;
 /// <summary>What the desktop host needs to open its window and world.</summary>
 public sealed class DesktopHostOptions
 {
-    /// <summary>The scenes by name.</summary>
     public SceneCatalog Catalog { get; init; } = new();
 
-    /// <summary>The persistent data folder.</summary>
     public required string DataFolder { get; init; }
 
     /// <summary>The folder of JSON resources; defaults to Resources/ next to the executable.</summary>

@@ -46,7 +46,7 @@ public static class GameCatalog
             RegisterResources(world.Resources);
             if (startsServices)
             {
-                GameServices.StartWithoutSplash();
+                GameServices.StartWithoutSplash(world);
             }
 
             scene.Build(world);

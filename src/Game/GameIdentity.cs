@@ -10,7 +10,6 @@ public static class GameIdentity
     /// <summary>The name players see: the window title, notifications, the share text.</summary>
     public const string ProductName = "Fix-It House";
 
-    /// <summary>The maker.</summary>
     public const string CompanyName = "Tindral Games";
 
     /// <summary>The bundle identifier the stores know the game by.</summary>

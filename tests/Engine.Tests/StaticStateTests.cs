@@ -31,6 +31,28 @@ public sealed class StaticStateTests
         Assert.Equal(["Holder.Closed", "Holder.Seen", "Holder.Started", "Holder.count"], left.Where(n => n.StartsWith("Holder.", StringComparison.Ordinal)).Order(StringComparer.Ordinal));
         Assert.Contains("GenericHolder<ClosedHolder>.forgotten", left);
         Assert.DoesNotContain("GenericHolder<ClosedHolder>.cleared", left);
+        Assert.Contains("UsedHolder<String>.forgotten", left);
+        Assert.Contains("UnusedHolder<T>.unseen (generic, closed nowhere here)", left);
+        Assert.DoesNotContain(left, n => n.StartsWith("GenericHolder<T>", StringComparison.Ordinal) || n.StartsWith("UsedHolder<T>", StringComparison.Ordinal));
+    }
+
+    // Closed only where it is used, never derived from.
+    private static class UsedHolder<T>
+    {
+        private static T? forgotten;
+
+        public static void Remember(T value) => forgotten = value;
+
+        public static T? Recall() => forgotten;
+    }
+
+    private static class UnusedHolder<T>
+    {
+        private static T? unseen;
+
+        public static void Remember(T value) => unseen = value;
+
+        public static T? Recall() => unseen;
     }
 
     private abstract class GenericHolder<T>
@@ -81,7 +103,8 @@ public sealed class StaticStateTests
         {
             Closed?.Invoke();
             Started?.Invoke(count++);
-            return $"{name} {flag} {Seen.Count} {Table.Count} {Fixed.Count} {Frozen.Count} {GenericHolder<ClosedHolder>.Describe()}";
+            UsedHolder<string>.Remember(name ?? "");
+            return $"{name} {flag} {Seen.Count} {Table.Count} {Fixed.Count} {Frozen.Count} {GenericHolder<ClosedHolder>.Describe()} {UsedHolder<string>.Recall()}";
         }
     }
 }

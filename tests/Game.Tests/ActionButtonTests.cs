@@ -13,7 +13,7 @@ public sealed class ActionButtonTests
     [Fact]
     public void ACleaningJobShowsOnlyTheButtonsThatApplyAndAHiddenButtonLetsTheClickThrough()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         world.Host.RunOneFrame();
         var hud = world.Rig.Hud;
 
@@ -31,7 +31,7 @@ public sealed class ActionButtonTests
     [Fact]
     public void TheCarButtonShowsNearTheCarAndWhileDrivingAndItsKeyStillWorks()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Driving(null, Vector3.Zero, rig)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Driving(rig.Manager.World, Vector3.Zero, rig)));
         var car = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<Kits.Vehicles.VehicleController>()!;
         var hud = world.Rig.Hud;
 
@@ -54,7 +54,7 @@ public sealed class ActionButtonTests
     [Fact]
     public void ThePaintButtonGoesWhenNothingInTheLevelCanBePaintedAnyMore()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Painting(null, Vector3.Zero)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Painting(rig.Manager.World, Vector3.Zero)));
         var hud = world.Rig.Hud;
         world.Host.RunOneFrame();
         Assert.True(Shown(hud.Paint));
@@ -71,7 +71,7 @@ public sealed class ActionButtonTests
     [Fact]
     public void TheDropButtonShowsWhileCarryingAndGoesWhenTheCrateIsSetDown()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Carrying(null, Vector3.Zero)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Carrying(rig.Manager.World, Vector3.Zero)));
         var crate = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<Pickable>()!;
         var hud = world.Rig.Hud;
         world.Host.RunSeconds(0.5);

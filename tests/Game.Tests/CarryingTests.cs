@@ -7,7 +7,7 @@ namespace Game.Tests;
 
 public sealed class CarryingTests : IDisposable
 {
-    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Carrying(null, Vector3.Zero)));
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Carrying(rig.Manager.World, Vector3.Zero)));
 
     public void Dispose() => world.Dispose();
 
@@ -104,7 +104,7 @@ public sealed class CarryingTests : IDisposable
     public void PickingASecondObjectForgetsTheFirstWhichStaysOnTheAnchor()
     {
         var first = Crate;
-        var second = LevelKit.CarriableBox(null, new Vector3(-1.2f, 0, 2.5f));
+        var second = LevelKit.CarriableBox(world.Host.World, new Vector3(-1.2f, 0, 2.5f));
         world.Host.RunSeconds(0.5);
 
         world.PressAt(Key.E, first.Transform.Position);

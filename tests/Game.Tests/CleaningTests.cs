@@ -6,7 +6,7 @@ namespace Game.Tests;
 
 public sealed class CleaningTests : IDisposable
 {
-    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 3)));
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 3)));
 
     public void Dispose() => world.Dispose();
 
@@ -36,7 +36,7 @@ public sealed class CleaningTests : IDisposable
     [Fact]
     public void APatchOutOfReachOrOutOfSightIsNotCleaned()
     {
-        var far = LevelKit.DirtPatch(null, new Vector3(0, 0, 12));
+        var far = LevelKit.DirtPatch(world.Host.World, new Vector3(0, 0, 12));
         world.Host.RunOneFrame();
 
         world.PressAt(Key.E, far.Transform.Position);

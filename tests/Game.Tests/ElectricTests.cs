@@ -7,7 +7,7 @@ namespace Game.Tests;
 
 public sealed class ElectricTests : IDisposable
 {
-    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Electric(null, Vector3.Zero, rig.Hud)));
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Electric(rig.Manager.World, Vector3.Zero, rig.Hud)));
 
     public void Dispose() => world.Dispose();
 
@@ -70,7 +70,7 @@ public sealed class ElectricTests : IDisposable
     public void AWireFollowedByAnotherTaskWithinItsReportDelayCompletesTheLevelOnce()
     {
         Level.totalTask = 2;
-        var patch = LevelKit.DirtPatch(null, new Vector3(0, 0, -3f));
+        var patch = LevelKit.DirtPatch(world.Host.World, new Vector3(0, 0, -3f));
         var coins = world.Coins;
         OpenTheBoardView();
         DragTheWireEndTo(Socket.Transform.Position);

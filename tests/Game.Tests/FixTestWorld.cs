@@ -19,8 +19,8 @@ internal sealed class FixTestWorld : IDisposable
         TesselState.ResetForTests();
         Host = HeadlessGameHost.Create(new SceneCatalog().Add("Fix", world =>
         {
-            LevelKit.Ground(null);
-            LevelKit.Sun(null);
+            LevelKit.Ground(world);
+            LevelKit.Sun(world);
             rig = FixRig.Create(world, Vector3.Zero);
             addLevels(rig);
         }), seed: seed);

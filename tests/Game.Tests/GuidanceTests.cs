@@ -11,7 +11,7 @@ public sealed class GuidanceTests
     [Fact]
     public void TheObjectiveCountsThePatchesAndEachFinishedTaskIsMarkedOnce()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 3)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 3)));
         var patches = world.Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>();
         var feedback = world.Rig.Hud.Canvas.Owner.GetComponent<TaskFeedback>()!;
 
@@ -30,7 +30,7 @@ public sealed class GuidanceTests
     [Fact]
     public void ThePromptNamesKeyAndActionWithinReachAndAsksToComeCloserBeyondIt()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
 
         world.LookAt(patch.Transform.Position);
@@ -51,7 +51,7 @@ public sealed class GuidanceTests
     [Fact]
     public void TheCarrySpotCountsTheCrateSetDownInItNotThePlayerWalkingInWithIt()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Carrying(null, Vector3.Zero)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Carrying(rig.Manager.World, Vector3.Zero)));
         var level = world.Manager.CurrentObjective!.LevelObjective!;
         var crate = level.GetComponentInChildren<Pickable>()!;
         var spot = level.GetComponentInChildren<CarrySpot>()!;
@@ -93,7 +93,7 @@ public sealed class GuidanceTests
     [InlineData(1920, 1080)]
     public void ATargetOutOfViewGetsAnArrowAtTheEdgeClearOfTheObjectiveAndTheButtons(int width, int height)
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         world.Host.World.Screen.Resize(width, height);
         var parts = Guide(world).Parts!;
         world.Host.RunOneFrame();
@@ -155,7 +155,7 @@ public sealed class GuidanceTests
     [Fact]
     public void AStepWhoseTargetIsAtTheFeetStillShowsTheWay()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
         world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0.8f, 0, 0));
         world.Host.RunOneFrame();
@@ -175,7 +175,7 @@ public sealed class GuidanceTests
     [InlineData(1920, 1080)]
     public void ATargetStraightBehindPutsTheArrowAndItsDistanceAtASideEdge(int width, int height)
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         world.Host.World.Screen.Resize(width, height);
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
         world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0, 0, -6f));
@@ -194,7 +194,7 @@ public sealed class GuidanceTests
     [Fact]
     public void TheAimMarkReadsAtThreeToOneOnEverySurfaceLitOrShaded()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         var crosshair = world.Rig.Hud.Canvas.Owner.Transform.Find("Crosshair")!.Owner.GetComponent<Engine.Ui.UiImage>()!;
         var inks = crosshair.Texture!.Pixels.Where(p => p.A > 0.95f).Select(p => p * crosshair.Color).Distinct().ToList();
         var surfaces = typeof(LevelPalette).GetFields().Select(f => (f.Name, (Engine.Rendering.Color)f.GetValue(null)!));
@@ -232,7 +232,7 @@ public sealed class GuidanceTests
     [InlineData(960, 540, 4f)]
     public void ThePromptNeverCoversTheObjectItNames(int width, int height, float distance)
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Mowing(null, Vector3.Zero)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Mowing(rig.Manager.World, Vector3.Zero)));
         world.Host.World.Screen.Resize(width, height);
         var machine = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<GrassCut>()!;
         world.Player.Motor.Teleport(machine.Transform.Position - new Vector3(0, 0, distance));
@@ -260,8 +260,8 @@ public sealed class GuidanceTests
         GameTutorial? tutorial = null;
         using var world = new FixTestWorld(rig =>
         {
-            rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1));
-            tutorial = GameTutorialTemplate.Build(("Aim the dot at the job and press E.", null));
+            rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1));
+            tutorial = GameTutorialTemplate.Build(rig.Manager.World, ("Aim the dot at the job and press E.", null));
             tutorial.InstructionDelay = 0;
         });
         world.Host.World.Screen.Resize(width, height);
@@ -285,7 +285,7 @@ public sealed class GuidanceTests
     [Fact]
     public void TheHighlightAndTheMarkedBoundsTakeInAPartAddedToTheTarget()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, Vector3.Zero, patches: 1)));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
         world.Player.Motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 4f));
         world.Host.RunOneFrame();

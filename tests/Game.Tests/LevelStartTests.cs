@@ -34,7 +34,7 @@ public sealed class LevelStartTests
     [Fact]
     public void TheObjectiveShowsAtOnceInItsOneBoxWithProgressAndStaysThere()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, new System.Numerics.Vector3(0, 0, 0))));
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, new System.Numerics.Vector3(0, 0, 0))));
         var hud = world.Rig.Hud;
         Assert.Same(hud.Message, hud.ObjectiveText);
         Assert.True(hud.ObjectivePanel.ActiveSelf);
@@ -64,7 +64,7 @@ public sealed class LevelStartTests
     [Fact]
     public void ALevelIndexWithoutAnObjectiveIsReportedAndLeavesTheManagerIdle()
     {
-        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(null, System.Numerics.Vector3.Zero)), customLevel: 3);
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, System.Numerics.Vector3.Zero)), customLevel: 3);
 
         Assert.Null(world.Manager.CurrentObjective);
         Assert.Contains("Fix-it level 3 has no objective in this scene !", world.Host.Capture.Messages(Engine.Logging.LogLevel.Error));

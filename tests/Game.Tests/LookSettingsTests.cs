@@ -10,7 +10,7 @@ public sealed class LookSettingsTests
     {
         using var world = new FixTestWorld(rig => FixLevels.AddStandardLevels(rig));
         world.Host.World.Prefs.SetFloat(Tessel_GameSettings.LookSensitivityKey, 0.35f);
-        var settings = Tessel_GameSettingsTemplate.Build().GetComponent<Tessel_GameSettings>()!;
+        var settings = Tessel_GameSettingsTemplate.Build(world.Host.World).GetComponent<Tessel_GameSettings>()!;
         settings.Initialize();
         world.Host.RunOneFrame();
         Assert.Equal(0.35f, world.Player.Motor.LookSensitivity, 3);

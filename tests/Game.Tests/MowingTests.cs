@@ -6,7 +6,7 @@ namespace Game.Tests;
 
 public sealed class MowingTests : IDisposable
 {
-    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Mowing(null, Vector3.Zero, strips: 2)));
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Mowing(rig.Manager.World, Vector3.Zero, strips: 2)));
 
     public void Dispose() => world.Dispose();
 

@@ -10,8 +10,8 @@ namespace Game.Tests;
 public sealed class NextJobTests : IDisposable
 {
     private readonly FixTestWorld world = new(rig => rig
-        .AddLevel(FixLevels.Cleaning(null, new Vector3(0, 0, 0), patches: 1))
-        .AddLevel(FixLevels.Cleaning(null, new Vector3(20, 0, 0), patches: 1)));
+        .AddLevel(FixLevels.Cleaning(rig.Manager.World, new Vector3(0, 0, 0), patches: 1))
+        .AddLevel(FixLevels.Cleaning(rig.Manager.World, new Vector3(20, 0, 0), patches: 1)));
 
     public void Dispose() => world.Dispose();
 

@@ -7,7 +7,7 @@ namespace Game.Tests;
 
 public sealed class PaintingTests : IDisposable
 {
-    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Painting(null, Vector3.Zero, panels: 2)));
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Painting(rig.Manager.World, Vector3.Zero, panels: 2)));
 
     public void Dispose() => world.Dispose();
 

@@ -14,14 +14,14 @@ public sealed class StaticBatchTests : IDisposable
     private Color slabColour = new(0.2f, 0.6f, 0.2f);
     private SceneObject? yard;
 
-    public StaticBatchTests() => host = HeadlessGameHost.Create(new SceneCatalog().Add("Yard", _ => Build()));
+    public StaticBatchTests() => host = HeadlessGameHost.Create(new SceneCatalog().Add("Yard", Build));
 
     public void Dispose() => host.Dispose();
 
     // A solid post, a bare slab and a window group of two panes; the slab and the post share a look.
-    private void Build()
+    private void Build(World world)
     {
-        yard = Props.Group(null, "Yard", new Vector3(0, 0, 5));
+        yard = Props.Group(world, "Yard", new Vector3(0, 0, 5));
         var wood = new Material("Wood", slabColour);
         Props.Box(yard.Transform, "Post", new Vector3(-2, 0.5f, 0), new Vector3(0.2f, 1, 0.2f), new Material("Wood", new Color(0.2f, 0.6f, 0.2f)));
         Props.Shape(yard.Transform, "Slab", slabAt, new Vector3(2, 0.1f, 2), Primitives.Box(), wood);

@@ -22,7 +22,7 @@ public sealed class SurfaceEffectTests : IDisposable
     {
         world = new FixTestWorld(rig =>
         {
-            var work = Props.Group(null, "Workshop", Vector3.Zero);
+            var work = Props.Group(rig.Manager.World, "Workshop", Vector3.Zero);
             work.SetActive(false);
             soil = LevelKit.DentableSoil(work.Transform, SoilCentre, size: 6f, cells: 20);
             mover = LevelKit.PadMover(work.Transform, new Vector3(-3, 1, 2));

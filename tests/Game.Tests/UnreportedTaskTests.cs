@@ -17,7 +17,7 @@ public sealed class UnreportedTaskTests : IDisposable
     {
         world = new FixTestWorld(rig =>
         {
-            var work = Props.Group(null, "Mixed job", Vector3.Zero);
+            var work = Props.Group(rig.Manager.World, "Mixed job", Vector3.Zero);
             work.SetActive(false);
             surface = LevelKit.RetextureSurface(work.Transform, new Vector3(3, 0, 3), new Vector3(1.5f, 1.5f, 0.1f), LevelMaterials.Flat("Tiles", LevelPalette.Trim));
             zone = LevelKit.ReachZone(work.Transform, new Vector3(0, 0, -5), new Vector3(2, 2, 2));

@@ -7,7 +7,7 @@ namespace Game.Tests;
 
 public sealed class VehicleTests : IDisposable
 {
-    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Driving(null, Vector3.Zero, rig)));
+    private readonly FixTestWorld world = new(rig => rig.AddLevel(FixLevels.Driving(rig.Manager.World, Vector3.Zero, rig)));
 
     public void Dispose() => world.Dispose();
 
@@ -79,7 +79,7 @@ public sealed class VehicleTests : IDisposable
     {
         var car = Car;
         world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, -1.5f));
-        var wall = LevelKit.Wall(null, car.Transform.Position - (car.Transform.Right * 1.6f) + new Vector3(0, 1f, 0), new Vector3(0.3f, 2f, 6f));
+        var wall = LevelKit.Wall(world.Host.World, car.Transform.Position - (car.Transform.Right * 1.6f) + new Vector3(0, 1f, 0), new Vector3(0.3f, 2f, 6f));
         world.Host.RunOneFrame();
 
         world.Press(Key.C);

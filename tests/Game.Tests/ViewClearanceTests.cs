@@ -29,7 +29,7 @@ public sealed class ViewClearanceTests
     [InlineData(2560, 1080)]
     public void TheNearPlaneStaysWithinTheBodysHalfWidthAtEveryWindowShape(int width, int height)
     {
-        using var host = HeadlessGameHost.Create(new SceneCatalog().Add("Walk", _ => LevelKit.Player(null, Vector3.Zero)));
+        using var host = HeadlessGameHost.Create(new SceneCatalog().Add("Walk", w => LevelKit.Player(w, Vector3.Zero)));
         host.StartScene("Walk");
         var eye = host.World.FindFirst<Kits.CharacterMotor.KinematicCharacterMotor>()!.GetComponentInChildren<Camera>()!;
 
@@ -41,7 +41,7 @@ public sealed class ViewClearanceTests
     [Fact]
     public void EveryPartOfThePlotAtEyeHeightIsWalledOffBySomethingSolid()
     {
-        using var host = HeadlessGameHost.Create(new SceneCatalog().Add("Plot", _ => HomePlot.BuildUnmerged(null)));
+        using var host = HeadlessGameHost.Create(new SceneCatalog().Add("Plot", w => HomePlot.BuildUnmerged(w)));
         host.StartScene("Plot");
         host.RunOneFrame();
         const float reach = 0.2f;
@@ -120,7 +120,7 @@ public sealed class ViewClearanceTests
     [InlineData(12f, -12f, 90f)]
     public void TheDrivingViewComesInFrontOfWallsBehindTheCar(float x, float z, float heading)
     {
-        using var world = new FixTestWorld(rig => { HomePlot.Build(null); FixLevels.AddStandardLevels(rig); }, customLevel: 5);
+        using var world = new FixTestWorld(rig => { HomePlot.Build(rig.Manager.World); FixLevels.AddStandardLevels(rig); }, customLevel: 5);
         var car = world.Host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
         world.Player.Motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
         world.Host.RunOneFrame();

@@ -13,5 +13,7 @@ public sealed class StaticStateTests
     {
         ["SharedConstants.resetCoreUrl"] = "the test run's refusing address",
         ["SingletonHolders.Clears"] = "the holders' own clears, one per holder type in use; the reset runs them",
+        ["Singleton<T>.instance"] = "closed by the framework's and the game's singletons; their assemblies' checks cover each closed holder",
+        ["SingletonPersistent<T>.instance"] = "closed by the framework's and the game's singletons; their assemblies' checks cover each closed holder",
     };
 }

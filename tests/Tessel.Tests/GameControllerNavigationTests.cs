@@ -136,7 +136,7 @@ public sealed class GameControllerNavigationTests
     public void TheSettingsPanelPausesAndItsCloseResumes()
     {
         using var game = new GamePlayHarness();
-        Tessel_GameSettingsTemplate.Build();
+        Tessel_GameSettingsTemplate.Build(game.World);
         game.Start();
 
         game.Controller.OpenSettings();
@@ -152,7 +152,7 @@ public sealed class GameControllerNavigationTests
     public void SettingsClosedFromThePauseScreenLeaveTheGamePausedAndTheClockHeld()
     {
         using var game = new GamePlayHarness();
-        Tessel_GameSettingsTemplate.Build();
+        Tessel_GameSettingsTemplate.Build(game.World);
         game.Start();
         game.RunUntilTimeLeft(50);
         game.Click(game.Hud.PauseButton!);
@@ -176,7 +176,7 @@ public sealed class GameControllerNavigationTests
     public void ALeftControllerNoLongerAnswersTheSharedPanelsClose()
     {
         using var game = new GamePlayHarness();
-        Tessel_GameSettingsTemplate.Build();
+        Tessel_GameSettingsTemplate.Build(game.World);
         game.Start();
         var settings = Tessel_GameSettings.Instance!;
         for (var i = 0; i < 3; i++)
@@ -206,7 +206,7 @@ public sealed class GameControllerNavigationTests
 
         TindralGames.Tessel.TesselState.ResetForTests();
         using var game = new GamePlayHarness();
-        Tessel_GameSettingsTemplate.Build();
+        Tessel_GameSettingsTemplate.Build(game.World);
         Tessel_GameSettings.Instance!.CloseSettings();
 
         Assert.Equal(0, heard);

@@ -203,7 +203,7 @@ public sealed class GamePlayUITemplateTests : IDisposable
     [Fact]
     public void TheInterfaceHoldsOneRewardLabelPerCaption()
     {
-        var custom = GamePlayUITemplate.Build(["Coins", "Gems", "Stars"]).GetComponent<Tessel_GamePlayHud>()!;
+        var custom = GamePlayUITemplate.Build(world.Host.World, ["Coins", "Gems", "Stars"]).GetComponent<Tessel_GamePlayHud>()!;
 
         Assert.Equal(3, custom.Interface.RewardsText.Length);
         Assert.Equal(2, hud.Interface.RewardsText.Length);

@@ -14,8 +14,8 @@ public sealed class GameSettingsTests : IDisposable
     public GameSettingsTests()
     {
         var clips = Enum.GetValues<SoundType>().ToDictionary(t => t, t => AudioClip.Mono(t.ToString(), new float[800], 8000));
-        Tessel_SFXControllerTemplate.Build(clips, 1, 1);
-        Settings = Tessel_GameSettingsTemplate.Build().GetComponent<Tessel_GameSettings>()!;
+        Tessel_SFXControllerTemplate.Build(world.Host.World, clips, 1, 1);
+        Settings = Tessel_GameSettingsTemplate.Build(world.Host.World).GetComponent<Tessel_GameSettings>()!;
         GameManager.Instance.InitializeGame();
     }
 

@@ -12,7 +12,7 @@ public sealed class GameTutorialTests
     private GamePlayHarness Game(int level, params (string Text, int QueueId)[] steps) => new(c =>
     {
         c.StartLevel = level;
-        tutorial = GameTutorialTemplate.Build([.. steps.Select(s => (s.Text, (Transform?)null))]);
+        tutorial = GameTutorialTemplate.Build(c.Interface.ObjectiveText!.World, [.. steps.Select(s => (s.Text, (Transform?)null))]);
         tutorial.TimeScale = timeScale ?? tutorial.TimeScale;
         for (var i = 0; i < steps.Length; i++)
         {
@@ -171,7 +171,7 @@ public sealed class GameTutorialTests
         using var game = new GamePlayHarness(c =>
         {
             var banner = c.Interface.ObjectiveText!.Owner.Transform.Parent!;
-            tutorial = GameTutorialTemplate.Build(("The objective is shown here.", banner), ("Off you go.", null));
+            tutorial = GameTutorialTemplate.Build(banner.Owner.World, ("The objective is shown here.", banner), ("Off you go.", null));
         });
         game.Start();
         var banner = game.Ui.ObjectiveText!.Owner.Transform.Parent!;

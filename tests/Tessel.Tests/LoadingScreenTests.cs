@@ -100,7 +100,7 @@ public sealed class LoadingScreenTests : IDisposable
         Register(Tessel_LoadingScreen.LoadingTypes.Bar);
         flow.Start("Menu");
         var clips = Enum.GetValues<SoundType>().ToDictionary(t => t, t => AudioClip.Mono(t.ToString(), new float[44100], 44100));
-        Tessel_SFXControllerTemplate.Build(clips, 0.5f, 0.4f);
+        Tessel_SFXControllerTemplate.Build(flow.Host.World, clips, 0.5f, 0.4f);
         flow.Host.RunOneFrame();
         Tessel_SFXController.Instance!.PlayMusicLoop(SoundType.MenusMusic);
         GameManager.Instance.NextSceneToLoad = target;

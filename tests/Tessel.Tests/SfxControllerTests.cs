@@ -151,10 +151,10 @@ public sealed class SfxControllerTests : IDisposable
         return buffer.Max(MathF.Abs);
     }
 
-    private static SceneObject Build(float menusVolume, float gamePlayVolume)
+    private SceneObject Build(float menusVolume, float gamePlayVolume)
     {
         // A quiet constant tone per sound, long enough to keep playing through a test; its name says which it is.
         var clips = Enum.GetValues<SoundType>().ToDictionary(t => t, t => AudioClip.Mono(t.ToString(), Enumerable.Repeat(0.1f, 44100 * 10).ToArray(), 44100));
-        return Tessel_SFXControllerTemplate.Build(clips, menusVolume, gamePlayVolume);
+        return Tessel_SFXControllerTemplate.Build(Host.World, clips, menusVolume, gamePlayVolume);
     }
 }

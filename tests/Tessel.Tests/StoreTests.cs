@@ -19,7 +19,7 @@ public sealed class StoreTests : IDisposable
             Offer("Gem Swap", (CurrencyTypes.Gems, 20), (CurrencyTypes.Gems, 30)),
             Offer("Coin Bag", (CurrencyTypes.Gems, 20), (CurrencyTypes.Coins, 100)),
         ];
-        Store = Tessel_StoreTemplate.Build(offers).GetComponent<Tessel_StoreManager>()!;
+        Store = Tessel_StoreTemplate.Build(Host.World, offers).GetComponent<Tessel_StoreManager>()!;
     }
 
     private Tessel_StoreManager Store { get; }

@@ -1,5 +1,8 @@
 using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 
 namespace TestKit;
@@ -72,6 +75,7 @@ public static class StaticStateCheck
             }
         }
 
+        left.AddRange(UnclosedGenericFields(assembly).Where(n => keptOnPurpose?.ContainsKey(n) != true).Select(n => n + " (generic, closed nowhere here)"));
         reset();
         return left;
     }
@@ -83,17 +87,68 @@ public static class StaticStateCheck
         return TypeName(field.DeclaringType!) + "." + member;
     }
 
-    // "Singleton<FixManager>" rather than "Singleton`1", so a kept-on-purpose list can name one closed holder.
+    // "Singleton<FixManager>" (or "Singleton<T>" unclosed) rather than "Singleton`1", so a kept-on-purpose list can name one holder.
     private static string TypeName(Type type) =>
-        type.IsConstructedGenericType
+        type.IsGenericType
             ? type.Name[..type.Name.IndexOf('`')] + "<" + string.Join(",", type.GetGenericArguments().Select(TypeName)) + ">"
             : type.Name;
 
-    // The assembly's own types, then each closed generic base they derive from, once each.
+    // The assembly's own types, then each closed form of its generic holders: the bases its types derive from and
+    // the instantiations its code names (a holder read as Holder<X>.Value without deriving from it), once each.
     private static IEnumerable<Type> HoldersOf(Assembly assembly)
     {
         var own = assembly.GetTypes().Where(t => !IsCompilerMade(t) && !t.ContainsGenericParameters).ToList();
-        return own.Concat(own.SelectMany(Bases)).Distinct();
+        return own.Concat(own.SelectMany(Bases)).Concat(Instantiations(assembly)).Distinct();
+    }
+
+    // "Holder<T>.field" of every static field of a generic type of the assembly that the assembly closes nowhere, so the
+    // check cannot give it a value; a holder whose closed forms live only in the assemblies that use it is named in the
+    // kept-on-purpose list, with the reason.
+    private static IEnumerable<string> UnclosedGenericFields(Assembly assembly)
+    {
+        var closed = HoldersOf(assembly).Where(t => t.IsConstructedGenericType).Select(t => t.GetGenericTypeDefinition()).ToHashSet();
+        return from type in assembly.GetTypes()
+               where type.IsGenericTypeDefinition && !IsCompilerMade(type) && !closed.Contains(type)
+               from field in type.GetFields(Statics)
+               where !field.IsLiteral
+               select TypeName(type) + "." + (field.Name.StartsWith('<') ? field.Name[1..field.Name.IndexOf('>')] : field.Name);
+    }
+
+    // The closed generic types of this assembly that its own code names, read from its table of type specifications.
+    private static IEnumerable<Type> Instantiations(Assembly assembly)
+    {
+        const int TypeSpecTable = 0x1B000000;
+        int rows;
+        using (var pe = new PEReader(File.OpenRead(assembly.Location)))
+        {
+            rows = pe.GetMetadataReader().GetTableRowCount(TableIndex.TypeSpec);
+        }
+
+        var module = assembly.ManifestModule;
+        for (var row = 1; row <= rows; row++)
+        {
+            if (Resolve(module, TypeSpecTable | row) is { } type)
+            {
+                if (type is { IsConstructedGenericType: true, ContainsGenericParameters: false } && type.GetGenericTypeDefinition().Assembly == assembly
+                    && !IsCompilerMade(type.GetGenericTypeDefinition()))
+                {
+                    yield return type;
+                }
+            }
+        }
+    }
+
+    private static Type? Resolve(Module module, int token)
+    {
+        try
+        {
+            return module.ResolveType(token);
+        }
+        catch (ArgumentException)
+        {
+            // A specification that names a generic method's or type's own type variables does not resolve without them.
+            return null;
+        }
     }
 
     private static IEnumerable<Type> Bases(Type type)

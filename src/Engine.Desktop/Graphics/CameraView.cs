@@ -5,13 +5,10 @@ namespace Engine.Desktop.Graphics;
 /// <summary>Where the frame is seen from: the engine's left-handed space (x right, y up, z forward) into OpenGL's clip space.</summary>
 internal readonly record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfViewDegrees, float Near, float Far)
 {
-    /// <summary>The direction the camera looks.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
-    /// <summary>The camera's right.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    /// <summary>The camera's up.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>World to camera space, for row vectors.</summary>

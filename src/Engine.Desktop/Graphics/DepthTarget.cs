@@ -35,7 +35,6 @@ internal sealed partial class DepthTarget : IDisposable
     /// <summary>True when the driver accepted the framebuffer.</summary>
     public bool IsComplete { get; }
 
-    /// <summary>The depth texture.</summary>
     public Texture2D Depth => target.Depth;
 
     /// <summary>Starts drawing into it, cleared, over its whole square.</summary>

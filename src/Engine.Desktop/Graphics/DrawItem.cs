@@ -6,7 +6,6 @@ namespace Engine.Desktop.Graphics;
 /// <summary>One renderer as this frame draws it: its world matrix and world bounds.</summary>
 internal readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, Material? Material, Matrix4x4 World, Vector3 Min, Vector3 Max)
 {
-    /// <summary>The centre of the world bounds.</summary>
     public Vector3 Centre => (Min + Max) * 0.5f;
 
     /// <summary>Drawn after the opaque ones, back to front.</summary>

@@ -24,13 +24,11 @@ internal sealed unsafe class GpuMesh : IGpuResource
         Raylib.UploadMesh(ref mesh, dynamic: true);
     }
 
-    /// <summary>The uploaded mesh.</summary>
     public RlMesh Native => mesh;
 
     /// <summary>The last frame that drew it, for evicting meshes nobody draws.</summary>
     public long LastUsedFrame { get; set; }
 
-    /// <summary>Nothing to draw.</summary>
     public bool IsEmpty => mesh.VertexCount == 0;
 
     /// <summary>True when the engine mesh still fits this buffer (the triangle list never changes length).</summary>

@@ -27,7 +27,6 @@ internal sealed class ViewTarget : IDisposable
         Raylib.BeginTextureMode(target);
     }
 
-    /// <summary>Stops drawing into the picture.</summary>
     public void End() => Raylib.EndTextureMode();
 
     /// <summary>Draws the picture over the whole window (render textures are stored upside down).</summary>

@@ -9,7 +9,6 @@ namespace Engine.Desktop.UiDrawing;
 /// <summary>Carries out the UI's draw commands on the window, back to front.</summary>
 internal sealed class UiDrawExecutor(FontLibrary fonts, GpuCache gpu)
 {
-    /// <summary>Draws every command of the list.</summary>
     public void Execute(UiDrawList list)
     {
         // The UI is flat and drawn in either winding; culling would only lose shapes.

@@ -105,7 +105,6 @@ internal sealed class DesktopWindow : IDisposable
             : null;
     }
 
-    /// <summary>Sets the title bar's text.</summary>
     public void SetTitle(string title) => Raylib.SetWindowTitle(title);
 
     /// <summary>Acts on F11 and on the game's full-screen request, and reports the current size.</summary>

@@ -3,7 +3,6 @@ namespace Engine.Desktop.Windowing;
 /// <summary>Thrown when no window can be opened (no display server, no OpenGL).</summary>
 public sealed class DisplayUnavailableException : Exception
 {
-    /// <summary>Creates the exception with its reason.</summary>
     public DisplayUnavailableException(string message)
         : base(message)
     {

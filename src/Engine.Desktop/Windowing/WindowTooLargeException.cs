@@ -3,7 +3,6 @@ namespace Engine.Desktop.Windowing;
 /// <summary>Thrown when the window asked for is larger than the display it would open on.</summary>
 public sealed class WindowTooLargeException : Exception
 {
-    /// <summary>Creates the exception for the size asked and the display's size.</summary>
     public WindowTooLargeException(int width, int height, int displayWidth, int displayHeight)
         : base($"--window-size {width}x{height} is larger than the display ({displayWidth}x{displayHeight}).")
     {

@@ -21,7 +21,7 @@ public sealed class ResourceStore
     public string Root { get; }
 
     /// <summary>Registers a template under a path.</summary>
-    public void RegisterTemplate(string path, Func<Core.SceneObject> build) =>
+    public void RegisterTemplate(string path, Func<Core.World, Core.SceneObject> build) =>
         factories[path] = () => new Template(path, build);
 
     /// <summary>Registers any other resource (a texture, a sound clip) made on first load and then kept.</summary>

@@ -5,10 +5,10 @@ namespace Engine.Assets;
 /// <summary>A template object tree, registered under a resource path and copied on demand.</summary>
 public sealed class Template
 {
-    private readonly Func<SceneObject> build;
+    private readonly Func<World, SceneObject> build;
 
-    /// <summary>Creates a template from a builder that makes the root (with its children) in the current world.</summary>
-    public Template(string path, Func<SceneObject> build)
+    /// <summary>Creates a template from a builder that makes the root (with its children) in the world it is given.</summary>
+    public Template(string path, Func<World, SceneObject> build)
     {
         Path = path;
         this.build = build;
@@ -25,7 +25,7 @@ public sealed class Template
     {
         using (world.Lifecycle.Batch())
         {
-            var root = build();
+            var root = build(world);
             if (parent is not null)
             {
                 root.Transform.SetParent(parent, keepWorldPlacement: false);

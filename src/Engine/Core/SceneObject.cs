@@ -22,11 +22,13 @@ public sealed class SceneObject
         ActiveInHierarchy = true;
     }
 
-    /// <summary>Creates an object in the current world: for the scene code and static holders above the engine, which reach it through <see cref="World.Current"/>.</summary>
+    /// <summary>Creates an object in the current world: for the static holders of the shared core, the framework and the mediation package, which reach it through <see cref="World.Current"/>; the layers that are handed a world may not use it.</summary>
+#pragma warning disable RS0030 // The one bridge from the implicit-world constructor to the current world; the layers that may use it are above the engine.
     public SceneObject(string name = "Object")
         : this(name, World.Current)
     {
     }
+#pragma warning restore RS0030
 
     /// <summary>The world this object lives in.</summary>
     public World World { get; }
@@ -87,13 +89,13 @@ public sealed class SceneObject
     /// <summary>The components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Creates an object under a parent (in its world), keeping local coordinates at zero; without a parent, a root of the current world.</summary>
-    public static SceneObject Create(string name, Transform? parent = null)
+    /// <summary>Creates an object under a parent (in its world), keeping local coordinates at zero, or a root of the world given.</summary>
+    public static SceneObject Create(string name, SceneParent parent)
     {
-        var obj = parent is null ? new SceneObject(name) : new SceneObject(name, parent.Owner.World);
-        if (parent is not null)
+        var obj = new SceneObject(name, parent.World);
+        if (parent.Transform is { } under)
         {
-            obj.Transform.SetParent(parent, keepWorldPlacement: false);
+            obj.Transform.SetParent(under, keepWorldPlacement: false);
         }
 
         return obj;

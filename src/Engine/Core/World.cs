@@ -63,7 +63,7 @@ public sealed class World
 
     /// <summary>
     /// The world most recently created, set once it is whole. Only the bridge for the static holders of the shared
-    /// core, the framework and the mediation package; the engine, the kits and the stand-ins take their world explicitly.
+    /// core, the framework and the mediation package; the engine, the kits, the stand-ins and the game take their world explicitly (their builds refuse this).
     /// </summary>
     public static World Current => current ?? throw new InvalidOperationException("No world has been created yet.");
 

@@ -10,7 +10,6 @@ namespace Game.Art;
 /// <summary>One logo per publishing brand, drawn in code and registered at "TindralGames/BrandLogo/{brand in lower case}": a rounded badge with the initial, the name and "GAMES" beneath.</summary>
 public static class BrandLogos
 {
-    /// <summary>The resource folder of the logos.</summary>
     public const string Folder = "TindralGames/BrandLogo/";
 
     /// <summary>Width of a logo in pixels.</summary>
@@ -21,7 +20,6 @@ public static class BrandLogos
 
     private static readonly Color Ink = LevelPalette.Panel;
 
-    /// <summary>The resource path of a brand's logo.</summary>
     public static string PathOf(Brands brand) => Folder + brand.ToString().ToLowerInvariant();
 
     // A logo never changes once drawn, so every world of the process shares it; drawing one takes about 0.1 s of one core.
@@ -40,7 +38,7 @@ public static class BrandLogos
     /// <summary>Draws a brand's logo ahead of its first load; safe on any thread.</summary>
     public static void Prepare(Brands brand) => _ = Drawn[brand].Value;
 
-    /// <summary>Draws a brand's logo.</summary>
+    /// <summary>Draws a brand's logo afresh on the calling thread, about 0.1 s of one core; loads share the copy drawn once.</summary>
     public static Texture Draw(Brands brand)
     {
         var name = brand.ToString();

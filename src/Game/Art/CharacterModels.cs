@@ -21,7 +21,7 @@ public static class CharacterModels
     public static readonly IReadOnlyList<CharacterLook> Roster = [Hana, Bruno, Sam];
 
     /// <summary>Builds a character standing on its parent's origin.</summary>
-    public static SceneObject Build(Transform? parent, CharacterLook look)
+    public static SceneObject Build(SceneParent parent, CharacterLook look)
     {
         var root = Props.Group(parent, look.Name, Vector3.Zero);
         root.Transform.LocalScale = new Vector3(look.Height);

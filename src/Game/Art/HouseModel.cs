@@ -20,7 +20,7 @@ public static class HouseModel
     public const float HouseHalfDepth = HalfDepth;
 
     /// <summary>Builds the house with its yard, its front door facing -z, centred on the origin of the parent.</summary>
-    public static SceneObject Build(Transform? parent)
+    public static SceneObject Build(SceneParent parent)
     {
         var house = House(parent);
         Yard(house.Transform, LevelMaterials.Flat("Wood", LevelPalette.Wood));
@@ -28,7 +28,7 @@ public static class HouseModel
     }
 
     /// <summary>Builds the house alone, front door facing -z and a back door facing +z, centred on the origin of the parent.</summary>
-    public static SceneObject House(Transform? parent)
+    public static SceneObject House(SceneParent parent)
     {
         var house = Props.Group(parent, "House", Vector3.Zero);
         var t = house.Transform;

@@ -7,7 +7,6 @@ namespace Game.Art;
 /// <summary>Signed distances of flat shapes (negative inside) and their anti-aliased painting into textures; the icons and logos are drawn with them.</summary>
 internal static class Sdf
 {
-    /// <summary>A circle.</summary>
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 
     /// <summary>A band of a half-thickness around a circle.</summary>
@@ -29,7 +28,6 @@ internal static class Sdf
         return Vector2.Distance(p, a + (ab * t)) - halfThickness;
     }
 
-    /// <summary>A triangle.</summary>
     public static float Triangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {
         var distance = MathF.Min(Segment(p, a, b, 0f), MathF.Min(Segment(p, b, c, 0f), Segment(p, c, a, 0f)));

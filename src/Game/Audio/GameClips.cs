@@ -7,7 +7,6 @@ namespace Game.Audio;
 /// <summary>The game's eight sounds, synthesised on first use and registered as resources under "FixIt/Audio/{sound}".</summary>
 public static class GameClips
 {
-    /// <summary>The resource folder of the clips.</summary>
     public const string Folder = "FixIt/Audio/";
 
     // The clips never change once made, so every world of the process shares them. Each is synthesised on a worker
@@ -22,7 +21,6 @@ public static class GameClips
     private static readonly Lazy<Task<AudioClip>> ChimeMaking = new(() => Task.Run(GameJingles.TaskDone));
     private static readonly AudioClip TaskChime = AudioClip.WhenMade(() => ChimeMaking.Value);
 
-    /// <summary>The resource path of a sound.</summary>
     public static string PathOf(SoundType sound) => Folder + sound;
 
     /// <summary>The chime of a finished task (the game's own, outside the framework's sound list).</summary>
@@ -66,7 +64,7 @@ public static class GameClips
         return clips;
     }
 
-    /// <summary>Makes the clip of a sound.</summary>
+    /// <summary>Synthesises the clip afresh on the calling thread, uncached; the stored clips are made once, on worker threads.</summary>
     public static AudioClip Build(SoundType sound) => sound switch
     {
         SoundType.GameSplash => GameJingles.Splash(),

@@ -19,7 +19,6 @@ public sealed partial class Autoplayer : IInputDriver
     private World world = null!;
     private ScreenButtons buttons = null!;
 
-    /// <summary>A player that plays as the options say.</summary>
     public Autoplayer(AutoplayOptions options)
     {
         this.options = options;
@@ -27,7 +26,6 @@ public sealed partial class Autoplayer : IInputDriver
         order = new Random(unchecked((int)((uint)(options.OrderSeed ?? 0) * 2654435761u)));
     }
 
-    /// <summary>Levels completed so far.</summary>
     public int LevelsCompleted { get; private set; }
 
     /// <summary>True once the script has played every level and is back on the main menu, or has given up.</summary>

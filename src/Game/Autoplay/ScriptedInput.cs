@@ -16,7 +16,6 @@ internal sealed class ScriptedInput
     /// <summary>Where the pointer is, in screen pixels.</summary>
     public Vector2 Pointer { get; set; }
 
-    /// <summary>The primary button is held.</summary>
     public bool Primary { get; set; }
 
     /// <summary>The secondary button is held (mouse look while held).</summary>
@@ -25,7 +24,6 @@ internal sealed class ScriptedInput
     /// <summary>Holds a key until <see cref="Release"/>.</summary>
     public void Hold(Key key) => held.Add(key);
 
-    /// <summary>Lets a held key go.</summary>
     public void Release(Key key) => held.Remove(key);
 
     /// <summary>Lets every held key and button go.</summary>

@@ -13,7 +13,6 @@ public sealed class Cable : Behaviour
     /// <summary>The end that moves.</summary>
     public Transform? To { get; set; }
 
-    /// <summary>Thickness of the cable.</summary>
     public float Thickness { get; set; } = 0.035f;
 
     /// <inheritdoc />

@@ -7,10 +7,8 @@ namespace Game.Behaviours;
 /// <summary>Shows the loading screen's fill as a whole percentage.</summary>
 internal sealed class LoadingPercent : Behaviour
 {
-    /// <summary>The loading screen read.</summary>
     public Tessel_LoadingScreen? Screen;
 
-    /// <summary>The label written.</summary>
     public UiText? Label;
 
     /// <inheritdoc />

@@ -6,7 +6,6 @@ namespace Game.Behaviours;
 /// <summary>Shows a padlock on a button while it does not react, as locked levels look.</summary>
 internal sealed class LockedLook : Behaviour
 {
-    /// <summary>The button watched.</summary>
     public UiButton? Button;
 
     /// <summary>The padlock shown while it is locked.</summary>

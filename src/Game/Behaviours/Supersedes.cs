@@ -5,7 +5,6 @@ namespace Game.Behaviours;
 /// <summary>Hides an object of the plot while this one is active, so a level's working copy of it (the fence panels to paint) stands in its place.</summary>
 public sealed class Supersedes : Behaviour
 {
-    /// <summary>The object this one replaces.</summary>
     public SceneObject? Replaced { get; set; }
 
     /// <inheritdoc />

@@ -9,7 +9,6 @@ namespace Game.Effects;
 /// <summary>The particle effects of the fix-it props, each on a child object placed where it shows best.</summary>
 public static class FixEffects
 {
-    /// <summary>A puff of dust.</summary>
     public static ParticleSystem Dust(Transform parent, Vector3 localPosition) =>
         Attach(parent, "Dust", localPosition, ParticleSystem.Dust(Color.Lerp(LevelPalette.Wood, LevelPalette.Wall, 0.5f)));
 

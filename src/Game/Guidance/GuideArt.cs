@@ -11,7 +11,6 @@ public static class GuideArt
     /// <summary>The outline drawn round the aim ring and the marker.</summary>
     public static readonly Color Outline = Color.FromHex("#141414");
 
-    /// <summary>The aim ring's own colour.</summary>
     public static readonly Color RingColour = Color.White;
 
     // Half-width and half-height of the diamond in the texture's -1..1 units, and the outline's width in the same units.

@@ -13,7 +13,6 @@ public static class GuideHudBuilder
     /// <summary>Top edge and height of the objective box, level with the pause button and the timer.</summary>
     public const float ObjectiveTop = 16f;
 
-    /// <summary>Height of the objective box.</summary>
     public const float ObjectiveHeight = 56f;
 
     /// <summary>Where the prompt sits below the crosshair, in reference units from the centre.</summary>

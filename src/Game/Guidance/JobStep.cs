@@ -14,10 +14,8 @@ public sealed class JobStep(string title, string hint)
     /// <summary>How to do it, naming the key ("Aim at a patch and press E (Interact)"), as things stand now.</summary>
     public string Hint => instead is { } other && other.When() ? other.Hint : hint;
 
-    /// <summary>The step's targets.</summary>
     public IReadOnlyList<JobTarget> Targets => targets;
 
-    /// <summary>How many targets are done.</summary>
     public int DoneCount
     {
         get

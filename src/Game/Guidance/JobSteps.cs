@@ -5,7 +5,6 @@ public sealed class JobSteps
 {
     private readonly List<JobStep> steps = [];
 
-    /// <summary>The steps.</summary>
     public IReadOnlyList<JobStep> All => steps;
 
     /// <summary>Adds a step and returns it, to add its targets.</summary>

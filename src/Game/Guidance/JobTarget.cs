@@ -5,7 +5,6 @@ namespace Game.Guidance;
 /// <summary>One thing a job step needs done: what to do, where it is, and whether it is done.</summary>
 public sealed class JobTarget(JobAction action, Transform place, Func<bool> isDone)
 {
-    /// <summary>What the player does there.</summary>
     public JobAction Action { get; } = action;
 
     /// <summary>Where it is (the marker hangs over it).</summary>

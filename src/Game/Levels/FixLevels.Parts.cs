@@ -16,8 +16,9 @@ public static partial class FixLevels
     public const float BoardStartYaw = 150f;
 
     /// <summary>Adds the six standard levels to the rig, index 0 to 5: cleaning, painting, electric, carrying, mowing and driving, each where it belongs on the plot (see <see cref="PlotSpots"/>); each level's origin is where the player starts.</summary>
-    public static FixRig AddStandardLevels(FixRig rig, Transform? parent = null)
+    public static FixRig AddStandardLevels(FixRig rig)
     {
+        SceneParent parent = rig.Manager.World;
         var patioStart = new Vector3(0, 0, 9.5f);
         var patio = PlotSpots.Patio;
         Vector3[] patches = [new(-1.8f, patio.Y, 4f), new(0.4f, patio.Y, 5.3f), new(2f, patio.Y, 3.6f)];
@@ -39,7 +40,7 @@ public static partial class FixLevels
                 PlotSpots.Driveway with { Z = -5.5f } - driveStart) { SpotSize = PlotSpots.GarageInsideSize }));
     }
 
-    private static SceneObject LevelRoot(Transform? parent, string name, Vector3 origin)
+    private static SceneObject LevelRoot(SceneParent parent, string name, Vector3 origin)
     {
         var root = Props.Group(parent, name, origin);
         root.SetActive(false);

@@ -9,7 +9,7 @@ namespace Game.Levels;
 public static partial class FixLevels
 {
     /// <summary>Clean the dirt patches in front of the origin (or at the given spots, relative to it); each patch counts and reports, the last one completes.</summary>
-    public static levelObjective Cleaning(Transform? parent, Vector3 origin, int patches = 3, IReadOnlyList<Vector3>? spots = null)
+    public static levelObjective Cleaning(SceneParent parent, Vector3 origin, int patches = 3, IReadOnlyList<Vector3>? spots = null)
     {
         var root = LevelRoot(parent, "Cleaning level", origin);
         var work = Props.Group(root.Transform, "Dirty patio", Vector3.Zero);
@@ -37,7 +37,7 @@ public static partial class FixLevels
     }
 
     /// <summary>Paint the fence panels with fresh blue paint; painting the last one completes.</summary>
-    public static levelObjective Painting(Transform? parent, Vector3 origin, int panels = 2, float yawDegrees = 0)
+    public static levelObjective Painting(SceneParent parent, Vector3 origin, int panels = 2, float yawDegrees = 0)
     {
         var root = LevelRoot(parent, "Painting level", origin);
         root.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
@@ -66,7 +66,7 @@ public static partial class FixLevels
     }
 
     /// <summary>Stand at the board, open the board view and drag the loose wire into its socket; the bulb lights and the level completes about six seconds later.</summary>
-    public static levelObjective Electric(Transform? parent, Vector3 origin, FixHud hud, bool onWall = false)
+    public static levelObjective Electric(SceneParent parent, Vector3 origin, FixHud hud, bool onWall = false)
     {
         var root = LevelRoot(parent, "Electric level", origin);
         var work = Props.Group(root.Transform, "Fuse corner", Vector3.Zero, StartYaw);
@@ -99,7 +99,7 @@ public static partial class FixLevels
     }
 
     /// <summary>Carry the crate to the glowing spot (by default 4 to the right and 2 further on, or where asked, relative to the origin) and set it down there, and clean the dirt it stood on, in either order: the spot and the cleaning both ask for completion.</summary>
-    public static levelObjective Carrying(Transform? parent, Vector3 origin, Vector3? spot = null)
+    public static levelObjective Carrying(SceneParent parent, Vector3 origin, Vector3? spot = null)
     {
         var root = LevelRoot(parent, "Carrying level", origin);
         var work = Props.Group(root.Transform, "Porch", Vector3.Zero);
@@ -125,7 +125,7 @@ public static partial class FixLevels
     }
 
     /// <summary>Start the grass machine, walk it through the tall grass and clean up the clippings, in any order: each clump and the cleaning ask for completion. The readied machine rides ahead of the player, so the clippings are cleaned from closer than it.</summary>
-    public static levelObjective Mowing(Transform? parent, Vector3 origin, int strips = 2)
+    public static levelObjective Mowing(SceneParent parent, Vector3 origin, int strips = 2)
     {
         var root = LevelRoot(parent, "Mowing level", origin);
         var work = Props.Group(root.Transform, "Back lawn", Vector3.Zero);
@@ -156,7 +156,7 @@ public static partial class FixLevels
     }
 
     /// <summary>Drive the car into the garage spot and clean the oil stain, in either order; the spot counts the car only, not the player on foot.</summary>
-    public static levelObjective Driving(Transform? parent, Vector3 origin, FixRig rig, DrivingLayout? layout = null)
+    public static levelObjective Driving(SceneParent parent, Vector3 origin, FixRig rig, DrivingLayout? layout = null)
     {
         var at = layout ?? DrivingLayout.Straight;
         var root = LevelRoot(parent, "Driving level", origin);

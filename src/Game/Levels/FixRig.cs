@@ -8,7 +8,7 @@ public sealed record FixRig(FixManager Manager, PlayerRig Player, FixHud Hud)
 {
     /// <summary>Builds the character at a position, the manager (with no levels yet) and the HUD, and connects them.</summary>
     public static FixRig Create(World world, Vector3 playerPosition, float playerYaw = 0) =>
-        Create(world, LevelKit.Player(null, playerPosition, playerYaw));
+        Create(world, LevelKit.Player(world, playerPosition, playerYaw));
 
     /// <summary>Builds the manager (with no levels yet) and the HUD around a walking character made elsewhere (see <see cref="LevelKit.WalkingCharacter"/>).</summary>
     public static FixRig Create(World world, PlayerRig player)

@@ -9,7 +9,7 @@ namespace Game.Levels;
 public static partial class LevelKit
 {
     /// <summary>A parked car (brake on) at a position, facing yaw degrees; the player gets in through the HUD's car button and out beside it.</summary>
-    public static CarRig Car(Transform? parent, Vector3 position, float yawDegrees, PlayerRig player, FixHud hud)
+    public static CarRig Car(SceneParent parent, Vector3 position, float yawDegrees, PlayerRig player, FixHud hud)
     {
         var root = Props.Group(parent, "Car", position, yawDegrees);
         root.Tag = FixTags.Player;

@@ -19,7 +19,7 @@ public static partial class LevelKit
     private const float KeepOffHeight = 0.55f;
 
     /// <summary>An electric board on a post (or, on a wall, hung with its back at the position), its face towards -z turned by yaw degrees: drag the loose wire end into the socket to connect it.</summary>
-    public static WireBoardParts WireBoard(Transform? parent, Vector3 position, float yawDegrees = 0, bool onWall = false)
+    public static WireBoardParts WireBoard(SceneParent parent, Vector3 position, float yawDegrees = 0, bool onWall = false)
     {
         var board = Props.Group(parent, "Electric board", position, yawDegrees);
         if (!onWall)
@@ -88,7 +88,7 @@ public static partial class LevelKit
     }
 
     /// <summary>The zone in front of the board: standing in it shows the board button.</summary>
-    public static electricityTriger ElectricZone(Transform? parent, Vector3 position, Vector3 size, SceneObject boardButton)
+    public static electricityTriger ElectricZone(SceneParent parent, Vector3 position, Vector3 size, SceneObject boardButton)
     {
         var zone = Props.Group(parent, "Electric zone", position);
         Zone(zone, size);

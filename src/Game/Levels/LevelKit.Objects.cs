@@ -10,7 +10,7 @@ namespace Game.Levels;
 public static partial class LevelKit
 {
     /// <summary>A wooden crate (tagged "Pick") resting on the floor at a position; it falls when dropped.</summary>
-    public static Pickable CarriableBox(Transform? parent, Vector3 position, float size = 0.5f)
+    public static Pickable CarriableBox(SceneParent parent, Vector3 position, float size = 0.5f)
     {
         var crate = Props.Box(parent, "Crate", position + new Vector3(0, size / 2f, 0), new Vector3(size), LevelMaterials.Flat("Crate", LevelPalette.Wood));
         crate.Tag = FixTags.Pick;
@@ -21,7 +21,7 @@ public static partial class LevelKit
     }
 
     /// <summary>The grass machine (tagged "grassCut") standing at a position, facing yaw degrees; readying it starts its engine and throws clippings.</summary>
-    public static GrassMachineParts GrassMachine(Transform? parent, Vector3 position, float yawDegrees = 0)
+    public static GrassMachineParts GrassMachine(SceneParent parent, Vector3 position, float yawDegrees = 0)
     {
         var machine = Props.Group(parent, "Grass machine", position, yawDegrees);
         machine.Tag = FixTags.GrassCut;
@@ -48,7 +48,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A zone the player must reach, shown by a glowing pad and sparkles that vanish once it is reached; it counts one task and never reports completion itself.</summary>
-    public static ReachZoneParts ReachZone(Transform? parent, Vector3 position, Vector3 size)
+    public static ReachZoneParts ReachZone(SceneParent parent, Vector3 position, Vector3 size)
     {
         var zone = Props.Group(parent, "Reach zone", position);
         Zone(zone, size);
@@ -59,7 +59,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A reach zone that also asks for completion when it is reached, so it may be a level's last task.</summary>
-    public static ReachZoneParts ReportingReachZone(Transform? parent, Vector3 position, Vector3 size)
+    public static ReachZoneParts ReportingReachZone(SceneParent parent, Vector3 position, Vector3 size)
     {
         var parts = ReachZone(parent, position, size);
         parts.Zone.AddComponent<ZoneReport>();
@@ -67,7 +67,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A reporting reach zone that only the driven vehicle can reach; walking into it does not count.</summary>
-    public static ReachZoneParts DrivingZone(Transform? parent, Vector3 position, Vector3 size)
+    public static ReachZoneParts DrivingZone(SceneParent parent, Vector3 position, Vector3 size)
     {
         var parts = ReportingReachZone(parent, position, size);
         parts.Zone.GetComponent<BoxCollider>()!.Enabled = false;
@@ -76,7 +76,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A glowing spot where a carried object must be set down; it counts one task once something rests in it, not carried.</summary>
-    public static CarrySpot CarrySpot(Transform? parent, Vector3 position, Vector3 size)
+    public static CarrySpot CarrySpot(SceneParent parent, Vector3 position, Vector3 size)
     {
         var spot = Props.Group(parent, "Carry spot", position);
         Zone(spot, size);
@@ -87,7 +87,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A clump zone that only the running grass machine mows, marked by a glowing pad and sparkles; the grass itself goes on the returned clump's marker.</summary>
-    public static GrassClump GrassClump(Transform? parent, Vector3 position, Vector3 size)
+    public static GrassClump GrassClump(SceneParent parent, Vector3 position, Vector3 size)
     {
         var zone = Props.Group(parent, "Tall grass", position);
         Zone(zone, size);
@@ -107,7 +107,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A small plug that the named on-screen pad moves in its parent's plane (right pushes it towards -x).</summary>
-    public static MoveObject PadMover(Transform? parent, Vector3 position, string pad = Kits.TouchPad.TouchPads.DefaultPad, float sensitivity = 1f)
+    public static MoveObject PadMover(SceneParent parent, Vector3 position, string pad = Kits.TouchPad.TouchPads.DefaultPad, float sensitivity = 1f)
     {
         var plug = Props.Box(parent, "Pad mover", position, new Vector3(0.15f), LevelMaterials.Flat("Plug", LevelPalette.Warning), solid: false);
         var mover = plug.AddComponent<MoveObject>();

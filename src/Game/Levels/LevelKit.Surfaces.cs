@@ -10,7 +10,7 @@ namespace Game.Levels;
 public static partial class LevelKit
 {
     /// <summary>A blotchy dirt patch (tagged "dirt") lying on the floor at a position; cleaning it counts one task.</summary>
-    public static SceneObject DirtPatch(Transform? parent, Vector3 position, float size = 1.2f)
+    public static SceneObject DirtPatch(SceneParent parent, Vector3 position, float size = 1.2f)
     {
         var patch = Props.Group(parent, "Dirt patch", position);
         patch.Tag = FixTags.Dirt;
@@ -31,7 +31,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A tired wall panel (tagged "paint") of a size, standing on its base; painting it counts one task and gives it the level's paint.</summary>
-    public static paint PaintableWall(Transform? parent, Vector3 position, Vector3 size, float yawDegrees = 0)
+    public static paint PaintableWall(SceneParent parent, Vector3 position, Vector3 size, float yawDegrees = 0)
     {
         var wall = Props.Box(parent, "Paintable wall", position + new Vector3(0, size.Y / 2f, 0), size, LevelMaterials.Flat("Old paint", LevelPalette.WeatheredWood));
         wall.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
@@ -43,7 +43,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A surface that a screen button re-textures to the finished material; it counts one task but never reports completion itself.</summary>
-    public static TextureChange RetextureSurface(Transform? parent, Vector3 position, Vector3 size, Material finished, float yawDegrees = 0)
+    public static TextureChange RetextureSurface(SceneParent parent, Vector3 position, Vector3 size, Material finished, float yawDegrees = 0)
     {
         var surface = Props.Box(parent, "Re-texture surface", position + new Vector3(0, size.Y / 2f, 0), size, LevelMaterials.Flat("Worn surface", LevelPalette.Metal));
         surface.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);
@@ -54,7 +54,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A switchable surface: a screen button bound to <see cref="testLerp.changeIt"/> gives it the second material.</summary>
-    public static testLerp MaterialSwitch(Transform? parent, Vector3 position, Vector3 size, Material first, Material second)
+    public static testLerp MaterialSwitch(SceneParent parent, Vector3 position, Vector3 size, Material first, Material second)
     {
         var surface = Props.Box(parent, "Material switch", position + new Vector3(0, size.Y / 2f, 0), size, first);
         var component = surface.AddComponent<testLerp>();
@@ -65,7 +65,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A bed of soft soil that presses raise (primary) and dent (secondary); its vertices are laid out in world units, so keep its parent unmoved and the bed near the world origin, where presses are strongest.</summary>
-    public static Mesh_cotroller DentableSoil(Transform? parent, Vector3 centre, float size = 4f, int cells = 16)
+    public static Mesh_cotroller DentableSoil(SceneParent parent, Vector3 centre, float size = 4f, int cells = 16)
     {
         var mesh = Primitives.Plane(cells);
         var placed = mesh.Vertices.Select(v => centre + (v * new Vector3(size, 1, size))).ToArray();

@@ -17,7 +17,7 @@ public static partial class LevelKit
     public const float NearPlane = 0.1f;
 
     /// <summary>A square, solid lawn whose top is at y = 0, its mowing stripes painted on (one mesh, nothing laid over it).</summary>
-    public static SceneObject Ground(Transform? parent, float size = 80f)
+    public static SceneObject Ground(SceneParent parent, float size = 80f)
     {
         var repeats = size / LawnTexture.StripePeriod;
         var lawn = new Material("Lawn", Color.White, LawnTexture.Stripes()) { Tiling = new Vector2(repeats, repeats) };
@@ -27,7 +27,7 @@ public static partial class LevelKit
     }
 
     /// <summary>The sun: a warm directional light from high up, shining towards the given heading (degrees about the vertical; the default lights a view that faces +z from behind), with a soft sky-blue ambient so shaded sides keep their colour.</summary>
-    public static Light Sun(Transform? parent, float headingDegrees = -30f)
+    public static Light Sun(SceneParent parent, float headingDegrees = -30f)
     {
         var o = SceneObject.Create("Sun", parent);
         o.Transform.LocalEulerAngles = new Vector3(50, headingDegrees, 0);
@@ -39,7 +39,7 @@ public static partial class LevelKit
     }
 
     /// <summary>The walking character at a position, facing yaw degrees, in work overalls; its eye is the main camera.</summary>
-    public static PlayerRig Player(Transform? parent, Vector3 position, float yawDegrees = 0)
+    public static PlayerRig Player(SceneParent parent, Vector3 position, float yawDegrees = 0)
     {
         var root = Props.Group(parent, "Player", position, yawDegrees);
         Props.Shape(root.Transform, "Body", new Vector3(0, 0.7f, 0), new Vector3(0.6f, 1.4f, 0.4f), Primitives.Box(), LevelMaterials.Flat("Overalls", LevelPalette.Secondary));
@@ -67,7 +67,7 @@ public static partial class LevelKit
     }
 
     /// <summary>A solid trigger-free box the player cannot walk through, coloured like the house.</summary>
-    public static SceneObject Wall(Transform? parent, Vector3 position, Vector3 size, float yawDegrees = 0)
+    public static SceneObject Wall(SceneParent parent, Vector3 position, Vector3 size, float yawDegrees = 0)
     {
         var wall = Props.Box(parent, "Wall", position, size, LevelMaterials.Flat("House wall", LevelPalette.Wall));
         wall.Transform.LocalEulerAngles = new Vector3(0, yawDegrees, 0);

@@ -8,25 +8,20 @@ namespace Game.Levels;
 /// </summary>
 public static class LevelPalette
 {
-    /// <summary>Sky at the top.</summary>
     public static readonly Color SkyTop = Color.FromHex("#6EC6FF");
 
-    /// <summary>Sky at the horizon.</summary>
     public static readonly Color Horizon = Color.FromHex("#D8F1FF");
 
-    /// <summary>Lawn.</summary>
     public static readonly Color Grass = Color.FromHex("#6DBE45");
 
     /// <summary>Darker lawn stripes and cut grass.</summary>
     public static readonly Color GrassStripe = Color.FromHex("#5AA83A");
 
-    /// <summary>House walls.</summary>
     public static readonly Color Wall = Color.FromHex("#F4E3C1");
 
     /// <summary>Trim and frames.</summary>
     public static readonly Color Trim = Color.FromHex("#FFFFFF");
 
-    /// <summary>Roof tiles.</summary>
     public static readonly Color Roof = Color.FromHex("#C8553D");
 
     /// <summary>Wood and floors.</summary>

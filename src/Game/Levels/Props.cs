@@ -9,7 +9,7 @@ namespace Game.Levels;
 public static class Props
 {
     /// <summary>A coloured box of a size at a local position, solid unless asked otherwise.</summary>
-    public static SceneObject Box(Transform? parent, string name, Vector3 localPosition, Vector3 size, Material material, bool solid = true)
+    public static SceneObject Box(SceneParent parent, string name, Vector3 localPosition, Vector3 size, Material material, bool solid = true)
     {
         var o = Shape(parent, name, localPosition, size, Primitives.Box(), material);
         if (solid)
@@ -21,7 +21,7 @@ public static class Props
     }
 
     /// <summary>A shape without a collider (decoration, or a part whose collider the caller adds).</summary>
-    public static SceneObject Shape(Transform? parent, string name, Vector3 localPosition, Vector3 scale, Mesh mesh, params Material[] materials)
+    public static SceneObject Shape(SceneParent parent, string name, Vector3 localPosition, Vector3 scale, Mesh mesh, params Material[] materials)
     {
         var o = SceneObject.Create(name, parent);
         o.Transform.LocalPosition = localPosition;
@@ -31,7 +31,7 @@ public static class Props
     }
 
     /// <summary>An empty object to group parts under.</summary>
-    public static SceneObject Group(Transform? parent, string name, Vector3 localPosition, float yawDegrees = 0)
+    public static SceneObject Group(SceneParent parent, string name, Vector3 localPosition, float yawDegrees = 0)
     {
         var o = SceneObject.Create(name, parent);
         o.Transform.LocalPosition = localPosition;

@@ -23,7 +23,6 @@ public sealed class ArrowsBesideTheStand : Behaviour
     /// <summary>The arrows, the previous one first, each at its distance left or right of the centre.</summary>
     public UiButton[] Arrows { get; set; } = [];
 
-    /// <summary>The canvas the arrows are laid out on.</summary>
     public Canvas? Canvas { get; set; }
 
     /// <summary>The distance from the centre an arrow keeps when the character leaves it room.</summary>

@@ -18,6 +18,7 @@ public static class FirstLevelTutorial
     {
         level.Objective(Objective, marker: false);
         var tutorial = GameTutorialTemplate.Build(
+            level.Content.World,
             ("Walk with W A S D or the arrow keys; on a touch screen, drag here. Look around: hold the right mouse button and move the mouse.", hud.MoveStick.Owner.Transform, ["W", "A", "S", "D"]),
             ("Aim the dot at the job: the prompt names the key, like E to clean or F to paint. The buttons do the same.", hud.Interact.Owner.Transform, ["E", "F"]),
             ("The box at the top says what to do next, and the yellow diamond shows where. Esc pauses the game.", hud.ObjectivePanel.Transform, ["Esc"]));

@@ -32,10 +32,10 @@ public sealed class GamePlayScene : ISceneBuilder
     public void Build(World world)
     {
         // The sun stands over the garden, so the patio, the back of the house and the garden's panels are lit.
-        LevelKit.Sun(null, headingDegrees: 150f);
-        var plot = HomePlot.Build(null);
+        LevelKit.Sun(world, headingDegrees: 150f);
+        var plot = HomePlot.Build(world);
 
-        var model = CharacterModels.Build(null, CharacterModels.Hana);
+        var model = CharacterModels.Build(world, CharacterModels.Hana);
         // The eye sits inside the head: the body is not drawn, so no part of it crosses the view.
         model.GetComponentsInChildren<MeshRenderer>().ForEach(r => r.Enabled = false);
         var character = LevelKit.WalkingCharacter(model);
@@ -46,14 +46,14 @@ public sealed class GamePlayScene : ISceneBuilder
         rig.Manager.Owner.AddComponent<Game.Behaviours.PlayAreaKeeper>().Area = (PlotSpots.PlayAreaMin - margin, PlotSpots.PlayAreaMax + margin);
         rig.Manager.objectiveList[1].spawnPoint!.Owner.AddComponent<Supersedes>().Replaced = plot.WeatheredPanels;
 
-        GamePlaySceneBuilder.Controller(controller =>
+        GamePlaySceneBuilder.Controller(world, controller =>
         {
             // The job's own objective box stands where the interface's banner would: one place for the objective.
             controller.Interface?.ObjectiveText?.Owner.Transform.Parent?.Owner.SetActive(false);
             controller.Players = [.. CharacterModels.Roster.Select(_ => Played(character, rig.Hud))];
-            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(n, n == 1 ? rig.Hud : null))];
-            controller.SurvivalLevel = Survival();
-            controller.SandboxLevel = Sandbox();
+            controller.Levels = [.. Enumerable.Range(1, PlayableLevels).Select(n => Level(world, n, n == 1 ? rig.Hud : null))];
+            controller.SurvivalLevel = Survival(world);
+            controller.SandboxLevel = Sandbox(world);
             controller.Reasons = [new GameOverReason { Icon = TimeUp.Value, Reason = "Time is up! The job was not finished." }];
             controller.StartLevel = 1;
             controller.DeactivateOnStart = true;
@@ -77,9 +77,9 @@ public sealed class GamePlayScene : ISceneBuilder
     };
 
     // The briefing's job line follows the job the save picks (see JobBriefing); this stands until it is known.
-    private static LevelData Level(int number, FixHud? tutorialHud)
+    private static LevelData Level(World world, int number, FixHud? tutorialHud)
     {
-        var level = new GamePlayLevelBuilder("Level " + number)
+        var level = new GamePlayLevelBuilder(world, "Level " + number)
             .Brief(JobBriefing.Line(number, "finish today's job before the clock runs out."))
             .Primary(0, PlayerStart);
         return (tutorialHud is not null ? FirstLevelTutorial.Attach(level, tutorialHud) : level)
@@ -90,8 +90,8 @@ public sealed class GamePlayScene : ISceneBuilder
             .Data;
     }
 
-    private static LevelData Survival() =>
-        new GamePlayLevelBuilder("Survival")
+    private static LevelData Survival(World world) =>
+        new GamePlayLevelBuilder(world, "Survival")
             .Brief("Survival: fix as many jobs as you can before the clock stops. Each finished job pays a bonus and the next one appears.")
             .Primary(0, PlayerStart)
             .Objective("Keep the house in shape", marker: false)
@@ -100,8 +100,8 @@ public sealed class GamePlayScene : ISceneBuilder
             .Reward(CurrencyTypes.Gems, (0, 100, 2))
             .Data;
 
-    private static SandboxData Sandbox() =>
-        new GamePlaySandboxBuilder()
+    private static SandboxData Sandbox(World world) =>
+        new GamePlaySandboxBuilder(world)
             .Task("Tidy up", SandboxIntro + "The box at the top names each job in turn; do it at your own pace.")
             .Task("Look around", SandboxIntro + "Follow the yellow diamond to the job the box at the top names next.")
             .Player(0, PlayerStart)

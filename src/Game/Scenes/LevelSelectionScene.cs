@@ -34,7 +34,7 @@ public sealed class LevelSelectionScene : ISceneBuilder
     /// <inheritdoc />
     public void Build(World world)
     {
-        MenuViews.OrbitingHouse(degreesPerSecond: 4f, viewOffset: 0f);
+        MenuViews.OrbitingHouse(world, degreesPerSecond: 4f, viewOffset: 0f);
         var screen = new Tessel_LevelSelection
         {
             PreviousScene = TesselScene.MainMenu,
@@ -54,7 +54,7 @@ public sealed class LevelSelectionScene : ISceneBuilder
         ScreenKit.FocusOnShow(canvas, next);
         screen.LevelsPanel = grid.Owner;
         screen.HighlightState = Highlight(grid);
-        new SceneObject("LevelSelection").AddComponent(screen);
+        new SceneObject("LevelSelection", world).AddComponent(screen);
     }
 
     private static UiRect GridPanel(Canvas canvas, Tessel_LevelSelection screen)

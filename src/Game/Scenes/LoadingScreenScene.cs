@@ -53,7 +53,7 @@ public sealed class LoadingScreenScene : ISceneBuilder
             LoadingIcon = Icon(progress),
         };
         var percent = Ui.Text(progress, "0 %", UiLayout.At(UiAnchor.Bottom, new Vector2((BarWidth / 2) + 4, -71), new Vector2(PercentWidth, 24)), theme.SmallSize, UiAnchor.Right, bold: true, color: theme.PrimaryText);
-        var controller = new SceneObject("LoadingScreen");
+        var controller = new SceneObject("LoadingScreen", world);
         controller.AddComponent(screen);
         controller.AddComponent(new LoadingPercent { Screen = screen, Label = percent });
     }

@@ -23,7 +23,7 @@ public sealed partial class MainMenuScene : ISceneBuilder
     /// <inheritdoc />
     public void Build(World world)
     {
-        MenuViews.OrbitingHouse(degreesPerSecond: 6f, viewOffset: 3.2f);
+        MenuViews.OrbitingHouse(world, degreesPerSecond: 6f, viewOffset: 3.2f);
         var menu = new Tessel_MainMenu
         {
             EnableLevelsMode = true,
@@ -53,7 +53,7 @@ public sealed partial class MainMenuScene : ISceneBuilder
             ExitScreen = ExitScreen(world, menu, quit),
         };
         ScreenKit.FocusOnShow(canvas, modes.Levels);
-        var holder = new SceneObject("MainMenu");
+        var holder = new SceneObject("MainMenu", world);
         holder.AddComponent(menu);
         holder.AddComponent(new ResetOffer { Menu = menu });
     }

@@ -20,7 +20,7 @@ public sealed partial class PlayerSelectionScene : ISceneBuilder
     /// <inheritdoc />
     public void Build(World world)
     {
-        var pedestal = Stage();
+        var pedestal = Stage(world);
         var screen = new Tessel_PlayerSelection
         {
             PreviousScene = TesselScene.LevelSelection,
@@ -45,21 +45,21 @@ public sealed partial class PlayerSelectionScene : ISceneBuilder
             Distance = ArrowDistance,
         });
         ScreenKit.FocusOnShow(canvas, screen.SelectionUI.PlayLevel!);
-        new SceneObject("PlayerSelection").AddComponent(screen);
+        new SceneObject("PlayerSelection", world).AddComponent(screen);
     }
 
     // The yard with the house to one side, a round pedestal turning in front and a camera on it.
-    private static Transform Stage()
+    private static Transform Stage(World world)
     {
-        LevelKit.Sun(null);
-        var yard = Props.Group(null, "Backdrop", new Vector3(5.5f, 0, 9f), yawDegrees: 20f);
+        LevelKit.Sun(world);
+        var yard = Props.Group(world, "Backdrop", new Vector3(5.5f, 0, 9f), yawDegrees: 20f);
         HouseModel.Build(yard.Transform);
-        var stand = Props.Group(null, "Stand", Vector3.Zero);
+        var stand = Props.Group(world, "Stand", Vector3.Zero);
         Props.Shape(stand.Transform, "Pedestal", new Vector3(0, 0.12f, 0), new Vector3(1.7f, 0.24f, 1.7f), Primitives.Cylinder(), LevelMaterials.Flat("Pedestal", LevelPalette.Trim));
         Props.Shape(stand.Transform, "Pedestal rim", new Vector3(0, 0.26f, 0), new Vector3(1.5f, 0.05f, 1.5f), Primitives.Cylinder(), LevelMaterials.Flat("Rim", LevelPalette.Warning));
         var turning = Props.Group(stand.Transform, "Turning", new Vector3(0, 0.28f, 0));
         turning.AddComponent(new Turntable { DegreesPerSecond = 25f });
-        MenuViews.Camera(null, new Vector3(0, 1.55f, -4.1f), new Vector3(0, 1.1f, 0));
+        MenuViews.Camera(world, new Vector3(0, 1.55f, -4.1f), new Vector3(0, 1.1f, 0));
         return turning.Transform;
     }
 

@@ -14,7 +14,6 @@ internal static class ScreenKit
     /// <summary>Distance of the screen's elements from its edges, in reference units.</summary>
     public const float Edge = 24f;
 
-    /// <summary>Height of the buttons along the bottom edge.</summary>
     public const float BottomButtonHeight = 52f;
 
     private static readonly Vector2 ShadowOffset = new(2, 2);
@@ -96,6 +95,5 @@ internal static class ScreenKit
         return button;
     }
 
-    /// <summary>A button's caption.</summary>
     public static UiText Label(UiButton button) => button.GetComponentInChildren<UiText>()!;
 }

@@ -12,7 +12,6 @@ public sealed class StartAfterBriefing : Behaviour
     /// <summary>The fix-it job the tutorial teaches.</summary>
     public const int TaughtJob = 0;
 
-    /// <summary>The tutorial to start.</summary>
     public GameTutorial? Tutorial { get; set; }
 
     /// <inheritdoc />

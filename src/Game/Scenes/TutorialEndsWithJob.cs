@@ -5,7 +5,6 @@ namespace Game.Scenes;
 /// <summary>Once the level's job is done, the tutorial's remaining instructions are skipped and it reports its objective, so a player who needed no teaching is not kept from the result.</summary>
 public sealed class TutorialEndsWithJob : Behaviour
 {
-    /// <summary>The tutorial to end.</summary>
     public GameTutorial? Tutorial { get; set; }
 
     /// <inheritdoc />

@@ -8,16 +8,13 @@ public sealed partial class FixManager
     /// <summary>Reach of the ray that arms a wire end for dragging, from the camera.</summary>
     public const float WireRayLength = 3f;
 
-    /// <summary>Reach of the interaction ray.</summary>
     public const float InteractionRayLength = 7f;
 
-    /// <summary>Reach of the painting ray.</summary>
     public const float PaintRayLength = 5f;
 
     /// <summary>How far ahead of the player's feet the started grass machine rides.</summary>
     public const float MachineLead = 2f;
 
-    /// <summary>Reach of the vehicle ray.</summary>
     public const float VehicleRayLength = 7f;
 
     /// <summary>Interacts with what lies ahead: picks it up, cleans it or readies the grass machine.</summary>

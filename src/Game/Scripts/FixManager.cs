@@ -19,13 +19,11 @@ public sealed partial class FixManager : Singleton<FixManager>
     /// <summary>Tasks completed in the current level.</summary>
     public int taskCompleted;
 
-    /// <summary>The player is driving the vehicle.</summary>
     public bool isInCar;
 
     /// <summary>The walking player character.</summary>
     public SceneObject? player;
 
-    /// <summary>The walking character's motor.</summary>
     public KinematicCharacterMotor? playerController;
 
     /// <summary>Screen point, in pixels, through which the vehicle ray is cast.</summary>
@@ -51,7 +49,6 @@ public sealed partial class FixManager : Singleton<FixManager>
     /// <summary>The level being played, or none when <see cref="levelNo"/> has no entry.</summary>
     public levelObjective? CurrentObjective => levelNo >= 0 && levelNo < objectiveList.Count ? objectiveList[levelNo] : null;
 
-    /// <summary>The electric-board view is showing.</summary>
     public bool IsBoardViewActive => isTocuhCanvas;
 
     /// <summary>The object being carried, or none.</summary>

@@ -4,7 +4,6 @@ public static class FixTags
     /// <summary>A carriable object.</summary>
     public const string Pick = "Pick";
 
-    /// <summary>A dirt patch.</summary>
     public const string Dirt = "dirt";
 
     /// <summary>The grass machine.</summary>
@@ -13,7 +12,6 @@ public static class FixTags
     /// <summary>A paintable surface.</summary>
     public const string Paint = "paint";
 
-    /// <summary>A draggable wire end.</summary>
     public const string WireDrag = "wireDrag";
 
     /// <summary>The walking character, and the vehicle the vehicle ray looks for.</summary>

@@ -3,6 +3,5 @@ using Engine.Rendering;
 /// <summary>A paint material of a fix-it level.</summary>
 public sealed class levelMaterial
 {
-    /// <summary>The material.</summary>
     public Material? mat;
 }

@@ -24,13 +24,10 @@ public sealed class levelObjective
     /// <summary>Tasks that complete the level.</summary>
     public int totalTask;
 
-    /// <summary>Marks a cleaning level.</summary>
     public bool isCleaning;
 
-    /// <summary>Marks an electric level.</summary>
     public bool isElectricWork;
 
-    /// <summary>Marks a painting level.</summary>
     public bool isPainting;
 
     /// <summary>Paint materials; entry 0 is applied to painted surfaces.</summary>

@@ -15,7 +15,6 @@ public static class GameServices
     /// <summary>Hours between reminders.</summary>
     public const double ReminderHours = 24;
 
-    /// <summary>The reminder texts.</summary>
     public static readonly string[] ReminderMessages =
     [
         "Your house is waiting! Come back and fix a few things.",
@@ -29,23 +28,23 @@ public static class GameServices
     /// makes the ones the screens use (audio, settings panel, store) and gives them the stored values, as the splash
     /// screen would. The reminders, which ask for permission, belong to a real start.
     /// </summary>
-    public static void StartWithoutSplash()
+    public static void StartWithoutSplash(World world)
     {
         if (Tessel_GameSettings.Instance is not null)
         {
             return;
         }
 
-        BuildScreenServices(World.Current);
+        BuildScreenServices(world);
         // Created after the services, in the same build, so it runs once they exist.
-        new SceneObject("Stored values").AddComponent<StoredValuesStart>();
+        new SceneObject("Stored values", world).AddComponent<StoredValuesStart>();
     }
 
-    /// <summary>Creates the four service objects in the current world; each survives scene loads, and a second build removes itself.</summary>
-    public static void Build()
+    /// <summary>Creates the four service objects in the world; each survives scene loads, and a second build removes itself.</summary>
+    public static void Build(World world)
     {
-        BuildScreenServices(World.Current);
-        var reminders = new SceneObject("NotificationManager").AddComponent(new Tessel_NotificationManager
+        BuildScreenServices(world);
+        var reminders = new SceneObject("NotificationManager", world).AddComponent(new Tessel_NotificationManager
         {
             TimeValue = ReminderHours,
             Messages = [.. ReminderMessages],
@@ -56,8 +55,8 @@ public static class GameServices
     private static void BuildScreenServices(World world)
     {
         GameClips.Register(world.Resources);
-        Tessel_SFXControllerTemplate.Build(GameClips.LoadAll(world.Resources), MenusMusicVolume, GamePlayVolume);
-        Tessel_GameSettingsTemplate.Build();
-        Tessel_StoreTemplate.Build(GameStoreOffers.Create(), StoreIcons.CoinTexture, StoreIcons.GemTexture);
+        Tessel_SFXControllerTemplate.Build(world, GameClips.LoadAll(world.Resources), MenusMusicVolume, GamePlayVolume);
+        Tessel_GameSettingsTemplate.Build(world);
+        Tessel_StoreTemplate.Build(world, GameStoreOffers.Create(), StoreIcons.CoinTexture, StoreIcons.GemTexture);
     }
 }

@@ -89,7 +89,6 @@ public sealed partial class Mondrel
         }
     }
 
-    /// <summary>Hides the mediation banner.</summary>
     public void HideBanner()
     {
         if (IsPresent(_IronSource))
@@ -98,7 +97,6 @@ public sealed partial class Mondrel
         }
     }
 
-    /// <summary>Destroys the mediation banner.</summary>
     public void DestroyBanner()
     {
         if (IsPresent(_IronSource))
@@ -107,7 +105,6 @@ public sealed partial class Mondrel
         }
     }
 
-    /// <summary>Hides the MREC banner.</summary>
     public void HideMRECBanner()
     {
         if (IsPresent(_AdMob))
@@ -116,7 +113,6 @@ public sealed partial class Mondrel
         }
     }
 
-    /// <summary>Destroys the MREC banner.</summary>
     public void DestroyMRECBanner()
     {
         if (IsPresent(_AdMob))
@@ -125,7 +121,6 @@ public sealed partial class Mondrel
         }
     }
 
-    /// <summary>Hides the spotlight pop-up.</summary>
     public void HideSpotlightAd()
     {
         if (IsPresent(_TindralAds))

@@ -38,14 +38,12 @@ public sealed partial class Mondrel
         OnInterstitialAdLoadFailedEvent?.Invoke();
     }
 
-    /// <summary>An interstitial opened.</summary>
     public void InterstitialAdShown()
     {
         Info("Mediation Interstitial Ad displayed !");
         OnInterstitialAdShownEvent?.Invoke();
     }
 
-    /// <summary>An interstitial closed.</summary>
     public void InterstitialAdClosed()
     {
         Info("Mediation Interstitial Ad closed !");
@@ -59,7 +57,6 @@ public sealed partial class Mondrel
         OnRewardedVideoLoadSuccessEvent?.Invoke();
     }
 
-    /// <summary>A rewarded video opened.</summary>
     public void RewardedAdOpened()
     {
         Info("Mediation Rewarded Ad displayed !");
@@ -83,9 +80,7 @@ public sealed partial class Mondrel
     /// <summary>The spotlight has a campaign ready.</summary>
     public void SpotlightAdLoaded() => OnSpotlightAdLoadSuccessEvent?.Invoke();
 
-    /// <summary>The spotlight pop-up opened.</summary>
     public void SpotlightAdShown() => OnSpotlightAdShownEvent?.Invoke();
 
-    /// <summary>The spotlight pop-up closed.</summary>
     public void SpotlightAdHidden() => OnSpotlightAdHideEvent?.Invoke();
 }

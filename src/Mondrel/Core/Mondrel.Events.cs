@@ -47,7 +47,6 @@ public sealed partial class Mondrel
     /// <summary>Callback type of <see cref="OnSpotlightAdHideEvent"/>.</summary>
     public delegate void OnSpotlightAdHide();
 
-    /// <summary>The mediation service is ready.</summary>
     public static event OnMediationInitialize? OnMediationInitializedEvent;
 
     /// <summary>The mediation service failed to start (kept for subscribers; nothing raises it).</summary>
@@ -55,43 +54,31 @@ public sealed partial class Mondrel
     public static event OnMediationInitializeFail? OnMediationInitializeFailed;
 #pragma warning restore CS0414
 
-    /// <summary>A banner has loaded.</summary>
     public static event OnBannerAdLoadSuccess? OnBannerAdLoadSuccessEvent;
 
-    /// <summary>A banner failed to load.</summary>
     public static event OnBannerAdLoadFailed? OnBannerAdLoadFailedEvent;
 
-    /// <summary>An interstitial has loaded.</summary>
     public static event OnInterstitialAdLoadSuccess? OnInterstitialAdLoadSuccessEvent;
 
-    /// <summary>An interstitial failed to load.</summary>
     public static event OnInterstitialAdLoadFailed? OnInterstitialAdLoadFailedEvent;
 
-    /// <summary>An interstitial is on screen.</summary>
     public static event OnInterstitialAdShown? OnInterstitialAdShownEvent;
 
-    /// <summary>An interstitial was closed.</summary>
     public static event OnInterstitialAdClosed? OnInterstitialAdClosedEvent;
 
-    /// <summary>A rewarded video has loaded.</summary>
     public static event OnRewardedVideoLoadSuccess? OnRewardedVideoLoadSuccessEvent;
 
-    /// <summary>A rewarded video is on screen.</summary>
     public static event OnRewardedVideoOpen? OnRewardedVideoOpenEvent;
 
     /// <summary>The player has earned the reward of a rewarded video.</summary>
     public static event OnRewardedVideoComplete? OnRewardedVideoCompleteEvent;
 
-    /// <summary>An MREC banner has loaded.</summary>
     public static event OnMRECBannerAdLoadSuccess? OnMRECBannerAdLoadSuccessEvent;
 
-    /// <summary>A spotlight campaign is ready.</summary>
     public static event OnSpotlightAdLoadSuccess? OnSpotlightAdLoadSuccessEvent;
 
-    /// <summary>The spotlight pop-up is on screen.</summary>
     public static event OnSpotlightAdShown? OnSpotlightAdShownEvent;
 
-    /// <summary>The spotlight pop-up was hidden.</summary>
     public static event OnSpotlightAdHide? OnSpotlightAdHideEvent;
 
     // Events outlive a world; a new test world starts with no subscribers.

@@ -5,7 +5,6 @@ namespace TindralGames.Mondrel;
 /// <summary>What the facade's reports do to the scene's buttons and panels.</summary>
 public sealed partial class Mondrel_Demo
 {
-    /// <summary>The reward message for a coin amount.</summary>
     public static string RewardText(int coins) => string.Format(CultureInfo.InvariantCulture, "You got {0} coins for watching the ad.", coins);
 
     private void OnMediationInitialized()

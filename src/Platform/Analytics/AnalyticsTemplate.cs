@@ -13,7 +13,7 @@ public static class AnalyticsTemplate
     {
         if (!world.Resources.Exists(Path))
         {
-            world.Resources.RegisterTemplate(Path, () => Build(world));
+            world.Resources.RegisterTemplate(Path, Build);
         }
     }
 

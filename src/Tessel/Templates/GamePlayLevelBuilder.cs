@@ -7,11 +7,11 @@ public sealed class GamePlayLevelBuilder
 {
     private readonly SceneObject spawns;
 
-    /// <summary>Creates the level's content object and spawn holder in the scene being built.</summary>
-    public GamePlayLevelBuilder(string name)
+    /// <summary>Creates the level's content object and spawn holder in the world's scene being built.</summary>
+    public GamePlayLevelBuilder(World world, string name)
     {
-        Content = new SceneObject(name);
-        spawns = new SceneObject(name + " Spawns");
+        Content = new SceneObject(name, world);
+        spawns = new SceneObject(name + " Spawns", world);
         Data = new LevelData { LevelName = name, LevelObject = Content };
     }
 

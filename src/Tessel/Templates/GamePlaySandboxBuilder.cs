@@ -4,7 +4,13 @@ using TindralInteractive.Tessel.Controllers;
 /// <summary>Builds the sandbox set-up of a gameplay scene: a task object per task and the sandbox player's spawn point.</summary>
 public sealed class GamePlaySandboxBuilder
 {
-    private readonly SceneObject tasks = new("Sandbox Tasks");
+    private readonly SceneObject tasks;
+
+    /// <summary>Creates the holder of the tasks and the spawn point in the world's scene being built.</summary>
+    public GamePlaySandboxBuilder(World world)
+    {
+        tasks = new SceneObject("Sandbox Tasks", world);
+    }
 
     /// <summary>The sandbox data so far.</summary>
     public SandboxData Data { get; } = new();

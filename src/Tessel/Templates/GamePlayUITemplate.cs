@@ -15,12 +15,12 @@ public static partial class GamePlayUITemplate
     private const float BarHeight = 56f;
 
     /// <summary>Registers the template with one reward label per default caption.</summary>
-    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, () => Build(DefaultRewardCaptions));
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(Path, world => Build(world, DefaultRewardCaptions));
 
-    /// <summary>Builds the interface in the current world, with one reward label per caption, in caption order.</summary>
-    public static SceneObject Build(IReadOnlyList<string> rewardCaptions)
+    /// <summary>Builds the interface in the world, with one reward label per caption, in caption order.</summary>
+    public static SceneObject Build(World world, IReadOnlyList<string> rewardCaptions)
     {
-        var root = new SceneObject("GamePlayUI");
+        var root = new SceneObject("GamePlayUI", world);
         var hud = root.AddComponent<Tessel_GamePlayHud>();
 
         var hudCanvas = SceneObject.Create("HUD", root.Transform).AddComponent<Canvas>();
@@ -43,9 +43,9 @@ public static partial class GamePlayUITemplate
     }
 
     /// <summary>Places a copy of the registered template and connects it to the controller; none (with a warning) when the template is missing.</summary>
-    public static Tessel_GamePlayHud? Instantiate(Tessel_GameController controller)
+    public static Tessel_GamePlayHud? Instantiate(World world, Tessel_GameController controller)
     {
-        var hud = World.Current.Resources.Load<Template>(Path)?.Instantiate(World.Current).GetComponent<Tessel_GamePlayHud>();
+        var hud = world.Resources.Load<Template>(Path)?.Instantiate(world).GetComponent<Tessel_GamePlayHud>();
         hud?.Connect(controller);
         return hud;
     }

@@ -15,14 +15,14 @@ public static class GameTutorialTemplate
     private static readonly UiLayout InstructionPlace =
         new(new Vector2(0, 1), Vector2.One, new Vector2(184, -16 - 120), new Vector2(-196, -16), new Vector2(0.5f, 1));
 
-    /// <summary>Builds the tutorial in the current world; each step's target (if any) is lifted onto the panel while the step is shown.</summary>
-    public static GameTutorial Build(params (string Text, Transform? Target)[] steps) =>
-        Build(steps.Select(s => (s.Text, s.Target, System.Array.Empty<string>())).ToArray());
+    /// <summary>Builds the tutorial in the world; each step's target (if any) is lifted onto the panel while the step is shown.</summary>
+    public static GameTutorial Build(World world, params (string Text, Transform? Target)[] steps) =>
+        Build(world, steps.Select(s => (s.Text, s.Target, System.Array.Empty<string>())).ToArray());
 
-    /// <summary>Builds the tutorial in the current world, each step with the keys it names drawn as key-caps.</summary>
-    public static GameTutorial Build(params (string Text, Transform? Target, string[] Keys)[] steps)
+    /// <summary>Builds the tutorial in the world, each step with the keys it names drawn as key-caps.</summary>
+    public static GameTutorial Build(World world, params (string Text, Transform? Target, string[] Keys)[] steps)
     {
-        var canvas = Ui.Canvas(World.Current, "Tutorial", SortOrder);
+        var canvas = Ui.Canvas(world, "Tutorial", SortOrder);
         var theme = canvas.World.Ui.Theme;
         var panel = Ui.Blocker(canvas, "TutorialPanel").Owner;
         var tutorial = canvas.Owner.AddComponent<GameTutorial>();

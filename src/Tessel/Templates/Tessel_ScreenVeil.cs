@@ -11,7 +11,7 @@ public sealed class Tessel_ScreenVeil : Behaviour
     /// <summary>Puts a veil for a screen on its own object, outside the canvas it hides.</summary>
     public static Tessel_ScreenVeil Over(Canvas screen)
     {
-        var veil = new SceneObject(screen.Owner.Name + " Veil").AddComponent<Tessel_ScreenVeil>();
+        var veil = new SceneObject(screen.Owner.Name + " Veil", screen.World).AddComponent<Tessel_ScreenVeil>();
         veil.Screen = screen;
         return veil;
     }

@@ -71,7 +71,7 @@ internal static class ScreenCase
                 break;
             case "notification prompt":
                 Menu(host);
-                Platform.NativeServices.LocalNotifications.RequestAuthorization(Platform.NativeServices.AuthorizationOptions.Alert | Platform.NativeServices.AuthorizationOptions.Sound, true, (_, _) => { });
+                TindralGames.Shared.LocalNotifications.RequestAuthorization(Platform.NativeServices.AuthorizationOptions.Alert | Platform.NativeServices.AuthorizationOptions.Sound, true, (_, _) => { });
                 break;
             case "rate prompt":
                 Menu(host);

@@ -97,13 +97,13 @@ public sealed class NativeServicesTests : IDisposable
     public void PermissionIsAskedOnceAndTheAnswerOutlivesTheRun()
     {
         var answers = new List<AuthorizationStatus>();
-        LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: false, (s, _) => answers.Add(s));
+        Notifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: false, (s, _) => answers.Add(s));
         Give("Don't Allow");
         Assert.Equal([AuthorizationStatus.Denied], answers);
 
         Restart();
-        LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: false, (s, _) => answers.Add(s));
-        LocalNotifications.GetSettings(s => answers.Add(s.AuthorizationStatus));
+        Notifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: false, (s, _) => answers.Add(s));
+        Notifications.GetSettings(s => answers.Add(s.AuthorizationStatus));
         Assert.Single(answers);
         host.RunOneFrame();
 
@@ -114,44 +114,44 @@ public sealed class NativeServicesTests : IDisposable
     [Fact]
     public void ScheduledNotificationsOutliveTheRunUntilCancelled()
     {
-        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
-        LocalNotifications.Schedule(Reminder("b", 7200, repeats: false));
+        Notifications.Schedule(Reminder("a", 3600, repeats: true), null);
+        Notifications.Schedule(Reminder("b", 7200, repeats: false), null);
 
         Restart();
-        Assert.Equal(["a", "b"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
-        LocalNotifications.CancelAllScheduledNotifications();
+        Assert.Equal(["a", "b"], Notifications.Pending.Select(n => n.Identifier));
+        Notifications.CancelAll();
 
         Restart();
-        Assert.Empty(LocalNotifications.PendingNotifications);
+        Assert.Empty(Notifications.Pending);
     }
 
     [Fact]
     public void SchedulingWhatTheFileAlreadyHoldsLeavesItUnwrittenUnlessItWasChangedBehindTheGame()
     {
-        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        Notifications.Schedule(Reminder("a", 3600, repeats: true), null);
         var old = DateTime.UtcNow.AddDays(-1);
         File.SetLastWriteTimeUtc(FilePath, old);
 
         // Each start schedules the same reminder again: the file already holds it.
         Restart();
-        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        Notifications.Schedule(Reminder("a", 3600, repeats: true), null);
         Assert.Equal(old, File.GetLastWriteTimeUtc(FilePath));
 
         // A file deleted behind the game is written again, not taken as still holding it.
         File.Delete(FilePath);
-        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        Notifications.Schedule(Reminder("a", 3600, repeats: true), null);
         Restart();
-        Assert.Equal(["a"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(["a"], Notifications.Pending.Select(n => n.Identifier));
     }
 
     [Fact]
     public void AnAllowedNotificationIsShownAsAToastThatGoesAwayAndADeliveredOneOffIsDropped()
     {
-        LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: true, (_, _) => { });
+        Notifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: true, (_, _) => { });
         Give("Allow");
         var delivered = new List<string>();
-        LocalNotifications.Delivered += n => delivered.Add(n.Body);
-        LocalNotifications.Schedule(Reminder("once", 120, repeats: false));
+        Notifications.Delivered += n => delivered.Add(n.Body);
+        Notifications.Schedule(Reminder("once", 120, repeats: false), null);
 
         host.Clock.Advance(120);
         host.RunOneFrame();
@@ -160,7 +160,7 @@ public sealed class NativeServicesTests : IDisposable
         var toast = host.World.FindByName("Notification Toast");
         Assert.NotNull(toast);
         Assert.Contains("Time to mow the lawn.", toast.GetComponentsInChildren<UiText>().Select(t => t.Text));
-        Assert.Empty(LocalNotifications.PendingNotifications);
+        Assert.Empty(Notifications.Pending);
         host.RunSeconds(4.1);
         Assert.Null(host.World.FindByName("Notification Toast"));
     }
@@ -171,12 +171,12 @@ public sealed class NativeServicesTests : IDisposable
     public void ATriggerTheSystemRefusesIsReportedAndNotScheduled(double seconds, bool repeats)
     {
         var errors = new List<NotificationError?>();
-        LocalNotifications.Schedule(Reminder("bad", seconds, repeats), errors.Add);
+        Notifications.Schedule(Reminder("bad", seconds, repeats), errors.Add);
         Assert.Empty(errors);
         host.RunOneFrame();
 
         Assert.NotNull(Assert.Single(errors));
-        Assert.Empty(LocalNotifications.PendingNotifications);
+        Assert.Empty(Notifications.Pending);
     }
 
     private const string Good = """{"Identifier":"good","Title":"t","Body":"b","TimeInterval":3600,"Repeats":true}""";
@@ -202,8 +202,8 @@ public sealed class NativeServicesTests : IDisposable
         host = HeadlessGameHost.Create(dataFolder: dataFolder);
         string[] kept = pending.Length == 0 ? [] : [pending];
 
-        Assert.Equal(status, LocalNotifications.AuthorizationStatus);
-        Assert.Equal(kept, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(status, Notifications.Status);
+        Assert.Equal(kept, Notifications.Pending.Select(n => n.Identifier));
         var warning = status == AuthorizationStatus.NotDetermined && kept.Length == 0
             ? "'NativeNotifications.json' could not be read and is ignored"
             : "'NativeNotifications.json' its unreadable parts are dropped";
@@ -212,13 +212,13 @@ public sealed class NativeServicesTests : IDisposable
 
         // Nothing changes this run, yet the next start still finds what was readable: the player is not asked again.
         Restart();
-        Assert.Equal(status, LocalNotifications.AuthorizationStatus);
-        Assert.Equal(kept, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(status, Notifications.Status);
+        Assert.Equal(kept, Notifications.Pending.Select(n => n.Identifier));
         Assert.False(host.Capture.Contains("NativeNotifications.json", Engine.Logging.LogLevel.Warning));
 
-        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true));
+        Notifications.Schedule(Reminder("a", 3600, repeats: true), null);
         Restart();
-        Assert.Equal([.. kept, "a"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal([.. kept, "a"], Notifications.Pending.Select(n => n.Identifier));
     }
 
     [Theory]
@@ -226,7 +226,7 @@ public sealed class NativeServicesTests : IDisposable
     [InlineData(true)]
     public void LeftoverTemporaryFilesOfDeadWritersGoAtStartAndALiveOnesStay(bool withFile)
     {
-        LocalNotifications.Schedule(Reminder("kept", 3600, repeats: true));
+        Notifications.Schedule(Reminder("kept", 3600, repeats: true), null);
         host.Dispose();
         if (!withFile)
         {
@@ -240,7 +240,7 @@ public sealed class NativeServicesTests : IDisposable
 
         host = HeadlessGameHost.Create(dataFolder: dataFolder);
 
-        Assert.Equal(withFile ? ["kept"] : [], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(withFile ? ["kept"] : [], Notifications.Pending.Select(n => n.Identifier));
         Assert.False(File.Exists(dead));
         // Process 1 always runs: its write may still be in progress.
         Assert.Equal(!OperatingSystem.IsWindows(), File.Exists(live));
@@ -258,7 +258,7 @@ public sealed class NativeServicesTests : IDisposable
         host = HeadlessGameHost.Create(dataFolder: dataFolder);
         var errors = new List<NotificationError?>();
 
-        LocalNotifications.Schedule(Reminder("a", 3600, repeats: true), errors.Add);
+        Notifications.Schedule(Reminder("a", 3600, repeats: true), errors.Add);
         host.RunOneFrame();
 
         Assert.Equal("not json", File.ReadAllText(FilePath));
@@ -270,22 +270,24 @@ public sealed class NativeServicesTests : IDisposable
     [Fact]
     public void ANotificationTheDataFolderCannotKeepIsReportedAndNotScheduled()
     {
-        LocalNotifications.Schedule(Reminder("kept", 3600, repeats: true));
+        Notifications.Schedule(Reminder("kept", 3600, repeats: true), null);
         File.Delete(FilePath);
         Directory.CreateDirectory(FilePath);
         var errors = new List<NotificationError?>();
 
-        LocalNotifications.Schedule(Reminder("lost", 3600, repeats: true), errors.Add);
+        Notifications.Schedule(Reminder("lost", 3600, repeats: true), errors.Add);
         host.RunOneFrame();
 
         Assert.StartsWith("The notification could not be stored: ", Assert.Single(errors)?.Description, StringComparison.Ordinal);
-        Assert.Equal(["kept"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(["kept"], Notifications.Pending.Select(n => n.Identifier));
     }
 
     private string FilePath => Path.Combine(dataFolder, "NativeNotifications.json");
 
     private static LocalNotification Reminder(string id, double seconds, bool repeats) =>
         new(id, "Fix-It House", "Time to mow the lawn.", new TimeIntervalTrigger(seconds, repeats));
+
+    private ILocalNotificationService Notifications => LocalNotificationService.Of(host.World);
 
     private void Restart()
     {

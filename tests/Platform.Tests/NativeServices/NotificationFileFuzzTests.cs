@@ -64,7 +64,7 @@ public sealed class NotificationFileFuzzTests : IDisposable
         (AuthorizationStatus Status, List<string> Pending, bool Ignored, bool PartlyDropped) first;
         using (var host = HeadlessGameHost.Create(dataFolder: dataFolder))
         {
-            first = (LocalNotifications.AuthorizationStatus, LocalNotifications.PendingNotifications.Select(n => n.Identifier).ToList(),
+            first = (LocalNotificationService.Of(host.World).Status, LocalNotificationService.Of(host.World).Pending.Select(n => n.Identifier).ToList(),
                 host.Capture.Contains(Ignored, Engine.Logging.LogLevel.Warning), host.Capture.Contains(PartlyDropped, Engine.Logging.LogLevel.Warning));
         }
 
@@ -82,7 +82,7 @@ public sealed class NotificationFileFuzzTests : IDisposable
 
         using var again = HeadlessGameHost.Create(dataFolder: dataFolder);
         Assert.False(again.Capture.Contains("'NativeNotifications.json'", Engine.Logging.LogLevel.Warning));
-        Assert.Equal(first.Status, LocalNotifications.AuthorizationStatus);
-        Assert.Equal(first.Pending, LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(first.Status, LocalNotificationService.Of(again.World).Status);
+        Assert.Equal(first.Pending, LocalNotificationService.Of(again.World).Pending.Select(n => n.Identifier));
     }
 }

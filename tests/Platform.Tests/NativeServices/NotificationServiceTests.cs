@@ -10,21 +10,21 @@ public sealed class NotificationServiceTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void AScriptedServicePutInPlaceFirstTakesTheFacadesCallsAndNothingIsShown()
+    public void AScriptedServicePutInPlaceFirstTakesTheWorldsCallsAndNothingIsShown()
     {
         var scripted = new ScriptedNotifications();
         PlatformServices.For(host.World).Set<ILocalNotificationService>(scripted);
         var answers = new List<AuthorizationStatus>();
         var delivered = 0;
-        LocalNotifications.Delivered += _ => delivered++;
+        LocalNotificationService.Of(host.World).Delivered += _ => delivered++;
 
-        LocalNotifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: true, (s, _) => answers.Add(s));
-        LocalNotifications.Schedule(new LocalNotification("daily", "Come back", "The house needs you", new TimeIntervalTrigger(86400, Repeats: true)));
+        LocalNotificationService.Of(host.World).RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: true, (s, _) => answers.Add(s));
+        LocalNotificationService.Of(host.World).Schedule(new LocalNotification("daily", "Come back", "The house needs you", new TimeIntervalTrigger(86400, Repeats: true)), null);
         scripted.Deliver(scripted.Pending.First());
         host.RunFrames(2);
 
         Assert.Equal([AuthorizationStatus.Denied], answers);
-        Assert.Equal(["daily"], LocalNotifications.PendingNotifications.Select(n => n.Identifier));
+        Assert.Equal(["daily"], LocalNotificationService.Of(host.World).Pending.Select(n => n.Identifier));
         Assert.Equal(1, delivered);
         Assert.Null(host.World.Ui.Dialogs.Top);
         Assert.Null(host.World.FindByName("NativeServices"));

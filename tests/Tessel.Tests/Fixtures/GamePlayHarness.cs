@@ -30,7 +30,7 @@ internal sealed class GamePlayHarness : IDisposable
         var w = Host.World;
         FaderTemplate.Register(w.Resources);
         GamePlayUITemplate.Register(w.Resources);
-        w.Scenes.Catalog.Add(nameof(Scenes.GamePlay), _ => GamePlayTestScene.Build(configure));
+        w.Scenes.Catalog.Add(nameof(Scenes.GamePlay), world => GamePlayTestScene.Build(world, configure));
         foreach (var menu in new[] { Scenes.SplashScreen, Scenes.LoadingScreen, Scenes.MainMenu, Scenes.LevelSelection, Scenes.PlayerSelection })
         {
             w.Scenes.Catalog.Add(menu.ToString(), _ => { });
@@ -38,7 +38,7 @@ internal sealed class GamePlayHarness : IDisposable
 
         w.Scenes.ActiveSceneChanged += (_, next) => SceneChanges.Add(next.Name);
         Clips = Enum.GetValues<SoundType>().ToDictionary(t => t, t => AudioClip.Mono(t.ToString(), new float[1600], 8000));
-        Tessel_SFXControllerTemplate.Build(Clips, 1, 1);
+        Tessel_SFXControllerTemplate.Build(w, Clips, 1, 1);
         Manager = GameManager.Instance;
     }
 

@@ -17,7 +17,7 @@ public static partial class HomePlot
     private const float StreetWidth = 7f;
 
     /// <summary>Builds the plot under a new root and merges its static parts; the weathered fence panels are kept apart, so the painting job can take their place.</summary>
-    public static PlotParts Build(Transform? parent)
+    public static PlotParts Build(SceneParent parent)
     {
         var parts = BuildUnmerged(parent);
         StaticBatch.Merge(parts.Root);
@@ -25,7 +25,7 @@ public static partial class HomePlot
     }
 
     /// <summary>Builds the plot with every part keeping its own renderer, as it stands before the merge.</summary>
-    public static PlotParts BuildUnmerged(Transform? parent)
+    public static PlotParts BuildUnmerged(SceneParent parent)
     {
         var root = Props.Group(parent, "Plot", Vector3.Zero);
         var t = root.Transform;

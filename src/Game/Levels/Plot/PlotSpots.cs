@@ -14,7 +14,6 @@ public static class PlotSpots
     /// <summary>Top of the pavement along the street.</summary>
     public const float PavementTop = 0.06f;
 
-    /// <summary>Height of the garden fence.</summary>
     public const float FenceHeight = 1.8f;
 
     /// <summary>The back fence's line (z).</summary>

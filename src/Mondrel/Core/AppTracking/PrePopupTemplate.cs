@@ -13,7 +13,6 @@ internal static class PrePopupTemplate
 
     private const int SortOrder = 2500;
 
-    /// <summary>The resource path for an orientation.</summary>
     public static string PathFor(Orientation orientation) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PathFormat, orientation);
 
     /// <summary>Registers both orientations unless they are there already; the package ships them with itself.</summary>
@@ -24,13 +23,13 @@ internal static class PrePopupTemplate
             return;
         }
 
-        resources.RegisterTemplate(PathFor(Orientation.Landscape), () => Build(Orientation.Landscape, new Vector2(560, 330)));
-        resources.RegisterTemplate(PathFor(Orientation.Portrait), () => Build(Orientation.Portrait, new Vector2(300, 420)));
+        resources.RegisterTemplate(PathFor(Orientation.Landscape), world => Build(world, Orientation.Landscape, new Vector2(560, 330)));
+        resources.RegisterTemplate(PathFor(Orientation.Portrait), world => Build(world, Orientation.Portrait, new Vector2(300, 420)));
     }
 
-    private static SceneObject Build(Orientation orientation, Vector2 size)
+    private static SceneObject Build(World world, Orientation orientation, Vector2 size)
     {
-        var root = new SceneObject($"PrePopup ({orientation})");
+        var root = new SceneObject($"PrePopup ({orientation})", world);
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;

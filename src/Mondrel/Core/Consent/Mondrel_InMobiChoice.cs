@@ -37,7 +37,6 @@ public sealed class Mondrel_InMobiChoice : Behaviour
     /// <summary>Shows the service's form again.</summary>
     public void ForceShow() => Service.ForceDisplay();
 
-    /// <summary>The service's TCF consent string.</summary>
     public string GetTCString() => Service.GetTcString();
 
     internal static void ResetForTests() => OnInitialized = null;

@@ -28,7 +28,7 @@ public sealed partial class Mondrel_IronSource
         Service.LoadBanner(MondrelSettings.GetBannerSize(), MondrelSettings.GetBannerPosition());
     }
 
-    /// <summary>Displays the banner.</summary>
+    /// <summary>Displays the banner; with advertisements off it only writes the ads-off line.</summary>
     public void ShowBanner()
     {
         if (!AdsEnabled())
@@ -42,7 +42,6 @@ public sealed partial class Mondrel_IronSource
         bannerOnScreen = true;
     }
 
-    /// <summary>Hides the banner.</summary>
     public void HideBanner()
     {
         Info("Hiding IronSource Banner Ad.");

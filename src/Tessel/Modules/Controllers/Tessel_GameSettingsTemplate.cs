@@ -13,9 +13,8 @@ public static class Tessel_GameSettingsTemplate
     private const float LabelWidth = 150f;
 
     /// <summary>Builds the panel (hidden) with its component in the current world.</summary>
-    public static SceneObject Build()
+    public static SceneObject Build(World world)
     {
-        var world = World.Current;
         var theme = world.Ui.Theme;
         var canvas = Ui.Canvas(world, ObjectName, sortOrder: Platform.Ads.AdLayers.DimmingPanelSortOrder);
         // Its veil covers the banner's band as well, as a dialog's does.

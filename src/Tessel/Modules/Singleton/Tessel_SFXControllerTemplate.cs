@@ -13,12 +13,12 @@ public static class Tessel_SFXControllerTemplate
     /// <summary>The mixer group the effects play into.</summary>
     public const string SfxGroup = "SFX";
 
-    /// <summary>Builds the controller in the current world with the clips by sound type and the two music-source volumes.</summary>
-    public static SceneObject Build(IReadOnlyDictionary<SoundType, AudioClip> clips, float menusMusicVolume, float gamePlayVolume)
+    /// <summary>Builds the controller in the world with the clips by sound type and the two music-source volumes.</summary>
+    public static SceneObject Build(World world, IReadOnlyDictionary<SoundType, AudioClip> clips, float menusMusicVolume, float gamePlayVolume)
     {
-        var mixer = World.Current.Audio.Mixer;
+        var mixer = world.Audio.Mixer;
         var (music, sfx) = EnsureMixerGroups(mixer);
-        var root = new SceneObject(ObjectName);
+        var root = new SceneObject(ObjectName, world);
         var bg = SceneObject.Create("Music", root.Transform).AddComponent<AudioSource>();
         bg.Loop = true;
         bg.OutputGroup = music;

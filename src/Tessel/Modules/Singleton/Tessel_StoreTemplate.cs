@@ -15,9 +15,8 @@ public static class Tessel_StoreTemplate
     public const string ButtonTemplatePath = "TindralGames/Tessel/StoreButton";
 
     /// <summary>Builds the store (hidden) with the offers; the icons go beside the balances.</summary>
-    public static SceneObject Build(IEnumerable<VirtualItem> offers, Texture? coinIcon = null, Texture? gemIcon = null)
+    public static SceneObject Build(World world, IEnumerable<VirtualItem> offers, Texture? coinIcon = null, Texture? gemIcon = null)
     {
-        var world = World.Current;
         var theme = world.Ui.Theme;
         if (!world.Resources.Exists(ButtonTemplatePath))
         {
@@ -54,9 +53,8 @@ public static class Tessel_StoreTemplate
     }
 
     /// <summary>The offer button: the icon at the top, the name and what the offer gives under it, and the price with its currency at the bottom.</summary>
-    public static SceneObject BuildButton()
+    public static SceneObject BuildButton(World world)
     {
-        var world = World.Current;
         var theme = world.Ui.Theme;
         var obj = new SceneObject("StoreButton", world);
         obj.AddComponent<UiRect>().Apply(UiLayout.Centered(176, 118));

@@ -48,7 +48,6 @@ public sealed partial class Mondrel_AdMob
         mrecBannerAd.Show();
     }
 
-    /// <summary>Hides the MREC banner.</summary>
     public void HideMRECBanner()
     {
         if (mrecBannerAd is null)

@@ -22,10 +22,8 @@ public sealed class Mondrel_SpotlightAd : Behaviour
     private Mondrel_TindralAds? _TindralAds;
     private CampaignData? _CampaignData;
 
-    /// <summary>The campaign on show.</summary>
     public CampaignData? Campaign => _CampaignData;
 
-    /// <summary>The player the pop-up plays through.</summary>
     public VideoPlayer? Player => videoPlayer;
 
     /// <summary>Shows the campaign: its title, then its video from the cache.</summary>

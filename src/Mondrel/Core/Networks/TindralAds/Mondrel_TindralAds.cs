@@ -27,7 +27,6 @@ public sealed partial class Mondrel_TindralAds : Behaviour
         internal set => isSpotlightAdAvailable = value;
     }
 
-    /// <summary>The pop-up is showing.</summary>
     public bool IsSpotlightAdActive => isSpotlightAdActive;
 
     /// <summary>The campaign list in use (also what the campaign file holds).</summary>
@@ -36,7 +35,6 @@ public sealed partial class Mondrel_TindralAds : Behaviour
     /// <summary>Index of the current campaign; -1 before the first request.</summary>
     public int SpotlightIndex => spotlightIndex;
 
-    /// <summary>A video download is running.</summary>
     public bool IsDownloading => isSpotlightRequestInQueue;
 
     /// <summary>The pop-up's component, once it was made.</summary>

@@ -19,7 +19,6 @@ public static class SpotlightAdTemplate
     private const int VideoWidth = 320;
     private const int VideoHeight = 180;
 
-    /// <summary>The resource path for an orientation.</summary>
     public static string PathFor(Orientation orientation) => string.Format(System.Globalization.CultureInfo.InvariantCulture, PathFormat, orientation);
 
     /// <summary>Registers both orientations unless they are there already; the package ships them with itself.</summary>
@@ -29,15 +28,15 @@ public static class SpotlightAdTemplate
         {
             if (!resources.Exists(PathFor(orientation)))
             {
-                resources.RegisterTemplate(PathFor(orientation), () => Build(orientation));
+                resources.RegisterTemplate(PathFor(orientation), world => Build(world, orientation));
             }
         }
     }
 
-    private static SceneObject Build(Orientation orientation)
+    private static SceneObject Build(World world, Orientation orientation)
     {
         var card = orientation == Orientation.Landscape ? new Vector2(300, 236) : new Vector2(320, 250);
-        var root = new SceneObject($"SpotlightAd ({orientation})");
+        var root = new SceneObject($"SpotlightAd ({orientation})", world);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
         var theme = UiTheme.Default;
         var panel = Ui.Panel(root, "Card", UiLayout.At(UiAnchor.Right, new Vector2(-20, 0), card));

@@ -14,7 +14,6 @@ public sealed class SpotlightCardPlacement : Behaviour
 
     private bool? tall;
 
-    /// <summary>The card it places.</summary>
     public UiRect? Card;
 
     /// <summary>The card's size in reference units.</summary>

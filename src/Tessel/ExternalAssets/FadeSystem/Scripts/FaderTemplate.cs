@@ -17,13 +17,13 @@ public static class FaderTemplate
     /// <summary>Registers both orientations; they differ only in name, since the overlay fills any screen.</summary>
     public static void Register(ResourceStore resources)
     {
-        resources.RegisterTemplate(LandscapePath, () => Build("Fader (Landscape)"));
-        resources.RegisterTemplate(PortraitPath, () => Build("Fader (Portrait)"));
+        resources.RegisterTemplate(LandscapePath, world => Build(world, "Fader (Landscape)"));
+        resources.RegisterTemplate(PortraitPath, world => Build(world, "Fader (Portrait)"));
     }
 
-    private static SceneObject Build(string name)
+    private static SceneObject Build(World world, string name)
     {
-        var root = new SceneObject(name);
+        var root = new SceneObject(name, world);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = Platform.Ads.AdLayers.SceneFadeSortOrder;
         // Over the banner's band too, so the banner fades with the scene.

@@ -1,37 +1,43 @@
-using Engine.Core;
+using Platform.NativeServices;
 
-namespace Platform.NativeServices;
+namespace TindralGames.Shared;
 
-/// <summary>Local notifications of the native-services kit, in the current world (the framework's static callers have no other): permission, scheduling, withdrawal. Callbacks run on the main thread.</summary>
+/// <summary>
+/// Local notifications of the native-services kit, in the current world (the framework's static callers have no other):
+/// permission, scheduling, withdrawal. Callbacks run on the main thread. Code that has its world uses
+/// <see cref="LocalNotificationService.Of"/>.
+/// </summary>
 public static class LocalNotifications
 {
+    private static ILocalNotificationService Service => LocalNotificationService.Of(World.Current);
+
     /// <summary>Raised on the main thread when a notification is shown while the game runs.</summary>
     public static event Action<LocalNotification>? Delivered
     {
-        add => NativeKit.NotificationsOf(World.Current).Delivered += value;
-        remove => NativeKit.NotificationsOf(World.Current).Delivered -= value;
+        add => Service.Delivered += value;
+        remove => Service.Delivered -= value;
     }
 
     /// <summary>The permission answer kept in the data folder.</summary>
-    public static AuthorizationStatus AuthorizationStatus => NativeKit.NotificationsOf(World.Current).Status;
+    public static AuthorizationStatus AuthorizationStatus => Service.Status;
 
     /// <summary>The notifications scheduled and not yet withdrawn (a repeating one stays).</summary>
-    public static IReadOnlyList<LocalNotification> PendingNotifications => NativeKit.NotificationsOf(World.Current).Pending.ToList();
+    public static IReadOnlyList<LocalNotification> PendingNotifications => Service.Pending.ToList();
 
     /// <summary>Seconds of the real-time clock at which the pending notification with the id fires next, or none.</summary>
-    public static double? NextFireTime(string identifier) => NativeKit.NotificationsOf(World.Current).NextFireTime(identifier);
+    public static double? NextFireTime(string identifier) => Service.NextFireTime(identifier);
 
     /// <summary>Hands the current settings to the callback on a later frame.</summary>
-    public static void GetSettings(Action<NotificationSettings> onSettings) => NativeKit.NotificationsOf(World.Current).GetSettings(onSettings);
+    public static void GetSettings(Action<NotificationSettings> onSettings) => Service.GetSettings(onSettings);
 
     /// <summary>Asks the player the first time (a dialog); afterwards answers the kept status. The callback gets the status and an error or none.</summary>
     public static void RequestAuthorization(AuthorizationOptions options, bool showPrePermission, Action<AuthorizationStatus, NotificationError?> onAnswer) =>
-        NativeKit.NotificationsOf(World.Current).RequestAuthorization(options, showPrePermission, onAnswer);
+        Service.RequestAuthorization(options, showPrePermission, onAnswer);
 
     /// <summary>Withdraws every notification this app has scheduled, including those of earlier runs.</summary>
-    public static void CancelAllScheduledNotifications() => NativeKit.NotificationsOf(World.Current).CancelAll();
+    public static void CancelAllScheduledNotifications() => Service.CancelAll();
 
     /// <summary>Schedules the notification (replacing one with the same id); the callback gets an error or none.</summary>
     public static void Schedule(LocalNotification notification, Action<NotificationError?>? onScheduled = null) =>
-        NativeKit.NotificationsOf(World.Current).Schedule(notification, onScheduled);
+        Service.Schedule(notification, onScheduled);
 }
