@@ -2,17 +2,12 @@ using TindralGames.Shared;
 
 namespace TindralGames.Mondrel;
 
-/// <summary>The process-wide state of the mediation package.</summary>
+/// <summary>The mediation package keeps its state in each world's session; its reset is the shared core's.</summary>
 public static class MondrelState
 {
-    /// <summary>Forgets the loaded settings asset and every static event subscriber (and resets the shared core); tests call it before each case.</summary>
+    /// <summary>Resets the shared core and the stand-in services; tests call it before each case.</summary>
     public static void ResetForTests()
     {
         SharedState.ResetForTests();
-        MondrelSettings.Reset();
-        Mondrel.ResetForTests();
-        Mondrel_PrivacyConsent.ResetForTests();
-        Mondrel_InMobiChoice.ResetForTests();
-        Mondrel_AppTracking.ResetForTests();
     }
 }

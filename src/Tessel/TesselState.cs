@@ -1,20 +1,13 @@
 using TindralGames.Mondrel;
-using TindralGames.Tessel.Settings;
 
 namespace TindralGames.Tessel;
 
-/// <summary>The process-wide state of the framework.</summary>
+/// <summary>The framework keeps its state in each world's session; its reset is the packages' below.</summary>
 public static class TesselState
 {
-    /// <summary>Forgets the resolved settings (and resets the mediation package and the shared core); tests call it before each case.</summary>
+    /// <summary>Resets the mediation package, the shared core and the stand-in services; tests call it before each case.</summary>
     public static void ResetForTests()
     {
         MondrelState.ResetForTests();
-        TesselSettings.Reset();
-        TindralInteractive.Tessel.Controllers.GameManager.ResetForTests();
-        TindralInteractive.Tessel.Generic.SaveData.Instance = null;
-        FadeSystem.ResetForTests();
-        Tessel_GameSettings.ResetForTests();
-        TindralInteractive.Tessel.Generic.Tessel_SaveSystem.ResetForTests();
     }
 }

@@ -124,6 +124,33 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void AClipOfAShapeGivenAheadIsTimedWithoutWaitingForItsMaking()
+    {
+        var asked = 0;
+        var making = new TaskCompletionSource<AudioClip>();
+        var later = AudioClip.WhenMade(() => { asked++; return making.Task; }, new AudioClipShape("loop", 1, Rate, Rate / 10));
+        var once = Source(later);
+        once.Play();
+
+        // Without a sound card the voice only moves on by the clock: it ends on time though the samples never came.
+        host.RunFrames(3);
+        Assert.True(once.IsPlaying);
+        host.RunSeconds(0.1);
+
+        Assert.False(once.IsPlaying);
+        Assert.Equal(0, asked);
+        Assert.Equal(("loop", 0.1f), (later.Name, later.Length));
+    }
+
+    [Fact]
+    public void AClipMadeOtherThanItsGivenShapeSaysSoWhenRead()
+    {
+        var later = AudioClip.WhenMade(() => Task.FromResult(Constant(0.2f, 0.02f, "loop")), new AudioClipShape("loop", 1, Rate, Rate / 100));
+
+        Assert.Contains("promised", Assert.Throws<InvalidOperationException>(() => later.Samples.ToArray()).Message);
+    }
+
+    [Fact]
     public void AClipThatFailedToBeMadeSaysWhyWhenRead()
     {
         var later = AudioClip.WhenMade(() => Task.FromException<AudioClip>(new InvalidDataException("the synthesiser broke")));

@@ -31,6 +31,22 @@ public sealed class SynthTests
         Assert.True(MathF.Abs(samples[^1]) < 0.01f, $"{kind} ends with a click");
     }
 
+    [Theory]
+    [InlineData(0f, 0.2f)]
+    [InlineData(0.35f, 0.05f)]
+    public void AMeasuringBufferGivesTheShapeOfTheClipTheSameNotesMake(float later, float held)
+    {
+        static SynthBuffer Lay(SynthBuffer b, float later, float held) => b
+            .Note(0f, 440f, 0.1f)
+            .Noise(later, held, 3000f)
+            .Note(later / 2, 220f, held, Waveform.Triangle, Envelope.Pluck);
+
+        var clip = Lay(new SynthBuffer(8000), later, held).ToClip("figure");
+
+        Assert.Equal(new AudioClipShape("figure", 1, 8000, clip.FrameCount), Lay(SynthBuffer.Measuring(8000), later, held).ShapeOf("figure"));
+        Assert.Throws<InvalidOperationException>(() => SynthBuffer.Measuring().ToClip("nothing"));
+    }
+
     [Fact]
     public void LoopClipHasExactlyItsLengthAndCarriesTheTailToTheStart()
     {

@@ -45,6 +45,25 @@ public sealed class GameClipsTests
         Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0f, 0.02f);
     }
 
+    [Theory]
+    [MemberData(nameof(Lengths))]
+    public void EachSoundIsMadeInTheShapeKnownAheadOfIt(SoundType sound, float shortest, float longest)
+    {
+        var clip = GameClips.Build(sound);
+
+        Assert.Equal(GameClips.ShapeOf(sound), new AudioClipShape(clip.Name, clip.Channels, clip.SampleRate, clip.FrameCount));
+        Assert.InRange(GameClips.ShapeOf(sound).FrameCount / (float)clip.SampleRate, shortest, longest);
+    }
+
+    [Fact]
+    public void TheTaskChimeIsTimedWithoutWaitingForItsSynthesis()
+    {
+        var chime = GameClips.TaskDone;
+
+        Assert.InRange(chime.Length, 0.2f, 1.5f);
+        Assert.Equal(chime.FrameCount, chime.Samples.Length);
+    }
+
     [Fact]
     public void EveryClipIsRegisteredAsAResource()
     {

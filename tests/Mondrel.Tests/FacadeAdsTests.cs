@@ -35,7 +35,7 @@ public sealed class FacadeAdsTests
     public void AGatedShowThatCannotGoAheadWarnsWhetherAdsAreOffOrNothingIsLoaded(bool adsOn)
     {
         using var run = new FacadeRun();
-        ProjectAdvertisements.AnswerWith(() => adsOn);
+        AdvertisementsSwitch.HandDown(adsOn);
         run.Start([]);
         run.Log.Clear();
 
@@ -54,7 +54,7 @@ public sealed class FacadeAdsTests
     public void TheSpotlightQueryStartsALoadWhenNothingIsReady()
     {
         using var run = new FacadeRun();
-        ProjectAdvertisements.AnswerWith(() => false);
+        AdvertisementsSwitch.HandDown(false);
         run.Start([]);
         var spotlight = run.Object.GetComponent<Mondrel_TindralAds>()!;
 
@@ -120,24 +120,31 @@ public sealed class FacadeAdsTests
     }
 
     [Fact]
-    public void RaisingWithoutSubscribersDoesNothingAndTheResetClearsEveryStaticEventOfThePackage()
+    public void RaisingWithoutSubscribersDoesNothingAndEveryStaticEventOfThePackageListensInItsOwnWorld()
     {
-        using var run = new FacadeRun();
-        run.Facade.SpotlightAdShown();
+        var first = new FacadeRun();
+        first.Facade.SpotlightAdShown();
         var events = typeof(TindralGames.Mondrel.Mondrel).Assembly.GetTypes()
             .SelectMany(t => t.GetEvents(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             .ToList();
         Assert.Equal(15, events.Count(e => e.DeclaringType == typeof(TindralGames.Mondrel.Mondrel)));
+        // The session keeps one list per callback type, so no two events may share one.
+        Assert.Equal(events.Count, events.Select(e => e.EventHandlerType).Distinct().Count());
         foreach (var e in events)
         {
             e.AddEventHandler(null, HandlerFor(e.EventHandlerType!));
         }
 
-        MondrelState.ResetForTests();
+        using var second = new FacadeRun();
 
-        var left = events.Where(e => e.DeclaringType!.GetField(e.Name, BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null) is not null);
-        Assert.Empty(left.Select(e => e.DeclaringType!.Name + "." + e.Name));
+        Assert.Empty(events.Where(e => ListenersOf(second.World, e) is not null).Select(e => e.DeclaringType!.Name + "." + e.Name));
+        Assert.Empty(events.Where(e => ListenersOf(first.World, e) is null).Select(e => e.DeclaringType!.Name + "." + e.Name));
+        first.Dispose();
     }
+
+    private static object? ListenersOf(World world, EventInfo e) =>
+        typeof(MondrelSession).GetMethod(nameof(MondrelSession.Listeners), BindingFlags.NonPublic | BindingFlags.Instance)!
+            .MakeGenericMethod(e.EventHandlerType!).Invoke(MondrelSession.Of(world), null);
 
     // The package's events take no argument, or the tracking status.
     private Delegate HandlerFor(Type type) =>

@@ -127,7 +127,7 @@ public sealed class MondrelSettingsTests : IDisposable
     [Fact]
     public void AdvertisementsSwitchIsWhatTheProjectAnswers()
     {
-        ProjectAdvertisements.AnswerWith(() => false);
+        AdvertisementsSwitch.HandDown(false);
 
         Assert.False(MondrelSettings.IsAdvertisementsEnabled());
     }

@@ -55,7 +55,8 @@ public sealed class SaveFileFuzzTests : IDisposable
 
         File.WriteAllBytes(SavePath, bytes);
         var seen = world.Log.Messages().Count;
-        Tessel_SaveSystem.ResetForTests();
+        // Each case starts as a new run would: nothing known of the file the last case wrote.
+        TindralGames.Tessel.TesselSession.Of(world.Host.World).SaveFile.LastSaved = null;
         SaveData.Instance = new SaveData();
 
         Tessel_SaveSystem.LoadProgress();

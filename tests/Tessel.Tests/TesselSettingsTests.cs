@@ -176,13 +176,43 @@ public sealed class TesselSettingsTests : IDisposable
     }
 
     [Fact]
-    public void MondrelAsksTheFrameworksAdvertisementsSwitch()
+    public void MondrelReadsTheAdvertisementsSwitchTheSettingsHandDown()
     {
-        TesselSettings.Instance.EnableAdvertisements = false;
+        Ship(new { EnableAdvertisements = false, ProjectID = 12 });
+        TesselSettings.OverrideSharedData();
         Assert.False(MondrelSettings.IsAdvertisementsEnabled());
 
         TesselSettings.OverrideProjectSettings(false, true, false, false);
 
         Assert.True(MondrelSettings.IsAdvertisementsEnabled());
+        Assert.Equal(12, SharedUtils.ProjectID);
+    }
+
+    [Fact]
+    public void ReadingTheSettingsHandsNothingDown()
+    {
+        Ship(new { EnableAdvertisements = false, ProjectID = 12, EnableLogs = false });
+        SharedUtils.ProjectID = 37;
+
+        Assert.Equal(12, TesselSettings.GetProjectID());
+        Assert.False(TesselSettings.IsAdvertisementsEnabled());
+
+        Assert.Equal(ProjectConfiguration.Default with { ProjectID = 37 }, SharedUtils.Configuration);
+        Assert.True(MondrelSettings.IsAdvertisementsEnabled());
+    }
+
+    [Fact]
+    public void EachWorldReadsItsOwnSettingsAndKeepsItsOwnConfiguration()
+    {
+        Ship(new { ProjectID = 12 });
+        var first = world.Host.World;
+        TesselSettings.OverrideSharedData();
+
+        using var second = new TestWorld(JsonSerializer.Serialize(new { ProjectID = 13 }));
+
+        Assert.Equal(13, TesselSettings.GetProjectID());
+        Assert.Equal(-1, SharedUtils.ProjectID);
+        Assert.Equal(12, SharedSession.Of(first).Configuration.ProjectID);
+        Assert.Equal(12, TindralGames.Tessel.TesselSession.Of(first).Settings.ProjectID);
     }
 }

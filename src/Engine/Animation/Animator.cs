@@ -139,8 +139,10 @@ public sealed class Animator : Behaviour
     private void TakeTransitions()
     {
         var state = CurrentState!;
-        foreach (var t in state.Transitions)
+        var transitions = state.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.AfterEnd && !ended)
             {
                 continue;

@@ -63,14 +63,17 @@ public static class Synth
     }
 
     /// <summary>A short hollow knock, as for a ticking countdown or a button.</summary>
-    public static AudioClip WoodBlock(string name, float pitch = 900f)
+    public static AudioClip WoodBlock(string name, float pitch = 900f) => WoodBlock(new SynthBuffer(), pitch).ToClip(name);
+
+    /// <summary>Lays a wood-block knock at the start of the buffer.</summary>
+    public static SynthBuffer WoodBlock(SynthBuffer buffer, float pitch = 900f)
     {
+        ArgumentNullException.ThrowIfNull(buffer);
         var knock = new Envelope(0.001f, 0.06f, 0f, 0.01f);
-        return new SynthBuffer()
+        return buffer
             .Note(0f, pitch, 0.07f, Waveform.Sine, knock, 0.5f)
             .Note(0f, pitch * 2.7f, 0.03f, Waveform.Sine, knock with { Decay = 0.025f }, 0.15f)
-            .Noise(0f, 0.006f, 4000f, new Envelope(0.0005f, 0.005f, 0f, 0.002f), 0.2f)
-            .ToClip(name);
+            .Noise(0f, 0.006f, 4000f, new Envelope(0.0005f, 0.005f, 0f, 0.002f), 0.2f);
     }
 
     /// <summary>A burst of noise through a low-pass filter (a swish, a puff, a crackle); the seed makes it repeatable.</summary>

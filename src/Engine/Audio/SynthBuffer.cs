@@ -1,20 +1,35 @@
 namespace Engine.Audio;
 
-/// <summary>A mono canvas on which notes and noise are laid at times in seconds, then turned into a clip; it grows to fit what is added.</summary>
+/// <summary>
+/// A mono canvas on which notes and noise are laid at times in seconds, then turned into a clip; it grows to fit what is
+/// added. A measuring one (<see cref="Measuring"/>) lays nothing and only keeps the length, which gives the shape of a
+/// clip before it is synthesised.
+/// </summary>
 public sealed class SynthBuffer
 {
     /// <summary>Clips are scaled down so their loudest sample stays at this level.</summary>
     public const float PeakLimit = 0.9f;
 
-    private float[] data = new float[1024];
+    private readonly bool measuring;
+    private float[] data;
     private int used;
 
     /// <summary>Creates an empty buffer at the sample rate.</summary>
     public SynthBuffer(int sampleRate = 44100)
+        : this(sampleRate, measuring: false)
+    {
+    }
+
+    private SynthBuffer(int sampleRate, bool measuring)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         SampleRate = sampleRate;
+        this.measuring = measuring;
+        data = measuring ? [] : new float[1024];
     }
+
+    /// <summary>A buffer that only measures what is laid on it: <see cref="ShapeOf"/> then tells what <see cref="ToClip"/> would make.</summary>
+    public static SynthBuffer Measuring(int sampleRate = 44100) => new(sampleRate, measuring: true);
 
     /// <summary>Sample frames per second.</summary>
     public int SampleRate { get; }
@@ -29,6 +44,11 @@ public sealed class SynthBuffer
         var first = Frame(start);
         var count = Frame(env.Length(held));
         var span = Reserve(first, count);
+        if (measuring)
+        {
+            return this;
+        }
+
         var dt = frequency / SampleRate;
         var phase = 0.0;
         for (var i = 0; i < count; i++)
@@ -47,6 +67,11 @@ public sealed class SynthBuffer
         var first = Frame(start);
         var count = Frame(env.Length(held));
         var span = Reserve(first, count);
+        if (measuring)
+        {
+            return this;
+        }
+
         var random = new Random(seed);
         var a = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleRate);
         var y = 0f;
@@ -60,12 +85,21 @@ public sealed class SynthBuffer
     }
 
     /// <summary>The sound as a clip, scaled down if needed so it never clips.</summary>
-    public AudioClip ToClip(string name) => AudioClip.Mono(name, Limited(data.AsSpan(0, used).ToArray()), SampleRate);
+    public AudioClip ToClip(string name) => measuring
+        ? throw new InvalidOperationException("A measuring buffer holds no sound; ask it for the shape.")
+        : AudioClip.Mono(name, Limited(data.AsSpan(0, used).ToArray()), SampleRate);
+
+    /// <summary>The shape of the clip <see cref="ToClip"/> makes of what is laid so far.</summary>
+    public AudioClipShape ShapeOf(string name) => new(name, 1, SampleRate, used);
+
+    /// <summary>The shape of the clip <see cref="ToLoopClip"/> makes of the seconds, known before any note is laid.</summary>
+    public static AudioClipShape LoopShape(string name, float seconds, int sampleRate = 44100) =>
+        new(name, 1, sampleRate, LoopFrames(seconds, sampleRate));
 
     /// <summary>The sound as a seamless loop of exactly the given seconds: what rings past the end is folded onto the start.</summary>
     public AudioClip ToLoopClip(string name, float seconds)
     {
-        var length = Math.Max(1, Frame(seconds));
+        var length = LoopFrames(seconds, SampleRate);
         var loop = new float[length];
         for (var i = 0; i < used; i++)
         {
@@ -75,11 +109,21 @@ public sealed class SynthBuffer
         return AudioClip.Mono(name, Limited(loop), SampleRate);
     }
 
-    private int Frame(float seconds) => (int)MathF.Round(Math.Max(0f, seconds) * SampleRate);
+    private int Frame(float seconds) => Frames(seconds, SampleRate);
+
+    private static int Frames(float seconds, int sampleRate) => (int)MathF.Round(Math.Max(0f, seconds) * sampleRate);
+
+    private static int LoopFrames(float seconds, int sampleRate) => Math.Max(1, Frames(seconds, sampleRate));
 
     private Span<float> Reserve(int first, int count)
     {
         var end = first + count;
+        if (measuring)
+        {
+            used = Math.Max(used, end);
+            return [];
+        }
+
         if (end > data.Length)
         {
             Array.Resize(ref data, Math.Max(end, data.Length * 2));

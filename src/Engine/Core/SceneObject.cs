@@ -89,6 +89,9 @@ public sealed class SceneObject
     /// <summary>The components, in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    // The list itself, for the engine's hot walks: indexing it skips the interface call.
+    internal List<Component> ComponentList => components;
+
     /// <summary>Creates an object under a parent (in its world), keeping local coordinates at zero, or a root of the world given.</summary>
     public static SceneObject Create(string name, SceneParent parent)
     {
@@ -247,9 +250,10 @@ public sealed class SceneObject
         }
 
         o.AddComponentsTo(into);
-        foreach (var c in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(c.Owner, into, includeInactive);
+            Collect(children[i].Owner, into, includeInactive);
         }
     }
 

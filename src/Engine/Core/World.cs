@@ -56,6 +56,7 @@ public sealed class World
         App = new AppInfo(this);
         Web = new WebClient(this);
         Quality = new QualitySettings();
+        Services = new WorldServices(this);
 
         // Only now, with every service in place, may the static holders above the engine reach this world.
         current = this;
@@ -120,6 +121,9 @@ public sealed class World
     public WebClient Web { get; }
 
     public QualitySettings Quality { get; }
+
+    /// <summary>What the layers above keep for this world (the outside services, the framework's session).</summary>
+    public WorldServices Services { get; }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -124,17 +124,20 @@ internal sealed class WorldQueries(World world)
             return null;
         }
 
-        foreach (var c in o.Components)
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed && c is not Behaviour { Enabled: false })
+            if (components[i] is T t && !components[i].IsDestroyed && components[i] is not Behaviour { Enabled: false })
             {
                 return t;
             }
         }
 
-        foreach (var child in o.Transform.Children)
+        // Indexed, as walks after every change of the tree would otherwise make an enumerator per object.
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var f = FirstIn<T>(child.Owner);
+            var f = FirstIn<T>(children[i].Owner);
             if (f is not null)
             {
                 return f;

@@ -22,13 +22,8 @@ internal sealed class UiFrame
             var canvas = ordered[c];
             if (canvas.IsActiveAndEnabled && IsRoot(canvas) && !(canvas.Modal > front))
             {
-                var state = new Inherited(1f, true, true, default, false, -1);
-                var first = nodes.Count;
+                var state = new Inherited(1f, true, true, default, false, -1, canvas.Modal);
                 Walk(canvas.Owner, canvas.ScreenRect, canvas, canvas.Scale, state);
-                for (var i = first; i < nodes.Count; i++)
-                {
-                    nodes[i] = nodes[i] with { RootModal = canvas.Modal };
-                }
             }
         }
     }
@@ -111,38 +106,58 @@ internal sealed class UiFrame
             return;
         }
 
-        var rect = obj == canvas.Owner ? parentRect : obj.GetComponent<UiRect>()?.Resolve(parentRect, scale) ?? parentRect;
-        var components = obj.Components;
+        // One look at each component decides the rectangle, the group's and the mask's effect, the stack and whether
+        // any selectable or graphic is here; the frame is rebuilt whenever something moves, so this walk is hot.
+        var components = obj.ComponentList;
+        UiRect? own = null;
+        UiStack? stack = null;
         var masks = false;
+        var drawn = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
+                case UiRect { IsDestroyed: false } r:
+                    own ??= r;
+                    break;
                 case UiGroup g:
                     state = state with { Alpha = state.Alpha * g.Alpha, Interactable = state.Interactable && g.Interactable, Blocks = state.Blocks && g.BlocksPointer };
                     break;
                 case UiMask { Enabled: true }:
                     masks = true;
                     break;
+                case UiStack { IsDestroyed: false } st:
+                    stack ??= st;
+                    break;
+                case UiSelectable or UiGraphic:
+                    drawn = true;
+                    break;
             }
         }
 
+        var rect = obj == canvas.Owner ? parentRect : own?.Resolve(parentRect, scale) ?? parentRect;
         var firstSelectable = nodes.Count;
-        for (var i = 0; i < components.Count; i++)
+        if (drawn)
         {
-            if (components[i] is UiSelectable { Enabled: true, IsDestroyed: false } s)
+            for (var i = 0; i < components.Count; i++)
             {
-                state = state with { Handler = nodes.Count };
-                nodes.Add(Node(state, canvas, rect, scale) with { Selectable = s });
+                if (components[i] is UiSelectable { Enabled: true, IsDestroyed: false } s)
+                {
+                    state = state with { Handler = nodes.Count };
+                    nodes.Add(Node(state, canvas, rect, scale, null, s));
+                }
             }
         }
 
         var lastSelectable = nodes.Count;
-        for (var i = 0; i < components.Count; i++)
+        if (drawn)
         {
-            if (components[i] is UiGraphic { Enabled: true, IsDestroyed: false } g)
+            for (var i = 0; i < components.Count; i++)
             {
-                nodes.Add(Node(state, canvas, rect, scale) with { Graphic = g });
+                if (components[i] is UiGraphic { Enabled: true, IsDestroyed: false } g)
+                {
+                    nodes.Add(Node(state, canvas, rect, scale, g, null));
+                }
             }
         }
 
@@ -151,7 +166,7 @@ internal sealed class UiFrame
             state = state with { Clip = state.HasClip ? state.Clip.Intersect(rect) : rect, HasClip = true };
         }
 
-        obj.GetComponent<UiStack>()?.Arrange(rect, scale);
+        stack?.Arrange(rect, scale);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -166,8 +181,12 @@ internal sealed class UiFrame
         }
     }
 
-    private static UiNode Node(in Inherited s, Canvas canvas, Rect rect, float scale) => new()
+    // The root canvas's modal rank goes on every node drawn in it, nested canvases' too.
+    private static UiNode Node(in Inherited s, Canvas canvas, Rect rect, float scale, UiGraphic? graphic, UiSelectable? selectable) => new()
     {
+        Graphic = graphic,
+        Selectable = selectable,
+        RootModal = s.RootModal,
         Canvas = canvas,
         Rect = rect,
         Clip = s.Clip,
@@ -180,5 +199,5 @@ internal sealed class UiFrame
         End = -1,
     };
 
-    private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks, Rect Clip, bool HasClip, int Handler);
+    private readonly record struct Inherited(float Alpha, bool Interactable, bool Blocks, Rect Clip, bool HasClip, int Handler, ModalRank? RootModal);
 }

@@ -11,15 +11,16 @@ public static class GameClips
 
     // The clips never change once made, so every world of the process shares them. Each is synthesised on a worker
     // thread, begun by Prepare or by its first read, and handed out before it is done: the music loops take longest,
-    // and nothing plays them before the menus.
+    // and nothing plays them before the menus. Every clip's shape is known ahead, so a run without a sound card, which
+    // only times its voices, never waits for one.
     private static readonly Dictionary<SoundType, Lazy<Task<AudioClip>>> Making = Enum.GetValues<SoundType>()
         .ToDictionary(t => t, t => new Lazy<Task<AudioClip>>(() => Task.Run(() => Build(t))));
 
     private static readonly Dictionary<SoundType, AudioClip> Made = Making
-        .ToDictionary(m => m.Key, m => AudioClip.WhenMade(() => m.Value.Value));
+        .ToDictionary(m => m.Key, m => AudioClip.WhenMade(() => m.Value.Value, ShapeOf(m.Key)));
 
-    private static readonly Lazy<Task<AudioClip>> ChimeMaking = new(() => Task.Run(GameJingles.TaskDone));
-    private static readonly AudioClip TaskChime = AudioClip.WhenMade(() => ChimeMaking.Value);
+    private static readonly Lazy<Task<AudioClip>> ChimeMaking = new(() => Task.Run(GameJingles.TaskDone.Make));
+    private static readonly AudioClip TaskChime = AudioClip.WhenMade(() => ChimeMaking.Value, GameJingles.TaskDone.Shape());
 
     public static string PathOf(SoundType sound) => Folder + sound;
 
@@ -64,17 +65,30 @@ public static class GameClips
         return clips;
     }
 
+    /// <summary>The shape of a sound's clip, known without making it.</summary>
+    public static AudioClipShape ShapeOf(SoundType sound) => sound switch
+    {
+        SoundType.MenusMusic => GameMusic.MenuLoopShape,
+        SoundType.GamePlayMusic => GameMusic.GameplayLoopShape,
+        _ => Jingle(sound).Shape(),
+    };
+
     /// <summary>Synthesises the clip afresh on the calling thread, uncached; the stored clips are made once, on worker threads.</summary>
     public static AudioClip Build(SoundType sound) => sound switch
     {
-        SoundType.GameSplash => GameJingles.Splash(),
         SoundType.MenusMusic => GameMusic.MenuLoop(),
         SoundType.GamePlayMusic => GameMusic.GameplayLoop(),
-        SoundType.LevelComplete => GameJingles.LevelComplete(),
-        SoundType.LevelFailed => GameJingles.LevelFailed(),
-        SoundType.ButtonPressed => GameJingles.Click(),
-        SoundType.CountDown => GameJingles.Tick(),
-        SoundType.VirtualItemPurchased => GameJingles.CoinChime(),
+        _ => Jingle(sound).Make(),
+    };
+
+    private static Jingle Jingle(SoundType sound) => sound switch
+    {
+        SoundType.GameSplash => GameJingles.Splash,
+        SoundType.LevelComplete => GameJingles.LevelComplete,
+        SoundType.LevelFailed => GameJingles.LevelFailed,
+        SoundType.ButtonPressed => GameJingles.Click,
+        SoundType.CountDown => GameJingles.Tick,
+        SoundType.VirtualItemPurchased => GameJingles.CoinChime,
         _ => throw new ArgumentOutOfRangeException(nameof(sound), sound, "Not a sound of the game."),
     };
 }

@@ -9,9 +9,8 @@ internal static class GameJingles
     private static readonly Envelope Tap = new(0.001f, 0.025f, 0f, 0.01f);
 
     /// <summary>Two seconds: a bright rising figure landing on a ringing major chord.</summary>
-    public static AudioClip Splash()
+    public static readonly Jingle Splash = new("Splash Jingle", b =>
     {
-        var b = new SynthBuffer();
         string[] run = ["G4", "C5", "E5", "G5"];
         for (var i = 0; i < run.Length; i++)
         {
@@ -24,13 +23,11 @@ internal static class GameJingles
         }
 
         b.Note(0.6f, Note("C3"), 0.8f, Waveform.Sine, Envelope.Soft, 0.2f);
-        return b.ToClip("Splash Jingle");
-    }
+    });
 
     /// <summary>A rising major arpeggio with a final chord.</summary>
-    public static AudioClip LevelComplete()
+    public static readonly Jingle LevelComplete = new("Level Complete", b =>
     {
-        var b = new SynthBuffer();
         string[] up = ["C5", "E5", "G5", "C6", "E6"];
         for (var i = 0; i < up.Length; i++)
         {
@@ -41,14 +38,11 @@ internal static class GameJingles
         {
             BellNote(b, 0.6f, Note(n), 0.5f, 0.1f);
         }
-
-        return b.ToClip("Level Complete");
-    }
+    });
 
     /// <summary>A slower falling minor figure that settles low.</summary>
-    public static AudioClip LevelFailed()
+    public static readonly Jingle LevelFailed = new("Level Failed", b =>
     {
-        var b = new SynthBuffer();
         string[] down = ["E5", "C5", "A4", "F4"];
         for (var i = 0; i < down.Length; i++)
         {
@@ -57,36 +51,30 @@ internal static class GameJingles
 
         b.Note(0.8f, Note("D4"), 0.45f, Waveform.Triangle, Envelope.Soft, 0.22f);
         b.Note(0.8f, Note("D3"), 0.45f, Waveform.Sine, Envelope.Soft, 0.18f);
-        return b.ToClip("Level Failed");
-    }
+    });
 
     /// <summary>A soft, short tap.</summary>
-    public static AudioClip Click() => new SynthBuffer()
+    public static readonly Jingle Click = new("Click", b => b
         .Note(0f, 1400f, 0.03f, Waveform.Sine, Tap, 0.35f)
-        .Note(0f, 700f, 0.03f, Waveform.Sine, Tap, 0.2f)
-        .ToClip("Click");
+        .Note(0f, 700f, 0.03f, Waveform.Sine, Tap, 0.2f));
 
     /// <summary>A wood-block knock for the last seconds of the timer.</summary>
-    public static AudioClip Tick() => Synth.WoodBlock("Countdown Tick", 880f);
+    public static readonly Jingle Tick = new("Countdown Tick", b => Synth.WoodBlock(b, 880f));
 
     /// <summary>The classic two-note coin chime, a fourth up.</summary>
-    public static AudioClip CoinChime()
+    public static readonly Jingle CoinChime = new("Coin Chime", b =>
     {
-        var b = new SynthBuffer();
         BellNote(b, 0f, Note("B5"), 0.08f, 0.25f);
         BellNote(b, 0.08f, Note("E6"), 0.35f, 0.3f);
-        return b.ToClip("Coin Chime");
-    }
+    });
 
     /// <summary>A quick bright third, up: one task done.</summary>
-    public static AudioClip TaskDone()
+    public static readonly Jingle TaskDone = new("Task Done", b =>
     {
-        var b = new SynthBuffer();
         BellNote(b, 0f, Note("E5"), 0.07f, 0.22f);
         BellNote(b, 0.07f, Note("G#5"), 0.1f, 0.22f);
         BellNote(b, 0.14f, Note("B5"), 0.3f, 0.24f);
-        return b.ToClip("Task Done");
-    }
+    });
 
     private static float Note(string name) => Synth.NoteFrequency(name);
 

@@ -9,10 +9,19 @@ internal static class GameMusic
     private static readonly Envelope Pluck = new(0.004f, 0.25f, 0.1f, 0.15f);
     private static readonly Envelope Hat = new(0.0005f, 0.03f, 0f, 0.01f);
 
+    private const float MenuBeat = 60f / 84f;
+    private const float GameplayBeat = 60f / 112f;
+
+    /// <summary>The menu loop's shape, known before it is synthesised.</summary>
+    public static AudioClipShape MenuLoopShape { get; } = SynthBuffer.LoopShape("Menu Music", 16 * MenuBeat);
+
+    /// <summary>The gameplay loop's shape, known before it is synthesised.</summary>
+    public static AudioClipShape GameplayLoopShape { get; } = SynthBuffer.LoopShape("Gameplay Music", 16 * GameplayBeat);
+
     /// <summary>Four bars at 84 beats a minute: soft pads, a walking bass and a gentle plucked melody (C, Am, F, G).</summary>
     public static AudioClip MenuLoop()
     {
-        const float beat = 60f / 84f;
+        const float beat = MenuBeat;
         string[][] chords = [["C4", "E4", "G4"], ["A3", "C4", "E4"], ["F3", "A3", "C4"], ["G3", "B3", "D4"]];
         string[] bass = ["C3", "A2", "F2", "G2"];
         string[] melody = ["E5", "G5", "C5", "E5", "C5", "E5", "A4", "C5", "A4", "C5", "F4", "A4", "B4", "D5", "G4", "B4"];
@@ -33,13 +42,13 @@ internal static class GameMusic
             }
         }
 
-        return b.ToLoopClip("Menu Music", 16 * beat);
+        return b.ToLoopClip(MenuLoopShape.Name, 16 * beat);
     }
 
     /// <summary>Four bars at 112 beats a minute: a bouncing bass in eighths, off-beat chords, a soft hi-hat and a square-wave hook (F, G, Em, Am).</summary>
     public static AudioClip GameplayLoop()
     {
-        const float beat = 60f / 112f;
+        const float beat = GameplayBeat;
         const float eighth = beat / 2f;
         string[][] chords = [["F4", "A4", "C5"], ["G4", "B4", "D5"], ["E4", "G4", "B4"], ["A4", "C5", "E5"]];
         string[] bass = ["F2", "G2", "E2", "A2"];
@@ -69,7 +78,7 @@ internal static class GameMusic
             }
         }
 
-        return b.ToLoopClip("Gameplay Music", 16 * beat);
+        return b.ToLoopClip(GameplayLoopShape.Name, 16 * beat);
     }
 
     private static float Note(string name) => Synth.NoteFrequency(name);

@@ -88,7 +88,7 @@ internal static class FootPath
 
         public bool IsFree((int X, int Z) c)
         {
-            ref var s = ref state[(c.Z * width) + c.X];
+            ref var s = ref state[Index(c)];
             if (s == 0)
             {
                 s = (sbyte)(Blocked(CentreOf(c)) ? -1 : 1);
@@ -134,10 +134,14 @@ internal static class FootPath
             return true;
         }
 
+        // A* over the grid; the costs and the way back are arrays over the cells, as a walk replans often.
         public List<(int X, int Z)>? Search((int X, int Z) start, (int X, int Z) end)
         {
-            var cost = new Dictionary<(int, int), float> { [start] = 0 };
-            var came = new Dictionary<(int, int), (int, int)>();
+            var cost = new float[width * depth];
+            Array.Fill(cost, float.PositiveInfinity);
+            var came = new int[width * depth];
+            Array.Fill(came, -1);
+            cost[Index(start)] = 0;
             var open = new PriorityQueue<(int X, int Z), float>();
             open.Enqueue(start, 0);
             while (open.TryDequeue(out var c, out _))
@@ -145,15 +149,16 @@ internal static class FootPath
                 if (c == end)
                 {
                     var path = new List<(int X, int Z)> { c };
-                    while (came.TryGetValue(path[^1], out var previous))
+                    for (var previous = came[Index(c)]; previous >= 0; previous = came[previous])
                     {
-                        path.Add(previous);
+                        path.Add((previous % width, previous / width));
                     }
 
                     path.Reverse();
                     return path;
                 }
 
+                var here = cost[Index(c)];
                 for (var dz = -1; dz <= 1; dz++)
                 {
                     for (var dx = -1; dx <= 1; dx++)
@@ -164,11 +169,11 @@ internal static class FootPath
                             continue;
                         }
 
-                        var step = cost[c] + (dx != 0 && dz != 0 ? 1.414f : 1f);
-                        if (!cost.TryGetValue(n, out var known) || step < known)
+                        var step = here + (dx != 0 && dz != 0 ? 1.414f : 1f);
+                        if (step < cost[Index(n)])
                         {
-                            cost[n] = step;
-                            came[n] = c;
+                            cost[Index(n)] = step;
+                            came[Index(n)] = Index(c);
                             open.Enqueue(n, step + MathF.Sqrt(((end.X - n.X) * (end.X - n.X)) + ((end.Z - n.Z) * (end.Z - n.Z))));
                         }
                     }
@@ -178,22 +183,31 @@ internal static class FootPath
             return null;
         }
 
+        private int Index((int X, int Z) c) => (c.Z * width) + c.X;
+
         private bool Inside((int X, int Z) c) => c.X >= 0 && c.Z >= 0 && c.X < width && c.Z < depth;
 
         private bool Blocked(Vector3 at)
         {
-            if (KeepClear.Any(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(at.X, at.Z)) < Clearance))
+            for (var i = 0; i < KeepClear.Count; i++)
             {
-                return true;
+                var p = KeepClear[i];
+                if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(at.X, at.Z)) < Clearance)
+                {
+                    return true;
+                }
             }
 
             foreach (var h in Heights)
             {
                 found.Clear();
                 world.Physics.OverlapSphere(at with { Y = y + h }, Radius, found);
-                if (found.Any(c => c.Transform.Root != walker.Root && (target is null || !Autoplayer.IsPartOf(c.Owner, target))))
+                foreach (var c in found)
                 {
-                    return true;
+                    if (c.Transform.Root != walker.Root && (target is null || !Autoplayer.IsPartOf(c.Owner, target)))
+                    {
+                        return true;
+                    }
                 }
             }
 

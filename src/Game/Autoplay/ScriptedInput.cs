@@ -11,6 +11,9 @@ internal sealed class ScriptedInput
 {
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> tapped = [];
+
+    // Refilled by each Compose: the world copies what it reads at the frame's start, and the player composes every frame.
+    private readonly InputFrame frame = new();
     private Vector2 turn;
 
     /// <summary>Where the pointer is, in screen pixels.</summary>
@@ -43,14 +46,12 @@ internal sealed class ScriptedInput
     /// <summary>The frame the world sees next; one-frame presses and turns are spent.</summary>
     public InputFrame Compose(bool pointerLocked)
     {
-        var frame = new InputFrame
-        {
-            Pointer = Pointer,
-            PrimaryHeld = Primary,
-            SecondaryHeld = Secondary,
-            PointerLocked = pointerLocked,
-            PointerDelta = turn,
-        };
+        frame.Pointer = Pointer;
+        frame.PrimaryHeld = Primary;
+        frame.SecondaryHeld = Secondary;
+        frame.PointerLocked = pointerLocked;
+        frame.PointerDelta = turn;
+        frame.KeysHeld.Clear();
         frame.KeysHeld.UnionWith(held);
         frame.KeysHeld.UnionWith(tapped);
         tapped.Clear();

@@ -25,6 +25,13 @@ public sealed partial class FixGuideHud
     // The aimed object's rectangle as last measured, with the frame and the transforms' version it was measured at.
     private (SceneObject? Target, Camera? Camera, long Frame, long Moves, Rect? Bounds) framed;
 
+    private static readonly string GetOut = Key("C") + "  Get out";
+    private static readonly string Drop = Key("Q") + "  Drop";
+    private static readonly string OpenTheBoard = Key("B") + "  Open the board";
+
+    // The aimed-at prompt as last made: the view rests on the same thing for many frames.
+    private (AimInfo? Aim, string Text) aimedPrompt;
+
     private static string Key(string key) => $"<color={KeyColour}>{key}</color>";
 
     private void ShowPrompt()
@@ -37,11 +44,10 @@ public sealed partial class FixGuideHud
         {
             { IsBoardViewActive: true, IsBoardWired: true } => "Wire connected",
             { IsBoardViewActive: true } => m.IsBoardViewReady ? "Drag the red wire end onto the socket" : null,
-            { isInCar: true } => Key("C") + "  Get out",
-            _ when aim is { InReach: true } a => Key(a.Key) + "  " + a.Verb,
-            _ when aim is { } far => "Come closer to " + far.Verb.ToLowerInvariant(),
-            { CarriedObject: not null } => Key("Q") + "  Drop",
-            _ when BoardOffered(m) && JobGuide.Active?.CurrentStep is not null => Key("B") + "  Open the board",
+            { isInCar: true } => GetOut,
+            _ when aim is { } a => AimedPrompt(a),
+            { CarriedObject: not null } => Drop,
+            _ when BoardOffered(m) && JobGuide.Active?.CurrentStep is not null => OpenTheBoard,
             _ => null,
         };
 
@@ -58,6 +64,16 @@ public sealed partial class FixGuideHud
             Place(Parts.PromptBox, m.isInCar ? GuideHudBuilder.PromptDriving : ClearOf(framed));
             prompt!.Show(text);
         }
+    }
+
+    private string AimedPrompt(AimInfo aim)
+    {
+        if (aimedPrompt.Aim != aim)
+        {
+            aimedPrompt = (aim, aim.InReach ? Key(aim.Key) + "  " + aim.Verb : "Come closer to " + aim.Verb.ToLowerInvariant());
+        }
+
+        return aimedPrompt.Text;
     }
 
     // Below the crosshair, unless that covers the framed object (a big one seen up close): then under it, else over it.

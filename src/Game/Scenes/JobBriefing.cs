@@ -14,6 +14,9 @@ public sealed class JobBriefing : Behaviour
 {
     private JobGuide? shown;
 
+    // The line as last made, so a briefing left open does not build the same text every frame.
+    private (int Level, string Job, string Line) line = (0, "", "");
+
     /// <summary>The briefing line for a level number and the job's own line.</summary>
     public static string Line(int level, string job) => $"Level {level}: {job}";
 
@@ -34,15 +37,20 @@ public sealed class JobBriefing : Behaviour
             shown = guide;
         }
 
-        var line = Line(manager.CurrentLevel, guide.Briefing);
-        if (text.Text != line)
+        if (line.Level != manager.CurrentLevel || !ReferenceEquals(line.Job, guide.Briefing))
         {
-            text.Text = line;
+            line = (manager.CurrentLevel, guide.Briefing, Line(manager.CurrentLevel, guide.Briefing));
+        }
+
+        var shownLine = line.Line;
+        if (text.Text != shownLine)
+        {
+            text.Text = shownLine;
         }
 
         if (manager.CurrentLevel >= 1 && manager.CurrentLevel <= controller.Levels.Length)
         {
-            controller.Levels[manager.CurrentLevel - 1].LevelBrief = line;
+            controller.Levels[manager.CurrentLevel - 1].LevelBrief = shownLine;
         }
     }
 }

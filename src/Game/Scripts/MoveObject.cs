@@ -7,6 +7,7 @@ public sealed class MoveObject : Behaviour
     internal string Touchpad = TouchPads.DefaultPad;
     internal float sensitivity = 1f;
     private Transform? Self;
+    private PadAxes axes;
 
     /// <inheritdoc />
     protected override void OnStarted() => Self = Transform;
@@ -19,8 +20,9 @@ public sealed class MoveObject : Behaviour
             return;
         }
 
-        var h = TouchPads.Horizontal(World, Touchpad);
-        var v = TouchPads.Vertical(World, Touchpad);
+        axes = axes.For(Touchpad);
+        var pad = axes.Read(World);
+        var (h, v) = (pad.X, pad.Y);
         var p = Self.LocalPosition;
         var step = sensitivity * Time.Delta;
         Self.LocalPosition = new System.Numerics.Vector3(p.X - (h * step), p.Y + (v * step), p.Z);

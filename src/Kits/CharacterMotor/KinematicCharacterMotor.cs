@@ -78,9 +78,12 @@ public sealed partial class KinematicCharacterMotor : PhysicsBody
     /// <inheritdoc />
     protected override void OnDisabled() => EndLook();
 
+    private PadAxes moveAxes;
+
     private Vector2 WalkInput()
     {
-        var stick = new Vector2(TouchPads.Horizontal(World, MovePad), TouchPads.Vertical(World, MovePad));
+        moveAxes = moveAxes.For(MovePad);
+        var stick = moveAxes.Read(World);
         if (stick == Vector2.Zero && ReadsKeyboard)
         {
             stick = TouchPadKeys.WasdAndArrows.Read(World.Input);

@@ -77,12 +77,15 @@ public sealed class OnScreenPad : UiSelectable
 
     private static Vector2 Clamp(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 
+    private PadAxes axes;
+
     private void Publish(Vector2 value)
     {
         Horizontal = value.X;
         Vertical = value.Y;
-        World.Input.SetAxis(TouchPads.HorizontalAxis(PadName), value.X);
-        World.Input.SetAxis(TouchPads.VerticalAxis(PadName), value.Y);
+        axes = axes.For(PadName);
+        World.Input.SetAxis(axes.Horizontal, value.X);
+        World.Input.SetAxis(axes.Vertical, value.Y);
         if (Knob is not null)
         {
             var ring = Knob.Owner.Transform.Parent?.Owner.GetComponent<UiRect>()?.SizeDelta ?? Vector2.Zero;

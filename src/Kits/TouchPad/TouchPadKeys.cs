@@ -17,9 +17,22 @@ public sealed record TouchPadKeys(Key[] Left, Key[] Right, Key[] Up, Key[] Down)
     /// <summary>The direction the held keys give: x right, y up, each -1, 0 or 1.</summary>
     public Vector2 Read(InputState input)
     {
-        bool AnyHeld(Key[] keys) => keys.Any(input.IsHeld);
         return new Vector2(
-            (AnyHeld(Right) ? 1f : 0f) - (AnyHeld(Left) ? 1f : 0f),
-            (AnyHeld(Up) ? 1f : 0f) - (AnyHeld(Down) ? 1f : 0f));
+            (AnyHeld(input, Right) ? 1f : 0f) - (AnyHeld(input, Left) ? 1f : 0f),
+            (AnyHeld(input, Up) ? 1f : 0f) - (AnyHeld(input, Down) ? 1f : 0f));
+    }
+
+    // Read by every pad each frame, so a plain loop rather than a query that allocates.
+    private static bool AnyHeld(InputState input, Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (input.IsHeld(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

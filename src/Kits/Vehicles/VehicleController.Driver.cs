@@ -11,6 +11,7 @@ public sealed partial class VehicleController
     private readonly List<Transform> frontWheels = [];
     private readonly List<Transform> rearWheels = [];
     private float wheelSpin;
+    private PadAxes driveAxes;
 
     /// <summary>The car reads its driver's controls only while this object is active (for example its driving camera); none means always.</summary>
     public SceneObject? DrivenWhileActive { get; set; }
@@ -39,7 +40,8 @@ public sealed partial class VehicleController
         }
 
         var input = World.Input;
-        var pad = new Vector2(TouchPads.Horizontal(World, DrivePad), TouchPads.Vertical(World, DrivePad));
+        driveAxes = driveAxes.For(DrivePad);
+        var pad = driveAxes.Read(World);
         var keys = TouchPadKeys.WasdAndArrows.Read(input);
         ThrottleInput = pad.Y != 0 ? pad.Y : keys.Y;
         SteerInput = pad.X != 0 ? pad.X : keys.X;

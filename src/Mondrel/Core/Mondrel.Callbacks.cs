@@ -7,80 +7,84 @@ public sealed partial class Mondrel
     {
         Info("Mediation initialization successful !");
         isInitialized = true;
-        OnMediationInitializedEvent?.Invoke();
+        Raise<OnMediationInitialize>()?.Invoke();
     }
 
     /// <summary>The mediation adapter loaded a banner.</summary>
     public void BannerAdLoaded()
     {
         Info("Mediation Banner Ad Loaded !");
-        OnBannerAdLoadSuccessEvent?.Invoke();
+        Raise<OnBannerAdLoadSuccess>()?.Invoke();
     }
 
     /// <summary>The mediation adapter failed to load a banner.</summary>
     public void BannerAdLoadFailed()
     {
         Warning("Mediation Banner Ad Failed to load !");
-        OnBannerAdLoadFailedEvent?.Invoke();
+        Raise<OnBannerAdLoadFailed>()?.Invoke();
     }
 
     /// <summary>The mediation adapter loaded an interstitial.</summary>
     public void InterstitialAdLoaded()
     {
         Info("Mediation Interstitial Ad Loaded !");
-        OnInterstitialAdLoadSuccessEvent?.Invoke();
+        Raise<OnInterstitialAdLoadSuccess>()?.Invoke();
     }
 
     /// <summary>The mediation adapter failed to load an interstitial.</summary>
     public void InterstitialAdLoadFailed()
     {
         Error("Mediation Interstitial Ad Failed to load !");
-        OnInterstitialAdLoadFailedEvent?.Invoke();
+        Raise<OnInterstitialAdLoadFailed>()?.Invoke();
     }
 
     public void InterstitialAdShown()
     {
         Info("Mediation Interstitial Ad displayed !");
-        OnInterstitialAdShownEvent?.Invoke();
+        Raise<OnInterstitialAdShown>()?.Invoke();
     }
 
     public void InterstitialAdClosed()
     {
         Info("Mediation Interstitial Ad closed !");
-        OnInterstitialAdClosedEvent?.Invoke();
+        Raise<OnInterstitialAdClosed>()?.Invoke();
     }
 
     /// <summary>The mediation adapter has a rewarded video ready.</summary>
     public void RewardedAdLoaded()
     {
         Info("Mediation Rewarded Ad Loaded !");
-        OnRewardedVideoLoadSuccessEvent?.Invoke();
+        Raise<OnRewardedVideoLoadSuccess>()?.Invoke();
     }
 
     public void RewardedAdOpened()
     {
         Info("Mediation Rewarded Ad displayed !");
-        OnRewardedVideoOpenEvent?.Invoke();
+        Raise<OnRewardedVideoOpen>()?.Invoke();
     }
 
     /// <summary>The player earned a rewarded video's reward.</summary>
     public void RewardedAdCompleted()
     {
         Info("Mediation Rewarded Ad Completed !");
-        OnRewardedVideoCompleteEvent?.Invoke();
+        Raise<OnRewardedVideoComplete>()?.Invoke();
     }
 
     /// <summary>The MREC adapter loaded a banner.</summary>
     public void MRECBannerAdLoaded()
     {
         Info("Network MREC Banner Ad Loaded !");
-        OnMRECBannerAdLoadSuccessEvent?.Invoke();
+        Raise<OnMRECBannerAdLoadSuccess>()?.Invoke();
     }
 
     /// <summary>The spotlight has a campaign ready.</summary>
-    public void SpotlightAdLoaded() => OnSpotlightAdLoadSuccessEvent?.Invoke();
+    public void SpotlightAdLoaded() => Raise<OnSpotlightAdLoadSuccess>()?.Invoke();
 
-    public void SpotlightAdShown() => OnSpotlightAdShownEvent?.Invoke();
+    public void SpotlightAdShown() => Raise<OnSpotlightAdShown>()?.Invoke();
 
-    public void SpotlightAdHidden() => OnSpotlightAdHideEvent?.Invoke();
+    public void SpotlightAdHidden() => Raise<OnSpotlightAdHide>()?.Invoke();
+
+    // The listeners of this component's world, for the event whose callback type is T.
+    private T? Raise<T>()
+        where T : Delegate => MondrelSession.Of(World).Listeners<T>();
 }

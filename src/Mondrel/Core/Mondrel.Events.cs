@@ -47,57 +47,95 @@ public sealed partial class Mondrel
     /// <summary>Callback type of <see cref="OnSpotlightAdHideEvent"/>.</summary>
     public delegate void OnSpotlightAdHide();
 
-    public static event OnMediationInitialize? OnMediationInitializedEvent;
+    public static event OnMediationInitialize? OnMediationInitializedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The mediation service failed to start (kept for subscribers; nothing raises it).</summary>
-#pragma warning disable CS0414 // Part of the public event set subscribers rely on; the mediation service has no failure report to raise it with.
-    public static event OnMediationInitializeFail? OnMediationInitializeFailed;
-#pragma warning restore CS0414
+    public static event OnMediationInitializeFail? OnMediationInitializeFailed
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnBannerAdLoadSuccess? OnBannerAdLoadSuccessEvent;
+    public static event OnBannerAdLoadSuccess? OnBannerAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnBannerAdLoadFailed? OnBannerAdLoadFailedEvent;
+    public static event OnBannerAdLoadFailed? OnBannerAdLoadFailedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnInterstitialAdLoadSuccess? OnInterstitialAdLoadSuccessEvent;
+    public static event OnInterstitialAdLoadSuccess? OnInterstitialAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnInterstitialAdLoadFailed? OnInterstitialAdLoadFailedEvent;
+    public static event OnInterstitialAdLoadFailed? OnInterstitialAdLoadFailedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnInterstitialAdShown? OnInterstitialAdShownEvent;
+    public static event OnInterstitialAdShown? OnInterstitialAdShownEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnInterstitialAdClosed? OnInterstitialAdClosedEvent;
+    public static event OnInterstitialAdClosed? OnInterstitialAdClosedEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnRewardedVideoLoadSuccess? OnRewardedVideoLoadSuccessEvent;
+    public static event OnRewardedVideoLoadSuccess? OnRewardedVideoLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
-    public static event OnRewardedVideoOpen? OnRewardedVideoOpenEvent;
+    public static event OnRewardedVideoOpen? OnRewardedVideoOpenEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The player has earned the reward of a rewarded video.</summary>
-    public static event OnRewardedVideoComplete? OnRewardedVideoCompleteEvent;
-
-    public static event OnMRECBannerAdLoadSuccess? OnMRECBannerAdLoadSuccessEvent;
-
-    public static event OnSpotlightAdLoadSuccess? OnSpotlightAdLoadSuccessEvent;
-
-    public static event OnSpotlightAdShown? OnSpotlightAdShownEvent;
-
-    public static event OnSpotlightAdHide? OnSpotlightAdHideEvent;
-
-    // Events outlive a world; a new test world starts with no subscribers.
-    internal static void ResetForTests()
+    public static event OnRewardedVideoComplete? OnRewardedVideoCompleteEvent
     {
-        OnMediationInitializedEvent = null;
-        OnMediationInitializeFailed = null;
-        OnBannerAdLoadSuccessEvent = null;
-        OnBannerAdLoadFailedEvent = null;
-        OnInterstitialAdLoadSuccessEvent = null;
-        OnInterstitialAdLoadFailedEvent = null;
-        OnInterstitialAdShownEvent = null;
-        OnInterstitialAdClosedEvent = null;
-        OnRewardedVideoLoadSuccessEvent = null;
-        OnRewardedVideoOpenEvent = null;
-        OnRewardedVideoCompleteEvent = null;
-        OnMRECBannerAdLoadSuccessEvent = null;
-        OnSpotlightAdLoadSuccessEvent = null;
-        OnSpotlightAdShownEvent = null;
-        OnSpotlightAdHideEvent = null;
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
+
+    public static event OnMRECBannerAdLoadSuccess? OnMRECBannerAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
+
+    public static event OnSpotlightAdLoadSuccess? OnSpotlightAdLoadSuccessEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
+
+    public static event OnSpotlightAdShown? OnSpotlightAdShownEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
+
+    public static event OnSpotlightAdHide? OnSpotlightAdHideEvent
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
     }
 }

@@ -27,8 +27,19 @@ public sealed class Tessel_ButtonRowFit : Behaviour
         }
 
         var spacing = Row.GetComponent<UiStack>()?.Spacing ?? 0f;
-        var widths = Row.Transform.Children.Where(c => c.Owner.ActiveSelf).Select(c => c.Owner.GetComponent<UiRect>()?.SizeDelta.X ?? 0f).ToList();
-        var needed = widths.Sum() + (spacing * Math.Max(0, widths.Count - 1)) + (2 * Padding);
+        // Every frame while the window is up, so a loop rather than a query that allocates.
+        var (sum, shown) = (0.0, 0);
+        var children = Row.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].Owner.ActiveSelf)
+            {
+                sum += children[i].Owner.GetComponent<UiRect>()?.SizeDelta.X ?? 0f;
+                shown++;
+            }
+        }
+
+        var needed = (float)sum + (spacing * Math.Max(0, shown - 1)) + (2 * Padding);
         var width = MathF.Max(MinWidth, needed);
         if (MathF.Abs(window.SizeDelta.X - width) > 0.01f)
         {

@@ -88,6 +88,18 @@ public sealed class OnScreenPadTests : IDisposable
     }
 
     [Fact]
+    public void APadRenamedInPlayPublishesUnderItsNewName()
+    {
+        host.Input.KeysHeld.Add(Key.Right);
+        host.RunOneFrame();
+        pad.PadName = "Drive";
+        host.RunOneFrame();
+
+        Assert.Equal(1f, TouchPads.Horizontal(host.World, "Drive"));
+        Assert.Equal(new Vector2(1f, 0f), PadAxes.Of("Drive").Read(host.World));
+    }
+
+    [Fact]
     public void SwitchingThePadOffCentresItsAxes()
     {
         host.Input.KeysHeld.Add(Key.Right);

@@ -267,7 +267,7 @@ public sealed class IronSourceTests : IDisposable
     [Fact]
     public void WithAdvertisementsOffNoBannerOrInterstitialIsRequestedOrShown()
     {
-        ProjectAdvertisements.AnswerWith(() => false);
+        AdvertisementsSwitch.HandDown(false);
         Ready(clear: false);
         service.Calls.Clear();
 
@@ -282,14 +282,13 @@ public sealed class IronSourceTests : IDisposable
     [Fact]
     public void ABannerOnScreenGoesAwayWhenAdvertisementsAreSwitchedOff()
     {
-        var adsOn = true;
-        ProjectAdvertisements.AnswerWith(() => adsOn);
+        AdvertisementsSwitch.HandDown(true);
         Ready();
         service.RaiseBannerLoaded();
         run.Host.RunOneFrame();
         Assert.DoesNotContain("HideBanner", service.Calls);
 
-        adsOn = false;
+        AdvertisementsSwitch.HandDown(false);
         run.Host.RunOneFrame();
         run.Host.RunOneFrame();
 

@@ -63,7 +63,7 @@ public sealed class MediationChainTests : IDisposable
     [Fact]
     public void WithAdvertisementsOffNoBannerOrInterstitialIsRequestedOrDrawn()
     {
-        ProjectAdvertisements.AnswerWith(() => false);
+        AdvertisementsSwitch.HandDown(false);
         run.Start();
         run.Host.RunSeconds(3);
 

@@ -113,7 +113,7 @@ public sealed class AdMobMrecTests
     public void WithAdvertisementsOffNoAdOfAnyKindIsRequestedOrDrawn()
     {
         using var run = new AdMobRun();
-        ProjectAdvertisements.AnswerWith(() => false);
+        AdvertisementsSwitch.HandDown(false);
         run.StartAndLoad();
         run.ChangeScene();
         run.LeaveAndReturn();

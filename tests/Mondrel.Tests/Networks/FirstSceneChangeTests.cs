@@ -16,7 +16,7 @@ public sealed class FirstSceneChangeTests
     {
         using var run = new FacadeRun(catalog: new SceneCatalog().Add("Splash", _ => { }).Add("MainMenu", _ => { }).Add("LevelSelection", _ => { }));
         var host = run.World;
-        ProjectAdvertisements.AnswerWith(() => adsOn);
+        AdvertisementsSwitch.HandDown(adsOn);
         run.Settings.AdmobIDs_Google = new MondrelSettings.AdMobIDs("app") { AdUnits = new AdMobAdUnits { AppOpenId = "open", MrecId = "mrec" } };
         var mediation = new ScriptedMediationService();
         PlatformServices.For(host).Set<IMediationService>(mediation);

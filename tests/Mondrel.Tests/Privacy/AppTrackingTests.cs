@@ -25,8 +25,8 @@ public sealed class AppTrackingTests : IDisposable
         host?.Dispose();
         MondrelState.ResetForTests();
         reported.Clear();
-        SharedUtils.GameOrientation = orientation;
         host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        SharedUtils.GameOrientation = orientation;
         if (prompt is not null)
         {
             PlatformServices.For(host.World).Set(prompt);

@@ -17,7 +17,11 @@ public sealed class Mondrel_AppTracking : Behaviour, ITrackingAuthorizationListe
     public delegate void OnAuthorizationRequestComplete(int status);
 
     /// <summary>Raised with the tracking status when answered, or at once when it was answered on an earlier run.</summary>
-    public static event OnAuthorizationRequestComplete? OnAuthorizationRequestCompleted;
+    public static event OnAuthorizationRequestComplete? OnAuthorizationRequestCompleted
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>Shows the pre-popup, or reports the stored status at once.</summary>
     public void Initialize()
@@ -77,9 +81,7 @@ public sealed class Mondrel_AppTracking : Behaviour, ITrackingAuthorizationListe
     /// <inheritdoc />
     public void TrackingRestricted() => Answer(3);
 
-    internal static void RaiseCompleted(int status) => OnAuthorizationRequestCompleted?.Invoke(status);
-
-    internal static void ResetForTests() => OnAuthorizationRequestCompleted = null;
+    internal static void RaiseCompleted(int status) => MondrelSession.Current.Listeners<OnAuthorizationRequestComplete>()?.Invoke(status);
 
     private void Answer(int status)
     {

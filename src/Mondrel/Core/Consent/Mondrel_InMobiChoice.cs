@@ -16,7 +16,11 @@ public sealed class Mondrel_InMobiChoice : Behaviour
     public delegate void OnInit();
 
     /// <summary>Raised at most once per component, when the consent step completes.</summary>
-    public static event OnInit? OnInitialized;
+    public static event OnInit? OnInitialized
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The service reported the player's choice (at its load, or after the form was answered again).</summary>
     public event Action? ChoiceReported;
@@ -38,8 +42,6 @@ public sealed class Mondrel_InMobiChoice : Behaviour
     public void ForceShow() => Service.ForceDisplay();
 
     public string GetTCString() => Service.GetTcString();
-
-    internal static void ResetForTests() => OnInitialized = null;
 
     /// <inheritdoc />
     protected override void OnDestroyed()
@@ -130,7 +132,7 @@ public sealed class Mondrel_InMobiChoice : Behaviour
         }
 
         initialized = true;
-        OnInitialized?.Invoke();
+        MondrelSession.Of(World).Listeners<OnInit>()?.Invoke();
     }
 
     private void StoreCompleted() => World.Prefs.SetInt(ConsentSettings.ConsentStateKey, 1);

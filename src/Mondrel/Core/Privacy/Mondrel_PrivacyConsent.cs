@@ -10,7 +10,11 @@ public sealed class Mondrel_PrivacyConsent : Behaviour
     public delegate void OnInit();
 
     /// <summary>Raised once the consent step is complete.</summary>
-    public static event OnInit? OnInitialized;
+    public static event OnInit? OnInitialized
+    {
+        add => MondrelSession.Current.Subscribe(value);
+        remove => MondrelSession.Current.Unsubscribe(value);
+    }
 
     /// <summary>The player's consent choice was reported, at the start or when it changed later through the form.</summary>
     public event Action? ChoiceReported;
@@ -57,7 +61,5 @@ public sealed class Mondrel_PrivacyConsent : Behaviour
     /// <inheritdoc />
     protected override void OnDestroyed() => Mondrel_InMobiChoice.OnInitialized -= OnConsentInitialized;
 
-    internal static void RaiseInitialized() => OnInitialized?.Invoke();
-
-    internal static void ResetForTests() => OnInitialized = null;
+    internal static void RaiseInitialized() => MondrelSession.Current.Listeners<OnInit>()?.Invoke();
 }

@@ -52,8 +52,8 @@ public partial class MondrelSettings
         };
     }
 
-    /// <summary>The project's advertisements switch (the framework's, when it is present).</summary>
-    public static bool IsAdvertisementsEnabled() => ProjectAdvertisements.IsEnabled();
+    /// <summary>The project's advertisements switch, as the framework last handed it down (on without the framework).</summary>
+    public static bool IsAdvertisementsEnabled() => SharedUtils.Configuration.EnableAdvertisements;
 
     public static void SetBrand(Brands brand) => Change(s => s.Brand = brand);
 

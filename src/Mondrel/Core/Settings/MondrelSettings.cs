@@ -14,8 +14,6 @@ public partial class MondrelSettings
     private const string ResourcePath = "TindralGames/Mondrel/" + MondrelSettingsAssetName;
     private const string RichPrefix = "<b><color=#65BF89FF>Mondrel:</color></b> ";
 
-    private static MondrelSettings? instance;
-
     // What the getters answer while no asset is loaded: the values of a new asset.
     private static readonly MondrelSettings Fallback = new();
 
@@ -62,28 +60,29 @@ public partial class MondrelSettings
     public bool TestMode;
     public bool TestSuite;
 
-    /// <summary>The loaded asset; an error line each time it is asked for while none exists (no asset is made in its place).</summary>
+    /// <summary>The current world's loaded asset; an error line each time it is asked for while none exists (no asset is made in its place).</summary>
     public static MondrelSettings? Instance
     {
         get
         {
-            if (instance is null && World.HasCurrent && World.Current.Resources.Exists(ResourcePath))
+            var session = MondrelSession.CurrentOrNone;
+            if (session is { Settings: null } && session.World.Resources.Exists(ResourcePath))
             {
-                instance = World.Current.Resources.Load<MondrelSettings>(ResourcePath);
-                if (instance is not null)
+                session.Settings = session.World.Resources.Load<MondrelSettings>(ResourcePath);
+                if (session.Settings is { } loaded)
                 {
-                    instance.Platform = BuildPlatform.Or(instance.Platform);
+                    loaded.Platform = BuildPlatform.Or(loaded.Platform);
                 }
             }
 
-            if (instance is null)
+            if (session?.Settings is null)
             {
                 ShowError("Mondrel: MondrelSettings asset file does not exist. Please setup MondrelSettings properly !");
             }
 
-            return instance;
+            return session?.Settings;
         }
-        set => instance = value;
+        set => MondrelSession.Current.Settings = value;
     }
 
     // Getters read the asset, or the values of a new asset when there is none.
@@ -92,20 +91,12 @@ public partial class MondrelSettings
     /// <summary>Writes a warning behind the package's prefix, whatever the log switches say.</summary>
     public static void ShowWarning(string message)
     {
-        if (World.HasCurrent)
-        {
-            World.Current.Log.Warning(RichPrefix + message);
-        }
+        MondrelSession.CurrentOrNone?.World.Log.Warning(RichPrefix + message);
     }
 
     /// <summary>Writes an error behind the package's prefix, whatever the log switches say.</summary>
     public static void ShowError(string message)
     {
-        if (World.HasCurrent)
-        {
-            World.Current.Log.Error(RichPrefix + message);
-        }
+        MondrelSession.CurrentOrNone?.World.Log.Error(RichPrefix + message);
     }
-
-    internal static void Reset() => instance = null;
 }

@@ -9,7 +9,7 @@ namespace TindralGames.Shared;
 /// </summary>
 public static class LocalNotifications
 {
-    private static ILocalNotificationService Service => LocalNotificationService.Of(World.Current);
+    private static ILocalNotificationService Service => LocalNotificationService.Of(SharedSession.Current.World);
 
     /// <summary>Raised on the main thread when a notification is shown while the game runs.</summary>
     public static event Action<LocalNotification>? Delivered

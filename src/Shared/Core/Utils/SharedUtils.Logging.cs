@@ -5,13 +5,13 @@ public static partial class SharedUtils
     /// <summary>Writes the message behind its source's prefix at the type's level; nothing when logs are off.</summary>
     public static void Log(string message, MessageSource source, MessageTypes type)
     {
-        if (!EnableLogs || !World.HasCurrent)
+        if (SharedSession.CurrentOrNone is not { Configuration.EnableLogs: true } session)
         {
             return;
         }
 
         var line = PrefixOf(source) + message;
-        var log = World.Current.Log;
+        var log = session.World.Log;
         switch (type)
         {
             case MessageTypes.Info:
@@ -59,9 +59,9 @@ public static partial class SharedUtils
 
     private static void InfoLine(string prefix, string message)
     {
-        if (EnableLogs && World.HasCurrent)
+        if (SharedSession.CurrentOrNone is { Configuration.EnableLogs: true } session)
         {
-            World.Current.Log.Info(prefix + message);
+            session.World.Log.Info(prefix + message);
         }
     }
 }

@@ -31,10 +31,7 @@ public static partial class SharedUtils
             }
             catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                if (World.HasCurrent)
-                {
-                    World.Current.Log.Warning($"Project meta file could not be read: {e.Message}");
-                }
+                SharedSession.CurrentOrNone?.World.Log.Warning($"Project meta file could not be read: {e.Message}");
 
                 return null;
             }
@@ -58,5 +55,5 @@ public static partial class SharedUtils
 
     // The folder shipped with the application (its resources); the meta file of the authoring side sits beside it.
     private static string ApplicationDataFolder() =>
-        World.HasCurrent ? World.Current.Resources.Root : Path.Combine(AppContext.BaseDirectory, "Resources");
+        SharedSession.CurrentOrNone?.World.Resources.Root ?? Path.Combine(AppContext.BaseDirectory, "Resources");
 }

@@ -2,8 +2,8 @@ namespace TindralGames.Shared;
 
 public static partial class SharedUtils
 {
-    /// <summary>The store-page addresses OpenAppURL uses; a build setting.</summary>
-    public static StoreAddresses StoreAddresses { get; set; } = StoreAddresses.Default;
+    /// <summary>The store-page addresses OpenAppURL uses in the current world; a build setting.</summary>
+    public static StoreAddresses StoreAddresses { get => SharedSession.Current.StoreAddresses; set => SharedSession.Current.StoreAddresses = value; }
 
     /// <summary>Opens the store page of the app for this build's platform through the engine's link opener; nothing on UDP.</summary>
     public static void OpenAppURL(string appID)
@@ -15,9 +15,9 @@ public static partial class SharedUtils
             Platforms.Amazon => StoreAddresses.AmazonApp,
             _ => null,
         };
-        if (address is not null && World.HasCurrent)
+        if (address is not null && SharedSession.CurrentOrNone is { } session)
         {
-            World.Current.App.OpenUrl(address + appID);
+            session.World.App.OpenUrl(address + appID);
         }
     }
 }

@@ -39,14 +39,15 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
 
     private Action? resetProgress;
 
-    /// <summary>Raised each time the panel closes.</summary>
-    public static event Action? OnGameSettingsClosed;
+    /// <summary>Raised each time the current world's panel closes.</summary>
+    public static event Action? OnGameSettingsClosed
+    {
+        add => TindralGames.Tessel.TesselSession.Current.SettingsClosed += value;
+        remove => TindralGames.Tessel.TesselSession.Current.SettingsClosed -= value;
+    }
 
     /// <summary>The mouse-look sensitivity in use: the slider's value while it moves, else the stored one.</summary>
     public float LookSensitivity => SensitivitySlider?.Value ?? StoredLookSensitivity();
-
-    /// <summary>Forgets every listener of the close event, which outlives worlds (tests).</summary>
-    public static void ResetForTests() => OnGameSettingsClosed = null;
 
     /// <summary>True while the panel is shown.</summary>
     public bool IsOpen => SettingsPanel is { ActiveSelf: true };
@@ -74,7 +75,7 @@ public sealed class Tessel_GameSettings : SingletonPersistent<Tessel_GameSetting
     public void CloseSettings()
     {
         World.Time.Scale = TesselSettings.GetDefaultTimeScale();
-        OnGameSettingsClosed?.Invoke();
+        TindralGames.Tessel.TesselSession.Of(World).SettingsClosed?.Invoke();
         PlayButtonEffect();
         SettingsPanel?.SetActive(false);
     }

@@ -148,7 +148,7 @@ public sealed partial class Tessel_PlayerSelection
         }
     }
 
-    private static void Alert(string title, string message) => new AlertDialog(title, message).SetCancelButton("Ok").Show(World.Current);
+    private void Alert(string title, string message) => new AlertDialog(title, message).SetCancelButton("Ok").Show(World);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

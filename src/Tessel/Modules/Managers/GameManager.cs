@@ -3,10 +3,10 @@ using TindralInteractive.Tessel.Generic;
 
 namespace TindralInteractive.Tessel.Controllers;
 
-/// <summary>The process-wide state of the game flow; created on first use, it outlives every scene.</summary>
+/// <summary>The state of the game flow in one world; created on first use, it outlives every scene of its world.</summary>
 public sealed class GameManager
 {
-    private static GameManager? instance;
+    private readonly Engine.Core.World world;
 
     public onGameInitialized? OnGameInitialized;
     public int CurrentLevel = 1;
@@ -19,33 +19,32 @@ public sealed class GameManager
     public GameState CurrentGameState = GameState.None;
     private Tessel_GameController? GC;
 
-    private GameManager()
+    private GameManager(Engine.Core.World world)
     {
+        this.world = world;
     }
 
     /// <summary>The initialised event's callback type.</summary>
     public delegate void onGameInitialized();
 
-    /// <summary>The single game manager, created with its companions on first read.</summary>
-    public static GameManager Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                var created = new GameManager();
-                instance = created;
-                created.CreateCompanions();
-            }
+    /// <summary>The current world's game manager, created with its companions on first read.</summary>
+    public static GameManager Instance => Of(TindralGames.Tessel.TesselSession.Current);
 
-            return instance;
+    private static GameManager Of(TindralGames.Tessel.TesselSession session)
+    {
+        if (session.GameManager is { } existing)
+        {
+            return existing;
         }
+
+        // In place before the companions are made, so those that ask for it find this one.
+        var created = new GameManager(session.World);
+        session.GameManager = created;
+        created.CreateCompanions();
+        return created;
     }
 
-    /// <summary>Forgets the instance so a new world starts afresh (tests).</summary>
-    public static void ResetForTests() => instance = null;
-
-    /// <summary>Loads the save data once per process, then raises the initialised event.</summary>
+    /// <summary>Loads the save data once per world, then raises the initialised event.</summary>
     public void InitializeGame()
     {
         if (SaveData.Instance is null)
@@ -63,7 +62,7 @@ public sealed class GameManager
     /// <summary>Finds the gameplay controller of the scene object tagged "GameController".</summary>
     public void InitializeGC()
     {
-        GC = Engine.Core.World.Current.FindWithTag("GameController")?.GetComponent<Tessel_GameController>();
+        GC = world.FindWithTag("GameController")?.GetComponent<Tessel_GameController>();
         ObjectiveBonus = 0;
     }
 
@@ -82,13 +81,13 @@ public sealed class GameManager
         // A report that lands after the level was won or lost (a task finishing its delayed check) earns nothing.
         if (Controller is { IsResultDecided: true })
         {
-            Engine.Core.World.Current.Log.Warning("Objective reported after the result was decided: it does not count !");
+            world.Log.Warning("Objective reported after the result was decided: it does not count !");
             return;
         }
 
         if (payBonus && SaveData.Instance is { } save)
         {
-            var bonus = Engine.Core.World.Current.Random.Range(100, 200);
+            var bonus = world.Random.Range(100, 200);
             ObjectiveBonus += bonus;
             save.Coins += bonus;
             Tessel_SaveSystem.SaveProgress();
@@ -110,7 +109,7 @@ public sealed class GameManager
     {
         if (CurrentGameState == GameState.GameLoose)
         {
-            Engine.Core.World.Current.Log.Warning("Game loose is being called multiple times !");
+            world.Log.Warning("Game loose is being called multiple times !");
             return;
         }
 
@@ -126,7 +125,7 @@ public sealed class GameManager
     {
         if (CurrentGameState == GameState.GameWin)
         {
-            Engine.Core.World.Current.Log.Warning("Day Complete is being called multiple times !");
+            world.Log.Warning("Day Complete is being called multiple times !");
             return;
         }
 
@@ -150,10 +149,10 @@ public sealed class GameManager
     private void CreateCompanions()
     {
         TesselSettings.OverrideSharedData();
-        new Engine.Core.SceneObject("FadeSystem").AddComponent<FadeSystem>();
-        if (Engine.Core.World.Current.FindFirst<TindralGames.Mondrel.Mondrel>() is null)
+        new Engine.Core.SceneObject("FadeSystem", world).AddComponent<FadeSystem>();
+        if (world.FindFirst<TindralGames.Mondrel.Mondrel>() is null)
         {
-            new Engine.Core.SceneObject("Mondrel").AddComponent<TindralGames.Mondrel.Mondrel>();
+            new Engine.Core.SceneObject("Mondrel", world).AddComponent<TindralGames.Mondrel.Mondrel>();
         }
     }
 }

@@ -3,8 +3,12 @@ namespace TindralInteractive.Tessel.Generic;
 /// <summary>The one save record of the player's progress and preferences.</summary>
 public sealed class SaveData
 {
-    /// <summary>The live record; absent until the game manager first initialises the game.</summary>
-    public static SaveData? Instance;
+    /// <summary>The current world's live record; absent until the game manager first initialises the game.</summary>
+    public static SaveData? Instance
+    {
+        get => TindralGames.Tessel.TesselSession.Current.SaveRecord;
+        set => TindralGames.Tessel.TesselSession.Current.SaveRecord = value;
+    }
 
     public float MusicVolume = 1.0f;
     public float SFXVolume = 1.0f;

@@ -7,19 +7,14 @@ namespace TindralInteractive.Tessel.Generic;
 /// <summary>Loading: legacy conversion, the save file, and the reset of a file that does not read.</summary>
 public static partial class Tessel_SaveSystem
 {
-    // A save file that exists but could not be opened (permissions, a pipe): this session neither reads nor replaces it.
-    private static string? heldPath;
-
-    // The legacy file whose record is in memory; deleted only once the new save file is safely on disk.
-    private static string? pendingLegacyPath;
-
     /// <summary>Fills SaveData.Instance from the legacy or the save file, or writes a fresh file.</summary>
     public static void LoadProgress()
     {
         var record = SaveData.Instance ?? throw new InvalidOperationException("SaveData.Instance must exist before loading.");
-        var path = GetSavePath();
-        heldPath = null;
-        pendingLegacyPath = null;
+        var state = State;
+        var path = state.SavePath;
+        state.HeldPath = null;
+        state.PendingLegacyPath = null;
         AtomicFile.RemoveStaleTemporaries(path);
         if (TryLoadLegacy(record))
         {
@@ -55,7 +50,7 @@ public static partial class Tessel_SaveSystem
     /// <summary>True when the legacy file was read into the record; a legacy file that does not read is kept aside and the current save is used.</summary>
     private static bool TryLoadLegacy(SaveData record)
     {
-        var legacy = GetLegacySavePath();
+        var legacy = State.LegacyPath;
         var read = BoundedFile.Read(legacy, MaxFileBytes);
         var problem = read.Problem;
         switch (read.Status)
@@ -63,7 +58,7 @@ public static partial class Tessel_SaveSystem
             case FileReadStatus.Missing:
                 return false;
             case FileReadStatus.Read when SaveRecordJson.TryOverwrite(LegacyText(read.Bytes), record, out problem):
-                pendingLegacyPath = legacy;
+                State.PendingLegacyPath = legacy;
                 return true;
             case FileReadStatus.CannotOpen:
                 SharedUtils.Log("Legacy save file at " + legacy + " cannot be opened (" + problem + "); left as it is and not converted.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
@@ -78,12 +73,13 @@ public static partial class Tessel_SaveSystem
     /// <summary>After the converted record reached the disk, the legacy file can go.</summary>
     private static void FinishLegacyConversion()
     {
-        if (pendingLegacyPath is not { } legacy)
+        var state = State;
+        if (state.PendingLegacyPath is not { } legacy)
         {
             return;
         }
 
-        pendingLegacyPath = null;
+        state.PendingLegacyPath = null;
         try
         {
             File.Delete(legacy);
@@ -112,7 +108,7 @@ public static partial class Tessel_SaveSystem
 
     private static void Hold(string path, string problem)
     {
-        heldPath = path;
+        State.HeldPath = path;
         SharedUtils.Log("Game save file at " + path + " exists but cannot be opened (" + problem + "); starting on defaults and leaving it untouched.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Error);
     }
 

@@ -11,16 +11,16 @@ public static partial class Tessel_SaveSystem
     /// <summary>The largest save or legacy file read: real records are a few hundred bytes, so anything near this is damage.</summary>
     public const int MaxFileBytes = 1024 * 1024;
 
-    private const string SaveFileName = "SaveData.sav";
-    private const string LegacyFileName = "SavedGame.json";
+    internal const string SaveFileName = "SaveData.sav";
+    internal const string LegacyFileName = "SavedGame.json";
     // The key comes from a digest of decimal text, so whatever the seed and mask, about one id in 32 lands on a key
     // in the surrogate block; these two were picked so the seed and this game's own id (37) do not, and the
     // file codec keeps every other key readable too. Changing either makes existing save files unreadable.
     private const int UnassignedSeed = 48213957;
     private const int IdMask = 0x5A;
 
-    private static (int ProjectId, ushort Key)? cachedKey;
-    private static WrittenFileStamp? lastSaved;
+    // The current world's files: every operation below works on them.
+    private static SaveFileState State => TindralGames.Tessel.TesselSession.Current.SaveFile;
 
     /// <summary>Writes SaveData.Instance to the save file: temporary file, flushed, then moved over the old one.</summary>
     public static void SaveProgress()
@@ -34,9 +34,10 @@ public static partial class Tessel_SaveSystem
     /// <summary>Deletes the save file if it exists.</summary>
     public static void DeleteProgress()
     {
-        var path = GetSavePath();
-        heldPath = null;
-        lastSaved = null;
+        var state = State;
+        var path = state.SavePath;
+        state.HeldPath = null;
+        state.LastSaved = null;
         try
         {
             File.Delete(path);
@@ -97,8 +98,9 @@ public static partial class Tessel_SaveSystem
     /// <summary>Writes the record; false, with the error line logged, when the file could not be written or must be left alone.</summary>
     private static bool TryWrite(SaveData record)
     {
-        var path = GetSavePath();
-        if (heldPath == path)
+        var state = State;
+        var path = state.SavePath;
+        if (state.HeldPath == path)
         {
             SharedUtils.Log("Game save file not written: the one at " + path + " could not be opened and is left untouched.", SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Warning);
             return false;
@@ -109,10 +111,10 @@ public static partial class Tessel_SaveSystem
         {
             // A save of what the file already holds (the player selection saves just after the level's result
             // did) would only cost two more flushes to disk.
-            if (lastSaved?.StillHolds(path, bytes) != true)
+            if (state.LastSaved?.StillHolds(path, bytes) != true)
             {
                 AtomicFile.WriteAllBytes(path, bytes);
-                lastSaved = new WrittenFileStamp(path, bytes);
+                state.LastSaved = new WrittenFileStamp(path, bytes);
             }
 
             SharedUtils.Log("Game save file successfully saved at: " + path, SharedUtils.MessageSource.Tessel, SharedUtils.MessageTypes.Info);
@@ -130,16 +132,13 @@ public static partial class Tessel_SaveSystem
     private static ushort GetKey()
     {
         var id = SharedUtils.ProjectID;
-        if (cachedKey is not { } c || c.ProjectId != id)
+        var state = State;
+        if (state.Key is not { } c || c.ProjectId != id)
         {
             c = (id, (ushort)(GetIntegerValue() & 0xFFFF));
-            cachedKey = c;
+            state.Key = c;
         }
 
         return c.Key;
     }
-
-    private static string GetSavePath() => Path.Combine(Engine.Core.World.Current.DataFolder, SaveFileName);
-
-    private static string GetLegacySavePath() => Path.Combine(Engine.Core.World.Current.DataFolder, LegacyFileName);
 }

@@ -71,8 +71,8 @@ public sealed partial class Tessel_StoreManager
         }
     }
 
-    private static void ShowNotEnough(CurrencyTypes currency) =>
-        new AlertDialog("Uhh Ohh !", "You don't have enough " + currency + ".").SetCancelButton("Ok").Show(World.Current);
+    private void ShowNotEnough(CurrencyTypes currency) =>
+        new AlertDialog("Uhh Ohh !", "You don't have enough " + currency + ".").SetCancelButton("Ok").Show(World);
 
     private static string Amount(CurrencyData amount) => amount.Amount.ToString(CultureInfo.InvariantCulture);
 }

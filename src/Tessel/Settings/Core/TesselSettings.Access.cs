@@ -78,7 +78,8 @@ public partial class TesselSettings
     public static Texture? GetBrandLogo()
     {
         var path = "TindralGames/BrandLogo/" + GetBrand().ToString().ToLowerInvariant();
-        return World.HasCurrent && World.Current.Resources.Exists(path) ? World.Current.Resources.Load<Texture>(path) : null;
+        var resources = TesselSession.Current.World.Resources;
+        return resources.Exists(path) ? resources.Load<Texture>(path) : null;
     }
 
     /// <summary>The first placement row with the name, whatever its Use flag; none when absent.</summary>

@@ -19,19 +19,24 @@ public partial class TesselSettings
     /// <summary>The given list becomes the placement table (the same list object).</summary>
     public static void OverridePlacements(List<AdPlacements> placements) => Instance.AdPlacement = placements;
 
-    /// <summary>Copies the identity and switches into the shared core (UDP written as Google) and the mediation settings (UDP kept).</summary>
+    /// <summary>Hands the identity and switches down as one configuration to the shared core (UDP written as Google) and to the mediation settings (UDP kept).</summary>
     public static void OverrideSharedData()
     {
-        var settings = Instance;
+        var session = TesselSession.Current;
+        var settings = session.Settings;
         var info = GetProjectInfo();
-        SharedUtils.ProjectID = settings.ProjectID;
-        SharedUtils.Signature = settings.UserSignature ?? "";
-        SharedUtils.EnableLogs = settings.EnableLogs;
-        SharedUtils.TestAds = settings.EnableTestAds;
-        SharedUtils.Brand = info.Brand;
-        SharedUtils.GameOrientation = settings.ProjectOrientation;
-        SharedUtils.Platform = settings.Platform == Platforms.UDP ? Platforms.Google : settings.Platform;
-        SharedUtils.Category = info.Category;
+        SharedSession.Of(session.World).HandDown(new ProjectConfiguration
+        {
+            ProjectID = settings.ProjectID,
+            Signature = settings.UserSignature ?? "",
+            EnableLogs = settings.EnableLogs,
+            TestAds = settings.EnableTestAds,
+            EnableAdvertisements = settings.EnableAdvertisements,
+            Brand = info.Brand,
+            GameOrientation = settings.ProjectOrientation,
+            Platform = settings.Platform == Platforms.UDP ? Platforms.Google : settings.Platform,
+            Category = info.Category,
+        });
 
         MondrelSettings.SetPlatform(settings.Platform);
         MondrelSettings.SetLogs(settings.EnableLogs);

@@ -9,8 +9,6 @@ public partial class TesselSettings
 {
     private const string ResourcePath = "TindralGames/Tessel/" + SettingsConstants.TesselSettingsAssetName;
 
-    private static TesselSettings? instance;
-
     public string? UserSignature;
     public string? GitURL;
     public int ProjectID;
@@ -64,31 +62,14 @@ public partial class TesselSettings
 
     private const string NotFetched = "Not Fetched";
 
-    /// <summary>The shipped settings, or the defaults when none are shipped (silently); resolved once and kept.</summary>
-    public static TesselSettings Instance
+    /// <summary>The current world's settings: the shipped ones, or the defaults when none are shipped (silently); read once per world and kept.</summary>
+    public static TesselSettings Instance => TesselSession.Current.Settings;
+
+    /// <summary>The world's shipped settings, or the defaults when none are shipped, with the store the command line chose.</summary>
+    internal static TesselSettings Read(World world)
     {
-        get
-        {
-            if (instance is null)
-            {
-                instance = LoadShipped() ?? new TesselSettings();
-                instance.Platform = BuildPlatform.Or(instance.Platform);
-                ProjectAdvertisements.AnswerWith(IsAdvertisementsEnabled);
-            }
-
-            return instance;
-        }
-    }
-
-    internal static void Reset() => instance = null;
-
-    private static TesselSettings? LoadShipped()
-    {
-        if (!World.HasCurrent || !World.Current.Resources.Exists(ResourcePath))
-        {
-            return null;
-        }
-
-        return World.Current.Resources.Load<TesselSettings>(ResourcePath);
+        var settings = (world.Resources.Exists(ResourcePath) ? world.Resources.Load<TesselSettings>(ResourcePath) : null) ?? new TesselSettings();
+        settings.Platform = BuildPlatform.Or(settings.Platform);
+        return settings;
     }
 }

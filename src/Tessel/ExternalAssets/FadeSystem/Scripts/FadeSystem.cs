@@ -16,11 +16,8 @@ public sealed class FadeSystem : Engine.Core.Behaviour
     /// <summary>The callback type of the fade-out's end.</summary>
     public delegate void onSceneLoaded();
 
-    /// <summary>The live fade component.</summary>
-    public static FadeSystem? Instance { get; private set; }
-
-    /// <summary>Forgets the instance so a new world starts afresh (tests).</summary>
-    public static void ResetForTests() => Instance = null;
+    /// <summary>The current world's live fade component.</summary>
+    public static FadeSystem? Instance => TindralGames.Tessel.TesselSession.Current.Fade;
 
     /// <summary>Fades out, loads the named scene (an absent name keeps the scene), then fades in.</summary>
     public void LoadScene(string? sceneName)
@@ -44,13 +41,14 @@ public sealed class FadeSystem : Engine.Core.Behaviour
 
     protected override void OnCreated()
     {
-        if (Instance is { IsAlive: true } && Instance != this)
+        var session = TindralGames.Tessel.TesselSession.Of(World);
+        if (session.Fade is { IsAlive: true } && session.Fade != this)
         {
             Owner.DestroyImmediate();
             return;
         }
 
-        Instance = this;
+        session.Fade = this;
         var orientation = SharedUtils.GameOrientation == TindralGames.Shared.Orientation.Portrait ? "Portrait" : "Landscape";
         var template = World.Resources.Load<Template>($"TindralGames/FadeSystem/Fader ({orientation})");
         template?.Instantiate(Transform);
@@ -61,9 +59,10 @@ public sealed class FadeSystem : Engine.Core.Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
+        var session = TindralGames.Tessel.TesselSession.Of(World);
+        if (session.Fade == this)
         {
-            Instance = null;
+            session.Fade = null;
         }
     }
 
