@@ -1,6 +1,7 @@
 // Run with: dotnet run -c Release --project bench/Server.Benchmarks -- --load [SECONDS]
 // Starts the configuration server and nginx as processes and loads each with wrk (both from the distribution's
-// packages: apt-get install nginx-light wrk) for SECONDS a run (default 10).
+// packages: apt-get install nginx-light wrk) for SECONDS a run (default 10). Both listen on 127.0.0.1 at free ports from
+// BENCH_PORT_BASE (default 27000) up to 999 above it.
 if (args is not ["--load", ..])
 {
     Console.Error.WriteLine("Usage: --load [SECONDS]: loads the configuration server and nginx in turn with wrk.");

@@ -148,12 +148,13 @@ internal sealed class ServerPair : IDisposable
         throw new InvalidOperationException($"{address} was not ready within {ReadyWithin.TotalSeconds} s ({last?.Message}); its output: {server.Output}");
     }
 
-    /// <summary>The first port of 27000 to 27999 nothing listens on, from an offset of this process's own so two runs rarely meet.</summary>
+    /// <summary>The first port of BENCH_PORT_BASE (default 27000) to 999 above it that nothing listens on, from an
+    /// offset of this process's own so two runs rarely meet.</summary>
     private static int FreePort()
     {
         for (var i = 0; i < 1000; i++)
         {
-            var port = 27000 + ((Environment.ProcessId + (i * 7) + Interlocked.Increment(ref taken)) % 1000);
+            var port = PortBase + ((Environment.ProcessId + (i * 7) + Interlocked.Increment(ref taken)) % 1000);
             try
             {
                 using var listener = new TcpListener(IPAddress.Loopback, port);
@@ -165,8 +166,12 @@ internal sealed class ServerPair : IDisposable
             }
         }
 
-        throw new InvalidOperationException("No free port between 27000 and 27999 on 127.0.0.1.");
+        throw new InvalidOperationException($"No free port between {PortBase} and {PortBase + 999} on 127.0.0.1.");
     }
+
+    private static readonly int PortBase =
+        int.TryParse(Environment.GetEnvironmentVariable("BENCH_PORT_BASE"), NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+        && first is >= 1024 and <= 64535 ? first : 27000;
 
     private static int taken;
 }

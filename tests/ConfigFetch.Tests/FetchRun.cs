@@ -14,18 +14,13 @@ internal sealed class FetchRun : IDisposable
 {
     public const string InitializingLine = "Mondrel: Initializing Mondrel plugin !";
 
-    private readonly string resources = Path.Combine(Path.GetTempPath(), "fixit-fetch-" + Guid.NewGuid().ToString("N"));
+    private readonly TestGame game;
 
     /// <summary>Writes the project settings (logs on, a built-in table of two placements in use) and creates the host; the scene starts with <see cref="Start"/>.</summary>
     public FetchRun(string serverBase, int projectId = 37, string? signature = "sig-37", Platforms platform = Platforms.Google)
     {
-        TesselState.ResetForTests();
-        SharedConstants.OverrideCoreUrl(serverBase);
-        var settings = Path.Combine(resources, "TindralGames", "Tessel", "TesselSettings.json");
-        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
-        Directory.CreateDirectory(Path.Combine(resources, "TindralGames", "Mondrel"));
         var signatureJson = System.Text.Json.JsonSerializer.Serialize(signature);
-        File.WriteAllText(settings, $$"""
+        var settings = $$"""
             {
               "UserSignature": {{signatureJson}},
               "ProjectID": {{projectId.ToString(CultureInfo.InvariantCulture)}},
@@ -37,20 +32,22 @@ internal sealed class FetchRun : IDisposable
               "EnableLogs": true,
               "AdPlacement": [ { "Use": true, "PlacementName": "MainMenu" }, { "Use": true, "PlacementName": "LevelFailed" } ]
             }
-            """);
-        File.WriteAllText(Path.Combine(resources, "TindralGames", "Mondrel", "MondrelSettings.json"), """{ "Platform": "Google" }""");
-        Host = HeadlessGameHost.Create(new SceneCatalog().Add("Start", _ =>
-        {
-            new SceneObject("Mondrel").AddComponent<Facade>();
-            new SceneObject("Tessel_Initializer").AddComponent<Tessel_Initializer>();
-        }), resourcesFolder: resources);
+            """;
+        game = new TestGame(
+            new SceneCatalog().Add("Start", _ =>
+            {
+                new SceneObject("Mondrel").AddComponent<Facade>();
+                new SceneObject("Tessel_Initializer").AddComponent<Tessel_Initializer>();
+            }),
+            resources: TestResources.Own(("TindralGames/Tessel/TesselSettings", settings), ("TindralGames/Mondrel/MondrelSettings", """{ "Platform": "Google" }""")),
+            prepare: _ => SharedConstants.OverrideCoreUrl(serverBase));
 
         // The player's consent stays unanswered, so the facade only keeps what it is handed and its start-up
         // (which sets the time scale and, on Apple, asks for tracking) never mixes into the fetch under test.
         PlatformServices.For(Host.World).Set(new ConsentOptions { Region = ConsentRegion.Eu });
     }
 
-    public HeadlessGameHost Host { get; }
+    public HeadlessGameHost Host => game.Host;
 
     public CaptureLogSink Log => Host.Capture;
 
@@ -71,9 +68,5 @@ internal sealed class FetchRun : IDisposable
     /// <summary>Runs frames for the seconds of the clock (at any time scale).</summary>
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Directory.Delete(resources, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }

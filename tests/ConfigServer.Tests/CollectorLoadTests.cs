@@ -16,7 +16,7 @@ public sealed class CollectorLoadTests : IAsyncLifetime
     private const int EventsPerGame = 30;
 
     private readonly TempFolder folder = new();
-    private readonly List<(HeadlessGameHost Host, IAnalyticsService Service)> games = [];
+    private readonly List<(TestGame Game, IAnalyticsService Service)> games = [];
     private TestDatabase? database;
     private RunningServer? server;
 
@@ -30,9 +30,9 @@ public sealed class CollectorLoadTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        foreach (var (host, _) in games)
+        foreach (var (game, _) in games)
         {
-            host.Dispose();
+            game.Dispose();
         }
 
         if (server is not null)
@@ -105,16 +105,16 @@ public sealed class CollectorLoadTests : IAsyncLifetime
     {
         for (var g = 0; g < Games; g++)
         {
-            var host = HeadlessGameHost.Create(dataFolder: Path.Combine(folder.Path, "game-" + g), seed: g + 1);
-            PlatformServices.For(host.World).Set(new AnalyticsServiceOptions { MaxBatchEvents = 4 });
-            var service = AnalyticsStandIn.ServiceOf(host.World);
+            var game = new TestGame(dataFolder: Path.Combine(folder.Path, "game-" + g), seed: g + 1);
+            PlatformServices.For(game.World).Set(new AnalyticsServiceOptions { MaxBatchEvents = 4 });
+            var service = AnalyticsStandIn.ServiceOf(game.World);
             service.Start(new AnalyticsStart(0, collector, RunningServer.Signature));
             for (var e = 0; e < EventsPerGame; e++)
             {
                 service.NewDesignEvent($"Game{g}_Event{e}");
             }
 
-            games.Add((host, service));
+            games.Add((game, service));
         }
     }
 
@@ -124,9 +124,9 @@ public sealed class CollectorLoadTests : IAsyncLifetime
         var frames = (int)Math.Ceiling(seconds / HeadlessGameHost.Step);
         for (var f = 0; f < frames; f++)
         {
-            foreach (var (host, _) in games)
+            foreach (var (game, _) in games)
             {
-                host.RunOneFrame();
+                game.Frame();
             }
         }
     }

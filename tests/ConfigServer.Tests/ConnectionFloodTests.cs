@@ -83,6 +83,42 @@ public sealed class ConnectionFloodTests
     }
 
     [Fact]
+    public async Task A_connection_that_was_answered_goes_to_the_end_of_the_line_of_idle_ones()
+    {
+        const int Bound = 3;
+        var clock = new ManualClock();
+        await using var server = await RunningServer.StartAsync(options =>
+        {
+            options.Clock = clock;
+            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
+        });
+        var gate = server.Service<ConnectionGate>();
+        using var sockets = new IdleSockets(server.Address);
+        var held = new List<Socket>();
+        for (var i = 1; i <= Bound; i++)
+        {
+            held.AddRange(await sockets.Open(1));
+            var expected = i;
+            await gate.Until(open => open == expected).WaitAsync(IdleSockets.Patience);
+        }
+
+        // The first opened is answered, so the second has now waited longest without a request.
+        var idleAgain = clock.TimerSet(ServerOptions.DefaultHeaderTimeout);
+        await IdleSockets.Send(held[0], ProjectRequest);
+        var (answered, _, _) = await IdleSockets.ReadAnswer(held[0]);
+        await idleAgain.WaitAsync(IdleSockets.Patience);
+        var newcomer = (await sockets.Open(1))[0];
+
+        Assert.Equal(200, answered);
+        Assert.True(await IdleSockets.ClosedByServer(held[1]));
+        foreach (var kept in new[] { held[0], held[2], newcomer })
+        {
+            await IdleSockets.Send(kept, ProjectRequest);
+            Assert.Equal(200, (await IdleSockets.ReadAnswer(kept)).Status);
+        }
+    }
+
+    [Fact]
     public async Task When_every_place_carries_a_request_a_new_connection_is_closed_at_once_and_those_held_are_still_served()
     {
         const int Bound = 20;

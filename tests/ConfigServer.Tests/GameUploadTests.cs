@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Logging;
 using Platform;
 using Platform.Analytics;
@@ -12,7 +11,7 @@ public sealed class GameUploadTests : IAsyncLifetime
 {
     private readonly TempFolder folder = new();
     private RunningServer server = null!;
-    private HeadlessGameHost? host;
+    private TestGame? game;
     private IAnalyticsService? service;
 
     private string DataFolder => Path.Combine(folder.Path, "game");
@@ -33,16 +32,16 @@ public sealed class GameUploadTests : IAsyncLifetime
 
     public async Task DisposeAsync()
     {
-        host?.Dispose();
+        game?.Dispose();
         await server.DisposeAsync();
         folder.Dispose();
     }
 
     private void NewRun(string collector, string signature = RunningServer.Signature)
     {
-        host?.Dispose();
-        host = HeadlessGameHost.Create(dataFolder: DataFolder);
-        service = AnalyticsStandIn.ServiceOf(host.World);
+        game?.Dispose();
+        game = new TestGame(dataFolder: DataFolder);
+        service = AnalyticsStandIn.ServiceOf(game.World);
         service.Start(new AnalyticsStart(0, collector, signature));
     }
 
@@ -62,17 +61,17 @@ public sealed class GameUploadTests : IAsyncLifetime
         NewRun(Collector);
         Events("MainMenu", "GamePlay_1", "GamePlay_2");
 
-        host!.RunSeconds(4.9);
+        game!.Seconds(4.9);
         Assert.Equal((0, 3), (EventRows.Count(Db), Waiting));
 
-        host.RunSeconds(0.2);
+        game.Seconds(0.2);
         var rows = EventRows.All(Db);
         Assert.Equal(["GamePlay_1", "GamePlay_2", "MainMenu"], rows.Select(row => row.Name).Order());
         Assert.All(rows, row => Assert.Equal((service!.Session, "design"), (row.Session, row.Category)));
         Assert.Equal((1, 0), (Posts, Waiting));
 
         NewRun(Collector);
-        host!.RunSeconds(30);
+        game!.Seconds(30);
         Assert.Equal((1, 3), (Posts, EventRows.Count(Db)));
     }
 
@@ -81,17 +80,17 @@ public sealed class GameUploadTests : IAsyncLifetime
     {
         NewRun(RefusingAddress.Url + "/");
         Events("MainMenu", "GamePlay_1");
-        host!.RunSeconds(41);
+        game!.Seconds(41);
 
         // Tried at 5, 10, 20 and 40 s: the wait doubles after each refusal.
-        var refused = host.Capture.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: the collector did not take 2 events", StringComparison.Ordinal)).ToList();
+        var refused = game.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: the collector did not take 2 events", StringComparison.Ordinal)).ToList();
         Assert.Equal(4, refused.Count);
         Assert.EndsWith("they stay on disk and are sent again in 40 s.", refused[^1].Message, StringComparison.Ordinal);
         Assert.Equal(2, Waiting);
 
         NewRun(Collector);
         Events("GamePlay_2");
-        host!.RunSeconds(5.1);
+        game!.Seconds(5.1);
 
         Assert.Equal((3, 0), (EventRows.Count(Db), Waiting));
         Assert.Equal(1, Posts);
@@ -102,14 +101,14 @@ public sealed class GameUploadTests : IAsyncLifetime
     {
         NewRun(Collector, signature: "not-the-signature");
         Events("MainMenu");
-        host!.RunSeconds(5.1);
+        game!.Seconds(5.1);
 
         Assert.Equal((0, 1), (EventRows.Count(Db), Waiting));
-        Assert.Contains(host.Capture.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("401", StringComparison.Ordinal));
-        Assert.DoesNotContain(host.Capture.Entries, e => e.Message.Contains("not-the-signature", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("401", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("not-the-signature", StringComparison.Ordinal));
 
         NewRun(Collector);
-        host!.RunSeconds(5.1);
+        game!.Seconds(5.1);
         Assert.Equal((1, 0), (EventRows.Count(Db), Waiting));
     }
 
@@ -118,10 +117,10 @@ public sealed class GameUploadTests : IAsyncLifetime
     {
         NewRun(Collector);
         Events("MainMenu");
-        host!.RunSeconds(1);
+        game!.Seconds(1);
 
-        host.World.App.Quit();
-        host.Run();
+        game.World.App.Quit();
+        game.Host.Run();
 
         Assert.Equal((1, 0), (EventRows.Count(Db), Waiting));
     }
@@ -129,13 +128,13 @@ public sealed class GameUploadTests : IAsyncLifetime
     [Fact]
     public void ManyEventsGoInSeveralBatchesAndAllArriveOnce()
     {
-        host = HeadlessGameHost.Create(dataFolder: DataFolder);
-        PlatformServices.For(host.World).Set(new AnalyticsServiceOptions { MaxBatchEvents = 4 });
-        service = AnalyticsStandIn.ServiceOf(host.World);
+        game = new TestGame(dataFolder: DataFolder);
+        PlatformServices.For(game.World).Set(new AnalyticsServiceOptions { MaxBatchEvents = 4 });
+        service = AnalyticsStandIn.ServiceOf(game.World);
         service.Start(new AnalyticsStart(0, Collector, RunningServer.Signature));
         Events([.. Enumerable.Range(1, 10).Select(i => $"Scene_{i}")]);
 
-        host.RunSeconds(5.2);
+        game.Seconds(5.2);
 
         Assert.Equal((10, 0), (EventRows.Count(Db), Waiting));
         Assert.Equal(3, Posts);

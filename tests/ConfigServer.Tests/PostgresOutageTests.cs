@@ -35,7 +35,20 @@ public sealed class PostgresOutageTests
                 var events = Enumerable.Range(0, PerBatch).Select(i => Design($"g{game}-b{batch}-e{i}", $"g{game}", "MainMenu")).ToArray();
                 for (var attempt = 1; ; attempt++)
                 {
-                    using var response = await server.PostEvents(Json(events));
+                    Assert.True(attempt <= AttemptsPerBatch, $"game {game} batch {batch} was refused {attempt - 1} times");
+                    HttpResponseMessage response;
+                    try
+                    {
+                        response = await server.PostEvents(Json(events));
+                    }
+                    catch (HttpRequestException)
+                    {
+                        // Moving the clock on closes the connections the waiting games kept idle; one taken from the
+                        // pool as its close arrives is reset, and the game's queue sends such a batch again.
+                        continue;
+                    }
+
+                    using var answer = response;
                     statuses.Add(response.StatusCode);
                     if (Interlocked.Increment(ref answered) == stopAfter)
                     {
@@ -48,7 +61,6 @@ public sealed class PostgresOutageTests
                     }
 
                     Assert.Equal(HttpStatusCode.ServiceUnavailable, response.StatusCode);
-                    Assert.True(attempt < AttemptsPerBatch, $"game {game} batch {batch} was refused {attempt} times");
                     // The game's queue keeps the batch; it is sent again once the database is back.
                     await restarted.Task;
                 }

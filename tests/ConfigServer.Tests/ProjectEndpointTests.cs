@@ -50,6 +50,16 @@ public sealed class ProjectEndpointTests : IAsyncLifetime
         Assert.False(response.Headers.Contains("ETag"));
     }
 
+    [Theory]
+    [InlineData(255)]
+    [InlineData(4_000)]
+    public async Task A_long_signature_is_hashed_whole_and_refused(int padding)
+    {
+        using var response = await server.GetProject("?pid=37&platform=Google&version=1.0.0", RunningServer.Signature + new string('x', padding));
+
+        Assert.Equal(HttpStatusCode.Unauthorized, response.StatusCode);
+    }
+
     [Fact]
     public async Task Two_signature_headers_are_refused_even_when_one_is_right()
     {
@@ -79,12 +89,27 @@ public sealed class ProjectEndpointTests : IAsyncLifetime
     [InlineData("?pid=37&pid=37&platform=Google&version=1.0.0", "pid")]
     [InlineData("?pid=37&platform=Google&platform=Apple&version=1.0.0", "platform")]
     [InlineData("?pid=37&platform=Google&version=1.0.0&version=1.0.0", "version")]
+    [InlineData("?pid=37&PID=37&platform=Google&version=1.0.0", "pid")]
+    [InlineData("?pid=37&platform=Google&%70latform=Google&version=1.0.0", "platform")]
+    [InlineData("?pid=37&platform=Google&version=&version=1.0.0", "version")]
     public async Task A_repeated_key_is_400_saying_it_is_repeated(string query, string key)
     {
         using var response = await server.GetProject(query);
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal($"Query key '{key}' is repeated.", await Detail(response));
+    }
+
+    [Theory]
+    [InlineData("?PID=37&Platform=Google&VERSION=1.0.0")]
+    [InlineData("?pid=%33%37&platform=Goo%67le&version=1.0+beta")]
+    [InlineData("?%70id=37&platform=Google&version=1.0.0")]
+    [InlineData("?&pid=37&&platform=Google&other&version=1.0.0&other=1")]
+    public async Task Keys_in_any_case_and_encoded_forms_read_as_the_plain_query(string query)
+    {
+        using var response = await server.GetProject(query);
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Desktop.Graphics;
-using Engine.Hosting;
 using Engine.Rendering;
+using TestKit;
 
 namespace Engine.Desktop.Tests;
 
@@ -14,18 +14,18 @@ namespace Engine.Desktop.Tests;
 public sealed class ShadowFramingTests : IDisposable
 {
     private static readonly Vector3 Sun = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly TestGame game = new();
     private readonly MeshRenderer box;
     private readonly MeshRenderer shadowless;
 
     public ShadowFramingTests()
     {
-        box = new SceneObject("box", host.World).AddComponent<MeshRenderer>().With(new Mesh("box", [.. Primitives.Box().Vertices], [.. Primitives.Box().Triangles]));
-        shadowless = new SceneObject("glass", host.World).AddComponent<MeshRenderer>().With(Primitives.Box());
+        box = new SceneObject("box", game.World).AddComponent<MeshRenderer>().With(new Mesh("box", [.. Primitives.Box().Vertices], [.. Primitives.Box().Triangles]));
+        shadowless = new SceneObject("glass", game.World).AddComponent<MeshRenderer>().With(Primitives.Box());
         shadowless.CastShadows = false;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<string, string> Changes => new()
     {
@@ -53,7 +53,7 @@ public sealed class ShadowFramingTests : IDisposable
         Assert.Equal(ShadowWork.Reuse, framing.Plan(Items(), sun, eye, forward));
         Assert.True(framing.IsStill(box));
 
-        var extra = new SceneObject("crate", host.World).AddComponent<MeshRenderer>().With(Primitives.Box());
+        var extra = new SceneObject("crate", game.World).AddComponent<MeshRenderer>().With(Primitives.Box());
         extra.Owner.SetActive(change == "a caster appears");
         switch (change)
         {
@@ -144,7 +144,7 @@ public sealed class ShadowFramingTests : IDisposable
     private List<DrawItem> Items()
     {
         var items = new List<DrawItem>();
-        foreach (var r in host.World.FindAll<MeshRenderer>())
+        foreach (var r in game.World.FindAll<MeshRenderer>())
         {
             if (r.IsActiveAndEnabled && r.Mesh is { } mesh)
             {

@@ -1,18 +1,15 @@
 using Engine.Animation;
-using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Tests;
 
 public sealed class AnimatorTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly List<string> events = [];
     private float alpha;
 
-    public AnimatorTests() => host.StartScene("Empty");
-
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     /// <summary>A fader as a game would build one: hidden, fading out on "FadeOut", fading back in on "FadeIn".</summary>
     private Animator Fader(AnimatorUpdateMode mode = AnimatorUpdateMode.ScaledTime)
@@ -20,7 +17,7 @@ public sealed class AnimatorTests : IDisposable
         var animator = new SceneObject("fader").AddComponent(new Animator { UpdateMode = mode });
         var fadeOut = new AnimationClip("FadeOut", 1f)
             .AddCurve(FloatCurve.Linear(1f, 0, 1), (_, v) => alpha = v)
-            .AddEndEvent(_ => events.Add($"faded out@{host.World.Time.FrameCount}"));
+            .AddEndEvent(_ => events.Add($"faded out@{game.World.Time.FrameCount}"));
         var fadeIn = new AnimationClip("FadeIn", 1f).AddCurve(FloatCurve.Linear(1f, 1, 0), (_, v) => alpha = v);
         animator.AddState("Hidden", null).AddTransition("FadeOut", "FadeOut");
         animator.AddState("FadeOut", fadeOut).SpeedParameter = "Speed";
@@ -34,18 +31,18 @@ public sealed class AnimatorTests : IDisposable
     {
         var fader = Fader();
         fader.SetFloat("Speed", 2f);
-        host.RunFrames(5);
+        game.Frames(5);
         Assert.Equal("Hidden", fader.CurrentState!.Name);
 
         fader.SetTrigger("FadeOut");
-        host.RunFrames(29);
+        game.Frames(29);
         Assert.Empty(events);
         Assert.InRange(alpha, 0.9f, 0.99f);
-        host.RunFrames(1);
+        game.Frames(1);
         Assert.Single(events);
         Assert.Equal(1f, alpha);
 
-        host.RunFrames(60);
+        game.Frames(60);
         Assert.Single(events);
         Assert.Equal("FadeOut", fader.CurrentState!.Name);
     }
@@ -55,12 +52,12 @@ public sealed class AnimatorTests : IDisposable
     {
         var fader = Fader();
         fader.SetTrigger("FadeOut");
-        host.RunSeconds(1.2);
+        game.Seconds(1.2);
         fader.SetTrigger("FadeIn");
-        host.RunSeconds(0.5);
+        game.Seconds(0.5);
         Assert.Equal("FadeIn", fader.CurrentState!.Name);
         Assert.InRange(alpha, 0.4f, 0.6f);
-        host.RunSeconds(0.6);
+        game.Seconds(0.6);
         Assert.Equal("Hidden", fader.CurrentState!.Name);
         Assert.Equal(0f, alpha);
     }
@@ -71,9 +68,9 @@ public sealed class AnimatorTests : IDisposable
     public void UnscaledAnimatorsPlayWhileTimeIsStopped(AnimatorUpdateMode mode, bool ends)
     {
         var fader = Fader(mode);
-        host.World.Time.Scale = 0;
+        game.World.Time.Scale = 0;
         fader.SetTrigger("FadeOut");
-        host.RunSeconds(1.5);
+        game.Seconds(1.5);
         Assert.Equal(ends, events.Count == 1);
     }
 
@@ -82,12 +79,12 @@ public sealed class AnimatorTests : IDisposable
     {
         var fader = Fader();
         fader.SetTrigger("FadeIn");
-        host.RunFrames(3);
+        game.Frames(3);
         Assert.True(fader.IsTriggerSet("FadeIn"));
 
         fader.ResetTrigger("FadeIn");
         fader.SetTrigger("FadeOut");
-        host.RunSeconds(1.5);
+        game.Seconds(1.5);
         Assert.Equal("FadeOut", fader.CurrentState!.Name);
         Assert.False(fader.IsTriggerSet("FadeOut"));
     }
@@ -100,8 +97,8 @@ public sealed class AnimatorTests : IDisposable
         animator.AddState("Blink", new AnimationClip("Blink", 0.5f, loop: true)
             .AddEvent(0.25f, _ => loops++)
             .AddEvent(0.3f, _ => throw new InvalidOperationException("bad event")));
-        host.RunSeconds(2.1);
+        game.Seconds(2.1);
         Assert.Equal(4, loops);
-        Assert.True(host.Capture.Contains("bad event", Engine.Logging.LogLevel.Error));
+        Assert.True(game.Log.Contains("bad event", Engine.Logging.LogLevel.Error));
     }
 }

@@ -1,16 +1,15 @@
 using Engine.Application;
-using Engine.Hosting;
 using Engine.Logging;
 
 namespace Engine.Tests;
 
 public sealed class AppInfoTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly TestGame game = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private AppInfo App => host.World.App;
+    private AppInfo App => game.World.App;
 
     [Theory]
     [InlineData("https://example.com/fix-it?ref=menu&x=1", true)]
@@ -34,7 +33,7 @@ public sealed class AppInfoTests : IDisposable
 
         var recorded = ((RecordingLinkOpener)App.LinkOpener).Opened;
         Assert.Equal(opened ? [url] : [], recorded);
-        Assert.Equal(!opened, host.Capture.Contains("Refused to open a link", LogLevel.Warning));
+        Assert.Equal(!opened, game.Log.Contains("Refused to open a link", LogLevel.Warning));
     }
 
     [Fact]
@@ -42,7 +41,7 @@ public sealed class AppInfoTests : IDisposable
     {
         Assert.Equal("1.0.0", App.Version);
         Assert.Equal("Untitled", App.ProductName);
-        Assert.Equal(host.World.DataFolder, App.PersistentDataPath);
+        Assert.Equal(game.World.DataFolder, App.PersistentDataPath);
         App.Identifier = "com.duskfern.fixithouse";
         Assert.Equal("com.duskfern.fixithouse", App.Identifier);
         App.Quit();
@@ -64,6 +63,6 @@ public sealed class AppInfoTests : IDisposable
         App.SetFocus(true);
 
         Assert.Equal(["focus:False", "pause:True", "pause:False", "focus:True"], heard);
-        Assert.Equal(2, host.Capture.Messages(LogLevel.Error).Count(m => m.Contains("listener bug", StringComparison.Ordinal)));
+        Assert.Equal(2, game.Log.Messages(LogLevel.Error).Count(m => m.Contains("listener bug", StringComparison.Ordinal)));
     }
 }

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 
@@ -8,20 +7,18 @@ namespace Engine.Tests;
 public sealed class AudioMixerTests : IDisposable
 {
     private const int Rate = 48000;
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public AudioMixerTests() => host.StartScene("Empty");
+    public void Dispose() => game.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private AudioSystem Audio => host.World.Audio;
+    private AudioSystem Audio => game.World.Audio;
 
     private static AudioClip Constant(float value, float seconds, string name = "dc") =>
         AudioClip.Mono(name, Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray(), Rate);
 
     private AudioSource Source(AudioClip? clip = null, float volume = 1f)
     {
-        var s = new SceneObject("speaker", host.World).AddComponent<AudioSource>();
+        var s = new SceneObject("speaker", game.World).AddComponent<AudioSource>();
         s.Clip = clip;
         s.Volume = volume;
         return s;
@@ -81,7 +78,7 @@ public sealed class AudioMixerTests : IDisposable
         Assert.True(Audio.Mixer.ClearFloat("MusicVolume"));
         Assert.Equal(-3f, music.VolumeDb);
         Assert.False(Audio.Mixer.SetFloat("Volume", 0f));
-        Assert.True(host.Capture.Contains("no exposed parameter \"Volume\"", LogLevel.Warning));
+        Assert.True(game.Log.Contains("no exposed parameter \"Volume\"", LogLevel.Warning));
     }
 
     [Fact]
@@ -95,7 +92,7 @@ public sealed class AudioMixerTests : IDisposable
 
         Audio.Paused = true;
         Assert.All(Mix(0.2f), s => Assert.Equal(0f, s));
-        host.RunFrames(10);
+        game.Frames(10);
         Assert.Equal(0.1f, a.Time, 0.001f);
         Assert.True(a.IsPlaying);
 
@@ -133,9 +130,9 @@ public sealed class AudioMixerTests : IDisposable
         once.Play();
 
         // Without a sound card the voice only moves on by the clock: it ends on time though the samples never came.
-        host.RunFrames(3);
+        game.Frames(3);
         Assert.True(once.IsPlaying);
-        host.RunSeconds(0.1);
+        game.Seconds(0.1);
 
         Assert.False(once.IsPlaying);
         Assert.Equal(0, asked);
@@ -202,7 +199,7 @@ public sealed class AudioMixerTests : IDisposable
         music.Play();
         effect.PlayOneShot(Constant(0.1f, 0.1f, "click"));
 
-        host.RunSeconds(0.5);
+        game.Seconds(0.5);
 
         Assert.Equal(expectedTime, music.Time, 0.02f);
         Assert.False(effect.IsPlaying);

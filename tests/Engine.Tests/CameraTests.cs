@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -7,11 +6,9 @@ namespace Engine.Tests;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public CameraTests() => host.StartScene("Empty");
-
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static Camera MakeCamera(Vector3 position, Vector3 euler, string tag = Camera.MainCameraTag)
     {
@@ -41,7 +38,7 @@ public sealed class CameraTests : IDisposable
     [InlineData(-20f, 30f, 75f, 1f, -2f, 6f)]
     public void WorldToScreenAndBackIsTheSamePoint(float pitch, float yaw, float x, float y, float z, float distance)
     {
-        host.World.Screen.Resize(1280, 720);
+        game.World.Screen.Resize(1280, 720);
         var cam = MakeCamera(new Vector3(x, y, z), new Vector3(pitch, yaw, 0));
         var world = cam.Transform.Position + (cam.Transform.Forward * distance) + (cam.Transform.Right * 1.5f) - (cam.Transform.Up * 0.7f);
 
@@ -58,14 +55,14 @@ public sealed class CameraTests : IDisposable
     [Fact]
     public void MainCameraIsTheFirstActiveOneMarkedMain()
     {
-        Assert.Null(Camera.Main(host.World));
+        Assert.Null(Camera.Main(game.World));
         MakeCamera(Vector3.Zero, Vector3.Zero, tag: "Untagged");
         var tagged = MakeCamera(Vector3.One, Vector3.Zero);
         var marked = MakeCamera(Vector3.One, Vector3.Zero, tag: "Untagged");
         marked.IsMain = true;
-        Assert.Same(tagged, Camera.Main(host.World));
+        Assert.Same(tagged, Camera.Main(game.World));
 
         tagged.Owner.SetActive(false);
-        Assert.Same(marked, host.World.View.MainCamera);
+        Assert.Same(marked, game.World.View.MainCamera);
     }
 }

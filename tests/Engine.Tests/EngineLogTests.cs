@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 
@@ -15,16 +14,16 @@ public sealed class EngineLogTests
         var closed = new StringWriter();
         closed.Dispose();
         ILogSink broken = output == "full disk" ? new FileLogSink("/dev/full") : new ConsoleLogSink(closed);
-        var host = HeadlessGameHost.Create(logSinks: [broken]);
+        var game = new TestGame(logSinks: [broken]);
 
-        host.World.Log.Info("first");
-        host.World.Log.Warning("second");
-        host.Dispose();
+        game.World.Log.Info("first");
+        game.World.Log.Warning("second");
+        game.Dispose();
 
-        var messages = host.Capture.Messages();
+        var messages = game.Log.Messages();
         Assert.Contains("first", messages);
         Assert.Equal("second", messages[^1]);
-        var notice = Assert.Single(host.Capture.Entries, e => e.Message.Contains("dropped", StringComparison.Ordinal));
+        var notice = Assert.Single(game.Log.Entries, e => e.Message.Contains("dropped", StringComparison.Ordinal));
         Assert.Equal(LogLevel.Error, notice.Level);
         Assert.StartsWith($"Log output to {broken.Name} failed (", notice.Message, StringComparison.Ordinal);
     }
@@ -57,9 +56,9 @@ public sealed class EngineLogTests
         File.WriteAllText(Path.Combine(folder, PreferenceStore.FileName), "{ not json");
         var given = new CaptureLogSink();
 
-        using (var host = HeadlessGameHost.Create(dataFolder: folder, logSinks: [given]))
+        using (var game = new TestGame(dataFolder: folder, logSinks: [given]))
         {
-            Assert.True(host.Capture.Contains("could not be read", LogLevel.Error));
+            Assert.True(game.Log.Contains("could not be read", LogLevel.Error));
         }
 
         Assert.True(given.Contains("could not be read", LogLevel.Error));

@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Engine.Hosting;
 using Engine.Timing;
 
 namespace Engine.Tests;
@@ -19,15 +18,15 @@ public sealed class FrameStatsTests
     [Fact]
     public void EachFrameOfAHostIsSplitIntoUpdateDrawAndPresentOnTheRecordersOwnClock()
     {
-        // Each reading of the clock moves it 2 ms on; a host that does not draw reports no draw time.
+        // Each reading of the clock moves it 2 ms on; a game.Host that does not draw reports no draw time.
         var clock = new SteppingClock(0.002);
-        using var host = HeadlessGameHost.Create();
-        host.FrameStats = new FrameStatsRecorder(clock);
+        using var game = new TestGame();
+        game.Host.FrameStats = new FrameStatsRecorder(clock);
 
-        host.RunFrames(3);
+        game.Frames(3);
 
-        Assert.Equal(3, host.FrameStats.Frames.Count);
-        Assert.All(host.FrameStats.Frames, f => Assert.Equal((2.0, 0.0, 2.0), (Math.Round(f.Update, 6), f.Draw, Math.Round(f.Present, 6))));
+        Assert.Equal(3, game.Host.FrameStats.Frames.Count);
+        Assert.All(game.Host.FrameStats.Frames, f => Assert.Equal((2.0, 0.0, 2.0), (Math.Round(f.Update, 6), f.Draw, Math.Round(f.Present, 6))));
     }
 
     [Fact]
@@ -68,12 +67,12 @@ public sealed class FrameStatsTests
     [Fact]
     public void AHostsFramesCarryTheActiveSceneAndNoFrameIsPlayWithoutTheGamesWord()
     {
-        using var host = HeadlessGameHost.Create();
-        host.FrameStats = new FrameStatsRecorder(new SteppingClock(0.001));
+        using var game = new TestGame();
+        game.Host.FrameStats = new FrameStatsRecorder(new SteppingClock(0.001));
 
-        host.RunFrames(2);
+        game.Frames(2);
 
-        Assert.All(host.FrameStats.Frames, f => Assert.Equal((host.World.Scenes.Active.Name, false), (f.Scene, f.InPlay)));
+        Assert.All(game.Host.FrameStats.Frames, f => Assert.Equal((game.World.Scenes.Active.Name, false), (f.Scene, f.InPlay)));
     }
 
     private sealed class SteppingClock(double step) : IClock

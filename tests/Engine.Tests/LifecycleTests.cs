@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Tests;
@@ -6,9 +5,9 @@ namespace Engine.Tests;
 public sealed class LifecycleTests : IDisposable
 {
     private readonly List<string> calls = [];
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }).Add("Other", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private sealed class Recorder : Behaviour
     {
@@ -42,64 +41,59 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void HooksRunCreatedEnabledStartedThenUpdate()
     {
-        host.StartScene("Empty");
         Add("a");
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Equal(["a:created", "a:enabled", "a:started", "a:update", "a:update"], calls);
     }
 
     [Fact]
     public void ComponentAddedDuringAFrameStartsNextFrame()
     {
-        host.StartScene("Empty");
         var a = Add("a");
         a.OnFrame = () => Add("b");
-        host.RunOneFrame();
+        game.Frame();
         Assert.DoesNotContain("b:started", calls);
         Assert.Contains("b:created", calls);
-        host.RunOneFrame();
+        game.Frame();
         Assert.Equal(["b:started", "b:update"], calls.Where(c => c.StartsWith("b:", StringComparison.Ordinal) && c is "b:started" or "b:update"));
     }
 
     [Fact]
     public void DestroyTakesEffectAtEndOfFrame()
     {
-        host.StartScene("Empty");
         var a = Add("a");
-        host.RunOneFrame();
+        game.Frame();
         a.OnFrame = () =>
         {
             a.Owner.Destroy();
             Assert.DoesNotContain("a:destroyed", calls);
         };
-        host.RunOneFrame();
+        game.Frame();
         Assert.Equal(["a:disabled", "a:destroyed"], calls.TakeLast(2));
-        Assert.DoesNotContain(host.World.Scenes.Active.Roots, o => o.Name == "a");
+        Assert.DoesNotContain(game.World.Scenes.Active.Roots, o => o.Name == "a");
     }
 
     [Fact]
     public void SurvivorsOutliveSceneLoadsAndOthersDie()
     {
-        host.StartScene("Empty");
         var keep = Add("keep");
         keep.Owner.KeepAcrossSceneLoads();
         Add("gone");
-        host.World.Scenes.Load("Other");
-        host.RunOneFrame();
+        game.World.Scenes.Load("Other");
+        game.Frame();
         Assert.Contains("gone:destroyed", calls);
         Assert.DoesNotContain("keep:destroyed", calls);
-        Assert.Same(keep, host.World.FindFirst<Recorder>());
-        Assert.Equal("Other", host.World.Scenes.Active.Name);
+        Assert.Same(keep, game.World.FindFirst<Recorder>());
+        Assert.Equal("Other", game.World.Scenes.Active.Name);
     }
 
     [Fact]
     public void InactiveObjectDefersCreationUntilActivated()
     {
-        host.StartScene("Empty");
         var o = new SceneObject("late");
         o.SetActive(false);
         o.AddComponent(new Recorder { Calls = calls });
-        host.RunOneFrame();
+        game.Frame();
         Assert.Empty(calls);
         o.SetActive(true);
         Assert.Equal(["late:created", "late:enabled"], calls);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Particles;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -8,11 +7,9 @@ namespace Engine.Tests;
 
 public sealed class ParticleTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public ParticleTests() => host.StartScene("Empty");
-
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static ParticleSystem Add(ParticleSystem system) => new SceneObject("effect").AddComponent(system);
 
@@ -23,11 +20,11 @@ public sealed class ParticleTests : IDisposable
         Assert.False(fx.IsPlaying);
         fx.Play();
         Assert.Equal(12, fx.ParticleCount);
-        host.RunSeconds(0.25);
+        game.Seconds(0.25);
         Assert.Equal(12, fx.ParticleCount);
         Assert.False(fx.IsEmitting);
         Assert.True(fx.IsPlaying);
-        host.RunSeconds(0.3);
+        game.Seconds(0.3);
         Assert.Equal(0, fx.ParticleCount);
         Assert.False(fx.IsPlaying);
     }
@@ -39,11 +36,11 @@ public sealed class ParticleTests : IDisposable
     {
         var fx = Add(new ParticleSystem { Rate = 20, Duration = 1, Lifetime = 10, Looping = looping, Variation = 0 });
         fx.Play();
-        host.RunSeconds(2);
+        game.Seconds(2);
         Assert.InRange(fx.ParticleCount, expected - 1, expected);
         fx.Stop();
         var before = fx.ParticleCount;
-        host.RunSeconds(1);
+        game.Seconds(1);
         Assert.Equal(before, fx.ParticleCount);
     }
 
@@ -56,7 +53,7 @@ public sealed class ParticleTests : IDisposable
             StartSize = 1, EndSize = 0, StartColor = Color.White, EndColor = Color.Black,
         });
         fx.Play();
-        host.RunSeconds(0.5);
+        game.Seconds(0.5);
         foreach (var p in fx.Particles)
         {
             Assert.Equal(0.5f, p.Size, 1);
@@ -71,10 +68,10 @@ public sealed class ParticleTests : IDisposable
     {
         static Vector3[] Run()
         {
-            using var h = HeadlessGameHost.Create(seed: 99);
+            using var game = new TestGame(seed: 99);
             var fx = new SceneObject("splash").AddComponent(ParticleSystem.PaintSplash(Color.Red));
             fx.Play();
-            h.RunFrames(10);
+            game.Frames(10);
             return [.. fx.Particles.ToArray().Select(p => p.Position)];
         }
 

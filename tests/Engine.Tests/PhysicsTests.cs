@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -8,13 +7,11 @@ namespace Engine.Tests;
 
 public sealed class PhysicsTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public PhysicsTests() => host.StartScene("Empty");
+    private PhysicsWorld Physics => game.World.Physics;
 
-    private PhysicsWorld Physics => host.World.Physics;
-
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static BoxCollider Box(string name, Vector3 position, Vector3? scale = null, Vector3? euler = null)
     {
@@ -264,11 +261,11 @@ public sealed class PhysicsTests : IDisposable
         Box("floor", Vector3.Zero, new Vector3(10, 1, 10));
         var crate = Box("crate", new Vector3(0, 5, 0));
         var body = crate.Owner.AddComponent<RigidBody>();
-        host.RunSeconds(0.5);
+        game.Seconds(0.5);
         Assert.True(crate.Transform.Position.Y < 4.5f);
         Assert.True(body.Velocity.Y < 0);
 
-        host.RunSeconds(3);
+        game.Seconds(3);
         Assert.Equal(1f, crate.Transform.Position.Y, 2);
         Assert.True(body.IsGrounded);
         Assert.Equal(0f, body.Velocity.Y, 3);
@@ -281,7 +278,7 @@ public sealed class PhysicsTests : IDisposable
     {
         var crate = Box("crate", new Vector3(0, 5, 0));
         crate.Owner.AddComponent(new RigidBody { UseGravity = useGravity, IsKinematic = kinematic });
-        host.RunSeconds(1);
+        game.Seconds(1);
         Assert.Equal(5f, crate.Transform.Position.Y, 4);
     }
 
@@ -291,8 +288,8 @@ public sealed class PhysicsTests : IDisposable
     [InlineData(0f, 0)]
     public void PhysicsStepsAtAFixedRateOfScaledTime(float scale, int steps)
     {
-        host.World.Time.Scale = scale;
-        host.RunFrames(60);
+        game.World.Time.Scale = scale;
+        game.Frames(60);
         Assert.Equal(steps, Physics.StepCount);
     }
 }

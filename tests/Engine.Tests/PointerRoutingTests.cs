@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
@@ -10,12 +9,11 @@ namespace Engine.Tests;
 public sealed class PointerRoutingTests : IDisposable
 {
     private static readonly Vector2 Centre = new(480, 270);
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly HookProbe target;
 
     public PointerRoutingTests()
     {
-        host.StartScene("Empty");
         new SceneObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var o = new SceneObject("wire end");
         o.Transform.Position = new Vector3(0, 0, 5);
@@ -23,15 +21,15 @@ public sealed class PointerRoutingTests : IDisposable
         target = o.AddComponent<HookProbe>();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void PointerDownReachesTheObjectBeforeItsUpdateOfTheSameFrame()
     {
-        host.RunFrames(2);
-        host.PointerDown(Centre);
-        host.RunOneFrame();
-        var frame = host.World.Time.FrameCount;
+        game.Frames(2);
+        game.Host.PointerDown(Centre);
+        game.Frame();
+        var frame = game.World.Time.FrameCount;
         var down = target.Calls.IndexOf($"down@{frame}");
         Assert.True(down >= 0);
         Assert.Equal(down + 1, target.Calls.IndexOf($"update@{frame}"));
@@ -41,19 +39,19 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void DragFollowsThePointerAtThePressDepthAndUpEndsIt()
     {
-        host.PointerDown(Centre);
-        host.RunOneFrame();
-        host.Input.Pointer = Centre + new Vector2(100, 0);
-        host.RunOneFrame();
-        host.RunOneFrame();
-        host.PointerUp();
-        host.RunOneFrame();
-        host.Input.Pointer = Centre;
-        host.RunOneFrame();
+        game.Host.PointerDown(Centre);
+        game.Frame();
+        game.Host.Input.Pointer = Centre + new Vector2(100, 0);
+        game.Frame();
+        game.Frame();
+        game.Host.PointerUp();
+        game.Frame();
+        game.Host.Input.Pointer = Centre;
+        game.Frame();
 
         Assert.Equal(["down", "drag", "up"], target.Calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal)).Select(c => c.Split('@')[0]));
         var drag = target.Pointer[1];
-        var cam = host.World.View.MainCamera!;
+        var cam = game.World.View.MainCamera!;
         Assert.Equal(4.5f, cam.WorldToScreenPoint(drag.WorldPoint).Z, 3);
         Assert.True(drag.WorldPoint.X > 0.5f);
     }
@@ -61,20 +59,20 @@ public sealed class PointerRoutingTests : IDisposable
     [Fact]
     public void PressesOnEmptySpaceOrWithoutAMainCameraReachNobody()
     {
-        host.Click(new Vector2(10, 10));
-        host.World.View.MainCamera!.Owner.SetActive(false);
-        host.Click(Centre);
+        game.Click(new Vector2(10, 10));
+        game.World.View.MainCamera!.Owner.SetActive(false);
+        game.Click(Centre);
         Assert.DoesNotContain(target.Calls, c => c.StartsWith("down", StringComparison.Ordinal));
-        Assert.Empty(host.Capture.Messages(Engine.Logging.LogLevel.Error));
+        Assert.Empty(game.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Fact]
     public void APressTheUiTookNeverReachesTheWorld()
     {
         var frame = new InputFrame { Pointer = Centre, PrimaryHeld = true };
-        host.World.Input.BeginFrame(frame);
-        host.World.Input.PointerTakenByUi = true;
-        host.World.Physics.RoutePointer();
+        game.World.Input.BeginFrame(frame);
+        game.World.Input.PointerTakenByUi = true;
+        game.World.Physics.RoutePointer();
         Assert.Empty(target.Pointer);
     }
 
@@ -83,10 +81,10 @@ public sealed class PointerRoutingTests : IDisposable
     {
         target.Owner.AddComponent<Thrower>();
         var after = target.Owner.AddComponent<HookProbe>();
-        host.PointerDown(Centre);
-        host.RunOneFrame();
+        game.Host.PointerDown(Centre);
+        game.Frame();
         Assert.Single(after.Pointer);
-        Assert.Contains(host.Capture.Messages(Engine.Logging.LogLevel.Error), m => m.Contains("Thrower.OnPointerDown", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(Engine.Logging.LogLevel.Error), m => m.Contains("Thrower.OnPointerDown", StringComparison.Ordinal));
     }
 
     private sealed class Thrower : Behaviour

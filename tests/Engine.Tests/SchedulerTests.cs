@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Routines;
 using Engine.Scenes;
@@ -7,16 +6,15 @@ namespace Engine.Tests;
 
 public sealed class SchedulerTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }).Add("Next", _ => new SceneObject("next thing")));
+    private readonly TestGame game = new(new SceneCatalog().Add("Empty", _ => { }).Add("Next", _ => new SceneObject("next thing")), start: TestGame.Empty);
     private readonly Ticker ticker;
 
     public SchedulerTests()
     {
-        host.StartScene("Empty");
         ticker = new SceneObject("ticker").AddComponent<Ticker>();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private sealed class Ticker : Behaviour
     {
@@ -45,15 +43,15 @@ public sealed class SchedulerTests : IDisposable
     public void ScaledWaitsSlowDownWithTheTimeScaleAndRealWaitsDoNot()
     {
         var done = new List<string>();
-        host.World.Time.Scale = 0.01f;
+        game.World.Time.Scale = 0.01f;
         ticker.StartRoutine(Mark(Wait.ForSeconds(1), done, "scaled"));
         ticker.StartRoutine(Mark(Wait.ForRealSeconds(1), done, "real"));
 
-        host.RunSeconds(1.1);
+        game.Seconds(1.1);
         Assert.Equal(["real"], done);
-        host.RunSeconds(50);
+        game.Seconds(50);
         Assert.Equal(["real"], done);
-        host.RunSeconds(50);
+        game.Seconds(50);
         Assert.Equal(["real", "scaled"], done);
     }
 
@@ -63,12 +61,12 @@ public sealed class SchedulerTests : IDisposable
     public void RepeatingCallsStartAtOnceOrAfterTheirDelayAndKeepTheirBeat(float delay, double[] expected)
     {
         var repeating = new SceneObject("repeating").AddComponent(new Ticker { RepeatDelay = delay });
-        host.RunSeconds(5.6);
+        game.Seconds(5.6);
         Assert.Equal(expected, repeating.Ticks);
         Assert.True(repeating.IsInvoking(nameof(Ticker.Tick)));
 
         repeating.CancelInvoke(nameof(Ticker.Tick));
-        host.RunSeconds(2);
+        game.Seconds(2);
         Assert.Equal(expected, repeating.Ticks);
     }
 
@@ -85,10 +83,10 @@ public sealed class SchedulerTests : IDisposable
         var broken = ticker.StartRoutine(Broken());
         ticker.StartRoutine(Mark(Wait.ForSeconds(0.5), done, "other"));
         ticker.InvokeRepeating(nameof(Ticker.Tick), 0, 0.25f);
-        host.RunSeconds(1);
+        game.Seconds(1);
 
         Assert.True(broken.IsDone);
-        Assert.Contains(host.Capture.Messages(LogLevel.Error), m => m.Contains("Routine of Ticker failed: InvalidOperationException: routine broke", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(LogLevel.Error), m => m.Contains("Routine of Ticker failed: InvalidOperationException: routine broke", StringComparison.Ordinal));
         Assert.Equal(["other"], done);
         Assert.Equal([0.017, 0.25, 0.5, 0.75, 1], ticker.Ticks);
     }
@@ -97,28 +95,28 @@ public sealed class SchedulerTests : IDisposable
     public void BackgroundLoadHoldsAtNineTenthsUntilActivationIsAllowed()
     {
         var changes = new List<string>();
-        host.World.Scenes.ActiveSceneChanged += (previous, next) => changes.Add($"{previous.Name}->{next.Name}");
-        var op = host.World.Scenes.LoadInBackground("Next")!;
+        game.World.Scenes.ActiveSceneChanged += (previous, next) => changes.Add($"{previous.Name}->{next.Name}");
+        var op = game.World.Scenes.LoadInBackground("Next")!;
         op.AllowActivation = false;
 
-        host.RunSeconds(3);
+        game.Seconds(3);
         Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
-        Assert.Equal("Empty", host.World.Scenes.Active.Name);
+        Assert.Equal("Empty", game.World.Scenes.Active.Name);
 
         op.AllowActivation = true;
-        host.RunOneFrame();
+        game.Frame();
         Assert.True(op.IsDone);
         Assert.Equal(1f, op.Progress);
         Assert.Equal(["Empty->Next"], changes);
-        Assert.NotNull(host.World.FindByName("next thing"));
-        Assert.Null(host.World.FindByName("ticker"));
+        Assert.NotNull(game.World.FindByName("next thing"));
+        Assert.Null(game.World.FindByName("ticker"));
     }
 
     [Fact]
     public void AnUnknownBackgroundSceneIsLoggedAndAnswersNone()
     {
-        Assert.Null(host.World.Scenes.LoadInBackground("Nowhere"));
-        Assert.True(host.Capture.Contains("Scene 'Nowhere' couldn't be loaded in the background", LogLevel.Error));
+        Assert.Null(game.World.Scenes.LoadInBackground("Nowhere"));
+        Assert.True(game.Log.Contains("Scene 'Nowhere' couldn't be loaded in the background", LogLevel.Error));
     }
 }

@@ -1,21 +1,20 @@
 using System.Numerics;
-using Engine.Hosting;
 
 namespace Engine.Tests;
 
 public sealed class TransformTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly TestGame game = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     // Setting the value already there is no move, so what watches moves (the broad phase, the guide) keeps its work;
     // a real change still reaches the children's world placement.
     [Fact]
     public void SettingWhatIsAlreadyThereIsNoMoveAndARealChangeStillReachesTheChildren()
     {
-        var parent = new SceneObject("parent", host.World);
-        var child = new SceneObject("child", host.World);
+        var parent = new SceneObject("parent", game.World);
+        var child = new SceneObject("child", game.World);
         child.Transform.SetParent(parent.Transform, keepWorldPlacement: false);
         parent.Transform.LocalPosition = new Vector3(1, 2, 3);
         parent.Transform.LocalEulerAngles = new Vector3(0, 90, 0);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Scenes;
 
@@ -7,19 +6,18 @@ namespace Engine.Tests;
 
 public sealed class TriggerTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly HookProbe zone;
 
     public TriggerTests()
     {
-        host.StartScene("Empty");
         var o = new SceneObject("zone");
         o.Transform.LocalScale = new Vector3(4);
         o.AddComponent(new BoxCollider { IsTrigger = true });
         zone = o.AddComponent<HookProbe>();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     /// <summary>A stand-in for the character motor: a body that only code moves.</summary>
     private sealed class Walker : PhysicsBody
@@ -45,16 +43,16 @@ public sealed class TriggerTests : IDisposable
     public void BodyWalkingThroughAZoneEntersStaysEveryStepAndExits()
     {
         var player = Mover("player", new Vector3(10, 0, 0), new Walker());
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Empty(ZoneContacts());
 
         player.Transform.Position = Vector3.Zero;
-        host.RunFrames(3);
+        game.Frames(3);
         Assert.Equal(["enter:player", "stay:player", "stay:player"], ZoneContacts());
         Assert.Equal(["enter:zone", "stay:zone", "stay:zone"], player.Calls.Where(c => !c.StartsWith("update", StringComparison.Ordinal)));
 
         player.Transform.Position = new Vector3(10, 0, 0);
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Equal("exit:player", ZoneContacts().Last());
         Assert.Equal(1, zone.Count("exit:player"));
     }
@@ -66,20 +64,20 @@ public sealed class TriggerTests : IDisposable
         var body = new SceneObject("walker");
         body.Transform.Position = new Vector3(10, 0, 0);
         body.AddComponent(new Walker());
-        host.RunFrames(2);
+        game.Frames(2);
 
         var hand = SceneObject.Create("hand", body.Transform);
         hand.Transform.LocalPosition = new Vector3(-10, 0, 0);
         hand.AddComponent<BoxCollider>();
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Equal(["enter:hand", "stay:hand"], ZoneContacts());
 
         hand.Transform.SetParent(null);
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Equal(["enter:hand", "stay:hand", "exit:hand"], ZoneContacts());
 
         hand.Transform.SetParent(body.Transform);
-        host.RunOneFrame();
+        game.Frame();
         Assert.Equal("enter:hand", ZoneContacts().Last());
     }
 
@@ -88,7 +86,7 @@ public sealed class TriggerTests : IDisposable
     {
         Mover("crate", Vector3.Zero, new RigidBody { IsKinematic = true });
         Mover("statue", new Vector3(0.5f, 0, 0), null);
-        host.RunOneFrame();
+        game.Frame();
         Assert.Equal(["enter:crate"], ZoneContacts());
     }
 
@@ -102,7 +100,7 @@ public sealed class TriggerTests : IDisposable
         var wall = new SceneObject("wall");
         wall.Transform.Position = new Vector3(0.5f, 0, 0);
         wall.AddComponent<BoxCollider>();
-        host.RunOneFrame();
+        game.Frame();
         Assert.Contains("enter:wall", probe.Calls);
         Assert.Contains("enter:zone", probe.Calls);
     }
@@ -114,7 +112,7 @@ public sealed class TriggerTests : IDisposable
     public void LeavingByDisappearingStillEndsTheContact(string how, bool playerHearsIt)
     {
         var player = Mover("player", Vector3.Zero, new Walker());
-        host.RunFrames(2);
+        game.Frames(2);
         Action act = how switch
         {
             "destroy" => player.Owner.Destroy,
@@ -122,7 +120,7 @@ public sealed class TriggerTests : IDisposable
             _ => () => player.GetComponent<BoxCollider>()!.Enabled = false,
         };
         act();
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Equal(["enter:player", "stay:player", "exit:player"], ZoneContacts());
         Assert.Equal(playerHearsIt, player.Calls.Contains("exit:zone"));
     }
@@ -131,9 +129,9 @@ public sealed class TriggerTests : IDisposable
     public void ContactsHaltWhileTimeIsStopped()
     {
         Mover("player", Vector3.Zero, new Walker());
-        host.RunOneFrame();
-        host.World.Time.Scale = 0;
-        host.RunFrames(10);
+        game.Frame();
+        game.World.Time.Scale = 0;
+        game.Frames(10);
         Assert.Equal(["enter:player"], ZoneContacts());
     }
 }

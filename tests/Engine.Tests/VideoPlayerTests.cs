@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Engine.Hosting;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -9,14 +8,12 @@ namespace Engine.Tests;
 
 public sealed class VideoPlayerTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly List<string> heard = [];
 
-    public VideoPlayerTests() => host.StartScene("Empty");
+    public void Dispose() => game.Dispose();
 
-    public void Dispose() => host.Dispose();
-
-    private string Data(string name) => Path.Combine(host.World.DataFolder, name);
+    private string Data(string name) => Path.Combine(game.World.DataFolder, name);
 
     /// <summary>Five frames at 10 fps; frame f is red f * 50 / 255 all over.</summary>
     private string RawVideo(string name = "promo.rgbv")
@@ -28,7 +25,7 @@ public sealed class VideoPlayerTests : IDisposable
 
     private VideoPlayer Player(string url, Texture? target = null, IVideoDecoder? decoder = null)
     {
-        var player = new SceneObject("spotlight", host.World).AddComponent<VideoPlayer>();
+        var player = new SceneObject("spotlight", game.World).AddComponent<VideoPlayer>();
         player.Url = url;
         player.TargetTexture = target;
         player.Decoder = decoder;
@@ -43,7 +40,7 @@ public sealed class VideoPlayerTests : IDisposable
         var texture = new Texture("video", 8, 4);
         var player = Player(RawVideo(), texture);
         var shown = new List<long>();
-        host.FrameEnded += _ =>
+        game.Host.FrameEnded += _ =>
         {
             if (shown.Count == 0 || shown[^1] != player.Frame)
             {
@@ -52,14 +49,14 @@ public sealed class VideoPlayerTests : IDisposable
         };
 
         player.Play();
-        Assert.True(host.RunUntil(() => heard.Count > 0, maxFrames: 120));
+        Assert.True(game.Host.RunUntil(() => heard.Count > 0, maxFrames: 120));
 
         Assert.Equal([-1, 0, 1, 2, 3, 4], shown);
         Assert.Equal(200 / 255f, texture.Pixels[^1].R, 0.001f);
         Assert.Equal(["end promo.rgbv"], heard);
         Assert.False(player.IsPlaying);
         Assert.Equal(0.5, player.Length, 3);
-        host.RunFrames(30);
+        game.Frames(30);
         Assert.Single(heard);
     }
 
@@ -70,7 +67,7 @@ public sealed class VideoPlayerTests : IDisposable
         player.Looping = true;
         player.Play();
 
-        Assert.True(host.RunUntil(() => heard.Count == 2, maxFrames: 120));
+        Assert.True(game.Host.RunUntil(() => heard.Count == 2, maxFrames: 120));
 
         Assert.True(player.IsPlaying);
         Assert.InRange(player.Time, 0, 0.1);
@@ -92,7 +89,7 @@ public sealed class VideoPlayerTests : IDisposable
         };
         player.Play();
 
-        Assert.True(host.RunUntil(() => heard.Count == 2, maxFrames: 240));
+        Assert.True(game.Host.RunUntil(() => heard.Count == 2, maxFrames: 240));
 
         Assert.Equal(["end promo.rgbv", "end second.rgbv"], heard);
     }
@@ -102,16 +99,16 @@ public sealed class VideoPlayerTests : IDisposable
     {
         var player = Player(RawVideo());
         player.Play();
-        host.RunUntil(() => player.Time > 0.2);
+        game.Host.RunUntil(() => player.Time > 0.2);
         player.Pause();
         var held = player.Time;
-        host.RunFrames(20);
+        game.Frames(20);
         Assert.Equal(held, player.Time);
 
         player.Play();
-        Assert.True(host.RunUntil(() => heard.Count == 1));
+        Assert.True(game.Host.RunUntil(() => heard.Count == 1));
         player.Play();
-        host.RunUntil(() => player.Time > 0);
+        game.Host.RunUntil(() => player.Time > 0);
 
         Assert.True(player.IsPlaying);
         Assert.InRange(player.Time, 0, 0.1);
@@ -126,11 +123,11 @@ public sealed class VideoPlayerTests : IDisposable
         var player = Player(url.Length == 0 || url.Contains("://", StringComparison.Ordinal) ? url : Data(url));
 
         player.Play();
-        host.RunFrames(2);
+        game.Frames(2);
 
         Assert.False(player.IsPlaying);
         Assert.Contains(heard, h => h.StartsWith("error", StringComparison.Ordinal) && h.Contains(reason, StringComparison.Ordinal));
-        Assert.Contains(host.Capture.Messages(LogLevel.Error), m => m.Contains(reason, StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(LogLevel.Error), m => m.Contains(reason, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -142,7 +139,7 @@ public sealed class VideoPlayerTests : IDisposable
         var player = Player(path, new Texture("video", 4, 2));
 
         player.Play();
-        host.RunUntil(() => heard.Count > 0, maxFrames: 10);
+        game.Host.RunUntil(() => heard.Count > 0, maxFrames: 10);
 
         Assert.Contains("cut short", Assert.Single(heard), StringComparison.Ordinal);
         Assert.False(player.IsPrepared);
@@ -155,10 +152,10 @@ public sealed class VideoPlayerTests : IDisposable
         var player = Player(Data("promo.mp4"), new Texture("video", 4, 2), new VideoDecoderChain(new RawVideoDecoder(), new TimedVideoDecoder()));
 
         player.Play();
-        Assert.True(host.RunUntil(() => heard.Count > 0, maxFrames: 400));
+        Assert.True(game.Host.RunUntil(() => heard.Count > 0, maxFrames: 400));
 
         Assert.Equal(TimedVideoDecoder.DefaultSeconds, player.Length);
-        Assert.InRange(host.World.Time.UnscaledTime, 5.0, 5.1);
+        Assert.InRange(game.World.Time.UnscaledTime, 5.0, 5.1);
         Assert.Equal(-1, player.Frame);
     }
 
@@ -179,7 +176,7 @@ public sealed class VideoPlayerTests : IDisposable
         var texture = new Texture("video", 8, 4);
         var player = Player(path, texture, FfmpegVideoDecoder.Find());
         player.Play();
-        Assert.True(host.RunUntil(() => heard.Count > 0, maxFrames: 200));
+        Assert.True(game.Host.RunUntil(() => heard.Count > 0, maxFrames: 200));
 
         Assert.Equal(["end red.mp4"], heard);
         Assert.Equal(1.0, player.Length, 1);
@@ -209,7 +206,7 @@ public sealed class VideoPlayerTests : IDisposable
         var output = player.Owner.AddComponent<Engine.Audio.AudioSource>();
         player.AudioOutput = output;
         player.Play();
-        Assert.True(host.RunUntil(() => output.IsPlaying, maxFrames: 60));
+        Assert.True(game.Host.RunUntil(() => output.IsPlaying, maxFrames: 60));
 
         Assert.Equal(2, player.Sound!.Channels);
         Assert.InRange(player.Sound.Length, 0.9f, 1.1f);

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Routines;
 using Engine.Web;
 
@@ -7,18 +6,17 @@ namespace Engine.Tests;
 /// <summary>A body that trickles meets the transfer's total deadline, however often a byte arrives.</summary>
 public sealed class WebClientDeadlineTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new Scenes.SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly ManualTimeProvider limitClock = new();
 
     public WebClientDeadlineTests()
     {
-        host.StartScene("Empty");
-        host.World.Web.TimeLimitClock = limitClock;
+        game.World.Web.TimeLimitClock = limitClock;
         // The no-progress limit stays out of the way: only the total deadline can end these transfers early.
-        host.World.Web.Timeout = TimeSpan.FromHours(1);
+        game.World.Web.Timeout = TimeSpan.FromHours(1);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private sealed class Runner : Behaviour
     {
@@ -40,11 +38,11 @@ public sealed class WebClientDeadlineTests : IDisposable
         using var peer = new TricklingPeer(limitClock, TimeSpan.FromSeconds(5), announced, maxBytes: 40);
         var deadline = rate == 0 ? WebDeadline.Within(TimeSpan.FromSeconds(30)) : WebDeadline.AtRate(rate, TimeSpan.FromSeconds(30));
         var options = new WebRequestOptions { Deadline = deadline };
-        var file = text ? null : Path.Combine(host.World.DataFolder, "clip.mp4");
+        var file = text ? null : Path.Combine(game.World.DataFolder, "clip.mp4");
 
         Engine.Web.WebRequest? finished = null;
-        new SceneObject("runner", host.World).AddComponent<Runner>().StartRoutine(Body());
-        Assert.True(host.RunUntil(() => finished is not null, maxFrames: 600));
+        new SceneObject("runner", game.World).AddComponent<Runner>().StartRoutine(Body());
+        Assert.True(game.Host.RunUntil(() => finished is not null, maxFrames: 600));
 
         Assert.Equal(WebResult.ConnectionError, finished!.Result);
         Assert.Equal($"Request timeout: the transfer did not end within {allowed} s", finished.Error);
@@ -53,7 +51,7 @@ public sealed class WebClientDeadlineTests : IDisposable
 
         IEnumerator<Wait> Body()
         {
-            var request = host.World.Web.Get(peer.Url("/clip.mp4"), downloadToFile: file, options: options);
+            var request = game.World.Web.Get(peer.Url("/clip.mp4"), downloadToFile: file, options: options);
             peer.Received = () => request.DownloadedBytes;
             yield return Wait.For(request);
             finished = request;
@@ -66,11 +64,11 @@ public sealed class WebClientDeadlineTests : IDisposable
         // Each 5 s step sends a few hundred bytes that would unpack to 640 KB: ten seconds' worth at the minimum rate.
         using var peer = new TricklingPeer(limitClock, TimeSpan.FromSeconds(5), announcedLength: 0, maxBytes: 40, compressedStepExpandsTo: 640 * 1024);
         var options = new WebRequestOptions { Deadline = WebDeadline.AtRate(64 * 1024, TimeSpan.FromSeconds(30)) };
-        var file = Path.Combine(host.World.DataFolder, "clip.mp4");
+        var file = Path.Combine(game.World.DataFolder, "clip.mp4");
 
         Engine.Web.WebRequest? finished = null;
-        new SceneObject("runner", host.World).AddComponent<Runner>().StartRoutine(Body());
-        Assert.True(host.RunUntil(() => finished is not null, maxFrames: 600));
+        new SceneObject("runner", game.World).AddComponent<Runner>().StartRoutine(Body());
+        Assert.True(game.Host.RunUntil(() => finished is not null, maxFrames: 600));
 
         Assert.Equal(WebResult.ConnectionError, finished!.Result);
         Assert.Equal("Request timeout: the transfer did not end within 30 s", finished.Error);
@@ -78,7 +76,7 @@ public sealed class WebClientDeadlineTests : IDisposable
 
         IEnumerator<Wait> Body()
         {
-            var request = host.World.Web.Get(peer.Url("/clip.mp4"), downloadToFile: file, options: options);
+            var request = game.World.Web.Get(peer.Url("/clip.mp4"), downloadToFile: file, options: options);
             peer.Received = () => request.DownloadedBytes;
             yield return Wait.For(request);
             finished = request;

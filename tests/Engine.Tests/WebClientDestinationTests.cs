@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using Engine.Hosting;
 using Engine.Routines;
 using Engine.Web;
 using WebRequest = Engine.Web.WebRequest;
@@ -12,7 +11,7 @@ namespace Engine.Tests;
 public sealed class WebClientDestinationTests : IDisposable
 {
     private const string Greeting = "{\"from\": \"home\"}";
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new Scenes.SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new();
     private readonly TestHttpServer other = new(_ => TestHttpServer.Text(200, "OK", "{\"from\": \"other\"}"));
     private readonly TestHttpServer elsewhere = new(_ => TestHttpServer.Text(200, "OK", "{\"from\": \"elsewhere\"}"), IPAddress.Parse("127.0.0.3"));
     private readonly TestHttpServer server;
@@ -33,7 +32,7 @@ public sealed class WebClientDestinationTests : IDisposable
             "/to-spoofed" => TestHttpServer.Redirect(302, "http://cdn.test/clip.mp4"),
             _ => TestHttpServer.Text(404, "Not Found", ""),
         });
-        host.StartScene("Empty");
+        game.Host.StartScene(TestGame.Empty);
     }
 
     public void Dispose()
@@ -41,7 +40,7 @@ public sealed class WebClientDestinationTests : IDisposable
         server.Dispose();
         other.Dispose();
         elsewhere.Dispose();
-        host.Dispose();
+        game.Dispose();
     }
 
     private sealed class Runner : Behaviour
@@ -51,13 +50,13 @@ public sealed class WebClientDestinationTests : IDisposable
     private WebRequest Fetch(string url, WebRequestOptions? options = null)
     {
         WebRequest? finished = null;
-        new SceneObject("runner", host.World).AddComponent<Runner>().StartRoutine(Body());
-        Assert.True(host.RunUntil(() => finished is not null, maxFrames: 600));
+        new SceneObject("runner", game.World).AddComponent<Runner>().StartRoutine(Body());
+        Assert.True(game.Host.RunUntil(() => finished is not null, maxFrames: 600));
         return finished!;
 
         IEnumerator<Wait> Body()
         {
-            var request = host.World.Web.Get(url, new Dictionary<string, string> { ["signature"] = "s3cret" }, options: options);
+            var request = game.World.Web.Get(url, new Dictionary<string, string> { ["signature"] = "s3cret" }, options: options);
             yield return Wait.For(request);
             finished = request;
         }
@@ -70,8 +69,8 @@ public sealed class WebClientDestinationTests : IDisposable
         // The trusted hosts of the tables below: the configured server, named otherwise than its clips.
         table.TryAdd("home.test", [IPAddress.Parse("10.0.0.9")]);
         table.TryAdd("localhost", [IPAddress.Loopback, IPAddress.IPv6Loopback]);
-        host.World.Web.Resolver = (name, _) => Task.FromResult(table.TryGetValue(name, out var found) ? found : throw new SocketException((int)SocketError.HostNotFound));
-        host.World.Web.Connector = async (endpoint, token) =>
+        game.World.Web.Resolver = (name, _) => Task.FromResult(table.TryGetValue(name, out var found) ? found : throw new SocketException((int)SocketError.HostNotFound));
+        game.World.Web.Connector = async (endpoint, token) =>
         {
             connected.Enqueue(endpoint);
             var client = new TcpClient();

@@ -8,7 +8,7 @@ namespace Engine.Tests;
 public sealed class WebClientTests : IDisposable
 {
     private const string Greeting = "{\"hello\": \"wörld\"}";
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new Scenes.SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly TestHttpServer server = new(path => path switch
     {
         "/ok" or "/ok?pid=7&platform=Google" => TestHttpServer.Text(200, "OK", Greeting),
@@ -21,15 +21,13 @@ public sealed class WebClientTests : IDisposable
 
     private static readonly byte[] Video = Enumerable.Range(0, 200_000).Select(i => (byte)(i % 251)).ToArray();
 
-    public WebClientTests() => host.StartScene("Empty");
-
     public void Dispose()
     {
         server.Dispose();
-        host.Dispose();
+        game.Dispose();
     }
 
-    private string Data(string name) => Path.Combine(host.World.DataFolder, name);
+    private string Data(string name) => Path.Combine(game.World.DataFolder, name);
 
     private sealed class Runner : Behaviour
     {
@@ -39,15 +37,15 @@ public sealed class WebClientTests : IDisposable
     {
         WebRequest? finished = null;
         var resumedOn = -1;
-        new SceneObject("runner", host.World).AddComponent<Runner>().StartRoutine(Body());
+        new SceneObject("runner", game.World).AddComponent<Runner>().StartRoutine(Body());
 
-        Assert.True(host.RunUntil(() => finished is not null, maxFrames: 600));
+        Assert.True(game.Host.RunUntil(() => finished is not null, maxFrames: 600));
         Assert.Equal(Environment.CurrentManagedThreadId, resumedOn);
         return finished!;
 
         IEnumerator<Wait> Body()
         {
-            var request = host.World.Web.Get(url, headers, file);
+            var request = game.World.Web.Get(url, headers, file);
             whileRunning?.Invoke(request);
             yield return Wait.For(request);
             resumedOn = Environment.CurrentManagedThreadId;
@@ -75,15 +73,15 @@ public sealed class WebClientTests : IDisposable
     {
         var quits = 0;
         WebRequest? post = null;
-        host.World.App.Quitting += () =>
+        game.World.App.Quitting += () =>
         {
             quits++;
-            post = host.World.Web.Post(server.Url("/ok"), "[1,2]", "application/json", new Dictionary<string, string> { ["signature"] = "s" });
+            post = game.World.Web.Post(server.Url("/ok"), "[1,2]", "application/json", new Dictionary<string, string> { ["signature"] = "s" });
         };
 
-        host.World.App.Quit();
-        host.Run();
-        host.Run();
+        game.World.App.Quit();
+        game.Host.Run();
+        game.Host.Run();
 
         Assert.Equal(1, quits);
         Assert.True(post!.IsDone);
@@ -148,7 +146,7 @@ public sealed class WebClientTests : IDisposable
 
         Assert.Equal(result, request.Result);
         Assert.Equal("old video", File.ReadAllText(target));
-        Assert.Equal(["promo.mp4"], Directory.GetFiles(host.World.DataFolder).Select(Path.GetFileName));
+        Assert.Equal(["promo.mp4"], Directory.GetFiles(game.World.DataFolder).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -159,13 +157,13 @@ public sealed class WebClientTests : IDisposable
     {
         var target = Data("promo.mp4");
         File.WriteAllText(target, "old video");
-        host.World.Web.MaxDownloadBytes = maximum;
+        game.World.Web.MaxDownloadBytes = maximum;
 
         var request = Fetch(server.Url(path), file: target);
 
         Assert.Equal(result, request.Result);
         Assert.Equal(result == WebResult.Success ? Video : "old video"u8.ToArray(), File.ReadAllBytes(target));
-        Assert.Equal(["promo.mp4"], Directory.GetFiles(host.World.DataFolder).Select(Path.GetFileName));
+        Assert.Equal(["promo.mp4"], Directory.GetFiles(game.World.DataFolder).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -183,7 +181,7 @@ public sealed class WebClientTests : IDisposable
     [Fact]
     public void SilentServerTimesOutAsAConnectionError()
     {
-        host.World.Web.Timeout = TimeSpan.FromMilliseconds(100);
+        game.World.Web.Timeout = TimeSpan.FromMilliseconds(100);
 
         var request = Fetch(server.Url("/hang"));
 
@@ -201,25 +199,25 @@ public sealed class WebClientTests : IDisposable
             limitClock.Advance(TimeSpan.FromSeconds(30));
             return null;
         });
-        host.World.Web.TimeLimitClock = limitClock;
-        var before = host.Clock.Now;
+        game.World.Web.TimeLimitClock = limitClock;
+        var before = game.Host.Clock.Now;
 
         var request = Fetch(silent.Url("/hang"));
 
         Assert.Equal((WebResult.ConnectionError, "Request timeout"), (request.Result, request.Error));
         // No game time went by while the frame waited for the answer: one step per frame, and only a couple of frames.
-        Assert.InRange(host.Clock.Now - before, HeadlessGameHost.Step, 3 * HeadlessGameHost.Step);
+        Assert.InRange(game.Host.Clock.Now - before, HeadlessGameHost.Step, 3 * HeadlessGameHost.Step);
     }
 
     [Fact]
     public void AHeadlessFrameWaitsForTheAnswerSoTheRequestEndsOnTheNextFrame()
     {
-        host.World.Web.Timeout = TimeSpan.FromSeconds(30);
+        game.World.Web.Timeout = TimeSpan.FromSeconds(30);
         for (var i = 0; i < 5; i++)
         {
-            var request = host.World.Web.Get(server.Url("/ok"));
+            var request = game.World.Web.Get(server.Url("/ok"));
 
-            host.RunOneFrame();
+            game.Frame();
 
             Assert.True(request.IsDone);
             Assert.Equal(Greeting, request.Text);
@@ -232,7 +230,7 @@ public sealed class WebClientTests : IDisposable
     [InlineData(1, WebResult.DataProcessingError)]
     public void ATextBodyOverTheConfiguredMaximumIsADataProcessingError(long maximum, WebResult result)
     {
-        host.World.Web.MaxTextBytes = maximum;
+        game.World.Web.MaxTextBytes = maximum;
 
         var request = Fetch(server.Url("/ok"));
 
@@ -255,16 +253,16 @@ public sealed class WebClientTests : IDisposable
         using var answered = new ManualResetEventSlim();
         using var late = new TestHttpServer(_ =>
         {
-            // The answer only comes once the host has been closed, as a slow transfer's would.
+            // The answer only comes once the game.Host has been closed, as a slow transfer's would.
             answered.Wait(TimeSpan.FromSeconds(10));
             return TestHttpServer.Response(200, "OK", Video, "video/mp4");
         });
-        var data = host.World.DataFolder;
+        var data = game.World.DataFolder;
         var target = Path.Combine(data, "late.mp4");
-        host.World.Web.Get(late.Url("/late.mp4"), downloadToFile: target);
+        game.World.Web.Get(late.Url("/late.mp4"), downloadToFile: target);
 
-        host.Dispose();
-        var stillRunning = host.World.MainThread.InFlight;
+        game.Dispose();
+        var stillRunning = game.World.MainThread.InFlight;
         answered.Set();
 
         Assert.Equal(0, stillRunning);

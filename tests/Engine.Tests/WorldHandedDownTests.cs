@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Hosting;
 
 namespace Engine.Tests;
 
@@ -7,8 +6,8 @@ namespace Engine.Tests;
 public sealed class WorldHandedDownTests : IDisposable
 {
     // The first world is the older one: the second, created after it, is the one a static holder would reach.
-    private readonly HeadlessGameHost first = HeadlessGameHost.Create();
-    private readonly HeadlessGameHost second = HeadlessGameHost.Create();
+    private readonly TestGame first = new();
+    private readonly TestGame second = new();
 
     public void Dispose()
     {

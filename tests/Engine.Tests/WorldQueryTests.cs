@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Scenes;
 
 namespace Engine.Tests;
@@ -6,7 +5,7 @@ namespace Engine.Tests;
 /// <summary>The world's remembered search answers never go stale: each is asked once, the tree changes, and it is asked again.</summary>
 public sealed class WorldQueryTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }).Add("Other", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly SceneObject a;
     private readonly SceneObject b;
     private readonly SceneObject c;
@@ -15,16 +14,15 @@ public sealed class WorldQueryTests : IDisposable
     // a (Marker) > b (Marker) > c (Marker); d (Marker) a second root.
     public WorldQueryTests()
     {
-        host.StartScene("Empty");
         a = Make("a", null);
         b = Make("b", a);
         c = Make("c", b);
         d = Make("d", null);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private World World => host.World;
+    private World World => game.World;
 
     private sealed class Marker : Behaviour
     {
@@ -32,7 +30,7 @@ public sealed class WorldQueryTests : IDisposable
 
     private SceneObject Make(string name, SceneObject? parent)
     {
-        var o = new SceneObject(name, host.World);
+        var o = new SceneObject(name, game.World);
         o.Transform.SetParent(parent?.Transform, keepWorldPlacement: false);
         o.AddComponent<Marker>();
         return o;
@@ -87,11 +85,11 @@ public sealed class WorldQueryTests : IDisposable
                 b.Transform.SetParent(null);
                 b.KeepAcrossSceneLoads();
                 World.Scenes.Load("Other");
-                host.RunOneFrame();
+                game.Frame();
                 break;
             case "load":
                 World.Scenes.Load("Other");
-                host.RunOneFrame();
+                game.Frame();
                 break;
         }
 
@@ -132,7 +130,7 @@ public sealed class WorldQueryTests : IDisposable
     {
         World.FindAll<Marker>();
         var before = World.StructureVersion;
-        host.RunFrames(3);
+        game.Frames(3);
         a.SetActive(true);
         a.Name = "a";
         a.Tag = a.Tag;

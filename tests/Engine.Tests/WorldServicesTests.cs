@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 
 namespace Engine.Tests;
 
@@ -13,8 +12,8 @@ public sealed class WorldServicesTests
     [Fact]
     public void EachWorldMakesItsOwnServiceOnceAndAPlacedOneIsAnswered()
     {
-        using var first = HeadlessGameHost.Create();
-        using var second = HeadlessGameHost.Create();
+        using var first = new TestGame();
+        using var second = new TestGame();
         var made = 0;
         Counter Make(World w)
         {

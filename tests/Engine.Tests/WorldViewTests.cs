@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 
@@ -6,13 +5,11 @@ namespace Engine.Tests;
 
 public sealed class WorldViewTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public WorldViewTests() => host.StartScene("Empty");
+    private WorldView View => game.World.View;
 
-    private WorldView View => host.World.View;
-
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void AFrameIsDrawnThroughTheMainCameraOrElseTheFirstActiveOne()
@@ -40,10 +37,10 @@ public sealed class WorldViewTests : IDisposable
         Assert.Same(lamp, View.Light);
 
         lamp.Owner.Destroy();
-        host.RunOneFrame();
+        game.Frame();
         Assert.Null(View.Light);
     }
 
     private T Add<T>(string name)
-        where T : Component, new() => new SceneObject(name, host.World).AddComponent<T>();
+        where T : Component, new() => new SceneObject(name, game.World).AddComponent<T>();
 }

@@ -35,11 +35,11 @@ public sealed class ActionButtonTests
         var car = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<Kits.Vehicles.VehicleController>()!;
         var hud = world.Rig.Hud;
 
-        world.Player.Motor.Teleport(car.Transform.Position + new Vector3(30, 0, 30));
+        world.ArriveAt(car.Transform.Position + new Vector3(30, 0, 30));
         world.Host.RunSeconds(0.2);
         Assert.False(Shown(hud.Car));
 
-        world.Player.Motor.Teleport(car.Transform.Position + new Vector3(0, 0, -4));
+        world.ArriveAt(car.Transform.Position + new Vector3(0, 0, -4));
         world.Host.RunSeconds(0.2);
         Assert.True(Shown(hud.Car));
         Assert.False(Shown(hud.Paint));

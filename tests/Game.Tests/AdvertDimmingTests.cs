@@ -16,7 +16,8 @@ public sealed class AdvertDimmingTests
     [InlineData("notification prompt")]
     public void EveryPanelAndDialogDimsTheBannerAndTakesItsClicks(string screen)
     {
-        using var host = ScreenCase.Open("main menu", 960, 540);
+        using var game = ScreenCase.Open("main menu", 960, 540);
+        var host = game.Host;
         var banner = ScreenCase.BottomBanner(host);
         host.RunOneFrame();
         ScreenCase.Show(host, screen);
@@ -30,7 +31,8 @@ public sealed class AdvertDimmingTests
     [Fact]
     public void TheSceneFadeDarkensTheBannerToo()
     {
-        using var host = ScreenCase.Open("main menu", 960, 540);
+        using var game = ScreenCase.Open("main menu", 960, 540);
+        var host = game.Host;
         var banner = ScreenCase.BottomBanner(host);
         host.RunOneFrame();
         FadeSystem.Instance!.LoadScene(nameof(TindralInteractive.Tessel.Generic.Scenes.LevelSelection));

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Game.Autoplay;
 using Platform;
 using Platform.Consent;
@@ -10,11 +9,11 @@ namespace Game.Tests;
 public sealed class AutoplayTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
-    private HeadlessGameHost? host;
+    private TestGame? game;
 
     public void Dispose()
     {
-        host?.Dispose();
+        game?.Dispose();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -35,8 +34,8 @@ public sealed class AutoplayTests : IDisposable
         var player = Play(new AutoplayOptions());
 
         Assert.False(player.GaveUp, AutoplayLines());
-        Assert.Contains(host!.Capture.Messages(), l => l.StartsWith("Autoplay: in the level", StringComparison.Ordinal) && l.Contains(job, StringComparison.Ordinal));
-        Assert.Equal((1, "MainMenu"), (player.LevelsCompleted, host.World.Scenes.Active.Name));
+        Assert.Contains(game!.Log.Messages(), l => l.StartsWith("Autoplay: in the level", StringComparison.Ordinal) && l.Contains(job, StringComparison.Ordinal));
+        Assert.Equal((1, "MainMenu"), (player.LevelsCompleted, game.World.Scenes.Active.Name));
         var save = SaveData.Instance!;
         Assert.Equal((fixLevel + 1, 2), (save.CustomLevel, save.Level));
         var shown = player.RewardsOnPanel;
@@ -61,7 +60,7 @@ public sealed class AutoplayTests : IDisposable
         var seen = new HashSet<string>();
         for (var seed = 0; seed < 60 && seen.Count < orders; seed++)
         {
-            host?.Dispose();
+            game?.Dispose();
             StartWithFixLevel(fixLevel);
             var player = Play(new AutoplayOptions { OrderSeed = seed });
             Assert.False(player.GaveUp, $"seed {seed}:\n{AutoplayLines()}");
@@ -85,17 +84,17 @@ public sealed class AutoplayTests : IDisposable
     {
         StartWithFixLevel(fixLevel);
         var player = new Autoplayer(new AutoplayOptions());
-        host!.InputDriver = player;
-        host.StartScene(GameCatalog.FirstScene);
+        game!.Host.InputDriver = player;
+        game.Host.StartScene(GameCatalog.FirstScene);
         var problems = new List<string>();
         (Game.Guidance.JobStep?, Game.Guidance.JobTarget?) swept = default;
         var sweeps = 0;
 
-        Assert.True(host.RunUntil(
+        Assert.True(game.Host.RunUntil(
             () =>
             {
-                if (host.World.FindFirst<Game.Guidance.FixGuideHud>() is { } guide && FixManager.Instance is { } manager
-                    && Game.Guidance.JobGuide.Active?.CurrentStep is { } step && host.World.Time.Scale >= 1f
+                if (game.World.FindFirst<Game.Guidance.FixGuideHud>() is { } guide && FixManager.Instance is { } manager
+                    && Game.Guidance.JobGuide.Active?.CurrentStep is { } step && game.World.Time.Scale >= 1f
                     && TindralInteractive.Tessel.Controllers.GameManager.Instance.CurrentGameState != GameState.GamePaused)
                 {
                     var now = (step, guide.MarkedTarget);
@@ -103,13 +102,13 @@ public sealed class AutoplayTests : IDisposable
                     {
                         swept = now;
                         sweeps++;
-                        problems.AddRange(manager.isInCar && Kits.Vehicles.VehicleController.ActivePlayerVehicle(host.World) is { } car
+                        problems.AddRange(manager.isInCar && Kits.Vehicles.VehicleController.ActivePlayerVehicle(game.World) is { } car
                             ? GuideSweep.SweepCar(guide, car, $"{step.Title} in the car")
                             : GuideSweep.Sweep(guide, manager.playerController, $"{step.Title} ({step.DoneCount} done)"));
                     }
                     else
                     {
-                        GuideSweep.Check(guide, $"{step.Title} at {host.World.Time.Time:0.0} s", problems);
+                        GuideSweep.Check(guide, $"{step.Title} at {game.World.Time.Time:0.0} s", problems);
                     }
                 }
 
@@ -132,20 +131,20 @@ public sealed class AutoplayTests : IDisposable
         Assert.False(player.GaveUp, AutoplayLines());
         Assert.Equal(3, player.LevelsCompleted);
         Assert.Equal((3, 4), (SaveData.Instance!.CustomLevel, SaveData.Instance.Level));
-        Assert.Equal(3, host!.Capture.Messages().Count(l => l == "Autoplay: back on the main menu."));
-        Assert.Equal("MainMenu", host.World.Scenes.Active.Name);
+        Assert.Equal(3, game!.Log.Messages().Count(l => l == "Autoplay: back on the main menu."));
+        Assert.Equal("MainMenu", game.World.Scenes.Active.Name);
     }
 
     [Fact]
     public void ItAnswersTheConsentFormInTheConsentRegion()
     {
         StartWithFixLevel(0);
-        PlatformServices.For(host!.World).Set(new ConsentOptions { Region = ConsentRegion.Eu });
+        PlatformServices.For(game!.World).Set(new ConsentOptions { Region = ConsentRegion.Eu });
 
         var player = Play(new AutoplayOptions());
 
         Assert.False(player.GaveUp, AutoplayLines());
-        Assert.Contains("Autoplay: pressing \"Accept all\" on the consent form.", host.Capture.Messages());
+        Assert.Contains("Autoplay: pressing \"Accept all\" on the consent form.", game.Log.Messages());
     }
 
     [Fact]
@@ -156,9 +155,9 @@ public sealed class AutoplayTests : IDisposable
         var player = Play(new AutoplayOptions());
 
         Assert.False(player.GaveUp, AutoplayLines());
-        Assert.Contains(host!.Capture.Messages(), l => l.StartsWith("Autoplay: pressing \"10\"", StringComparison.Ordinal));
-        Assert.Contains(host.Capture.Messages(), l => l.StartsWith("Autoplay: game complete; the panel shows Coins", StringComparison.Ordinal));
-        Assert.Equal("MainMenu", host.World.Scenes.Active.Name);
+        Assert.Contains(game!.Log.Messages(), l => l.StartsWith("Autoplay: pressing \"10\"", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(), l => l.StartsWith("Autoplay: game complete; the panel shows Coins", StringComparison.Ordinal));
+        Assert.Equal("MainMenu", game.World.Scenes.Active.Name);
     }
 
     [Fact]
@@ -170,8 +169,8 @@ public sealed class AutoplayTests : IDisposable
 
         Assert.True(player.GaveUp);
         Assert.Equal(0, player.LevelsCompleted);
-        Assert.Contains("Autoplay: gave up: the job was not done after 1 s.", host!.Capture.Messages(Engine.Logging.LogLevel.Error));
-        Assert.True(host.World.App.QuitRequested);
+        Assert.Contains("Autoplay: gave up: the job was not done after 1 s.", game!.Log.Messages(Engine.Logging.LogLevel.Error));
+        Assert.True(game.World.App.QuitRequested);
         Assert.Equal(2, SaveData.Instance!.CustomLevel);
     }
 
@@ -185,17 +184,17 @@ public sealed class AutoplayTests : IDisposable
     {
         StartWithFixLevel(4);
         var player = new Autoplayer(new AutoplayOptions { OrderSeed = seed });
-        host!.InputDriver = player;
-        host.StartScene(GameCatalog.FirstScene);
+        game!.Host.InputDriver = player;
+        game.Host.StartScene(GameCatalog.FirstScene);
         Engine.Core.SceneObject? clippings = null;
         float? apartWhenCleaned = null;
         var apart = float.MaxValue;
 
-        Assert.True(host.RunUntil(
+        Assert.True(game.Host.RunUntil(
             () =>
             {
-                clippings ??= host.World.FindAll<cleanable>().FirstOrDefault(c => c.Owner.Name == "Clippings")?.Owner;
-                if (clippings is { ActiveSelf: true } && host.World.FindFirst<GrassCut>() is { } machine)
+                clippings ??= game.World.FindAll<cleanable>().FirstOrDefault(c => c.Owner.Name == "Clippings")?.Owner;
+                if (clippings is { ActiveSelf: true } && game.World.FindFirst<GrassCut>() is { } machine)
                 {
                     var (a, b) = (machine.Transform.Position, clippings.Transform.Position);
                     apart = System.Numerics.Vector2.Distance(new(a.X, a.Z), new(b.X, b.Z));
@@ -219,14 +218,14 @@ public sealed class AutoplayTests : IDisposable
     public void OnlyTheLevelsOwnFramesCountAsPlay()
     {
         StartWithFixLevel(0);
-        host!.FrameStats = new Engine.Diagnostics.FrameStatsRecorder(new Engine.Timing.SystemClock()) { InPlay = () => Scenes.LevelInPlay.Now(host.World) };
+        game!.Host.FrameStats = new Engine.Diagnostics.FrameStatsRecorder(new Engine.Timing.SystemClock()) { InPlay = () => Scenes.LevelInPlay.Now(game.World) };
         var decided = new List<bool>();
-        host.FrameEnded += h => decided.Add(h.World.FindFirst<Tessel_GameController>() is { LevelUndecided: false });
+        game.Host.FrameEnded += h => decided.Add(h.World.FindFirst<Tessel_GameController>() is { LevelUndecided: false });
 
         var player = Play(new AutoplayOptions());
 
         Assert.False(player.GaveUp, AutoplayLines());
-        var frames = host.FrameStats.Frames;
+        var frames = game.Host.FrameStats.Frames;
         var play = frames.Where(f => f.InPlay).ToList();
         Assert.True(play.Count > 60, $"{play.Count} frames of play");
         Assert.All(play, f => Assert.Equal("GamePlay", f.Scene));
@@ -243,30 +242,27 @@ public sealed class AutoplayTests : IDisposable
             Directory.Delete(folder, recursive: true);
         }
 
-        TesselState.ResetForTests();
-        using (var first = HeadlessGameHost.Create(GameCatalog.Create(), folder, seed: 5))
+        using (var first = new TestGame(GameCatalog.Create(), GameCatalog.FirstScene, seed: 5, dataFolder: folder))
         {
-            first.StartScene(GameCatalog.FirstScene);
-            Assert.True(first.RunUntil(() => SaveData.Instance is not null, 600));
+            first.WaitUntil(() => SaveData.Instance is not null, "the save loaded", 600);
             SaveData.Instance!.CustomLevel = fixLevel;
             SaveData.Instance.Level = level;
             Tessel_SaveSystem.SaveProgress();
         }
 
         var before = (SaveData.Instance.Coins, SaveData.Instance.Gems);
-        TesselState.ResetForTests();
-        host = HeadlessGameHost.Create(GameCatalog.Create(), folder, seed: 5);
+        game = new TestGame(GameCatalog.Create(), dataFolder: folder, seed: 5);
         return before;
     }
 
     private Autoplayer Play(AutoplayOptions options)
     {
         var player = new Autoplayer(options);
-        host!.InputDriver = player;
-        host.StartScene(GameCatalog.FirstScene);
-        Assert.True(host.RunUntil(() => player.Finished, 60 * 60 * 20), AutoplayLines());
+        game!.Host.InputDriver = player;
+        game.Host.StartScene(GameCatalog.FirstScene);
+        Assert.True(game.Host.RunUntil(() => player.Finished, 60 * 60 * 20), AutoplayLines());
         return player;
     }
 
-    private string AutoplayLines() => string.Join("\n", host!.Capture.Messages().Where(l => l.Contains("Autoplay", StringComparison.Ordinal)));
+    private string AutoplayLines() => string.Join("\n", game!.Log.Messages().Where(l => l.Contains("Autoplay", StringComparison.Ordinal)));
 }

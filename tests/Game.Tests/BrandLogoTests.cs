@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using TindralGames.Shared;
 using TindralGames.Tessel;
 using TindralGames.Tessel.Settings;
@@ -7,16 +6,15 @@ namespace Game.Tests;
 
 public sealed class BrandLogoTests : IDisposable
 {
-    private readonly HeadlessGameHost host;
+    private readonly TestGame game;
 
     public BrandLogoTests()
     {
-        TesselState.ResetForTests();
-        host = HeadlessGameHost.Create();
-        GameCatalog.RegisterResources(host.World.Resources);
+        game = new TestGame();
+        GameCatalog.RegisterResources(game.World.Resources);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<Brands> EveryBrand => [.. Enum.GetValues<Brands>()];
 

@@ -90,7 +90,7 @@ public sealed class CarryingTests : IDisposable
         world.Player.Motor.LookAt(0, 0);
         world.Host.RunOneFrame();
         var held = crate.Transform.Position - world.Player.Root.Transform.Position;
-        world.Player.Motor.Teleport(spot.Transform.Position - (held with { Y = 0 }));
+        world.ArriveAt(spot.Transform.Position - (held with { Y = 0 }));
         world.Host.RunFrames(3);
         Assert.Equal(1, world.Manager.taskCompleted);
         world.Press(Key.Q);

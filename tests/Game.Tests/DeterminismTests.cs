@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 using Game.Scenes;
@@ -14,34 +13,33 @@ public sealed class DeterminismTests
     // the result panels. The hash covers every transform of the world, the save record as written and the log.
     private static PlayedRun Play(int seed, int seconds)
     {
-        TesselState.ResetForTests();
-        using var host = HeadlessGameHost.Create(new SceneCatalog().Add("GamePlay", world =>
+        using var game = new TestGame(new SceneCatalog().Add("GamePlay", world =>
         {
             GameCatalog.RegisterResources(world.Resources);
             new GamePlayScene().Build(world);
         }), seed: seed);
-        host.StartScene("GamePlay");
-        host.RunFrames(2);
-        host.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!.HideLevelBrief();
+        game.Host.StartScene("GamePlay");
+        game.Frames(2);
+        game.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!.HideLevelBrief();
         // Enter continues the first level's tutorial, which holds the clock while an instruction shows.
         Key[] keys = [Key.W, Key.A, Key.D, Key.E, Key.F, Key.Q, Key.C, Key.Enter];
         for (var second = 0; second < seconds; second++)
         {
-            var key = keys[host.World.Random.Range(0, keys.Length)];
-            host.Input.KeysHeld.Add(key);
-            host.RunFrames(30);
-            host.Input.KeysHeld.Remove(key);
-            host.RunFrames(30);
+            var key = keys[game.World.Random.Range(0, keys.Length)];
+            game.Host.Input.KeysHeld.Add(key);
+            game.Frames(30);
+            game.Host.Input.KeysHeld.Remove(key);
+            game.Frames(30);
         }
 
-        using var placement = new WorldFingerprint().AddTransforms(host.World);
+        using var placement = new WorldFingerprint().AddTransforms(game.World);
         Assert.True(placement.Objects > 100, $"Only {placement.Objects} objects were hashed.");
         Tessel_SaveSystem.SaveProgress();
-        var save = Tessel_SaveSystem.ReadPlainText(host.World.DataFolder, out var problem) ?? throw new InvalidOperationException(problem);
+        var save = Tessel_SaveSystem.ReadPlainText(game.World.DataFolder, out var problem) ?? throw new InvalidOperationException(problem);
         using var whole = new WorldFingerprint()
-            .AddTransforms(host.World)
+            .AddTransforms(game.World)
             .AddText(save)
-            .AddText(string.Join("\n", host.Capture.Messages()).Replace(host.World.DataFolder, "DATA", StringComparison.Ordinal));
+            .AddText(string.Join("\n", game.Log.Messages()).Replace(game.World.DataFolder, "DATA", StringComparison.Ordinal));
         return new PlayedRun(placement.Finish(), whole.Finish(), GameManager.Instance.CurrentGameState);
     }
 

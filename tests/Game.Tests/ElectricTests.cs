@@ -29,7 +29,7 @@ public sealed class ElectricTests : IDisposable
         StepIntoTheZone();
         Assert.True(BoardButton.ActiveSelf);
 
-        world.Player.Motor.Teleport(Vector3.Zero);
+        world.ArriveAt(Vector3.Zero);
         world.Host.RunOneFrame();
         Assert.False(BoardButton.ActiveSelf);
     }
@@ -76,7 +76,7 @@ public sealed class ElectricTests : IDisposable
         DragTheWireEndTo(Socket.Transform.Position);
         world.Host.RunSeconds(1.1);
 
-        world.Player.Motor.Teleport(patch.Transform.Position + new Vector3(0, 0, 1.5f));
+        world.ArriveAt(patch.Transform.Position + new Vector3(0, 0, 1.5f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, patch.Transform.Position);
         Assert.Equal(1, world.CompletionLines);
@@ -132,7 +132,7 @@ public sealed class ElectricTests : IDisposable
     {
         var end = WireEnd.Transform;
         var face = end.Parent!;
-        world.Player.Motor.Teleport((end.Position - (face.Forward * distance)) with { Y = 0 });
+        world.ArriveAt((end.Position - (face.Forward * distance)) with { Y = 0 });
         world.Host.RunOneFrame();
         world.LookAt(end.Position);
         world.Host.RunOneFrame();
@@ -165,7 +165,7 @@ public sealed class ElectricTests : IDisposable
     private void StepIntoTheZone()
     {
         var zone = Level.LevelObjective!.GetComponentInChildren<electricityTriger>()!;
-        world.Player.Motor.Teleport(zone.Transform.Position);
+        world.ArriveAt(zone.Transform.Position);
         world.Host.RunFrames(2);
     }
 

@@ -9,15 +9,15 @@ using TindralInteractive.Tessel.Generic;
 
 namespace Game.Tests;
 
-/// <summary>A gameplay scene on a headless host: lawn, sun, the fix-it rig and the levels a case adds, with the save's fix-it level chosen first.</summary>
+/// <summary>A gameplay scene on a test game: lawn, sun, the fix-it rig and the levels a case adds, with the save's fix-it level chosen first.</summary>
 internal sealed class FixTestWorld : IDisposable
 {
+    private readonly TestGame game;
     private FixRig? rig;
 
     public FixTestWorld(Action<FixRig> addLevels, int customLevel = 0, int seed = 7)
     {
-        TesselState.ResetForTests();
-        Host = HeadlessGameHost.Create(new SceneCatalog().Add("Fix", world =>
+        game = new TestGame(new SceneCatalog().Add("Fix", world =>
         {
             LevelKit.Ground(world);
             LevelKit.Sun(world);
@@ -30,10 +30,10 @@ internal sealed class FixTestWorld : IDisposable
         Host.StartScene("Fix");
 
         // The first frame starts the level; the second starts what the level switched on.
-        Host.RunFrames(2);
+        game.Frames(2);
     }
 
-    public HeadlessGameHost Host { get; }
+    public HeadlessGameHost Host => game.Host;
 
     public FixRig Rig => rig!;
 
@@ -69,13 +69,11 @@ internal sealed class FixTestWorld : IDisposable
         Player.Motor.LookAt(yaw, pitch);
     }
 
+    /// <summary>Puts the character at a spot of the yard, as walking there would.</summary>
+    public void ArriveAt(Vector3 spot) => Player.Motor.Teleport(spot);
+
     /// <summary>Presses a key for one frame and releases it the next, so the next press is a press again.</summary>
-    public void Press(Key key)
-    {
-        Host.Press(key);
-        Host.RunOneFrame();
-        Host.RunOneFrame();
-    }
+    public void Press(Key key) => game.Press(key);
 
     /// <summary>Looks at a point and presses a key there.</summary>
     public void PressAt(Key key, Vector3 target)
@@ -85,7 +83,7 @@ internal sealed class FixTestWorld : IDisposable
     }
 
     /// <summary>Clicks an on-screen button where a player would.</summary>
-    public void Click(Engine.Ui.UiButton button) => Host.Click(button.ScreenRect.Center);
+    public void Click(Engine.Ui.UiButton button) => game.Click(button);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => game.Dispose();
 }

@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Hosting;
 using Game.Audio;
 using TindralInteractive.Tessel.Generic;
 
@@ -67,12 +66,12 @@ public sealed class GameClipsTests
     [Fact]
     public void EveryClipIsRegisteredAsAResource()
     {
-        using var host = HeadlessGameHost.Create();
-        GameClips.Register(host.World.Resources);
+        using var game = new TestGame();
+        GameClips.Register(game.World.Resources);
 
-        var clips = GameClips.LoadAll(host.World.Resources);
+        var clips = GameClips.LoadAll(game.World.Resources);
 
         Assert.Equal(Enum.GetValues<SoundType>(), clips.Keys.Order());
-        Assert.Same(clips[SoundType.ButtonPressed], host.World.Resources.Load<AudioClip>("FixIt/Audio/ButtonPressed"));
+        Assert.Same(clips[SoundType.ButtonPressed], game.World.Resources.Load<AudioClip>("FixIt/Audio/ButtonPressed"));
     }
 }

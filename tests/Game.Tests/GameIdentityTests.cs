@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Game.Art;
 using Game.Levels;
 using TindralGames.Tessel;
@@ -10,11 +9,9 @@ public sealed class GameIdentityTests
     [Fact]
     public void EveryGameSceneNamesThemesAndColoursItsWorld()
     {
-        TesselState.ResetForTests();
-        using var host = HeadlessGameHost.Create(GameCatalog.Create());
-        host.StartScene(GameCatalog.FirstScene);
+        using var game = new TestGame(GameCatalog.Create(), GameCatalog.FirstScene);
 
-        var world = host.World;
+        var world = game.World;
         Assert.Equal("Fix-It House", world.App.ProductName);
         Assert.Equal("com.tindralgames.fixithouse", world.App.Identifier);
         Assert.Same(GameTheme.Theme, world.Ui.Theme);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 using Game.Scenes;
@@ -11,12 +10,11 @@ namespace Game.Tests;
 
 public sealed class GamePlaySceneTests : IDisposable
 {
-    private readonly HeadlessGameHost host;
+    private readonly TestGame game;
 
     public GamePlaySceneTests()
     {
-        TesselState.ResetForTests();
-        host = HeadlessGameHost.Create(new SceneCatalog().Add("GamePlay", world =>
+        game = new TestGame(new SceneCatalog().Add("GamePlay", world =>
         {
             GameCatalog.RegisterResources(world.Resources);
             new GamePlayScene().Build(world);
@@ -25,15 +23,15 @@ public sealed class GamePlaySceneTests : IDisposable
 
     private void Open()
     {
-        host.StartScene("GamePlay");
-        host.RunFrames(2);
+        game.Host.StartScene("GamePlay");
+        game.Frames(2);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private Tessel_GameController Controller => host.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!;
+    private Tessel_GameController Controller => game.World.FindWithTag("GameController")!.GetComponent<Tessel_GameController>()!;
 
-    private FixManager Manager => host.World.FindFirst<FixManager>()!;
+    private FixManager Manager => game.World.FindFirst<FixManager>()!;
 
     [Fact]
     public void OpenedDirectlyItPlaysLevelOneWithTheSavesFirstJob()
@@ -42,7 +40,7 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(1, GameManager.Instance.CurrentLevel);
         Assert.Equal(0, SaveData.Instance!.CustomLevel);
         Assert.Equal(3, Manager.CurrentObjective!.totalTask);
-        Assert.DoesNotContain(host.Capture.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error);
     }
 
     [Fact]
@@ -50,11 +48,11 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
+        game.Frames(2);
         ContinueThroughTheTutorial();
         CleanEveryPatch();
 
-        host.RunSeconds(4);
+        game.Seconds(4);
 
         Assert.Equal(1, SaveData.Instance!.CustomLevel);
         Assert.Equal(2, SaveData.Instance.Level);
@@ -67,15 +65,15 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
+        game.Frames(2);
         ContinueThroughTheTutorial();
         var coins = SaveData.Instance!.Coins;
         GameManager.Instance.GameLoose(0);
 
         CleanEveryPatch();
-        host.RunSeconds(4);
+        game.Seconds(4);
 
-        Assert.DoesNotContain("Congratulation, Level Completed", host.Capture.Messages());
+        Assert.DoesNotContain("Congratulation, Level Completed", game.Log.Messages());
         Assert.Equal((0, 1, coins), (SaveData.Instance.CustomLevel, SaveData.Instance.Level, SaveData.Instance.Coins));
         Assert.True(Controller.Interface.LevelFailed!.ActiveSelf);
         Assert.False(Controller.Interface.LevelComplete!.ActiveSelf);
@@ -93,20 +91,20 @@ public sealed class GamePlaySceneTests : IDisposable
         SaveData.Instance!.CustomLevel = 5;
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
-        var car = host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
+        game.Frames(2);
+        var car = game.World.FindFirst<Kits.Vehicles.VehicleController>()!;
         GetInto(car);
         car.PlaceAt(car.Transform.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f));
 
-        host.Input.KeysHeld.Add(Key.W);
+        game.Host.Input.KeysHeld.Add(Key.W);
         var left = 0;
         for (var frame = 0; frame < 12 * 60; frame++)
         {
-            host.RunOneFrame();
+            game.Frame();
             left += OnThePlot(car.Transform.Position) ? 0 : 1;
         }
 
-        host.Input.KeysHeld.Clear();
+        game.Host.Input.KeysHeld.Clear();
         Assert.True(left == 0, $"the car was off the plot for {left} frames, now at {car.Transform.Position}");
         Assert.True(car.Transform.Position.Y > -0.5f);
     }
@@ -120,19 +118,19 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
+        game.Frames(2);
         ContinueThroughTheTutorial();
-        var player = host.World.FindWithTag("Player")!;
+        var player = game.World.FindWithTag("Player")!;
         var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
         var strayed = new List<string>();
         for (var yaw = 0f; yaw < 360f; yaw += 45f)
         {
             motor.Teleport(new Vector3(x, 0.1f, z));
             motor.LookAt(yaw, 0);
-            host.Input.KeysHeld.Add(Key.W);
-            host.RunSeconds(15);
-            host.Input.KeysHeld.Clear();
-            host.RunOneFrame();
+            game.Host.Input.KeysHeld.Add(Key.W);
+            game.Seconds(15);
+            game.Host.Input.KeysHeld.Clear();
+            game.Frame();
             if (!OnThePlot(player.Transform.Position))
             {
                 strayed.Add($"{yaw}: {player.Transform.Position}");
@@ -150,14 +148,14 @@ public sealed class GamePlaySceneTests : IDisposable
         SaveData.Instance!.CustomLevel = 5;
         Open();
         Controller.HideLevelBrief();
-        host.RunSeconds(1.5);
-        var player = host.World.FindWithTag("Player")!.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
-        var car = host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
+        game.Seconds(1.5);
+        var player = game.World.FindWithTag("Player")!.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
+        var car = game.World.FindFirst<Kits.Vehicles.VehicleController>()!;
         var (stood, parked) = (player.Transform.Position, car.Transform.Position);
 
         player.Teleport(new Vector3(60f, 0, 0));
         car.PlaceAt(parked with { Y = -6f }, car.Transform.Rotation);
-        host.RunSeconds(1);
+        game.Seconds(1);
 
         Assert.True(Vector3.Distance(stood, player.Transform.Position) < 0.5f, $"the player is at {player.Transform.Position}");
         Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.5f, $"the car is at {car.Transform.Position}");
@@ -175,29 +173,29 @@ public sealed class GamePlaySceneTests : IDisposable
         SaveData.Instance!.CustomLevel = 2;
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
-        var player = host.World.FindWithTag("Player")!;
+        game.Frames(2);
+        var player = game.World.FindWithTag("Player")!;
         var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
         motor.LookAt(motor.Yaw + angle, 0);
 
         // Long enough to reach it from the start and press on a little.
-        host.Input.KeysHeld.Add(Key.W);
-        host.RunSeconds(1.5);
-        host.Input.KeysHeld.Clear();
-        host.RunFrames(2);
+        game.Host.Input.KeysHeld.Add(Key.W);
+        game.Seconds(1.5);
+        game.Host.Input.KeysHeld.Clear();
+        game.Frames(2);
 
         var panel = Manager.CurrentObjective!.ElctricBord!.Find("Panel")!.Owner;
         var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
         var d = panel.Transform.Position - eye.Transform.Position;
         motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, 0);
-        host.RunOneFrame();
+        game.Frame();
         var onScreen = ScreenBounds.Of(panel);
-        var screen = new Engine.Ui.Rect(0, 0, host.World.Screen.Width, host.World.Screen.Height);
+        var screen = new Engine.Ui.Rect(0, 0, game.World.Screen.Width, game.World.Screen.Height);
         Assert.True(Vector3.Distance(eye.Transform.Position with { Y = 0 }, panel.Transform.Position with { Y = 0 }) > 0.7f, $"the eye stands {eye.Transform.Position}, the board {panel.Transform.Position}");
         Assert.True(onScreen.Width < screen.Width, $"the board fills the view: {onScreen}");
-        Assert.Equal("B  Open the board", host.World.FindFirst<Game.Guidance.FixGuideHud>()!.PromptShown);
-        host.Press(Key.B);
-        host.RunFrames(3);
+        Assert.Equal("B  Open the board", game.World.FindFirst<Game.Guidance.FixGuideHud>()!.PromptShown);
+        game.Host.Press(Key.B);
+        game.Frames(3);
         Assert.True(Manager.IsBoardViewActive);
     }
 
@@ -207,15 +205,14 @@ public sealed class GamePlaySceneTests : IDisposable
 
     private void GetInto(Kits.Vehicles.VehicleController car)
     {
-        var player = host.World.FindWithTag("Player")!;
+        var player = game.World.FindWithTag("Player")!;
         var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
         var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
         motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
-        host.RunOneFrame();
+        game.Frame();
         var d = car.Transform.Position + new Vector3(0, 0.8f, 0) - eye.Transform.Position;
         motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
-        host.Press(Key.C);
-        host.RunFrames(2);
+        game.Press(Key.C);
         Assert.True(Manager.isInCar, "could not get into the car");
     }
 
@@ -226,11 +223,11 @@ public sealed class GamePlaySceneTests : IDisposable
         GameManager.Instance.CurrentGameMode = GameMode.SurvivalMode;
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
+        game.Frames(2);
         var cleaning = Manager.CurrentObjective!;
 
         CleanEveryPatch();
-        host.RunSeconds(4);
+        game.Seconds(4);
 
         Assert.Equal(1, Controller.JobsDone);
         Assert.Equal(1, Manager.levelNo);
@@ -280,13 +277,13 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         var tutorial = Controller.Levels[0].LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true)!;
-        host.RunSeconds(3);
+        game.Seconds(3);
         Assert.False(tutorial.Owner.ActiveInHierarchy);
         Assert.Equal(2, Controller.TotalObjectives);
         var coins = SaveData.Instance!.Coins;
 
         Controller.HideLevelBrief();
-        host.RunSeconds(1.5);
+        game.Seconds(1.5);
         var shown = tutorial.Instructions.Single(i => i.Instruction!.ActiveSelf);
         Assert.Contains("W A S D", shown.Instruction!.GetComponentInChildren<Engine.Ui.UiText>()!.Text, StringComparison.Ordinal);
 
@@ -304,46 +301,44 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         var tutorial = Controller.Levels[0].LevelObject!.GetComponentInChildren<GameTutorial>(includeInactive: true)!;
-        host.Press(Key.Enter);
-        host.RunFrames(2);
+        game.Press(Key.Enter);
         Assert.False(Controller.Interface.LevelBrief!.ActiveSelf);
 
         for (var card = 1; card <= tutorial.Instructions.Count; card++)
         {
             Assert.True(tutorial.TutorialPanel!.ActiveSelf, $"card {card} is not up as the one before closes");
             Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf);
-            host.Press(Key.E);
-            host.RunFrames(2);
+            game.Press(Key.E);
             Assert.True(tutorial.Instructions[card - 1].Instruction!.ActiveSelf, $"E closed card {card}");
             if (card < tutorial.Instructions.Count)
             {
-                host.Press(Key.Enter);
+                game.Host.Press(Key.Enter);
             }
             else
             {
                 // A click on Continue closes the last card without also taking the pointer into play.
                 var button = tutorial.Instructions[card - 1].Instruction!.GetComponentInChildren<Engine.Ui.UiButton>()!;
-                host.Click(button.ScreenRect.Center);
+                game.Click(button.ScreenRect.Center);
             }
 
-            host.RunFrames(2);
+            game.Frames(2);
         }
 
-        Assert.False(host.World.Input.PointerCaptured, "the click on Continue captured the pointer");
+        Assert.False(game.World.Input.PointerCaptured, "the click on Continue captured the pointer");
 
         Assert.False(tutorial.TutorialPanel!.ActiveSelf);
         Assert.Equal(1, Controller.CompletedObjectives);
         Assert.Equal(GameState.GameResumed, GameManager.Instance.CurrentGameState);
 
         // The first arrow key after the cards walks; it does not move a focus onto the HUD's buttons.
-        var player = host.World.FindWithTag("Player")!;
+        var player = game.World.FindWithTag("Player")!;
         var before = player.Transform.Position;
-        host.Input.KeysHeld.Add(Key.Up);
-        host.RunFrames(20);
-        host.Input.KeysHeld.Remove(Key.Up);
-        host.RunOneFrame();
+        game.Host.Input.KeysHeld.Add(Key.Up);
+        game.Frames(20);
+        game.Host.Input.KeysHeld.Remove(Key.Up);
+        game.Frame();
         Assert.True(Vector3.Distance(before, player.Transform.Position) > 0.3f, "the arrow key did not walk");
-        Assert.Null(host.World.Ui.Focused);
+        Assert.Null(game.World.Ui.Focused);
         Assert.False(Controller.Interface.PauseScreen!.ActiveSelf);
 
         // Enter then does nothing in the game, and E cleans what the dot rests on.
@@ -352,15 +347,13 @@ public sealed class GamePlaySceneTests : IDisposable
         var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
         var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
         motor.Teleport(patches[0].Transform.Position - new Vector3(0, 0, 1.5f));
-        host.RunOneFrame();
+        game.Frame();
         var d = patches[0].Transform.Position - eye.Transform.Position;
         motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
-        host.Press(Key.Enter);
-        host.RunFrames(2);
+        game.Press(Key.Enter);
         Assert.False(Controller.Interface.PauseScreen.ActiveSelf);
         Assert.Equal(done, Manager.taskCompleted);
-        host.Press(Key.E);
-        host.RunFrames(2);
+        game.Press(Key.E);
         Assert.Equal(done + 1, Manager.taskCompleted);
     }
 
@@ -372,12 +365,12 @@ public sealed class GamePlaySceneTests : IDisposable
         Open();
         var coins = SaveData.Instance.Coins;
         Controller.HideLevelBrief();
-        host.RunSeconds(2);
+        game.Seconds(2);
 
         Assert.Equal(1, Controller.CompletedObjectives);
         // Closing a briefing is no job: starting a level and backing out again must not be a way to earn coins.
         Assert.Equal(coins, SaveData.Instance.Coins);
-        Assert.Null(host.World.FindFirst<GameTutorial>());
+        Assert.Null(game.World.FindFirst<GameTutorial>());
     }
 
     [Fact]
@@ -385,9 +378,9 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         Controller.HideLevelBrief();
-        host.RunSeconds(1.5);
+        game.Seconds(1.5);
         CleanEveryPatch();
-        host.RunSeconds(3);
+        game.Seconds(3);
 
         Assert.Equal(2, Controller.CompletedObjectives);
         Assert.True(Controller.Interface.LevelComplete!.ActiveSelf);
@@ -402,10 +395,10 @@ public sealed class GamePlaySceneTests : IDisposable
         GameManager.Instance.CurrentGameMode = GameMode.SandboxMode;
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
+        game.Frames(2);
 
         CleanEveryPatch();
-        host.RunFrames(2);
+        game.Frames(2);
 
         Assert.Equal(1, Manager.levelNo);
         Assert.Equal(0, Manager.taskCompleted);
@@ -421,7 +414,7 @@ public sealed class GamePlaySceneTests : IDisposable
     {
         Open();
         Controller.HideLevelBrief();
-        host.RunFrames(2);
+        game.Frames(2);
 
         Controller.PauseGame();
         AssertClearOfTheBand(Controller.Interface.PauseScreen!, band);
@@ -430,17 +423,17 @@ public sealed class GamePlaySceneTests : IDisposable
         // The tutorial's instructions hold the clock, and with it the panel's delay.
         ContinueThroughTheTutorial();
         GameManager.Instance.GameLoose(0);
-        Assert.True(host.RunUntil(() => Controller.Interface.LevelFailed!.ActiveSelf, 600), "the level-failed panel never showed");
+        Assert.True(game.Host.RunUntil(() => Controller.Interface.LevelFailed!.ActiveSelf, 600), "the level-failed panel never showed");
         AssertClearOfTheBand(Controller.Interface.LevelFailed!, band);
     }
 
     // The panel's window and every control and text on it lie above the band, and no control covers another or a text.
     private void AssertClearOfTheBand(SceneObject panel, float band)
     {
-        host.World.Ui.ScreenInsets = new Engine.Ui.UiInsets(0, band);
-        host.RunFrames(2);
+        game.World.Ui.ScreenInsets = new Engine.Ui.UiInsets(0, band);
+        game.Frames(2);
         var scale = panel.GetComponentInParent<Engine.Ui.Canvas>()!.Scale;
-        var free = new Engine.Ui.Rect(0, 0, host.World.Screen.Width, host.World.Screen.Height - (band * scale));
+        var free = new Engine.Ui.Rect(0, 0, game.World.Screen.Width, game.World.Screen.Height - (band * scale));
         var window = panel.Transform.Find("Window")!.Owner.GetComponent<Engine.Ui.UiRect>()!.ScreenRect;
         Assert.True(free.Contains(window), $"{panel.Name}: the window {window} reaches into the band below {free.Bottom}");
         var buttons = panel.GetComponentsInChildren<Engine.Ui.UiButton>().Where(b => b.IsActiveAndEnabled).Select(b => (b.Owner.Name, b.ScreenRect)).ToList();
@@ -466,26 +459,25 @@ public sealed class GamePlaySceneTests : IDisposable
 
         for (var i = 0; i < tutorial.Instructions.Count; i++)
         {
-            Assert.True(host.RunUntil(() => tutorial.TutorialPanel!.ActiveSelf), "the next instruction never showed");
+            Assert.True(game.Host.RunUntil(() => tutorial.TutorialPanel!.ActiveSelf), "the next instruction never showed");
             tutorial.QueueInstruction();
-            host.RunOneFrame();
+            game.Frame();
         }
     }
 
     private void CleanEveryPatch()
     {
-        var player = host.World.FindWithTag("Player")!;
+        var player = game.World.FindWithTag("Player")!;
         var motor = player.GetComponent<Kits.CharacterMotor.KinematicCharacterMotor>()!;
         var eye = player.GetComponentInChildren<Engine.Rendering.Camera>()!;
         foreach (var patch in Manager.CurrentObjective!.LevelObjective!.GetComponentsInChildren<cleanable>())
         {
             // Walk up to the patch: the interaction ray only reaches a few steps.
             motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 1.5f));
-            host.RunOneFrame();
+            game.Frame();
             var d = patch.Transform.Position - eye.Transform.Position;
             motor.LookAt(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI, -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI);
-            host.Press(Key.E);
-            host.RunFrames(2);
+            game.Press(Key.E);
         }
     }
 

@@ -38,7 +38,7 @@ public sealed class GuidanceTests
         Assert.Equal("E  Clean", Guide(world).PromptShown);
         Assert.Same(patch.Transform, Guide(world).MarkedTarget!.Place);
 
-        world.Player.Motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 9f));
+        world.ArriveAt(patch.Transform.Position - new Vector3(0, 0, 9f));
         world.LookAt(patch.Transform.Position);
         world.Host.RunOneFrame();
         Assert.Equal("Come closer to clean", Guide(world).PromptShown);
@@ -62,7 +62,7 @@ public sealed class GuidanceTests
         world.Player.Motor.LookAt(0, 0);
         world.Host.RunOneFrame();
         var held = crate.Transform.Position - world.Player.Root.Transform.Position;
-        world.Player.Motor.Teleport(spot.Transform.Position - (held with { Y = 0 }));
+        world.ArriveAt(spot.Transform.Position - (held with { Y = 0 }));
         world.Host.RunSeconds(1);
         Assert.Equal(0, world.Manager.taskCompleted);
         Assert.Equal("Q  Drop", Guide(world).PromptShown);
@@ -133,7 +133,7 @@ public sealed class GuidanceTests
         {
             foreach (var offset in new[] { new Vector3(1f, 0, 0), new Vector3(0, 0, -1f) })
             {
-                world.Player.Motor.Teleport(target.Place.Position with { Y = 0 } + offset);
+                world.ArriveAt(target.Place.Position with { Y = 0 } + offset);
                 world.Host.RunOneFrame();
                 problems.AddRange(GuideSweep.Sweep(guide, world.Player.Motor, $"beside the {target.Action} target"));
             }
@@ -141,7 +141,7 @@ public sealed class GuidanceTests
 
         if (world.Host.World.FindFirst<Kits.Vehicles.VehicleController>() is { } car)
         {
-            world.Player.Motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
+            world.ArriveAt(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
             world.Host.RunOneFrame();
             world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, 0));
             world.Host.RunFrames(2);
@@ -157,7 +157,7 @@ public sealed class GuidanceTests
     {
         using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
-        world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0.8f, 0, 0));
+        world.ArriveAt(patch.Transform.Position with { Y = 0 } + new Vector3(0.8f, 0, 0));
         world.Host.RunOneFrame();
 
         world.LookAt(patch.Transform.Position);
@@ -178,7 +178,7 @@ public sealed class GuidanceTests
         using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         world.Host.World.Screen.Resize(width, height);
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
-        world.Player.Motor.Teleport(patch.Transform.Position with { Y = 0 } + new Vector3(0, 0, -6f));
+        world.ArriveAt(patch.Transform.Position with { Y = 0 } + new Vector3(0, 0, -6f));
         world.Host.RunOneFrame();
         world.LookAt(patch.Transform.Position);
         world.Player.Motor.LookAt(world.Player.Motor.Yaw + 180, 0);
@@ -235,7 +235,7 @@ public sealed class GuidanceTests
         using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Mowing(rig.Manager.World, Vector3.Zero)));
         world.Host.World.Screen.Resize(width, height);
         var machine = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<GrassCut>()!;
-        world.Player.Motor.Teleport(machine.Transform.Position - new Vector3(0, 0, distance));
+        world.ArriveAt(machine.Transform.Position - new Vector3(0, 0, distance));
         world.Host.RunOneFrame();
         world.LookAt(machine.Transform.Position + new Vector3(0, 0.4f, 0));
         world.Host.RunFrames(2);
@@ -287,7 +287,7 @@ public sealed class GuidanceTests
     {
         using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
-        world.Player.Motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 4f));
+        world.ArriveAt(patch.Transform.Position - new Vector3(0, 0, 4f));
         world.Host.RunOneFrame();
         world.LookAt(patch.Transform.Position);
         world.Host.RunOneFrame();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Ui;
 using Platform.Ads;
 using TindralGames.Tessel;
@@ -10,20 +9,19 @@ namespace Game.Tests;
 /// <summary>The loading screen's content against the medium-rectangle advert, which the settings may put in any corner.</summary>
 public sealed class LoadingScreenTests : IDisposable
 {
-    private readonly HeadlessGameHost host;
+    private readonly TestGame game;
 
     public LoadingScreenTests()
     {
-        TesselState.ResetForTests();
-        host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 3);
+        game = new TestGame(GameCatalog.Create(), seed: 3);
         GameManager.Instance.InitializeGame();
-        host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.LoadingScreen));
-        host.RunOneFrame();
+        game.Host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.LoadingScreen));
+        game.Frame();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private Rect[] Content => new[] { "Tip", "LoadingBar", "Title" }.Select(n => host.World.FindAll<UiRect>().First(r => r.Owner.Name == n).ScreenRect).ToArray();
+    private Rect[] Content => new[] { "Tip", "LoadingBar", "Title" }.Select(n => game.World.FindAll<UiRect>().First(r => r.Owner.Name == n).ScreenRect).ToArray();
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
@@ -34,15 +32,15 @@ public sealed class LoadingScreenTests : IDisposable
     public void TheTipTheBarAndTheTitleMoveOutFromUnderTheRectangleAndBackWhenItGoes(UiAnchor corner)
     {
         var home = Content;
-        var advert = BannerAdView.Create(host.World, "MREC", AdCreative.All[0], corner, new Vector2(300, 250));
+        var advert = BannerAdView.Create(game.World, "MREC", AdCreative.All[0], corner, new Vector2(300, 250));
         advert.Show();
-        host.RunFrames(2);
+        game.Frames(2);
 
         Assert.All(Content, r => Assert.False(Overlap(r, advert.Body.ScreenRect)));
-        Assert.All(Content, r => Assert.True(host.World.Screen.Width >= r.Right && r.X >= 0));
+        Assert.All(Content, r => Assert.True(game.World.Screen.Width >= r.Right && r.X >= 0));
 
         advert.Hide();
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Equal(home, Content);
     }
 
@@ -54,12 +52,12 @@ public sealed class LoadingScreenTests : IDisposable
     [InlineData(UiAnchor.TopLeft, 540, 960)]
     public void OnATallScreenTheTipAndTheBarRiseAboveTheRectangleAndTheTitleStaysCentred(UiAnchor corner, int width, int height)
     {
-        host.World.Screen.Resize(width, height);
-        host.RunOneFrame();
+        game.World.Screen.Resize(width, height);
+        game.Frame();
         var home = Content;
-        var advert = BannerAdView.Create(host.World, "MREC", AdCreative.All[0], corner, new Vector2(300, 250));
+        var advert = BannerAdView.Create(game.World, "MREC", AdCreative.All[0], corner, new Vector2(300, 250));
         advert.Show();
-        host.RunFrames(2);
+        game.Frames(2);
 
         var title = Content[2];
         Assert.Equal(width / 2f, title.Center.X, 0.5f);
@@ -68,7 +66,7 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.All(Content.Zip(home), p => Assert.Equal(p.Second.Center.X, p.First.Center.X, 0.5f));
 
         advert.Hide();
-        host.RunFrames(2);
+        game.Frames(2);
         Assert.Equal(home, Content);
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Ui;
 using TindralGames.Mondrel;
 using TindralGames.Tessel;
@@ -10,20 +9,19 @@ namespace Game.Tests;
 /// <summary>The main menu's panels against what else draws on the menu: the spotlight card and the banner's band.</summary>
 public sealed class MenuPanelTests : IDisposable
 {
-    private readonly HeadlessGameHost host;
+    private readonly TestGame game;
 
     public MenuPanelTests()
     {
-        TesselState.ResetForTests();
-        host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 3);
+        game = new TestGame(GameCatalog.Create(), seed: 3);
         GameManager.Instance.InitializeGame();
-        host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.MainMenu));
-        host.RunSeconds(1);
+        game.Host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.MainMenu));
+        game.Seconds(1);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
-    private Tessel_MainMenu Menu => host.World.FindFirst<Tessel_MainMenu>()!;
+    private Tessel_MainMenu Menu => game.World.FindFirst<Tessel_MainMenu>()!;
 
     [Theory]
     [InlineData("quit question")]
@@ -31,12 +29,12 @@ public sealed class MenuPanelTests : IDisposable
     [InlineData("store")]
     public void AnOpenPanelCoversTheSpotlightCard(string panel)
     {
-        SpotlightAdTemplate.EnsureRegistered(host.World.Resources);
-        var card = host.World.Resources.Load<Engine.Assets.Template>(SpotlightAdTemplate.PathFor(TindralGames.Shared.Orientation.Landscape))!.Instantiate(host.World);
+        SpotlightAdTemplate.EnsureRegistered(game.World.Resources);
+        var card = game.World.Resources.Load<Engine.Assets.Template>(SpotlightAdTemplate.PathFor(TindralGames.Shared.Orientation.Landscape))!.Instantiate(game.World);
         card.SetActive(true);
-        host.RunOneFrame();
+        game.Frame();
         var play = card.GetComponentsInChildren<UiButton>().Last();
-        Assert.Same(play, host.World.Ui.Raycast(play.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
+        Assert.Same(play, game.World.Ui.Raycast(play.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
 
         switch (panel)
         {
@@ -51,8 +49,8 @@ public sealed class MenuPanelTests : IDisposable
                 break;
         }
 
-        host.RunOneFrame();
-        Assert.NotSame(play, host.World.Ui.Raycast(play.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
+        game.Frame();
+        Assert.NotSame(play, game.World.Ui.Raycast(play.ScreenRect.Center)?.Owner.GetComponentInParent<UiButton>());
     }
 
     [Theory]
@@ -61,10 +59,10 @@ public sealed class MenuPanelTests : IDisposable
     [InlineData(90f)]
     public void TheMenusButtonsNeitherOverlapNorLeaveTheScreenWhenABannerTakesABand(float band)
     {
-        host.World.Ui.ScreenInsets = new UiInsets(0, band);
-        host.RunOneFrame();
-        var canvas = host.World.FindAll<Canvas>().Single(c => c.Owner.Name == "Main Menu");
-        var buttons = host.World.FindAll<UiButton>().Where(b => b.IsActiveAndEnabled && b.Owner.GetComponentInParent<Canvas>() == canvas).ToList();
+        game.World.Ui.ScreenInsets = new UiInsets(0, band);
+        game.Frame();
+        var canvas = game.World.FindAll<Canvas>().Single(c => c.Owner.Name == "Main Menu");
+        var buttons = game.World.FindAll<UiButton>().Where(b => b.IsActiveAndEnabled && b.Owner.GetComponentInParent<Canvas>() == canvas).ToList();
         Assert.True(buttons.Count >= 10);
 
         foreach (var button in buttons)
@@ -89,43 +87,43 @@ public sealed class MenuPanelTests : IDisposable
     {
         SaveData.Instance!.Coins = 140;
         Menu.OpenSettingsScreen();
-        host.RunOneFrame();
-        var reset = host.World.FindAll<UiButton>().Single(b => b.Name == "Reset progress" && b.IsActiveAndEnabled);
-        host.Click(reset.ScreenRect.Center);
-        host.RunOneFrame();
+        game.Frame();
+        var reset = game.World.FindAll<UiButton>().Single(b => b.Name == "Reset progress" && b.IsActiveAndEnabled);
+        game.Click(reset.ScreenRect.Center);
+        game.Frame();
 
-        Assert.Equal("Reset progress?", host.World.Ui.Dialogs.Top?.Title);
-        Assert.Equal("Keep", host.World.Ui.Focused?.Name);
+        Assert.Equal("Reset progress?", game.World.Ui.Dialogs.Top?.Title);
+        Assert.Equal("Keep", game.World.Ui.Focused?.Name);
         Assert.Equal(140, SaveData.Instance!.Coins);
 
         switch (answer)
         {
             case "Escape":
-                host.Press(Engine.Input.Key.Escape);
+                game.Host.Press(Engine.Input.Key.Escape);
                 break;
             case "Enter":
-                host.Press(Engine.Input.Key.Enter);
+                game.Host.Press(Engine.Input.Key.Enter);
                 break;
             default:
                 var label = answer["click ".Length..];
-                host.Click(host.World.FindAll<UiButton>().Single(b => b.Name == label && b.IsActiveAndEnabled).ScreenRect.Center);
+                game.Click(game.World.FindAll<UiButton>().Single(b => b.Name == label && b.IsActiveAndEnabled).ScreenRect.Center);
                 break;
         }
 
-        host.RunFrames(2);
-        Assert.Null(host.World.Ui.Dialogs.Top);
+        game.Frames(2);
+        Assert.Null(game.World.Ui.Dialogs.Top);
         Assert.Equal(coinsAfter, SaveData.Instance!.Coins);
     }
 
     [Fact]
     public void ResetProgressLeavesTheMenusOwnRowAndTheSettingsOfOtherScreens()
     {
-        Assert.DoesNotContain(host.World.FindAll<UiButton>(), b => b.Name == "Reset progress" && b.IsActiveAndEnabled && b.Owner.GetComponentInParent<Canvas>()!.Owner.Name == "Main Menu");
-        host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.LevelSelection));
-        host.RunSeconds(1);
+        Assert.DoesNotContain(game.World.FindAll<UiButton>(), b => b.Name == "Reset progress" && b.IsActiveAndEnabled && b.Owner.GetComponentInParent<Canvas>()!.Owner.Name == "Main Menu");
+        game.Host.StartScene(nameof(TindralInteractive.Tessel.Generic.Scenes.LevelSelection));
+        game.Seconds(1);
         Tessel_GameSettings.Instance!.OpenSettings(false);
-        host.RunOneFrame();
-        Assert.DoesNotContain(host.World.FindAll<UiButton>(), b => b.Name == "Reset progress" && b.IsActiveAndEnabled);
+        game.Frame();
+        Assert.DoesNotContain(game.World.FindAll<UiButton>(), b => b.Name == "Reset progress" && b.IsActiveAndEnabled);
     }
 
     [Theory]
@@ -133,11 +131,11 @@ public sealed class MenuPanelTests : IDisposable
     [InlineData("More", false)]
     public void MoreGamesThatCannotOpenSaysSoOnScreenForAFewSeconds(string button, bool fails)
     {
-        var opener = (Engine.Application.RecordingLinkOpener)host.World.App.LinkOpener;
+        var opener = (Engine.Application.RecordingLinkOpener)game.World.App.LinkOpener;
         opener.Fails = fails;
-        host.Click(host.World.FindAll<UiButton>().Single(b => b.Name == button && b.IsActiveAndEnabled).ScreenRect.Center);
-        host.RunOneFrame();
-        var toast = host.World.FindFirst<UiToast>();
+        game.Click(game.World.FindAll<UiButton>().Single(b => b.Name == button && b.IsActiveAndEnabled).ScreenRect.Center);
+        game.Frame();
+        var toast = game.World.FindFirst<UiToast>();
         Assert.Equal(fails, toast is not null);
         Assert.Equal(fails ? 0 : 1, opener.Opened.Count);
         if (toast is null)
@@ -146,31 +144,31 @@ public sealed class MenuPanelTests : IDisposable
         }
 
         Assert.Equal(Engine.Application.AppInfo.LinkFailedText, toast.Text);
-        Assert.Contains(Engine.Application.AppInfo.LinkFailedText, host.World.Ui.BuildDrawList().Texts);
-        host.RunSeconds(UiToast.ShownSeconds + UiToast.FadeSeconds + 0.1);
-        Assert.Null(host.World.FindFirst<UiToast>());
+        Assert.Contains(Engine.Application.AppInfo.LinkFailedText, game.World.Ui.BuildDrawList().Texts);
+        game.Seconds(UiToast.ShownSeconds + UiToast.FadeSeconds + 0.1);
+        Assert.Null(game.World.FindFirst<UiToast>());
     }
 
     [Fact]
     public void TheSpotlightCardSitsAtTheRightOfAWideWindowAndAlongTheBottomOfATallOneAsTheWindowChanges()
     {
-        SpotlightAdTemplate.EnsureRegistered(host.World.Resources);
-        var card = host.World.Resources.Load<Engine.Assets.Template>(SpotlightAdTemplate.PathFor(TindralGames.Shared.Orientation.Landscape))!.Instantiate(host.World);
+        SpotlightAdTemplate.EnsureRegistered(game.World.Resources);
+        var card = game.World.Resources.Load<Engine.Assets.Template>(SpotlightAdTemplate.PathFor(TindralGames.Shared.Orientation.Landscape))!.Instantiate(game.World);
         card.SetActive(true);
         Rect Card() => card.GetComponentsInChildren<UiRect>().Single(r => r.Owner.Name == "Card").ScreenRect;
-        var modes = host.World.FindAll<UiRect>().Single(r => r.Owner.Name == "Modes");
+        var modes = game.World.FindAll<UiRect>().Single(r => r.Owner.Name == "Modes");
 
-        host.RunOneFrame();
-        Assert.InRange(host.World.Screen.Width - Card().Right, 0, 40);
-        Assert.True(Card().Y > 50 && Card().Bottom < host.World.Screen.Height - 50);
+        game.Frame();
+        Assert.InRange(game.World.Screen.Width - Card().Right, 0, 40);
+        Assert.True(Card().Y > 50 && Card().Bottom < game.World.Screen.Height - 50);
 
-        host.World.Screen.Resize(540, 960);
-        host.RunOneFrame();
+        game.World.Screen.Resize(540, 960);
+        game.Frame();
         Assert.InRange(Card().Center.X, 269, 271);
         Assert.True(Card().Y > modes.ScreenRect.Bottom && Card().Bottom < 960 - (100 * 0.75f), $"{Card()}");
 
-        host.World.Screen.Resize(1920, 1080);
-        host.RunOneFrame();
+        game.World.Screen.Resize(1920, 1080);
+        game.Frame();
         Assert.InRange(1920 - Card().Right, 0, 80);
     }
 }

@@ -48,7 +48,7 @@ public sealed class MowingTests : IDisposable
 
         var clippings = world.Manager.CurrentObjective!.LevelObjective!.Transform.Find("Clippings")!;
         // The readied machine rides ahead of the player, so the clippings are cleaned from closer than it.
-        world.Player.Motor.Teleport(clippings.Position + new Vector3(0, 0, -1.2f));
+        world.ArriveAt(clippings.Position + new Vector3(0, 0, -1.2f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, clippings.Position);
 
@@ -63,7 +63,7 @@ public sealed class MowingTests : IDisposable
         var machine = work.GetComponentInChildren<GrassCut>()!;
         world.PressAt(Key.E, machine.Transform.Position + new Vector3(0, 0.4f, 0));
         var clippings = work.Transform.Find("Clippings")!;
-        world.Player.Motor.Teleport(clippings.Position + new Vector3(0, 0, -1.2f));
+        world.ArriveAt(clippings.Position + new Vector3(0, 0, -1.2f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, clippings.Position);
         Assert.Equal(1, world.Manager.taskCompleted);
@@ -84,18 +84,18 @@ public sealed class MowingTests : IDisposable
         var clump = work.GetComponentsInChildren<GrassClump>().First();
 
         // On foot, before the machine is started, the body walks right through the grass.
-        world.Player.Motor.Teleport(clump.Transform.Position);
+        world.ArriveAt(clump.Transform.Position);
         world.Host.RunFrames(3);
         Assert.False(clump.Mowed);
         Assert.Equal(0, world.Manager.taskCompleted);
 
         var machine = work.GetComponentInChildren<GrassCut>()!;
-        world.Player.Motor.Teleport(machine.Transform.Position - new Vector3(0, 0, 2f));
+        world.ArriveAt(machine.Transform.Position - new Vector3(0, 0, 2f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, machine.Transform.Position + new Vector3(0, 0.4f, 0));
 
         // Stopped with the grass just ahead: the player's feet stay out of it, the machine rides into it.
-        world.Player.Motor.Teleport(clump.Transform.Position - new Vector3(0, 0, FixManager.MachineLead + 0.2f));
+        world.ArriveAt(clump.Transform.Position - new Vector3(0, 0, FixManager.MachineLead + 0.2f));
         world.Player.Motor.LookAt(0, 0);
         world.Host.RunFrames(3);
         Assert.True(clump.Mowed);
@@ -110,7 +110,7 @@ public sealed class MowingTests : IDisposable
     {
         var machine = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<GrassCut>()!;
         // Started from off to one side, it still comes round to the front.
-        world.Player.Motor.Teleport(machine.Transform.Position + new Vector3(1.2f, 0, -1.5f));
+        world.ArriveAt(machine.Transform.Position + new Vector3(1.2f, 0, -1.5f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, machine.Transform.Position + new Vector3(0, 0.4f, 0));
 

@@ -58,7 +58,7 @@ public sealed class NextJobTests : IDisposable
     private void CleanTheJob()
     {
         var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
-        world.Player.Motor.Teleport(patch.Transform.Position - new Vector3(0, 0, 1.5f));
+        world.ArriveAt(patch.Transform.Position - new Vector3(0, 0, 1.5f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, patch.Transform.Position);
     }

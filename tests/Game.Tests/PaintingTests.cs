@@ -53,13 +53,13 @@ public sealed class PaintingTests : IDisposable
     public void PaintingThrowsPaintAndReachesOnlyFiveUnits()
     {
         var panel = Panels[0];
-        world.Player.Motor.Teleport(panel.Transform.Position - (panel.Transform.Forward * 5.5f) with { Y = 0 });
+        world.ArriveAt(panel.Transform.Position - (panel.Transform.Forward * 5.5f) with { Y = 0 });
         world.Host.RunOneFrame();
 
         world.PressAt(Key.F, panel.Transform.Position);
         Assert.Equal(0, world.Manager.taskCompleted);
 
-        world.Player.Motor.Teleport(panel.Transform.Position - (panel.Transform.Forward * 3f) with { Y = 0 });
+        world.ArriveAt(panel.Transform.Position - (panel.Transform.Forward * 3f) with { Y = 0 });
         world.Host.RunOneFrame();
         world.PressAt(Key.F, panel.Transform.Position);
 

@@ -18,7 +18,8 @@ public sealed class PanelOpacityTests
     [MemberData(nameof(Screens))]
     public void NothingBehindAPanelShowsThroughIt(string screen)
     {
-        using var host = ScreenCase.Open(screen, 960, 540);
+        using var game = ScreenCase.Open(screen, 960, 540);
+        var host = game.Host;
         var list = host.World.Ui.BuildDrawList();
         var first = Render(list, 960, 540, swap: false);
         var second = Render(list, 960, 540, swap: true);

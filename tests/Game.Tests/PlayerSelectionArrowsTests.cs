@@ -24,7 +24,8 @@ public sealed class PlayerSelectionArrowsTests
     [MemberData(nameof(Sizes))]
     public void TheArrowsSitClearOfTheCharacter(int width, int height)
     {
-        using var host = ScreenCase.Open("player selection", width, height);
+        using var game = ScreenCase.Open("player selection", width, height);
+        var host = game.Host;
         AssertClear(host, width, height);
     }
 
@@ -33,7 +34,8 @@ public sealed class PlayerSelectionArrowsTests
     [InlineData(540, 960, 1920, 1080)]
     public void AResizedWindowMovesTheArrowsAgain(int width, int height, int newWidth, int newHeight)
     {
-        using var host = ScreenCase.Open("player selection", width, height);
+        using var game = ScreenCase.Open("player selection", width, height);
+        var host = game.Host;
         host.World.Screen.Resize(newWidth, newHeight);
         host.RunFrames(2);
         AssertClear(host, newWidth, newHeight);

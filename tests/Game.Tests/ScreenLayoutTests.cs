@@ -23,7 +23,8 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Cases))]
     public void TheScreenLaysOutCleanly(string screen, int width, int height)
     {
-        using var host = ScreenCase.Open(screen, width, height);
+        using var game = ScreenCase.Open(screen, width, height);
+        var host = game.Host;
         var problems = LayoutCheck.Problems(host.World);
         Assert.True(problems.Count == 0, $"{screen} at {width}x{height}:\n" + string.Join("\n", problems.Distinct()));
     }
@@ -35,7 +36,8 @@ public sealed class ScreenLayoutTests
     [InlineData("settings", 800, 600, 320, 180)]
     public void AResizedWindowLaysOutAgain(string screen, int width, int height, int newWidth, int newHeight)
     {
-        using var host = ScreenCase.Open(screen, width, height);
+        using var game = ScreenCase.Open(screen, width, height);
+        var host = game.Host;
         host.World.Screen.Resize(newWidth, newHeight);
         host.RunFrames(2);
         var problems = LayoutCheck.Problems(host.World);

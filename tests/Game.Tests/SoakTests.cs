@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Game.Autoplay;
 using TestSupport;
 using TindralGames.Shared;
@@ -61,17 +60,15 @@ public sealed class SoakTests : IDisposable
     [Fact]
     public void An_hour_of_autoplay_keeps_memory_flat_and_the_save_readable()
     {
-        TesselState.ResetForTests();
-        SharedConstants.OverrideCoreUrl(server.Url(""));
-        using var host = HeadlessGameHost.Create(GameCatalog.Create(), folder, seed: 9);
+        using var game = new TestGame(GameCatalog.Create(), dataFolder: folder, seed: 9, prepare: _ => SharedConstants.OverrideCoreUrl(server.Url("")));
         var player = new Autoplayer(new AutoplayOptions { Levels = 10_000 });
-        host.InputDriver = player;
-        host.StartScene(GameCatalog.FirstScene);
+        game.Host.InputDriver = player;
+        game.Host.StartScene(GameCatalog.FirstScene);
 
         long settled = 0;
         for (var minute = 1; minute <= 60; minute++)
         {
-            host.RunFrames(FramesPerMinute);
+            game.Frames(FramesPerMinute);
             Assert.False(player.GaveUp || player.Finished, $"The scripted player stopped at minute {minute}.");
             if (minute % 5 == 0)
             {
@@ -87,7 +84,7 @@ public sealed class SoakTests : IDisposable
         var end = GC.GetTotalMemory(forceFullCollection: true);
         Assert.True(end - settled < 32 * 1024 * 1024, $"Managed memory grew from {settled / 1024} KiB at minute 10 to {end / 1024} KiB at minute 60.");
         Assert.True(player.LevelsCompleted >= 10, $"Only {player.LevelsCompleted} levels in an hour.");
-        Assert.DoesNotContain(host.Capture.Entries, e => e.Level == Engine.Logging.LogLevel.Error && e.Message.Contains("Exception", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Level == Engine.Logging.LogLevel.Error && e.Message.Contains("Exception", StringComparison.Ordinal));
         Assert.True(requests >= 2, "The configuration server was asked only once.");
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
@@ -9,14 +8,14 @@ namespace Game.Tests;
 
 public sealed class StaticBatchTests : IDisposable
 {
-    private readonly HeadlessGameHost host;
+    private readonly TestGame game;
     private Vector3 slabAt = new(2, 0, 0);
     private Color slabColour = new(0.2f, 0.6f, 0.2f);
     private SceneObject? yard;
 
-    public StaticBatchTests() => host = HeadlessGameHost.Create(new SceneCatalog().Add("Yard", Build));
+    public StaticBatchTests() => game = new TestGame(new SceneCatalog().Add("Yard", Build));
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     // A solid post, a bare slab and a window group of two panes; the slab and the post share a look.
     private void Build(World world)
@@ -36,8 +35,8 @@ public sealed class StaticBatchTests : IDisposable
 
     private List<Mesh> Load()
     {
-        host.StartScene("Yard");
-        host.RunOneFrame();
+        game.Host.StartScene("Yard");
+        game.Frame();
         return [.. yard!.GetComponentsInChildren<MeshRenderer>().Select(r => r.Mesh!)];
     }
 

@@ -69,7 +69,7 @@ public sealed class UnreportedTaskTests : IDisposable
         world.Player.Motor.LookAt(180, 0);
         world.Host.RunSeconds(2.5);
         world.Host.Input.KeysHeld.Remove(Engine.Input.Key.W);
-        world.Player.Motor.Teleport(Vector3.Zero);
+        world.ArriveAt(Vector3.Zero);
         world.Player.Motor.LookAt(0, 0);
         world.Host.RunOneFrame();
     }

@@ -135,7 +135,7 @@ public sealed class VehicleTests : IDisposable
         Assert.Equal("Aim at the stain and press E (Interact)", Hint());
 
         var stain = world.Manager.CurrentObjective!.LevelObjective!.Transform.Find("Oil stain")!;
-        world.Player.Motor.Teleport(stain.Position + new Vector3(0, 0, -2.5f));
+        world.ArriveAt(stain.Position + new Vector3(0, 0, -2.5f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, stain.Position);
 
@@ -180,7 +180,7 @@ public sealed class VehicleTests : IDisposable
     public void WalkingIntoTheGarageSpotDoesNotCountOnlyTheCarDoes()
     {
         var spot = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<trigger>()!;
-        world.Player.Motor.Teleport(spot.Transform.Position);
+        world.ArriveAt(spot.Transform.Position);
         world.Host.RunSeconds(1);
 
         Assert.Equal(0, world.Manager.taskCompleted);
@@ -191,12 +191,12 @@ public sealed class VehicleTests : IDisposable
     public void CleaningTheOilStainBeforeParkingAlsoCompletesTheLevel()
     {
         var stain = world.Manager.CurrentObjective!.LevelObjective!.Transform.Find("Oil stain")!;
-        world.Player.Motor.Teleport(stain.Position + new Vector3(0, 0, -2.5f));
+        world.ArriveAt(stain.Position + new Vector3(0, 0, -2.5f));
         world.Host.RunOneFrame();
         world.PressAt(Key.E, stain.Position);
         Assert.Equal(1, world.Manager.taskCompleted);
 
-        world.Player.Motor.Teleport(Vector3.Zero);
+        world.ArriveAt(Vector3.Zero);
         world.Host.RunOneFrame();
         world.PressAt(Key.C, Car.Transform.Position + new Vector3(0, 0.8f, -1.5f));
         world.Host.Input.KeysHeld.Add(Key.W);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
@@ -29,9 +28,9 @@ public sealed class ViewClearanceTests
     [InlineData(2560, 1080)]
     public void TheNearPlaneStaysWithinTheBodysHalfWidthAtEveryWindowShape(int width, int height)
     {
-        using var host = HeadlessGameHost.Create(new SceneCatalog().Add("Walk", w => LevelKit.Player(w, Vector3.Zero)));
-        host.StartScene("Walk");
-        var eye = host.World.FindFirst<Kits.CharacterMotor.KinematicCharacterMotor>()!.GetComponentInChildren<Camera>()!;
+        using var game = new TestGame(new SceneCatalog().Add("Walk", w => LevelKit.Player(w, Vector3.Zero)));
+        game.Host.StartScene("Walk");
+        var eye = game.World.FindFirst<Kits.CharacterMotor.KinematicCharacterMotor>()!.GetComponentInChildren<Camera>()!;
 
         Assert.True(NearReach(eye, (float)width / height) < BodyRadius, $"the near plane reaches {NearReach(eye, (float)width / height):0.000} m from the eye");
     }
@@ -41,18 +40,18 @@ public sealed class ViewClearanceTests
     [Fact]
     public void EveryPartOfThePlotAtEyeHeightIsWalledOffBySomethingSolid()
     {
-        using var host = HeadlessGameHost.Create(new SceneCatalog().Add("Plot", w => HomePlot.BuildUnmerged(w)));
-        host.StartScene("Plot");
-        host.RunOneFrame();
+        using var game = new TestGame(new SceneCatalog().Add("Plot", w => HomePlot.BuildUnmerged(w)));
+        game.Host.StartScene("Plot");
+        game.Frame();
         const float reach = 0.2f;
         var (bandLow, bandHigh) = (LevelKit.EyeHeight - reach, LevelKit.EyeHeight + PlotSpots.PatioTop + reach);
-        var blockers = host.World.FindAll<Collider>()
+        var blockers = game.World.FindAll<Collider>()
             .Where(c => !c.IsTrigger && c.WorldBounds.Max.Y > 0.4f && c.WorldBounds.Min.Y < 1.8f)
             .Select(c => (c.WorldBounds.Min - new Vector3(BodyRadius, 0, BodyRadius), c.WorldBounds.Max + new Vector3(BodyRadius, 0, BodyRadius)))
             .ToList();
         var open = new List<string>();
 
-        foreach (var renderer in host.World.FindAll<MeshRenderer>())
+        foreach (var renderer in game.World.FindAll<MeshRenderer>())
         {
             var box = WorldBox(renderer);
             if (box.Max.Y < bandLow || box.Min.Y > bandHigh || box.Max.X < PlotSpots.PlayAreaMin.X || box.Min.X > PlotSpots.PlayAreaMax.X
@@ -89,7 +88,7 @@ public sealed class ViewClearanceTests
     {
         using var world = new FixTestWorld(rig => FixLevels.AddStandardLevels(rig), customLevel: 2);
         var board = world.Manager.CurrentObjective!.ElctricBord!;
-        world.Player.Motor.Teleport(board.Position with { Y = 0 } - new Vector3(0, 0, 2.5f));
+        world.ArriveAt(board.Position with { Y = 0 } - new Vector3(0, 0, 2.5f));
         world.Host.RunOneFrame();
         world.LookAt(board.Position + new Vector3(0, 1.5f, 0));
         world.Player.Motor.LookAt(world.Player.Motor.Yaw + angle, 0);
@@ -122,7 +121,7 @@ public sealed class ViewClearanceTests
     {
         using var world = new FixTestWorld(rig => { HomePlot.Build(rig.Manager.World); FixLevels.AddStandardLevels(rig); }, customLevel: 5);
         var car = world.Host.World.FindFirst<Kits.Vehicles.VehicleController>()!;
-        world.Player.Motor.Teleport(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
+        world.ArriveAt(car.Transform.Position - (car.Transform.Forward * 3.5f) with { Y = 0 });
         world.Host.RunOneFrame();
         world.PressAt(Key.C, car.Transform.Position + new Vector3(0, 0.8f, 0));
         Assert.True(world.Manager.isInCar);

@@ -5,11 +5,11 @@ namespace Mondrel.Tests;
 /// <summary>A test world with a settings asset in place and the facade on its own scene object, as the game manager creates it.</summary>
 public sealed class FacadeRun : IDisposable
 {
-    private readonly TestWorld world;
+    private readonly TestGame world;
 
     public FacadeRun(Platforms platform = Platforms.Google, string? googleKey = "asset-google", string? appleKey = "asset-apple", Engine.Scenes.SceneCatalog? catalog = null)
     {
-        world = new TestWorld(catalog: catalog);
+        world = new TestGame(seed: 1, resources: TestResources.Own(), catalog: catalog);
         SharedUtils.EnableLogs = true;
         Settings = new MondrelSettings { Platform = platform, MEDKEY_Google = googleKey, MEDKEY_Apple = appleKey, TimerValue = 9 };
         MondrelSettings.Instance = Settings;

@@ -8,7 +8,7 @@ public sealed class MondrelSettingsTests : IDisposable
 {
     private const string Missing = "<b><color=#65BF89FF>Mondrel:</color></b> Mondrel: MondrelSettings asset file does not exist. Please setup MondrelSettings properly !";
 
-    private TestWorld world = new();
+    private TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public void Dispose() => world.Dispose();
 
@@ -37,7 +37,7 @@ public sealed class MondrelSettingsTests : IDisposable
     public void ShippedAssetIsLoadedFromResources()
     {
         world.Dispose();
-        world = new TestWorld(shipped: true);
+        world = new TestGame(seed: 1, resources: TestResources.Shipped);
 
         Assert.NotNull(MondrelSettings.Instance);
         Assert.Equal(Brands.Duskfern, MondrelSettings.GetBrand());

@@ -7,7 +7,7 @@ public sealed class SecretTests : IDisposable
     private static readonly string[] Secrets =
         ["SECRET-GA-GOOGLE", "SECRET-GA-APPLE", "SECRET-GA-AMAZON", "SECRET-IS-GOOGLE", "SECRET-IS-APPLE", "SECRET-IS-AMAZON"];
 
-    private readonly TestWorld world = new(shipped: true);
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Shipped);
 
     public void Dispose() => world.Dispose();
 

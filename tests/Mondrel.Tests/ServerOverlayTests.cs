@@ -5,7 +5,7 @@ namespace Mondrel.Tests;
 
 public sealed class ServerOverlayTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
     private readonly MondrelSettings settings = new()
     {
         MEDKEY_Google = "asset-google",

@@ -5,7 +5,7 @@ namespace Shared.Tests;
 
 public sealed class LoggingTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public void Dispose() => world.Dispose();
 

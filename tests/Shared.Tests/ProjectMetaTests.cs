@@ -13,7 +13,7 @@ public sealed class ProjectMetaTests : IDisposable
         }
         """;
 
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public void Dispose() => world.Dispose();
 

@@ -4,11 +4,11 @@ namespace Shared.Tests;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly TestWorld world;
+    private readonly TestGame world;
 
     public SingletonTests()
     {
-        world = new TestWorld(new SceneCatalog()
+        world = new TestGame(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog()
             .Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>())
             .Add("Level", _ => new SceneObject("Manager").AddComponent<Manager>())
             .Add("Empty", _ => { }));
@@ -71,8 +71,7 @@ public sealed class SingletonTests : IDisposable
         world.Host.StartScene("Start");
         var old = Facade.Instance;
 
-        using var next = new TestWorld(new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()));
-        next.Host.StartScene("Start");
+        using var next = new TestGame(new SceneCatalog().Add("Start", _ => new SceneObject("Facade").AddComponent<Facade>()), "Start", seed: 1, resources: TestResources.Own());
 
         Assert.NotSame(old, Facade.Instance);
         Assert.Same(next.Host.World, Facade.Instance!.World);
@@ -87,8 +86,7 @@ public sealed class SingletonTests : IDisposable
 
         world.Host.StartScene("Start");
         Assert.NotNull(Facade.Instance);
-        using var next = new TestWorld(new SceneCatalog().Add("Empty", _ => { }));
-        next.Host.StartScene("Empty");
+        using var next = new TestGame(start: TestGame.Empty, seed: 1, resources: TestResources.Own());
 
         Assert.Null(Facade.Instance);
     }

@@ -4,7 +4,7 @@ namespace Shared.Tests;
 
 public sealed class StoreLinkTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
     private readonly RecordingLinkOpener links = new();
 
     public StoreLinkTests() => world.Host.World.App.LinkOpener = links;

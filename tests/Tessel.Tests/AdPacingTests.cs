@@ -13,12 +13,12 @@ namespace Tessel.Tests;
 public sealed class AdPacingTests : IDisposable
 {
     private const float Timer = 30;
-    private readonly TestWorld world = new("""
+    private readonly TestGame world = new(seed: 1, resources: EveryGame.WithSettings("""
         { "EnableLogs": true, "EnableAdvertisements": true,
           "AdPlacement": [ { "Use": true, "PlacementName": "MainMenu" }, { "Use": true, "PlacementName": "LevelSelection" },
                            { "Use": true, "PlacementName": "PlayerSelection" }, { "Use": true, "PlacementName": "PauseScreen" },
                            { "Use": true, "PlacementName": "LevelComplete" }, { "Use": true, "PlacementName": "LevelFailed" } ] }
-        """);
+        """));
 
     private readonly List<FullScreenAdKind> opened = [];
 

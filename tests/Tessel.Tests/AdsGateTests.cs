@@ -9,10 +9,10 @@ namespace Tessel.Tests;
 [Collection(nameof(StaticState))]
 public sealed class AdsGateTests
 {
-    private static TestWorld World(bool crossPromo = true) => new($$"""
+    private static TestGame World(bool crossPromo = true) => new(seed: 1, resources: EveryGame.WithSettings($$"""
         { "EnableLogs": true, "EnableAdvertisements": true, "EnableCrossPromo": {{(crossPromo ? "true" : "false")}},
           "AdPlacement": [ { "Use": true, "PlacementName": "LevelComplete" }, { "Use": false, "PlacementName": "PauseScreen" } ] }
-        """);
+        """));
 
     private static Mondrel Facade(bool ready)
     {
@@ -197,7 +197,7 @@ public sealed class AdsGateAnalyticsTests
     [Fact]
     public void ScreenAndLevelReportsReachTheAnalyticsServiceNamedAsTheGateBuildsThem()
     {
-        using var world = new TestWorld("""{ "EnableLogs": true, "EnableAdvertisements": true }""");
+        using var world = new TestGame(seed: 1, resources: EveryGame.WithSettings("""{ "EnableLogs": true, "EnableAdvertisements": true }"""));
         var service = new RecordedAnalytics();
         Platform.PlatformServices.For(world.Host.World).Set<IAnalyticsService>(service);
         TesselSettings.OverrideSharedData();

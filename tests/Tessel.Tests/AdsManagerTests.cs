@@ -17,7 +17,7 @@ public sealed class AdsManagerTests
     [InlineData(true, PlacementNames.LevelComplete, true, "Tessel: Instance Not Available !", LogLevel.Warning)]
     public void AnInterstitialRequestFollowsThePlacementTableAndIsRefusedWhileTheFacadeIsNotReady(bool adsOn, PlacementNames placement, bool answer, string line, LogLevel level)
     {
-        using var world = new TestWorld($$"""{ "EnableLogs": true, "EnableAdvertisements": {{(adsOn ? "true" : "false")}}, {{Placements}} }""");
+        using var world = new TestGame(seed: 1, resources: EveryGame.WithSettings($$"""{ "EnableLogs": true, "EnableAdvertisements": {{(adsOn ? "true" : "false")}}, {{Placements}} }"""));
         new SceneObject("Mondrel").AddComponent<Mondrel>();
         TesselSettings.OverrideSharedData();
         world.Log.Clear();
@@ -30,7 +30,7 @@ public sealed class AdsManagerTests
     [Fact]
     public void WithoutAFacadeEveryGatedCallIsRefusedAtInformationLevel()
     {
-        using var world = new TestWorld("""{ "EnableLogs": true }""");
+        using var world = new TestGame(seed: 1, resources: EveryGame.WithSettings("""{ "EnableLogs": true }"""));
         TesselSettings.OverrideSharedData();
         world.Log.Clear();
 

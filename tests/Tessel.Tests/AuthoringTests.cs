@@ -2,7 +2,7 @@ namespace Tessel.Tests;
 
 public sealed class AuthoringTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
     private readonly TesselSettings settings = TesselSettings.Instance;
 
     public void Dispose() => world.Dispose();

@@ -22,7 +22,7 @@ public sealed class BuildPrecheckTests
             ProjectData_Amazon = new { ProjectName = name, Version = version, BuildCode = build },
             AdPlacement = Enumerable.Repeat(new { Use = true, PlacementName = "MainMenu" }, placements),
         };
-        using var world = new TestWorld(JsonSerializer.Serialize(settings));
+        using var world = new TestGame(seed: 1, resources: EveryGame.WithSettings(JsonSerializer.Serialize(settings)));
         return TesselSettings.BuildPrechecks();
     }
 

@@ -8,7 +8,7 @@ namespace Tessel.Tests;
 
 public sealed class GameManagerTests : IDisposable
 {
-    private readonly TestWorld world = new(shipped: true);
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Shipped);
     private readonly List<string> sceneChanges = [];
 
     public GameManagerTests()

@@ -5,7 +5,7 @@ namespace Tessel.Tests;
 
 public sealed class GamePlayUITemplateTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
     private readonly Tessel_GamePlayHud hud;
 
     public GamePlayUITemplateTests()

@@ -9,7 +9,7 @@ namespace Tessel.Tests;
 
 public sealed class GameSettingsTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public GameSettingsTests()
     {

@@ -10,8 +10,8 @@ namespace Tessel.Tests;
 /// </summary>
 public sealed class GeneratedJsonTests
 {
-    private static readonly string TesselFile = File.ReadAllText(Path.Combine(KitWorld.ShippedResources, "TindralGames", "Tessel", "TesselSettings.json"));
-    private static readonly string MondrelFile = File.ReadAllText(Path.Combine(KitWorld.ShippedResources, "TindralGames", "Mondrel", "MondrelSettings.json"));
+    private static readonly string TesselFile = File.ReadAllText(Path.Combine(TestResources.ShippedFolder, "TindralGames", "Tessel", "TesselSettings.json"));
+    private static readonly string MondrelFile = File.ReadAllText(Path.Combine(TestResources.ShippedFolder, "TindralGames", "Mondrel", "MondrelSettings.json"));
     private static readonly Type NotificationData = typeof(Platform.NativeServices.PlatformJson).Assembly.GetType("Platform.NativeServices.NotificationFileData", throwOnError: true)!;
 
     public static TheoryData<string, string> Documents => new()

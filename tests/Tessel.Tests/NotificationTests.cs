@@ -11,13 +11,13 @@ public sealed class NotificationTests : IDisposable
     private const double Day = 86400;
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-reminders-" + Guid.NewGuid().ToString("N"));
-    private HeadlessGameHost? host;
+    private TestGame? game;
 
-    private HeadlessGameHost Host => host!;
+    private HeadlessGameHost Host => game!.Host;
 
     public void Dispose()
     {
-        host?.Dispose();
+        game?.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -113,16 +113,10 @@ public sealed class NotificationTests : IDisposable
 
     private void Start(int seed = 1)
     {
-        TesselState.ResetForTests();
-        host = HeadlessGameHost.Create(dataFolder: dataFolder, seed: seed);
-        host.World.App.ProductName = TestWorld.ProductName;
+        game = new TestGame(dataFolder: dataFolder, seed: seed);
         new SceneObject("NotificationManager").AddComponent(new Tessel_NotificationManager { TimeValue = 24, Messages = Messages });
         Host.RunFrames(3);
     }
 
-    private void Answer(Key key)
-    {
-        Host.Press(key);
-        Host.RunFrames(2);
-    }
+    private void Answer(Key key) => game!.Press(key);
 }

@@ -4,7 +4,7 @@ namespace Tessel.Tests;
 
 public sealed class OverrideTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
     private readonly TesselSettings settings;
 
     public OverrideTests()

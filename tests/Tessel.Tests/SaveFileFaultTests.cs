@@ -11,7 +11,7 @@ public sealed class SaveFileFaultTests : IDisposable
     private const string Invalid = "Tessel: Game save file is invalid or has been modified !";
     private const string Resetting = "Tessel: Deleting current save file and resetting !";
 
-    private readonly TestWorld world = new(shipped: true);
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Shipped);
 
     public SaveFileFaultTests()
     {

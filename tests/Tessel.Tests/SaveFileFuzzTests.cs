@@ -16,7 +16,7 @@ public sealed class SaveFileFuzzTests : IDisposable
         Gen.OneOf(Gen.Bool.Select(b => b ? "true" : "false"), JsonGen.Scalar).Array[0, 6]
             .Select(flags => "[" + string.Join(",", flags.Select(f => "{\"isUnlocked\":" + f + "}")) + "]");
 
-    private readonly TestWorld world = new(shipped: true);
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Shipped);
 
     public SaveFileFuzzTests()
     {

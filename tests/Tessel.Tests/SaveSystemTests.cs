@@ -10,7 +10,7 @@ public sealed class SaveSystemTests : IDisposable
         "{\"MusicVolume\":1.0,\"SFXVolume\":1.0,\"GraphicsQuality\":2,\"Level\":1,\"Coins\":0,\"Gems\":0,\"PlayersData\":[]," +
         "\"TindralAdsCounter\":0,\"TindralAdsConditionalCounter\":0,\"hashOfSaveData\":\"\",\"CustomLevel\":0}";
 
-    private readonly TestWorld world = new(shipped: true);
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Shipped);
 
     public SaveSystemTests()
     {

@@ -6,18 +6,18 @@ namespace Tessel.Tests;
 /// <summary>A test world with the fader and named scenes whose changes are recorded, for driving a screen through the real scene loads.</summary>
 public sealed class ScreenFlow : IDisposable
 {
-    private readonly TestWorld world;
+    private readonly TestGame world;
 
     /// <summary>The shipped settings unless others are given.</summary>
     public ScreenFlow(string? settingsJson = null)
     {
-        world = settingsJson is null ? new TestWorld(shipped: true) : new TestWorld(settingsJson);
+        world = settingsJson is null ? new TestGame(seed: 1, resources: TestResources.Shipped) : new TestGame(seed: 1, resources: EveryGame.WithSettings(settingsJson));
         FaderTemplate.Register(Host.World.Resources);
     }
 
     public HeadlessGameHost Host => world.Host;
 
-    public TestWorld World => world;
+    public TestGame World => world;
 
     /// <summary>The scenes loaded since the start, in order.</summary>
     public List<string> Changes { get; } = [];

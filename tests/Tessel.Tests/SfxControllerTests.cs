@@ -6,7 +6,7 @@ namespace Tessel.Tests;
 
 public sealed class SfxControllerTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public SfxControllerTests()
     {

@@ -2,7 +2,7 @@ namespace Tessel.Tests;
 
 public sealed class ShippedSettingsTests : IDisposable
 {
-    private readonly TestWorld world = new(shipped: true);
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Shipped);
 
     public void Dispose() => world.Dispose();
 

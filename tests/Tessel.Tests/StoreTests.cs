@@ -8,7 +8,7 @@ namespace Tessel.Tests;
 
 public sealed class StoreTests : IDisposable
 {
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public StoreTests()
     {

@@ -6,14 +6,14 @@ namespace Tessel.Tests;
 
 public sealed class TesselSettingsTests : IDisposable
 {
-    private TestWorld world = new();
+    private TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public void Dispose() => world.Dispose();
 
     private void Ship(object settings)
     {
         world.Dispose();
-        world = new TestWorld(JsonSerializer.Serialize(settings));
+        world = new TestGame(seed: 1, resources: EveryGame.WithSettings(JsonSerializer.Serialize(settings)));
     }
 
     private static ProjectInfo Record(Brands brand, string name = "Fix-It", string? version = "1.4", int build = 12) =>
@@ -44,7 +44,7 @@ public sealed class TesselSettingsTests : IDisposable
     public void ASettingsFileThatCannotBeReadLeavesTheDefaults()
     {
         world.Dispose();
-        world = new TestWorld("""{ "ProjectID": "thirty-seven" }""");
+        world = new TestGame(seed: 1, resources: EveryGame.WithSettings("""{ "ProjectID": "thirty-seven" }"""));
 
         Assert.Equal(0, TesselSettings.GetProjectID());
         Assert.Equal(10, TesselSettings.GetPlayableLevels());
@@ -208,7 +208,7 @@ public sealed class TesselSettingsTests : IDisposable
         var first = world.Host.World;
         TesselSettings.OverrideSharedData();
 
-        using var second = new TestWorld(JsonSerializer.Serialize(new { ProjectID = 13 }));
+        using var second = new TestGame(seed: 1, resources: EveryGame.WithSettings(JsonSerializer.Serialize(new { ProjectID = 13 })));
 
         Assert.Equal(13, TesselSettings.GetProjectID());
         Assert.Equal(-1, SharedUtils.ProjectID);

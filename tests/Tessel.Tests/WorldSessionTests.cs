@@ -10,13 +10,13 @@ public sealed class WorldSessionTests
     [Fact]
     public void TheGameManagerTheSaveRecordAndTheFadeBelongToTheirWorld()
     {
-        using var first = new TestWorld(shipped: true);
+        using var first = new TestGame(seed: 1, resources: TestResources.Shipped);
         FaderTemplate.Register(first.Host.World.Resources);
         GameManager.Instance.CurrentLevel = 4;
         SaveData.Instance = new SaveData { Coins = 5 };
         var firstFade = FadeSystem.Instance;
 
-        using var second = new TestWorld(shipped: true);
+        using var second = new TestGame(seed: 1, resources: TestResources.Shipped);
 
         Assert.Null(SaveData.Instance);
         Assert.Equal(1, GameManager.Instance.CurrentLevel);
@@ -31,11 +31,11 @@ public sealed class WorldSessionTests
     [Fact]
     public void TheSettingsPanelsCloseIsHeardOnlyInItsOwnWorld()
     {
-        using var first = new TestWorld();
+        using var first = new TestGame(seed: 1, resources: TestResources.Own());
         var heard = 0;
         Tessel_GameSettings.OnGameSettingsClosed += () => heard++;
 
-        using var second = new TestWorld();
+        using var second = new TestGame(seed: 1, resources: TestResources.Own());
         new SceneObject("Settings", second.Host.World).AddComponent<Tessel_GameSettings>().CloseSettings();
 
         Assert.Equal(0, heard);
@@ -46,13 +46,13 @@ public sealed class WorldSessionTests
     [Fact]
     public void EachWorldSavesToItsOwnDataFolder()
     {
-        using var first = new TestWorld(shipped: true);
+        using var first = new TestGame(seed: 1, resources: TestResources.Shipped);
         SaveData.Instance = new SaveData { Coins = 5 };
         Tessel_SaveSystem.SaveProgress();
         var firstFile = Path.Combine(first.Host.World.DataFolder, "SaveData.sav");
         var written = File.ReadAllBytes(firstFile);
 
-        using var second = new TestWorld(shipped: true);
+        using var second = new TestGame(seed: 1, resources: TestResources.Shipped);
         SaveData.Instance = new SaveData { Coins = 9 };
         Tessel_SaveSystem.SaveProgress();
 

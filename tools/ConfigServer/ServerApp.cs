@@ -97,10 +97,14 @@ public static partial class ServerApp
         app.UseMiddleware<RequestInFlightMiddleware>();
         app.UseMiddleware<RequestLogMiddleware>();
         app.UseMiddleware<FaultMiddleware>();
-        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ProjectEndpoint.Handle);
-        app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle);
-        app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents);
-        app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary);
+        // Routing is placed here, after our own middleware, and the game's routes are answered by it at once: the
+        // console's sign-in middleware, which follows, is the console's alone (left to the host, it would run in front
+        // of every route).
+        app.UseRouting();
+        app.MapMethods(ProjectEndpoint.Path, GetAndHead, ActivatorUtilities.CreateInstance<ProjectEndpoint>(app.Services).Handle).ShortCircuit();
+        app.MapMethods(VideoEndpoint.Route, GetAndHead, videos.Handle).ShortCircuit();
+        app.MapPost(AnalyticsEndpoints.EventsPath, AnalyticsEndpoints.PostEvents).ShortCircuit();
+        app.MapGet(AnalyticsEndpoints.SummaryPath, AnalyticsEndpoints.Summary).ShortCircuit();
         ConsoleRoutes.MapConsole(app, options);
         return app;
     }
@@ -124,6 +128,9 @@ public static partial class ServerApp
         });
         // The framework's own request lines carry query strings; ours carry the path only.
         logging.AddFilter("Microsoft", LogLevel.Warning);
+        // Its lines are the framework's request lines, which ours replace; while any level of it is on, the host also
+        // starts an activity and a log scope for every request.
+        logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
         if (options.Truncate)
         {

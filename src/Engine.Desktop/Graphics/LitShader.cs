@@ -54,10 +54,11 @@ internal sealed class LitShader : IDisposable
         uniform float fogDensity;
         uniform int lit;
         out vec4 finalColor;
-        // The share of the sun this point gets. Each lookup of the compared, bilinear depth picture is already the lit
-        // share of the four texels around it; three by three lookups a texel apart make a tent over four by four
-        // texels, so a shadow's edge is a smooth ramp with no stair-steps however its texels land on the screen. The
-        // four corner lookups see all sixteen texels: where they agree (most of the picture) the rest adds nothing.
+        // The share of the sun this point gets: a tent over four by four texels of the compared depth picture, so a
+        // shadow's edge is a smooth ramp with no stair-steps however its texels land on the screen. Along each axis the
+        // tent weighs the four texels around the point 1-f, 1, 1, f (f: how far past the centre of the second one the
+        // point lies); one compared bilinear lookup placed between two neighbours by the ratio of their weights carries
+        // both, so four lookups weigh all sixteen.
         float Sunlit(vec3 n, vec3 l)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
@@ -66,21 +67,17 @@ internal sealed class LitShader : IDisposable
                 return 1.0;
             }
             float reference = p.z - max(0.002 * (1.0 - dot(n, -l)), 0.0006);
-            float t = shadowTexel;
-            float corners = texture(texture1, vec3(p.xy + vec2(-t, -t), reference))
-                + texture(texture1, vec3(p.xy + vec2(t, -t), reference))
-                + texture(texture1, vec3(p.xy + vec2(-t, t), reference))
-                + texture(texture1, vec3(p.xy + vec2(t, t), reference));
-            if (corners < 0.001 || corners > 3.999)
-            {
-                return corners * 0.25;
-            }
-            float edges = texture(texture1, vec3(p.xy + vec2(0.0, -t), reference))
-                + texture(texture1, vec3(p.xy + vec2(-t, 0.0), reference))
-                + texture(texture1, vec3(p.xy, reference))
-                + texture(texture1, vec3(p.xy + vec2(t, 0.0), reference))
-                + texture(texture1, vec3(p.xy + vec2(0.0, t), reference));
-            return (corners + edges) / 9.0;
+            vec2 texels = p.xy / shadowTexel - 0.5;
+            vec2 below = floor(texels);
+            vec2 f = texels - below;
+            vec2 nearWeight = 2.0 - f;
+            vec2 farWeight = 1.0 + f;
+            vec2 nearAt = (below - 0.5 + 1.0 / nearWeight) * shadowTexel;
+            vec2 farAt = (below + 1.5 + f / farWeight) * shadowTexel;
+            return (nearWeight.x * nearWeight.y * texture(texture1, vec3(nearAt, reference))
+                + farWeight.x * nearWeight.y * texture(texture1, vec3(farAt.x, nearAt.y, reference))
+                + nearWeight.x * farWeight.y * texture(texture1, vec3(nearAt.x, farAt.y, reference))
+                + farWeight.x * farWeight.y * texture(texture1, vec3(farAt, reference))) / 9.0;
         }
         void main()
         {

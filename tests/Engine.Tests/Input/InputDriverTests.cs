@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 
@@ -6,29 +5,28 @@ namespace Engine.Tests.Input;
 
 public sealed class InputDriverTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void TheWorldRunsOnWhatTheDriverAnswersNotOnTheDevices()
     {
-        host.StartScene("Empty");
         var driver = new HoldsKey(Key.W);
-        host.InputDriver = driver;
-        host.Input.KeysHeld.Add(Key.S);
+        game.Host.InputDriver = driver;
+        game.Host.Input.KeysHeld.Add(Key.S);
 
-        host.RunOneFrame();
+        game.Frame();
 
-        Assert.True(host.World.Input.WentDown(Key.W));
-        Assert.False(host.World.Input.IsHeld(Key.S));
+        Assert.True(game.World.Input.WentDown(Key.W));
+        Assert.False(game.World.Input.IsHeld(Key.S));
         Assert.Equal([Key.S], driver.DevicesSeen);
 
-        host.InputDriver = null;
-        host.RunOneFrame();
+        game.Host.InputDriver = null;
+        game.Frame();
 
-        Assert.True(host.World.Input.IsHeld(Key.S));
-        Assert.True(host.World.Input.WentUp(Key.W));
+        Assert.True(game.World.Input.IsHeld(Key.S));
+        Assert.True(game.World.Input.WentUp(Key.W));
     }
 
     private sealed class HoldsKey(Key key) : IInputDriver

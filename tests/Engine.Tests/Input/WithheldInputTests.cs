@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Ui;
 
@@ -7,29 +6,29 @@ namespace Engine.Tests.Input;
 
 public sealed class WithheldInputTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly TestGame game = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void AWithholdingCanvasKeepsInputFromTheGameButItsOwnControlsStillAnswer()
     {
         var seen = new List<string>();
-        new SceneObject("Probe", host.World).AddComponent<InputProbe>().Seen = seen;
-        var overlay = Engine.Ui.Ui.Canvas(host.World, "Overlay", 10);
+        new SceneObject("Probe", game.World).AddComponent<InputProbe>().Seen = seen;
+        var overlay = Engine.Ui.Ui.Canvas(game.World, "Overlay", 10);
         overlay.WithholdsGameInput = true;
         var clicks = 0;
         var ok = Engine.Ui.Ui.Button(overlay, "OK", () => clicks++, UiLayout.Centered(100, 40));
-        host.World.Ui.SetFocus(ok);
-        host.Input.KeysHeld.Add(Key.W);
-        host.Input.SecondaryHeld = true;
+        game.World.Ui.SetFocus(ok);
+        game.Host.Input.KeysHeld.Add(Key.W);
+        game.Host.Input.SecondaryHeld = true;
 
-        host.Input.Pointer = new Vector2(10, 10);
-        host.Press(Key.Enter);
-        host.RunOneFrame();
+        game.Host.Input.Pointer = new Vector2(10, 10);
+        game.Host.Press(Key.Enter);
+        game.Frame();
         overlay.Owner.SetActive(false);
-        host.Input.Pointer = new Vector2(20, 10);
-        host.RunOneFrame();
+        game.Host.Input.Pointer = new Vector2(20, 10);
+        game.Frame();
 
         Assert.Equal(1, clicks);
         Assert.Equal(["False/False/0", "True/True/10"], seen);

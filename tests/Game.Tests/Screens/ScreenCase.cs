@@ -25,17 +25,15 @@ internal static class ScreenCase
     public static readonly (int Width, int Height)[] Sizes = [(960, 540), (1920, 1080), (800, 600), (1280, 1024), (540, 960), (320, 180)];
 
     /// <summary>A fresh game in a window of the size, showing the named screen.</summary>
-    public static HeadlessGameHost Open(string screen, int width, int height)
+    public static TestGame Open(string screen, int width, int height)
     {
-        TesselState.ResetForTests();
-        var host = HeadlessGameHost.Create(GameCatalog.Create(), seed: 3);
-        host.World.Screen.Resize(width, height);
+        var game = new TestGame(GameCatalog.Create(), seed: 3, screen: (width, height));
         // As the splash screen has them before the game starts: the fader among them.
-        GameCatalog.RegisterResources(host.World.Resources);
+        GameCatalog.RegisterResources(game.World.Resources);
         GameManager.Instance.InitializeGame();
-        Show(host, screen);
-        host.RunFrames(2);
-        return host;
+        Show(game.Host, screen);
+        game.Frames(2);
+        return game;
     }
 
     /// <summary>Brings up the named screen in a running game.</summary>

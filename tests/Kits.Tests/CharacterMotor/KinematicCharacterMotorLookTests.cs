@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
@@ -12,36 +11,34 @@ using Ui = Engine.Ui.Ui;
 public sealed class KinematicCharacterMotorLookTests : IDisposable
 {
     private static readonly Vector2 OpenSpot = new(700, 300);
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty, screen: (960, 540));
     private readonly KinematicCharacterMotor motor;
     private readonly Transform head;
 
     public KinematicCharacterMotorLookTests()
     {
-        host.World.Screen.Resize(960, 540);
-        host.StartScene("Empty");
         motor = new SceneObject("walker") { Tag = "Player" }.AddComponent<KinematicCharacterMotor>();
         head = SceneObject.Create("head", motor.Transform).Transform;
         motor.Head = head;
-        host.RunOneFrame();
+        game.Frame();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void PointerTravelBeforeTheRightPressIsNotATurn()
     {
-        host.Input.Pointer = new Vector2(10, 10);
-        host.RunOneFrame();
+        game.Host.Input.Pointer = new Vector2(10, 10);
+        game.Frame();
 
         // The pointer crossed the window while free, then the right button went down far from where it was last seen.
-        host.Input.Pointer = new Vector2(900, 500);
-        host.Input.SecondaryHeld = true;
-        host.RunOneFrame();
+        game.Host.Input.Pointer = new Vector2(900, 500);
+        game.Host.Input.SecondaryHeld = true;
+        game.Frame();
         Assert.Equal((0f, 0f), (motor.Yaw, motor.Pitch));
 
-        host.Input.PointerDelta = new Vector2(10, 0);
-        host.RunOneFrame();
+        game.Host.Input.PointerDelta = new Vector2(10, 0);
+        game.Frame();
         Assert.Equal(10 * motor.LookSensitivity, motor.Yaw, 3);
     }
 
@@ -52,12 +49,12 @@ public sealed class KinematicCharacterMotorLookTests : IDisposable
     public void EveryPixelTurnsTheSameAngleAcrossAndUpAndDownAndTheHorizonStaysLevel(float dx, float dy)
     {
         motor.LookSensitivity = 0.25f;
-        host.Input.SecondaryHeld = true;
-        host.RunOneFrame();
+        game.Host.Input.SecondaryHeld = true;
+        game.Frame();
         for (var i = 0; i < 4; i++)
         {
-            host.Input.PointerDelta = new Vector2(dx / 4, dy / 4);
-            host.RunOneFrame();
+            game.Host.Input.PointerDelta = new Vector2(dx / 4, dy / 4);
+            game.Frame();
         }
 
         Assert.Equal(dx * 0.25f, motor.Yaw, 3);
@@ -69,43 +66,43 @@ public sealed class KinematicCharacterMotorLookTests : IDisposable
     [Fact]
     public void AClickInPlayCapturesThePointerUntilEsc()
     {
-        host.Click(OpenSpot);
-        Assert.True(host.World.Input.PointerCaptured);
+        game.Click(OpenSpot);
+        Assert.True(game.World.Input.PointerCaptured);
 
-        host.Input.PointerDelta = new Vector2(20, -10);
-        host.RunOneFrame();
+        game.Host.Input.PointerDelta = new Vector2(20, -10);
+        game.Frame();
         Assert.Equal((20 * motor.LookSensitivity, -10 * motor.LookSensitivity), (motor.Yaw, motor.Pitch));
 
-        host.Input.PointerDelta = Vector2.Zero;
+        game.Host.Input.PointerDelta = Vector2.Zero;
         var escapeSeen = new SceneObject("listener").AddComponent<EscapeProbe>();
-        host.RunOneFrame();
-        host.Press(Key.Escape);
-        host.RunOneFrame();
-        Assert.False(host.World.Input.PointerCaptured);
+        game.Frame();
+        game.Host.Press(Key.Escape);
+        game.Frame();
+        Assert.False(game.World.Input.PointerCaptured);
         Assert.True(escapeSeen.Seen, "Esc still reaches the game, so it pauses as before");
 
         var yaw = motor.Yaw;
-        host.Input.PointerDelta = new Vector2(30, 0);
-        host.RunOneFrame();
+        game.Host.Input.PointerDelta = new Vector2(30, 0);
+        game.Frame();
         Assert.Equal(yaw, motor.Yaw);
     }
 
     [Fact]
     public void ADragOrAClickOnTheUiDoesNotCapture()
     {
-        var canvas = Ui.Canvas(host.World, "HUD");
+        var canvas = Ui.Canvas(game.World, "HUD");
         Ui.Button(canvas, "Pause", () => { }, UiLayout.At(UiAnchor.TopLeft, new Vector2(20, 20), new Vector2(120, 48)));
-        host.RunOneFrame();
-        host.Click(new Vector2(60, 40));
-        Assert.False(host.World.Input.PointerCaptured);
+        game.Frame();
+        game.Click(new Vector2(60, 40));
+        Assert.False(game.World.Input.PointerCaptured);
 
-        host.PointerDown(OpenSpot);
-        host.RunOneFrame();
-        host.Input.Pointer = OpenSpot + new Vector2(80, 0);
-        host.RunOneFrame();
-        host.PointerUp();
-        host.RunOneFrame();
-        Assert.False(host.World.Input.PointerCaptured);
+        game.Host.PointerDown(OpenSpot);
+        game.Frame();
+        game.Host.Input.Pointer = OpenSpot + new Vector2(80, 0);
+        game.Frame();
+        game.Host.PointerUp();
+        game.Frame();
+        Assert.False(game.World.Input.PointerCaptured);
     }
 
     private sealed class EscapeProbe : Behaviour

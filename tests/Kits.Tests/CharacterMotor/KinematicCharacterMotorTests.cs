@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Physics;
 using Engine.Scenes;
@@ -11,24 +10,23 @@ namespace Kits.Tests.CharacterMotor;
 
 public sealed class KinematicCharacterMotorTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly KinematicCharacterMotor motor;
 
     public KinematicCharacterMotorTests()
     {
-        host.StartScene("Empty");
         PhysicsScene.Floor();
         motor = new SceneObject("walker") { Tag = "Player" }.AddComponent<KinematicCharacterMotor>();
-        host.RunOneFrame();
+        game.Frame();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void WalksForwardOnTheFloorAtWalkingSpeed()
     {
-        host.Input.KeysHeld.Add(Key.W);
-        host.RunSeconds(1);
+        game.Host.Input.KeysHeld.Add(Key.W);
+        game.Seconds(1);
 
         Assert.Equal(motor.WalkSpeed, motor.Transform.Position.Z, 1);
         Assert.Equal(0f, motor.Transform.Position.Y, 2);
@@ -39,8 +37,8 @@ public sealed class KinematicCharacterMotorTests : IDisposable
     public void AWallStopsItAndItSlidesAlong()
     {
         PhysicsScene.Block("wall", new Vector3(0, 1.5f, 2f), new Vector3(40, 3, 0.2f));
-        host.Input.KeysHeld.UnionWith([Key.W, Key.D]);
-        host.RunSeconds(2);
+        game.Host.Input.KeysHeld.UnionWith([Key.W, Key.D]);
+        game.Seconds(2);
 
         var p = motor.Transform.Position;
         Assert.InRange(p.Z, 1.4f, 1.9f - motor.Radius + 0.01f);
@@ -51,12 +49,12 @@ public sealed class KinematicCharacterMotorTests : IDisposable
     public void FallsOntoTheGroundBelowAndClimbsALowStep()
     {
         motor.Teleport(new Vector3(0, 5, 0));
-        host.RunSeconds(2);
+        game.Seconds(2);
         Assert.Equal(0f, motor.Transform.Position.Y, 2);
 
         PhysicsScene.Block("step", new Vector3(0, 0.15f, 2f), new Vector3(4, 0.3f, 2f));
-        host.Input.KeysHeld.Add(Key.Up);
-        host.RunSeconds(0.8);
+        game.Host.Input.KeysHeld.Add(Key.Up);
+        game.Seconds(0.8);
 
         Assert.Equal(0.3f, motor.Transform.Position.Y, 2);
     }
@@ -70,7 +68,7 @@ public sealed class KinematicCharacterMotorTests : IDisposable
 
         motor.Teleport(new Vector3(10, 0, 0));
         Assert.Equal(new Vector3(10, 0, 0), motor.Transform.Position);
-        host.RunOneFrame();
+        game.Frame();
 
         Assert.Equal(["Player"], seen.Tags);
     }
@@ -80,30 +78,30 @@ public sealed class KinematicCharacterMotorTests : IDisposable
     {
         var head = SceneObject.Create("head", motor.Transform).Transform;
         motor.Head = head;
-        host.Input.SecondaryHeld = true;
-        host.RunOneFrame();
-        host.Input.PointerDelta = new Vector2(50, 25);
-        host.RunOneFrame();
+        game.Host.Input.SecondaryHeld = true;
+        game.Frame();
+        game.Host.Input.PointerDelta = new Vector2(50, 25);
+        game.Frame();
 
         Assert.Equal(50 * motor.LookSensitivity, motor.Yaw, 3);
         Assert.Equal(25 * motor.LookSensitivity, motor.Pitch, 3);
-        Assert.True(host.World.Input.PointerCaptured);
+        Assert.True(game.World.Input.PointerCaptured);
 
-        host.Input.SecondaryHeld = false;
-        host.Input.PointerDelta = Vector2.Zero;
-        host.RunOneFrame();
-        Assert.False(host.World.Input.PointerCaptured);
+        game.Host.Input.SecondaryHeld = false;
+        game.Host.Input.PointerDelta = Vector2.Zero;
+        game.Frame();
+        Assert.False(game.World.Input.PointerCaptured);
     }
 
     [Fact]
     public void TheOnScreenStickWalksItSideways()
     {
-        var pad = TouchPadUi.Stick(Ui.Canvas(host.World, "HUD"), motor.MovePad, TouchPadKeys.None);
-        host.RunOneFrame();
-        host.PointerDown(pad.CentrePixels);
-        host.RunOneFrame();
-        host.Input.Pointer = pad.CentrePixels + new Vector2(pad.RadiusPixels, 0);
-        host.RunSeconds(1);
+        var pad = TouchPadUi.Stick(Ui.Canvas(game.World, "HUD"), motor.MovePad, TouchPadKeys.None);
+        game.Frame();
+        game.Host.PointerDown(pad.CentrePixels);
+        game.Frame();
+        game.Host.Input.Pointer = pad.CentrePixels + new Vector2(pad.RadiusPixels, 0);
+        game.Seconds(1);
 
         Assert.InRange(motor.Transform.Position.X, motor.WalkSpeed - 0.3f, motor.WalkSpeed + 0.1f);
         Assert.Equal(0f, motor.Transform.Position.Z, 2);

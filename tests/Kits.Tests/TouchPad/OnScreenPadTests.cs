@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Scenes;
 using Engine.Ui;
@@ -9,56 +8,55 @@ namespace Kits.Tests.TouchPad;
 
 public sealed class OnScreenPadTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly OnScreenPad pad;
 
     public OnScreenPadTests()
     {
-        host.StartScene("Empty");
-        pad = TouchPadUi.Stick(Ui.Canvas(host.World, "HUD"), TouchPads.DefaultPad, TouchPadKeys.Arrows);
-        host.RunOneFrame();
+        pad = TouchPadUi.Stick(Ui.Canvas(game.World, "HUD"), TouchPads.DefaultPad, TouchPadKeys.Arrows);
+        game.Frame();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private Vector2 Centre => pad.CentrePixels;
 
     [Fact]
     public void ADragFromTheStickSetsTheNamedAxesAndReleaseCentresThem()
     {
-        host.PointerDown(Centre);
-        host.RunOneFrame();
-        host.Input.Pointer = Centre + new Vector2(pad.RadiusPixels * 2, -pad.RadiusPixels * 2);
-        host.RunOneFrame();
+        game.Host.PointerDown(Centre);
+        game.Frame();
+        game.Host.Input.Pointer = Centre + new Vector2(pad.RadiusPixels * 2, -pad.RadiusPixels * 2);
+        game.Frame();
 
-        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Horizontal(host.World, "WireTouchpad"), 3);
-        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Vertical(host.World, "WireTouchpad"), 3);
+        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Horizontal(game.World, "WireTouchpad"), 3);
+        Assert.Equal(MathF.Sqrt(0.5f), TouchPads.Vertical(game.World, "WireTouchpad"), 3);
 
-        host.PointerUp();
-        host.RunOneFrame();
-        Assert.Equal(0f, TouchPads.Horizontal(host.World, "WireTouchpad"));
-        Assert.Equal(0f, TouchPads.Vertical(host.World, "WireTouchpad"));
+        game.Host.PointerUp();
+        game.Frame();
+        Assert.Equal(0f, TouchPads.Horizontal(game.World, "WireTouchpad"));
+        Assert.Equal(0f, TouchPads.Vertical(game.World, "WireTouchpad"));
     }
 
     [Fact]
     public void ThePressOnTheStickIsTakenByTheUiSoTheWorldDoesNotSeeIt()
     {
-        host.PointerDown(Centre);
-        host.RunOneFrame();
+        game.Host.PointerDown(Centre);
+        game.Frame();
 
-        Assert.True(host.World.Input.PointerTakenByUi);
+        Assert.True(game.World.Input.PointerTakenByUi);
     }
 
     [Fact]
     public void APressThatStartsElsewhereDoesNotMoveTheStick()
     {
-        host.PointerDown(new Vector2(host.World.Screen.Width - 10, 10));
-        host.RunOneFrame();
-        host.Input.Pointer = Centre;
-        host.RunOneFrame();
+        game.Host.PointerDown(new Vector2(game.World.Screen.Width - 10, 10));
+        game.Frame();
+        game.Host.Input.Pointer = Centre;
+        game.Frame();
 
         Assert.False(pad.IsDragging);
-        Assert.Equal(0f, TouchPads.Horizontal(host.World, pad.PadName));
+        Assert.Equal(0f, TouchPads.Horizontal(game.World, pad.PadName));
     }
 
     [Theory]
@@ -69,43 +67,43 @@ public sealed class OnScreenPadTests : IDisposable
     [InlineData(Key.W, 0f, 0f)]
     public void KeysStandInForADrag(Key key, float horizontal, float vertical)
     {
-        host.Input.KeysHeld.Add(key);
-        host.RunOneFrame();
+        game.Host.Input.KeysHeld.Add(key);
+        game.Frame();
 
-        Assert.Equal(horizontal, TouchPads.Horizontal(host.World, pad.PadName));
-        Assert.Equal(vertical, TouchPads.Vertical(host.World, pad.PadName));
+        Assert.Equal(horizontal, TouchPads.Horizontal(game.World, pad.PadName));
+        Assert.Equal(vertical, TouchPads.Vertical(game.World, pad.PadName));
     }
 
     [Fact]
     public void PadsKeepTheirOwnNames()
     {
-        TouchPadUi.Stick(Ui.Canvas(host.World, "Walk HUD"), "Walk", TouchPadKeys.WasdAndArrows);
-        host.Input.KeysHeld.Add(Key.D);
-        host.RunFrames(2);
+        TouchPadUi.Stick(Ui.Canvas(game.World, "Walk HUD"), "Walk", TouchPadKeys.WasdAndArrows);
+        game.Host.Input.KeysHeld.Add(Key.D);
+        game.Frames(2);
 
-        Assert.Equal(1f, TouchPads.Horizontal(host.World, "Walk"));
-        Assert.Equal(0f, TouchPads.Horizontal(host.World, "WireTouchpad"));
+        Assert.Equal(1f, TouchPads.Horizontal(game.World, "Walk"));
+        Assert.Equal(0f, TouchPads.Horizontal(game.World, "WireTouchpad"));
     }
 
     [Fact]
     public void APadRenamedInPlayPublishesUnderItsNewName()
     {
-        host.Input.KeysHeld.Add(Key.Right);
-        host.RunOneFrame();
+        game.Host.Input.KeysHeld.Add(Key.Right);
+        game.Frame();
         pad.PadName = "Drive";
-        host.RunOneFrame();
+        game.Frame();
 
-        Assert.Equal(1f, TouchPads.Horizontal(host.World, "Drive"));
-        Assert.Equal(new Vector2(1f, 0f), PadAxes.Of("Drive").Read(host.World));
+        Assert.Equal(1f, TouchPads.Horizontal(game.World, "Drive"));
+        Assert.Equal(new Vector2(1f, 0f), PadAxes.Of("Drive").Read(game.World));
     }
 
     [Fact]
     public void SwitchingThePadOffCentresItsAxes()
     {
-        host.Input.KeysHeld.Add(Key.Right);
-        host.RunOneFrame();
+        game.Host.Input.KeysHeld.Add(Key.Right);
+        game.Frame();
         pad.Owner.SetActive(false);
 
-        Assert.Equal(0f, TouchPads.Horizontal(host.World, pad.PadName));
+        Assert.Equal(0f, TouchPads.Horizontal(game.World, pad.PadName));
     }
 }

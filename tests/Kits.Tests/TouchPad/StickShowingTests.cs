@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Ui;
 using Kits.TouchPad;
@@ -10,23 +9,22 @@ public sealed class StickShowingTests : IDisposable
 {
     private static readonly Rect Stick = new(40, 400, 128, 128);
 
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly OnScreenPad pad;
     private readonly StickShowing showing;
     private Rect? target;
 
     public StickShowingTests()
     {
-        host.StartScene("Empty");
-        var canvas = Ui.Canvas(host.World, "HUD");
+        var canvas = Ui.Canvas(game.World, "HUD");
         pad = TouchPadUi.Stick(canvas, TouchPads.DefaultPad, TouchPadKeys.Arrows);
         showing = canvas.Owner.AddComponent<StickShowing>();
         showing.Pad = pad;
         showing.Avoid = () => target;
-        host.RunOneFrame();
+        game.Frame();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private UiGroup Group => pad.Owner.GetComponent<UiGroup>()!;
 
@@ -54,14 +52,14 @@ public sealed class StickShowingTests : IDisposable
     [Fact]
     public void AKeyboardPlayerNeverSeesTheStickButADragOnItsPlaceShowsItForGood()
     {
-        host.RunOneFrame();
+        game.Frame();
         Assert.Equal(0f, Group.Alpha);
         Assert.False(showing.Revealed);
 
-        host.PointerDown(pad.CentrePixels);
-        host.RunOneFrame();
-        host.PointerUp();
-        host.RunOneFrame();
+        game.Host.PointerDown(pad.CentrePixels);
+        game.Frame();
+        game.Host.PointerUp();
+        game.Frame();
 
         Assert.True(showing.Revealed);
         Assert.Equal(1f, Group.Alpha);
@@ -71,11 +69,11 @@ public sealed class StickShowingTests : IDisposable
     public void APressOnTheTargetUnderTheStickReachesTheWorld()
     {
         target = pad.ScreenRect;
-        host.RunOneFrame();
-        host.PointerDown(pad.CentrePixels);
-        host.RunOneFrame();
+        game.Frame();
+        game.Host.PointerDown(pad.CentrePixels);
+        game.Frame();
 
-        Assert.False(host.World.Input.PointerTakenByUi);
+        Assert.False(game.World.Input.PointerTakenByUi);
         Assert.False(pad.IsDragging);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Hosting;
 using Engine.Scenes;
 using Kits.Tweening;
 
@@ -7,16 +6,15 @@ namespace Kits.Tests.Tweening;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create(new SceneCatalog().Add("Empty", _ => { }));
+    private readonly TestGame game = new(start: TestGame.Empty);
     private readonly Transform box;
 
     public TweenTests()
     {
-        host.StartScene("Empty");
         box = new SceneObject("box").Transform;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void MoveReachesTheTargetAtItsDurationAndCompletesOnce()
@@ -24,13 +22,13 @@ public sealed class TweenTests : IDisposable
         var completed = 0;
         Tweens.Move(box, new Vector3(10, 0, 0), 2f).SetEase(Ease.Linear).OnComplete(() => completed++);
 
-        host.RunSeconds(1);
+        game.Seconds(1);
         Assert.InRange(box.Position.X, 4.5f, 5.5f);
         Assert.Equal(0, completed);
 
-        host.RunSeconds(1.1);
+        game.Seconds(1.1);
         Assert.Equal(new Vector3(10, 0, 0), box.Position);
-        host.RunSeconds(1);
+        game.Seconds(1);
         Assert.Equal(1, completed);
     }
 
@@ -40,11 +38,11 @@ public sealed class TweenTests : IDisposable
         box.Rotation = EulerAngles.ToQuaternion(new Vector3(0, 350, 0));
         Tweens.Rotate(box, new Vector3(0, 10, 0), 2f).SetEase(Ease.Linear);
 
-        host.RunSeconds(1.02);
+        game.Seconds(1.02);
         var yaw = box.EulerAnglesDegrees.Y;
         Assert.True(yaw < 5 || yaw > 355, $"halfway yaw was {yaw}");
 
-        host.RunSeconds(1.1);
+        game.Seconds(1.1);
         Assert.Equal(10, box.EulerAnglesDegrees.Y, 2);
     }
 
@@ -54,9 +52,9 @@ public sealed class TweenTests : IDisposable
         var scaled = new SceneObject("scaled").Transform;
         Tweens.Move(scaled, Vector3.UnitX, 1f);
         Tweens.Move(box, Vector3.UnitX, 1f).SetUnscaledTime();
-        host.World.Time.Scale = 0;
+        game.World.Time.Scale = 0;
 
-        host.RunSeconds(1.1);
+        game.Seconds(1.1);
 
         Assert.Equal(Vector3.Zero, scaled.Position);
         Assert.Equal(Vector3.UnitX, box.Position);
@@ -69,11 +67,11 @@ public sealed class TweenTests : IDisposable
     {
         var completed = 0;
         var tween = Tweens.Move(box, new Vector3(0, 4, 0), 2f).OnComplete(() => completed++);
-        host.RunSeconds(0.5);
+        game.Seconds(0.5);
         var before = box.Position;
 
         Tweens.Kill(box, complete);
-        host.RunSeconds(2);
+        game.Seconds(2);
 
         Assert.False(tween.IsPlaying);
         Assert.Equal(expectedCallbacks, completed);
@@ -84,13 +82,13 @@ public sealed class TweenTests : IDisposable
     public void TweenOfADestroyedObjectEndsQuietly()
     {
         var tween = Tweens.Move(box, Vector3.One, 1f);
-        host.RunOneFrame();
+        game.Frame();
         box.Owner.Destroy();
 
-        host.RunSeconds(1.5);
+        game.Seconds(1.5);
 
         Assert.True(tween.IsKilled);
-        Assert.Empty(host.Capture.Messages(Engine.Logging.LogLevel.Error));
+        Assert.Empty(game.Log.Messages(Engine.Logging.LogLevel.Error));
     }
 
     [Theory]

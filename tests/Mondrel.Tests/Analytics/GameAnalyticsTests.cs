@@ -9,7 +9,7 @@ public sealed class GameAnalyticsTests : IDisposable
 {
     private const string Prefix = "Mondrel: ";
 
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
     private readonly RecordingAnalytics service = new();
     private readonly Mondrel_GameAnalytics analytics;
 

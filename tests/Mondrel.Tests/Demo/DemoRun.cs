@@ -4,10 +4,10 @@ using Engine.Ui;
 namespace Mondrel.Tests.Demo;
 
 /// <summary>The mediation test scene opened on a headless host, with a settings asset in place, against the given configuration server.</summary>
-internal sealed class DemoRun : KitWorld
+internal sealed class DemoRun : TestGame
 {
     public DemoRun(string configServer, Action<MondrelSettings>? configure = null)
-        : base(MondrelState.ResetForTests, new SceneCatalog().Add<MediationTestScene>(MediationTestScene.Name), shipped: false)
+        : base(new SceneCatalog().Add<MediationTestScene>(MediationTestScene.Name), seed: 1, resources: TestResources.Own())
     {
         SharedUtils.EnableLogs = true;
         MondrelSettings.Instance = new MondrelSettings { Platform = Platforms.Google, MEDKEY_Google = "asset-google", UserSignature = ConfigFetch.Tests.LocalConfigServer.Signature };
@@ -34,6 +34,6 @@ internal sealed class DemoRun : KitWorld
     /// <summary>Waits for the start the button began.</summary>
     public void WaitForStart()
     {
-        Assert.True(Host.RunUntil(() => Facade.Owner.GetComponent<Mondrel_PrivacyConsent>() is not null, maxFrames: 600), "the facade was not started");
+        WaitUntil(() => Facade.Owner.GetComponent<Mondrel_PrivacyConsent>() is not null, "the facade started", maxFrames: 600);
     }
 }

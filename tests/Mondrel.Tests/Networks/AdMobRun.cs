@@ -13,7 +13,7 @@ public sealed class AdMobRun : IDisposable
     public const string AppOpenUnit = "configured-app-open";
     public const string MrecUnit = "configured-mrec";
 
-    private readonly TestWorld world = new(catalog: new SceneCatalog().Add("Splash", _ => { }).Add("MainMenu", _ => { }).Add("LoadingScreen", _ => { }));
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog().Add("Splash", _ => { }).Add("MainMenu", _ => { }).Add("LoadingScreen", _ => { }));
 
     public AdMobRun(Platforms platform = Platforms.Google, bool testMode = false, double fillRate = 1)
     {

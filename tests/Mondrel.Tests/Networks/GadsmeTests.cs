@@ -13,7 +13,7 @@ public sealed class GadsmeTests
     [InlineData("LoadingScreen", false)]
     public void LeavingGameplayStopsTheContinuousRoutineAtOnceEvenMidWait(string next, bool stillRunning)
     {
-        using var world = new TestWorld(catalog: new SceneCatalog().Add("GamePlay", _ => { }).Add("MainMenu", _ => { }).Add("LoadingScreen", _ => { }));
+        using var world = new TestGame(seed: 1, resources: TestResources.Own(), catalog: new SceneCatalog().Add("GamePlay", _ => { }).Add("MainMenu", _ => { }).Add("LoadingScreen", _ => { }));
         var host = world.Host;
         host.StartScene("LoadingScreen");
         var holder = new SceneObject("Gadsme", host.World);
@@ -37,7 +37,7 @@ public sealed class GadsmeTests
     [Fact]
     public void TheServiceHooksChangeNoField()
     {
-        using var world = new TestWorld();
+        using var world = new TestGame(seed: 1, resources: TestResources.Own());
         var obj = new SceneObject("Gadsme", world.Host.World);
         var gadsme = obj.AddComponent<Mondrel_Gadsme>();
         var interaction = obj.AddComponent<Mondrel_GadsmeInteraction>();

@@ -11,21 +11,20 @@ public sealed class AppTrackingTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-tracking-" + Guid.NewGuid().ToString("N"));
     private readonly List<int> reported = [];
-    private HeadlessGameHost host = null!;
+    private TestGame game = null!;
     private Mondrel_AppTracking tracking = null!;
 
     public void Dispose()
     {
-        host.Dispose();
+        game.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
 
     private void Run(Orientation orientation = Orientation.Landscape, ITrackingPrompt? prompt = null)
     {
-        host?.Dispose();
-        MondrelState.ResetForTests();
+        game?.Dispose();
         reported.Clear();
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game = new TestGame(dataFolder: dataFolder);
         SharedUtils.GameOrientation = orientation;
         if (prompt is not null)
         {
@@ -38,14 +37,9 @@ public sealed class AppTrackingTests : IDisposable
         host.RunOneFrame();
     }
 
-    private SceneObject? PrePopup => tracking.Owner.Transform.Find("PrePopup (Landscape)")?.Owner ?? tracking.Owner.Transform.Find("PrePopup (Portrait)")?.Owner;
+    private HeadlessGameHost host => game.Host;
 
-    /// <summary>A key press and its release, so the same key can be pressed again next.</summary>
-    private void Press(Key key)
-    {
-        host.Press(key);
-        host.RunFrames(2);
-    }
+    private SceneObject? PrePopup => tracking.Owner.Transform.Find("PrePopup (Landscape)")?.Owner ?? tracking.Owner.Transform.Find("PrePopup (Portrait)")?.Owner;
 
     [Theory]
     [InlineData(Key.Enter, 1)]
@@ -60,14 +54,14 @@ public sealed class AppTrackingTests : IDisposable
         Assert.Equal(0.001f, host.World.Time.Scale);
         Assert.False(host.World.Prefs.HasKey("app_tracking"));
 
-        Press(Key.Enter);
+        game.Press(Key.Enter);
 
         Assert.Null(PrePopup);
         Assert.Equal(0, host.World.Prefs.GetInt("app_tracking", -1));
         Assert.True(host.World.Ui.Dialogs.IsOpen);
         Assert.Empty(reported);
 
-        Press(answer);
+        game.Press(answer);
 
         Assert.Equal([status], reported);
         Assert.Equal(status, host.World.Prefs.GetInt("app_tracking"));
@@ -79,8 +73,7 @@ public sealed class AppTrackingTests : IDisposable
     [Fact]
     public void AGameDialogOpenAtTheSameMomentWaitsForThePrePopupAndThePrompt()
     {
-        MondrelState.ResetForTests();
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game = new TestGame(dataFolder: dataFolder);
         var reminders = host.World.Ui.Dialogs.Show("Reminders", "May we remind you?", Engine.Ui.Dialogs.DialogButton.Primary("Allow"));
         tracking = new SceneObject("Mondrel", host.World).AddComponent<Mondrel_AppTracking>();
         Mondrel_AppTracking.OnAuthorizationRequestCompleted += reported.Add;
@@ -90,11 +83,11 @@ public sealed class AppTrackingTests : IDisposable
         Assert.True(reminders.IsWaiting);
         Assert.Equal("Continue", host.World.Ui.Focused?.Name);
 
-        Press(Key.Enter);
+        game.Press(Key.Enter);
         Assert.True(reminders.IsWaiting);
         Assert.StartsWith("Allow \u201c", host.World.Ui.Dialogs.Top?.Title, StringComparison.Ordinal);
 
-        Press(Key.Escape);
+        game.Press(Key.Escape);
         Assert.Equal([2], reported);
         Assert.Same(reminders, host.World.Ui.Dialogs.Top);
         Assert.Equal("Allow", host.World.Ui.Focused?.Name);
@@ -105,7 +98,7 @@ public sealed class AppTrackingTests : IDisposable
     {
         var prompt = new ScriptedPrompt();
         Run(prompt: prompt);
-        Press(Key.Enter);
+        game.Press(Key.Enter);
         Assert.NotNull(prompt.Listener);
         Assert.Equal(0, host.World.Prefs.GetInt("app_tracking", -1));
 
@@ -129,7 +122,7 @@ public sealed class AppTrackingTests : IDisposable
     {
         var prompt = new ScriptedPrompt();
         Run(prompt: prompt);
-        Press(Key.Enter);
+        game.Press(Key.Enter);
         Action answer = status == 3 ? prompt.Listener!.TrackingRestricted : prompt.Listener!.TrackingNotDetermined;
         answer();
         Assert.Equal([status], reported);

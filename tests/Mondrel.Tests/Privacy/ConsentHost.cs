@@ -9,7 +9,9 @@ public sealed class ConsentHost : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-consent-step-" + Guid.NewGuid().ToString("N"));
 
-    public HeadlessGameHost Host { get; private set; } = null!;
+    private TestGame? game;
+
+    public HeadlessGameHost Host => game!.Host;
 
     public Mondrel_PrivacyConsent Consent { get; private set; } = null!;
 
@@ -18,10 +20,9 @@ public sealed class ConsentHost : IDisposable
     /// <summary>Starts a run and the consent step in it, as the facade does.</summary>
     public void Run(ConsentRegion region, string? loadError = null, Action<PlatformServices>? arrange = null)
     {
-        Host?.Dispose();
-        MondrelState.ResetForTests();
+        game?.Dispose();
         Completions = 0;
-        Host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game = new TestGame(dataFolder: dataFolder);
         var services = PlatformServices.For(Host.World);
         services.Set(new ConsentOptions { Region = region, LatencySeconds = 0.5, LoadError = loadError });
         arrange?.Invoke(services);
@@ -37,7 +38,7 @@ public sealed class ConsentHost : IDisposable
 
     public void Dispose()
     {
-        Host.Dispose();
+        game?.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
 }

@@ -10,7 +10,7 @@ namespace Mondrel.Tests.Privacy;
 public sealed class ConsentReachesEveryServiceTests : IDisposable
 {
     private const string AppOpenLoaded = "Mondrel: AdMob: App open ad loaded with response : ";
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
     private readonly List<bool> mediationFills = [];
     private global::TindralGames.Mondrel.Mondrel facade = null!;
 

@@ -21,7 +21,7 @@ public sealed class CampaignFileFuzzTests : IDisposable
     private static readonly Gen<string> Campaigns =
         JsonGen.Record(["ProjectId", "ProjectName", "DownloadURL", "VideoURL"]).Array[0, 3].Select(c => "[" + string.Join(",", c) + "]");
 
-    private readonly TestWorld world = new();
+    private readonly TestGame world = new(seed: 1, resources: TestResources.Own());
 
     public CampaignFileFuzzTests()
     {

@@ -11,15 +11,12 @@ namespace Mondrel.Tests.Spotlight;
 /// </summary>
 internal sealed class SpotlightRun : IDisposable
 {
-    private readonly string resources;
+    private readonly TestGame game;
 
     public SpotlightRun(string dataFolder, SceneCatalog? catalog = null)
     {
-        MondrelState.ResetForTests();
         DataFolder = dataFolder;
-        resources = Path.Combine(Path.GetTempPath(), "spotlight-res-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(resources);
-        Host = HeadlessGameHost.Create(catalog, dataFolder, seed: 1, resourcesFolder: resources);
+        game = new TestGame(catalog, seed: 1, resources: TestResources.Own(), dataFolder: dataFolder);
         SharedUtils.EnableLogs = true;
         MondrelSettings.Instance = new MondrelSettings { Platform = Platforms.Google, MEDKEY_Google = "asset-google", TimerValue = 9 };
         Facade = new SceneObject("Mondrel", Host.World).AddComponent<global::TindralGames.Mondrel.Mondrel>();
@@ -30,7 +27,7 @@ internal sealed class SpotlightRun : IDisposable
 
     public string DataFolder { get; }
 
-    public HeadlessGameHost Host { get; }
+    public HeadlessGameHost Host => game.Host;
 
     public global::TindralGames.Mondrel.Mondrel Facade { get; }
 
@@ -71,15 +68,11 @@ internal sealed class SpotlightRun : IDisposable
     }
 
     /// <summary>Runs frames until a campaign is ready (downloads complete between frames).</summary>
-    public void RunUntilReady() => Assert.True(Host.RunUntil(() => Spotlight.IsSpotlightAdAvailable, maxFrames: 600), "no spotlight became ready");
+    public void RunUntilReady() => game.WaitUntil(() => Spotlight.IsSpotlightAdAvailable, "a spotlight ready", maxFrames: 600);
 
     /// <summary>The spotlight's own lines, without their prefix.</summary>
     public IReadOnlyList<string> Lines(LogLevel? level = null) =>
         Host.Capture.Messages(level).Where(m => m.StartsWith("TindralAds: ", StringComparison.Ordinal)).Select(m => m["TindralAds: ".Length..]).ToArray();
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Directory.Delete(resources, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Ui;
 using Platform.Ads;
@@ -9,10 +8,10 @@ namespace Platform.Tests.Ads;
 
 public sealed class AdViewTests : IDisposable
 {
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly TestGame game = new();
     private readonly List<string> heard = [];
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     private static UiRect Part(BannerAdView banner, string name) =>
         banner.Owner.GetComponentsInChildren<UiRect>(includeInactive: true).Single(r => r.Owner.Name == name);
@@ -21,25 +20,25 @@ public sealed class AdViewTests : IDisposable
     public void AnInterstitialClosesOnlyOnceItsCountdownIsOverAndGivesTheSoundBack()
     {
         var view = Show(FullScreenAdKind.Interstitial);
-        Assert.True(host.World.Audio.Paused);
+        Assert.True(game.World.Audio.Paused);
         Assert.Equal(["opened"], heard);
         Assert.Equal("5", view.Countdown.Text);
 
-        host.RunSeconds(2);
-        host.Press(Key.Escape);
-        host.RunOneFrame();
+        game.Seconds(2);
+        game.Host.Press(Key.Escape);
+        game.Frame();
         Assert.True(view.IsShowing);
         Assert.False(view.CloseButton.Owner.ActiveSelf);
         Assert.Equal("3", view.Countdown.Text);
 
-        host.RunSeconds(3.1);
+        game.Seconds(3.1);
         Assert.True(view.CloseButton.Owner.ActiveSelf);
         Assert.False(view.Countdown.Owner.ActiveSelf);
-        host.Press(Key.Escape);
-        host.RunOneFrame();
+        game.Host.Press(Key.Escape);
+        game.Frame();
 
         Assert.False(view.IsShowing);
-        Assert.False(host.World.Audio.Paused);
+        Assert.False(game.World.Audio.Paused);
         Assert.Equal(["opened", "closed:False"], heard);
     }
 
@@ -49,16 +48,16 @@ public sealed class AdViewTests : IDisposable
     public void EnterOrTheMouseClosesOnceTheCloseButtonIsUp(string how)
     {
         var view = Show(FullScreenAdKind.AppOpen);
-        host.RunSeconds(5.1);
+        game.Seconds(5.1);
 
         if (how == "Mouse")
         {
-            host.Click(view.CloseButton.ScreenRect.Center);
+            game.Click(view.CloseButton.ScreenRect.Center);
         }
         else
         {
-            host.Press(Key.Enter);
-            host.RunOneFrame();
+            game.Host.Press(Key.Enter);
+            game.Frame();
         }
 
         Assert.Equal(["opened", "closed:False"], heard);
@@ -67,28 +66,28 @@ public sealed class AdViewTests : IDisposable
     [Fact]
     public void TheGameBeneathGetsNoKeysOrClicksWhileAFullScreenAdvertShowsAndGetsThemBackAfter()
     {
-        var probe = new SceneObject("Probe", host.World).AddComponent<KeyProbe>();
-        var canvas = Ui.Canvas(host.World, "Game");
+        var probe = new SceneObject("Probe", game.World).AddComponent<KeyProbe>();
+        var canvas = Ui.Canvas(game.World, "Game");
         var gameClicks = 0;
         var gameButton = Ui.Button(canvas, "Play", () => gameClicks++, UiLayout.Centered(200, 60));
         gameButton.IsCancel = true;
-        host.RunOneFrame();
+        game.Frame();
         var view = Show(FullScreenAdKind.Interstitial);
 
-        host.Input.KeysHeld.Add(Key.W);
-        host.Press(Key.Escape);
-        host.RunOneFrame();
-        host.Click(gameButton.ScreenRect.Center);
-        host.RunSeconds(1);
+        game.Host.Input.KeysHeld.Add(Key.W);
+        game.Host.Press(Key.Escape);
+        game.Frame();
+        game.Click(gameButton.ScreenRect.Center);
+        game.Seconds(1);
         Assert.Equal(0, probe.Seen);
         Assert.Equal(0, gameClicks);
 
-        host.RunSeconds(5);
+        game.Seconds(5);
         view.Close();
-        host.RunOneFrame();
+        game.Frame();
         Assert.True(probe.Seen > 0);
-        host.Input.KeysHeld.Remove(Key.W);
-        host.Click(gameButton.ScreenRect.Center);
+        game.Host.Input.KeysHeld.Remove(Key.W);
+        game.Click(gameButton.ScreenRect.Center);
         Assert.Equal(1, gameClicks);
     }
 
@@ -100,39 +99,37 @@ public sealed class AdViewTests : IDisposable
     public void TheCountdownHoldsTheAdvertAgainstKeysAndClicksAndNothingBeneathAnswersThem(string how, double at)
     {
         // A back button and a focused button of the game, partly off the screen's edge as a corner control can be.
-        var canvas = Ui.Canvas(host.World, "Game");
+        var canvas = Ui.Canvas(game.World, "Game");
         var pressed = new List<string>();
         var back = Ui.Button(canvas, "Back", () => pressed.Add("back"), UiLayout.At(UiAnchor.BottomLeft, new Vector2(-30, 20), new Vector2(120, 60)));
         back.IsCancel = true;
         var next = Ui.Button(canvas, "Next", () => pressed.Add("next"), UiLayout.At(UiAnchor.TopLeft, new Vector2(-30, -20), new Vector2(120, 60)));
-        host.RunOneFrame();
-        host.World.Ui.SetFocus(next, visible: true);
+        game.Frame();
+        game.World.Ui.SetFocus(next, visible: true);
         var view = Show(FullScreenAdKind.Interstitial);
-        host.RunSeconds(at);
+        game.Seconds(at);
 
         switch (how)
         {
             case "Escape":
             case "Enter":
-                host.Press(how == "Escape" ? Key.Escape : Key.Enter);
-                host.RunFrames(2);
+                game.Press(how == "Escape" ? Key.Escape : Key.Enter);
                 break;
             case "ClickBadge":
-                host.Click(view.Countdown.ScreenRect.Center);
+                game.Click(view.Countdown.ScreenRect.Center);
                 break;
             default:
-                host.Click(next.ScreenRect.Center with { X = 2 });
+                game.Click(next.ScreenRect.Center with { X = 2 });
                 break;
         }
 
-        host.RunSeconds(0.3);
+        game.Seconds(0.3);
         Assert.True(view.IsShowing);
         Assert.Empty(pressed);
         Assert.Equal(["opened"], heard);
 
-        host.RunSeconds(5);
-        host.Press(Key.Escape);
-        host.RunFrames(2);
+        game.Seconds(5);
+        game.Press(Key.Escape);
         Assert.False(view.IsShowing);
         Assert.Empty(pressed);
     }
@@ -140,12 +137,12 @@ public sealed class AdViewTests : IDisposable
     [Fact]
     public void ARewardedAdvertPaysOnlyWhenWatchedToTheEndEvenWithTheGameClockStopped()
     {
-        host.World.Time.Scale = 0f;
+        game.World.Time.Scale = 0f;
         var view = Show(FullScreenAdKind.Rewarded);
-        host.RunSeconds(10);
+        game.Seconds(10);
         Assert.Equal("Reward in 5 s", view.RewardStatus!.Text);
 
-        host.RunSeconds(5.1);
+        game.Seconds(5.1);
 
         Assert.Equal(["opened", "rewarded"], heard);
         Assert.Equal("Reward earned!", view.RewardStatus.Text);
@@ -161,15 +158,15 @@ public sealed class AdViewTests : IDisposable
     public void ARewardedAdvertCountsOnlyTheTimeItIsOnScreenInAFocusedWindow(bool focused, bool minimised, bool counts)
     {
         var view = Show(FullScreenAdKind.Rewarded);
-        host.WindowFocused = focused;
-        host.WindowMinimised = minimised;
-        host.RunSeconds(16);
+        game.Host.WindowFocused = focused;
+        game.Host.WindowMinimised = minimised;
+        game.Seconds(16);
         Assert.Equal(counts, heard.Contains("rewarded"));
         Assert.Equal(counts ? "Reward earned!" : "Reward in 15 s", view.RewardStatus!.Text);
 
-        host.WindowFocused = true;
-        host.WindowMinimised = false;
-        host.RunSeconds(15.1);
+        game.Host.WindowFocused = true;
+        game.Host.WindowMinimised = false;
+        game.Seconds(15.1);
         Assert.Equal(["opened", "rewarded"], heard);
     }
 
@@ -179,19 +176,19 @@ public sealed class AdViewTests : IDisposable
     public void ClosingARewardedAdvertEarlyAsksAndPaysNothing(string answer, bool stillShowing, string last)
     {
         var view = Show(FullScreenAdKind.Rewarded);
-        host.RunSeconds(6);
+        game.Seconds(6);
         Assert.False(view.Close());
-        var question = Assert.Single(host.World.Ui.Dialogs.Open);
+        var question = Assert.Single(game.World.Ui.Dialogs.Open);
         Assert.Equal(FullScreenAdView.LoseRewardQuestion, question.Title);
 
         // The watch clock stands still while the question is open.
         var watched = view.Watched;
-        host.RunSeconds(20);
+        game.Seconds(20);
         Assert.Equal(watched, view.Watched);
 
-        host.Click(host.World.FindAll<UiButton>().Single(b => b.Name == answer).ScreenRect.Center);
+        game.Click(game.World.FindAll<UiButton>().Single(b => b.Name == answer).ScreenRect.Center);
         Assert.Equal(stillShowing, view.IsShowing);
-        host.RunSeconds(10);
+        game.Seconds(10);
 
         Assert.Equal(last, heard[^1]);
         Assert.DoesNotContain(heard, h => h == "closed:True");
@@ -201,13 +198,13 @@ public sealed class AdViewTests : IDisposable
     public void TheCountdownWaitsWhileAMoreUrgentModalIsUpInFront()
     {
         var view = Show(FullScreenAdKind.Interstitial);
-        var consent = Ui.Canvas(host.World, "Consent");
+        var consent = Ui.Canvas(game.World, "Consent");
         consent.Modal = ModalRank.Privacy;
-        host.RunSeconds(10);
+        game.Seconds(10);
         Assert.False(view.CanClose);
 
         consent.Owner.SetActive(false);
-        host.RunSeconds(5.1);
+        game.Seconds(5.1);
 
         Assert.True(view.CanClose);
     }
@@ -216,7 +213,7 @@ public sealed class AdViewTests : IDisposable
     public void TheCallToActionReportsAClickAndLeavesTheAdvertUp()
     {
         var view = Show(FullScreenAdKind.Interstitial);
-        host.Click(view.CallToAction.ScreenRect.Center);
+        game.Click(view.CallToAction.ScreenRect.Center);
 
         Assert.Equal(["opened", "clicked"], heard);
         Assert.True(view.IsShowing);
@@ -228,13 +225,13 @@ public sealed class AdViewTests : IDisposable
     [InlineData(720, 540)]
     public void TheCloseControlStaysOnScreenAndOnTopAtAnySize(int width, int height)
     {
-        host.World.Screen.Resize(width, height);
+        game.World.Screen.Resize(width, height);
         var view = Show(FullScreenAdKind.Rewarded);
-        host.RunSeconds(5.1);
+        game.Seconds(5.1);
 
         var close = view.CloseButton.ScreenRect;
         Assert.True(close.X >= 0 && close.Y >= 0 && close.X + close.Width <= width && close.Y + close.Height <= height);
-        Assert.Same(view.CloseButton.TargetGraphic, host.World.Ui.Raycast(close.Center));
+        Assert.Same(view.CloseButton.TargetGraphic, game.World.Ui.Raycast(close.Center));
         Assert.True(close.Height >= 40 * height / 540f);
     }
 
@@ -245,22 +242,22 @@ public sealed class AdViewTests : IDisposable
     public void ABannerSitsAtItsPlaceAndReportsClicksOnlyWhileShown(UiAnchor anchor, float width, float height)
     {
         var clicks = 0;
-        var banner = BannerAdView.Create(host.World, "Banner", AdCreative.All[0], anchor, new Vector2(width, height), () => clicks++);
-        host.RunOneFrame();
-        Assert.Null(host.World.Ui.Raycast(new Vector2(480, anchor == UiAnchor.Top ? 10 : 530)));
+        var banner = BannerAdView.Create(game.World, "Banner", AdCreative.All[0], anchor, new Vector2(width, height), () => clicks++);
+        game.Frame();
+        Assert.Null(game.World.Ui.Raycast(new Vector2(480, anchor == UiAnchor.Top ? 10 : 530)));
 
         banner.Show();
-        host.RunOneFrame();
+        game.Frame();
         var rect = banner.Body.ScreenRect;
         Assert.Equal(width <= 0 ? 960f : width, rect.Width, 1f);
         Assert.Equal(height, rect.Height, 1f);
         Assert.True(anchor == UiAnchor.Top ? rect.Y <= 5 : rect.Y + rect.Height >= 535);
-        host.Click(rect.Center);
+        game.Click(rect.Center);
         Assert.Equal(1, clicks);
 
         banner.Hide();
-        host.RunOneFrame();
-        host.Click(rect.Center);
+        game.Frame();
+        game.Click(rect.Center);
         Assert.Equal(1, clicks);
         Assert.False(banner.IsShown);
     }
@@ -270,12 +267,12 @@ public sealed class AdViewTests : IDisposable
     [InlineData(1920, 1080)]
     public void AMediumRectangleAtTheBottomKeepsAboveTheBandABannerReserves(int width, int height)
     {
-        host.World.Screen.Resize(width, height);
-        var banner = BannerAdView.Create(host.World, "Banner", AdCreative.All[0], UiAnchor.Bottom, new Vector2(0, 50), reserveBand: true);
-        var mrec = BannerAdView.Create(host.World, "MREC", AdCreative.All[1], UiAnchor.BottomLeft, new Vector2(300, 250));
+        game.World.Screen.Resize(width, height);
+        var banner = BannerAdView.Create(game.World, "Banner", AdCreative.All[0], UiAnchor.Bottom, new Vector2(0, 50), reserveBand: true);
+        var mrec = BannerAdView.Create(game.World, "MREC", AdCreative.All[1], UiAnchor.BottomLeft, new Vector2(300, 250));
         banner.Show();
         mrec.Show();
-        host.RunOneFrame();
+        game.Frame();
 
         var band = banner.Body.ScreenRect;
         var box = mrec.Body.ScreenRect;
@@ -284,7 +281,7 @@ public sealed class AdViewTests : IDisposable
         Assert.True(new Rect(0, 0, width, height).Contains(box));
 
         banner.Hide();
-        host.RunOneFrame();
+        game.Frame();
         Assert.True(mrec.Body.ScreenRect.Bottom >= height - (8 * height / 540f), "with the band gone the medium rectangle goes back down");
     }
 
@@ -294,12 +291,12 @@ public sealed class AdViewTests : IDisposable
     [InlineData(1920, 1080)]
     public void TheMediumRectanglesTitleWrapsInItsOwnBandClearOfTheLogoAndTheTagline(int width, int height)
     {
-        host.World.Screen.Resize(width, height);
+        game.World.Screen.Resize(width, height);
         foreach (var creative in AdCreative.All)
         {
-            var banner = BannerAdView.Create(host.World, "MREC", creative, UiAnchor.Center, new Vector2(300, 250));
+            var banner = BannerAdView.Create(game.World, "MREC", creative, UiAnchor.Center, new Vector2(300, 250));
             banner.Show();
-            host.RunOneFrame();
+            game.Frame();
 
             var logo = Part(banner, "Logo").ScreenRect;
             var title = Part(banner, "Title");
@@ -324,22 +321,22 @@ public sealed class AdViewTests : IDisposable
     [InlineData(UiAnchor.Top)]
     public void ABannerThatReservesItsBandMovesTheGamesControlsOutOfItsWayWhileShown(UiAnchor anchor)
     {
-        var canvas = Ui.Canvas(host.World, "Game");
+        var canvas = Ui.Canvas(game.World, "Game");
         var edge = anchor == UiAnchor.Top ? UiAnchor.Top : UiAnchor.Bottom;
         var button = Ui.Button(canvas, "Next", null, UiLayout.At(edge, Vector2.Zero, new Vector2(200, 40)));
-        var banner = BannerAdView.Create(host.World, "Banner", AdCreative.All[1], anchor, new Vector2(0, 50), reserveBand: true);
-        host.RunOneFrame();
+        var banner = BannerAdView.Create(game.World, "Banner", AdCreative.All[1], anchor, new Vector2(0, 50), reserveBand: true);
+        game.Frame();
         var before = button.ScreenRect;
 
         banner.Show();
-        host.RunOneFrame();
+        game.Frame();
         var bar = banner.Body.ScreenRect;
         var moved = button.ScreenRect;
         Assert.True(anchor == UiAnchor.Top ? moved.Y >= bar.Y + bar.Height - 0.5f : moved.Y + moved.Height <= bar.Y + 0.5f);
-        Assert.Same(button.TargetGraphic, host.World.Ui.Raycast(moved.Center));
+        Assert.Same(button.TargetGraphic, game.World.Ui.Raycast(moved.Center));
 
         banner.Remove();
-        host.RunOneFrame();
+        game.Frame();
         Assert.Equal(before, button.ScreenRect);
     }
 
@@ -347,12 +344,12 @@ public sealed class AdViewTests : IDisposable
     public void TheTestSuiteListsTheNetworksAndEscapeClosesIt()
     {
         var closed = 0;
-        var suite = AdTestSuiteView.Show(host.World, "Integration", [new("IronSource", "Initialised", true), new("AdMob", "Not set up", false)], () => closed++);
-        host.RunOneFrame();
-        Assert.Contains(host.World.FindAll<UiText>(), t => t.Text == "Not set up");
+        var suite = AdTestSuiteView.Show(game.World, "Integration", [new("IronSource", "Initialised", true), new("AdMob", "Not set up", false)], () => closed++);
+        game.Frame();
+        Assert.Contains(game.World.FindAll<UiText>(), t => t.Text == "Not set up");
 
-        host.Press(Key.Escape);
-        host.RunOneFrame();
+        game.Host.Press(Key.Escape);
+        game.Frame();
 
         Assert.Equal(1, closed);
         Assert.False(suite.IsAlive);
@@ -360,16 +357,16 @@ public sealed class AdViewTests : IDisposable
 
     private FullScreenAdView Show(FullScreenAdKind kind)
     {
-        var view = FullScreenAdView.Show(host.World, new FullScreenAdOptions
+        var view = FullScreenAdView.Show(game.World, new FullScreenAdOptions
         {
             Kind = kind,
-            Creative = AdCreative.Pick(host.World.Random),
+            Creative = AdCreative.Pick(game.World.Random),
             Opened = () => heard.Add("opened"),
             Clicked = () => heard.Add("clicked"),
             RewardEarned = () => heard.Add("rewarded"),
             Closed = rewarded => heard.Add("closed:" + rewarded),
         });
-        host.RunOneFrame();
+        game.Frame();
         return view;
     }
 
@@ -403,9 +400,9 @@ public sealed class AdViewTests : IDisposable
     public void BannersAndRectanglesCarryTheAdvertisersLetterAndEveryLineReadsAtFourAndAHalfToOne(int creative, float height)
     {
         var ad = AdCreative.All[creative];
-        var banner = BannerAdView.Create(host.World, "Unit", ad, UiAnchor.Bottom, new Vector2(height > 100 ? 300 : 0, height));
+        var banner = BannerAdView.Create(game.World, "Unit", ad, UiAnchor.Bottom, new Vector2(height > 100 ? 300 : 0, height));
         banner.Show();
-        host.RunOneFrame();
+        game.Frame();
 
         var logo = Part(banner, "Logo");
         var letter = logo.Owner.GetComponentsInChildren<UiText>().Single();

@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using Engine.Hosting;
 using Engine.Logging;
 using Platform;
 using Platform.Analytics;
@@ -13,7 +12,7 @@ public sealed class AnalyticsFileTests : IDisposable
     private const string Collector = "http://127.0.0.1:1";
 
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-analytics-" + Guid.NewGuid().ToString("N"));
-    private HeadlessGameHost host;
+    private TestGame game;
 
     public AnalyticsFileTests()
     {
@@ -23,14 +22,14 @@ public sealed class AnalyticsFileTests : IDisposable
         settings.AddPlatform(AnalyticsTarget.iOS);
         settings.UpdateKeys(0, "google-game-key", "google-secret-key");
         settings.UpdateKeys(1, "apple-game-key", "apple-secret-key");
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game = new TestGame(dataFolder: dataFolder);
     }
 
     private string EventsPath => Path.Combine(dataFolder, AnalyticsServiceOptions.EventsFileName);
 
     public void Dispose()
     {
-        host.Dispose();
+        game.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -38,10 +37,10 @@ public sealed class AnalyticsFileTests : IDisposable
     {
         if (options is not null)
         {
-            PlatformServices.For(host.World).Set(options);
+            PlatformServices.For(game.World).Set(options);
         }
 
-        var service = AnalyticsStandIn.ServiceOf(host.World);
+        var service = AnalyticsStandIn.ServiceOf(game.World);
         service.Start(new AnalyticsStart(entry, Collector, "sig"));
         return service;
     }
@@ -50,8 +49,8 @@ public sealed class AnalyticsFileTests : IDisposable
 
     private void NewRun()
     {
-        host.Dispose();
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game.Dispose();
+        game = new TestGame(dataFolder: dataFolder);
     }
 
     [Fact]
@@ -76,7 +75,7 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal(("Sink", "Coins", 2.5, "Store", "Hammer"), (lines[3].GetProperty("flow").GetString(), lines[3].GetProperty("currency").GetString(), lines[3].GetProperty("amount").GetDouble(), lines[3].GetProperty("itemType").GetString(), lines[3].GetProperty("itemId").GetString()));
         Assert.Equal(("Clicked", "Video", "TindralAd", "Tile Tumble"), (lines[4].GetProperty("action").GetString(), lines[4].GetProperty("adType").GetString(), lines[4].GetProperty("adSdkName").GetString(), lines[4].GetProperty("adPlacement").GetString()));
         Assert.DoesNotContain("secret-key", File.ReadAllText(EventsPath), StringComparison.Ordinal);
-        Assert.DoesNotContain(host.Capture.Entries, e => e.Message.Contains("secret-key", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Entries, e => e.Message.Contains("secret-key", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -98,7 +97,7 @@ public sealed class AnalyticsFileTests : IDisposable
     [Fact]
     public void StartIsTakenOnceAndEventsBeforeItAreDroppedWithAWarning()
     {
-        var service = AnalyticsStandIn.ServiceOf(host.World);
+        var service = AnalyticsStandIn.ServiceOf(game.World);
         service.NewDesignEvent("MainMenu");
         service.Start(new AnalyticsStart(0, Collector, "sig"));
         var session = service.Session;
@@ -108,7 +107,7 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal(session, service.Session);
         Assert.Equal(["GamePlay_1"], Lines().Select(l => l.GetProperty("name").GetString()));
         Assert.Equal("google-game-key", Lines()[0].GetProperty("gameKey").GetString());
-        Assert.Contains(new LogEntry(LogLevel.Warning, "Analytics: the service has not been started; the design event is dropped."), host.Capture.Entries);
+        Assert.Contains(new LogEntry(LogLevel.Warning, "Analytics: the service has not been started; the design event is dropped."), game.Log.Entries);
     }
 
     [Fact]
@@ -122,7 +121,7 @@ public sealed class AnalyticsFileTests : IDisposable
         }
 
         Assert.Equal(["Scene_3", "Scene_4", "Scene_5"], Lines().Select(l => l.GetProperty("name").GetString()));
-        Assert.Equal(2, host.Capture.Entries.Count(e => e == new LogEntry(LogLevel.Warning, "Analytics: more than 3 events wait to be sent; dropped the 1 oldest.")));
+        Assert.Equal(2, game.Log.Entries.Count(e => e == new LogEntry(LogLevel.Warning, "Analytics: more than 3 events wait to be sent; dropped the 1 oldest.")));
     }
 
     [Fact]
@@ -139,7 +138,7 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal(Enumerable.Range(7, 19).Select(i => $"Scene_{i}"), Lines().Select(l => l.GetProperty("name").GetString()));
         Assert.Equal(
             ["Analytics: more than 20 events wait to be sent; dropped the 3 oldest.", "Analytics: more than 20 events wait to be sent; dropped the 3 oldest."],
-            host.Capture.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("dropped the", StringComparison.Ordinal)).Select(e => e.Message));
+            game.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Message.Contains("dropped the", StringComparison.Ordinal)).Select(e => e.Message));
     }
 
     [Fact]
@@ -155,7 +154,7 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Equal(2, lines.Length);
         Assert.Equal(good, lines[0]);
         Assert.Equal(["{not json", """{"session":"old"}"""], File.ReadAllLines(Path.Combine(dataFolder, AnalyticsServiceOptions.RejectedFileName)));
-        Assert.Contains(host.Capture.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: 2 unreadable lines of", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: 2 unreadable lines of", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -185,7 +184,7 @@ public sealed class AnalyticsFileTests : IDisposable
         }
 
         Assert.True(ended, "start-up waited on the rejected file");
-        Assert.Contains(host.Capture.Messages(LogLevel.Error), m => m.Contains("could not keep events aside in '" + rejected + "'", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(LogLevel.Error), m => m.Contains("could not keep events aside in '" + rejected + "'", StringComparison.Ordinal));
         (await start).NewDesignEvent("GamePlay_1");
         Assert.Equal([good, "{not json"], File.ReadAllLines(EventsPath).Take(2));
         Assert.Contains("GamePlay_1", File.ReadAllText(EventsPath), StringComparison.Ordinal);
@@ -276,7 +275,7 @@ public sealed class AnalyticsFileTests : IDisposable
         }
 
         Assert.True(ended, "start-up waited on the events file");
-        var error = Assert.Single(host.Capture.Messages(LogLevel.Error), m => m.StartsWith("Analytics: '", StringComparison.Ordinal));
+        var error = Assert.Single(game.Log.Messages(LogLevel.Error), m => m.StartsWith("Analytics: '", StringComparison.Ordinal));
         Assert.Contains(problem, error);
         (await start).NewDesignEvent("GamePlay_1");
         if (keptAside)

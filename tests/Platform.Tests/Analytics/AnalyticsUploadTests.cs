@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Engine.Hosting;
 using Engine.Logging;
 using Platform;
 using Platform.Analytics;
@@ -10,7 +9,7 @@ namespace Platform.Tests.Analytics;
 public sealed class AnalyticsUploadTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-upload-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessGameHost host;
+    private readonly TestGame game;
     private ScriptedCollector? collector;
 
     public AnalyticsUploadTests()
@@ -18,8 +17,8 @@ public sealed class AnalyticsUploadTests : IDisposable
         PlatformState.ResetForTests();
         AnalyticsSettings.Current.AddPlatform(AnalyticsTarget.Android);
         AnalyticsSettings.Current.UpdateKeys(0, "google-game-key", "google-secret-key");
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
-        PlatformServices.For(host.World).Set(new AnalyticsServiceOptions { BatchDelaySeconds = 0.5, MaxBatchEvents = 8, RetryFirstSeconds = 5 });
+        game = new TestGame(dataFolder: dataFolder);
+        PlatformServices.For(game.World).Set(new AnalyticsServiceOptions { BatchDelaySeconds = 0.5, MaxBatchEvents = 8, RetryFirstSeconds = 5 });
     }
 
     private string EventsPath => Path.Combine(dataFolder, AnalyticsServiceOptions.EventsFileName);
@@ -28,7 +27,7 @@ public sealed class AnalyticsUploadTests : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
+        game.Dispose();
         collector?.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
@@ -36,7 +35,7 @@ public sealed class AnalyticsUploadTests : IDisposable
     private IAnalyticsService Start(Func<IReadOnlyList<string>, int> statusFor)
     {
         collector = new ScriptedCollector(statusFor);
-        var service = AnalyticsStandIn.ServiceOf(host.World);
+        var service = AnalyticsStandIn.ServiceOf(game.World);
         service.Start(new AnalyticsStart(0, collector.Url, "sig"));
         return service;
     }
@@ -45,7 +44,7 @@ public sealed class AnalyticsUploadTests : IDisposable
         File.Exists(path) ? File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()!).ToArray() : [];
 
     private string[] Warnings(string containing) =>
-        host.Capture.Messages(LogLevel.Warning).Where(m => m.Contains(containing, StringComparison.Ordinal)).ToArray();
+        game.Log.Messages(LogLevel.Warning).Where(m => m.Contains(containing, StringComparison.Ordinal)).ToArray();
 
     [Theory]
     [InlineData(413, new[] { 3 }, 10)]
@@ -61,7 +60,7 @@ public sealed class AnalyticsUploadTests : IDisposable
             service.NewDesignEvent(name);
         }
 
-        host.RunSeconds(10);
+        game.Seconds(10);
 
         Assert.Equal(names.Where(n => n.StartsWith("Scene_", StringComparison.Ordinal)), collector!.Stored);
         Assert.Equal(names.Where(n => n.StartsWith("Bad_", StringComparison.Ordinal)), NamesIn(RejectedPath));
@@ -69,7 +68,7 @@ public sealed class AnalyticsUploadTests : IDisposable
         Assert.Equal([$"Analytics: the collector refused {refused.Length} events (HTTP/1.1 {status} Scripted); they were moved to 'analytics-events.rejected.jsonl' and the others are sent."], Warnings("refused"));
         // Later events go out as usual: nothing is left holding the head of the queue.
         service.NewDesignEvent("Later");
-        host.RunSeconds(2);
+        game.Seconds(2);
         Assert.Equal("Later", collector.Stored.Last());
     }
 
@@ -88,7 +87,7 @@ public sealed class AnalyticsUploadTests : IDisposable
         service.NewDesignEvent("MainMenu");
         service.NewDesignEvent("GamePlay_1");
 
-        host.RunSeconds(60);
+        game.Seconds(60);
 
         if (retried)
         {
@@ -118,7 +117,7 @@ public sealed class AnalyticsUploadTests : IDisposable
         var service = Start(batch => batch.Sum(n => n.Length) > 1_000_000 ? 413 : 200);
         service.NewAdEvent(AdAction.Show, AdType.Video, "TindralAd", new string('N', 1_100_000));
 
-        host.RunSeconds(10);
+        game.Seconds(10);
 
         Assert.Equal(2, collector!.Stored.Count);
         Assert.Equal("MainMenu", collector.Stored.First());
@@ -139,12 +138,12 @@ public sealed class AnalyticsUploadTests : IDisposable
         service.NewDesignEvent("Bad");
         service.NewDesignEvent("GamePlay_1");
 
-        host.RunSeconds(30);
+        game.Seconds(30);
 
         Assert.Equal(["MainMenu", "GamePlay_1"], collector!.Stored);
         Assert.Equal(["Bad"], NamesIn(EventsPath));
         Assert.Single(collector.Batches, b => b.Names is ["Bad"]);
-        Assert.Contains(host.Capture.Messages(LogLevel.Error), m => m.Contains("could not keep events aside in '" + RejectedPath + "'", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(LogLevel.Error), m => m.Contains("could not keep events aside in '" + RejectedPath + "'", StringComparison.Ordinal));
         Assert.Contains("(1 could not be, and stay in 'analytics-events.jsonl' for the next run)", Assert.Single(Warnings("refused")));
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Ui;
 using Platform.Consent;
@@ -11,13 +9,13 @@ public sealed class ConsentServiceTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-consent-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> heard = [];
-    private HeadlessGameHost host = null!;
+    private TestGame game = null!;
     private ConsentServiceStandIn service = null!;
     private ConsentTcfData? lastChoice;
 
     public void Dispose()
     {
-        host.Dispose();
+        game.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -25,11 +23,11 @@ public sealed class ConsentServiceTests : IDisposable
 
     private void Run(ConsentRegion region, string? loadError = null)
     {
-        host?.Dispose();
+        game?.Dispose();
         heard.Clear();
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
-        PlatformServices.For(host.World).Set(new ConsentOptions { Region = region, LatencySeconds = 0.5, LoadError = loadError });
-        service = new ConsentServiceStandIn(host.World);
+        game = new TestGame(dataFolder: dataFolder);
+        PlatformServices.For(game.World).Set(new ConsentOptions { Region = region, LatencySeconds = 0.5, LoadError = loadError });
+        service = new ConsentServiceStandIn(game.World);
         service.FormLoaded += p => heard.Add($"loaded gdpr={p.GdprApplies}");
         service.LoadFailed += e => heard.Add("failed " + e);
         service.FormShown += _ => heard.Add("shown");
@@ -44,26 +42,20 @@ public sealed class ConsentServiceTests : IDisposable
         service.Start("publisher", showAdvertisingIdExplanation: false);
     }
 
-    private void Click(UiSelectable control)
-    {
-        var rect = control.ScreenRect;
-        host.Click(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
-    }
-
     private void Press(Key key)
     {
-        host.Press(key);
-        host.RunOneFrame();
+        game.Host.Press(key);
+        game.Frame();
     }
 
     [Fact]
     public void InsideTheAreaTheFormWaitsForTheLatencyThenAcceptAllByEnterReportsEveryPurpose()
     {
         Run(ConsentRegion.Eu);
-        host.RunSeconds(0.4);
+        game.Seconds(0.4);
         Assert.Empty(heard);
 
-        host.RunSeconds(0.2);
+        game.Seconds(0.2);
         Assert.Equal(["loaded gdpr=True", "shown"], heard);
         Assert.True(service.IsFormShowing);
         Assert.Equal("", service.GetTcString());
@@ -84,7 +76,7 @@ public sealed class ConsentServiceTests : IDisposable
     public void EscapeRejectsAllAndTheRefusalIsKeptForTheNextRunWithoutTheForm()
     {
         Run(ConsentRegion.Eu);
-        host.RunSeconds(1);
+        game.Seconds(1);
         Press(Key.Escape);
         var refused = service.GetTcString();
 
@@ -94,7 +86,7 @@ public sealed class ConsentServiceTests : IDisposable
         Assert.Empty(core.VendorConsents);
 
         Run(ConsentRegion.Eu);
-        host.RunSeconds(1);
+        game.Seconds(1);
 
         Assert.Equal(["loaded gdpr=True", "iab", "non-iab", "additional 2~~dv.1"], heard);
         Assert.False(service.IsFormShowing);
@@ -106,7 +98,7 @@ public sealed class ConsentServiceTests : IDisposable
     public void AResetForgetsTheStoredChoiceSoTheNextRunAsksAgain()
     {
         Run(ConsentRegion.Eu);
-        host.RunSeconds(1);
+        game.Seconds(1);
         Press(Key.Escape);
 
         service.ResetChoices();
@@ -115,7 +107,7 @@ public sealed class ConsentServiceTests : IDisposable
         Assert.False(service.RefusesPersonalisedAds);
         Assert.False(File.Exists(ChoicesPath));
         Run(ConsentRegion.Eu);
-        host.RunSeconds(1);
+        game.Seconds(1);
         Assert.Equal(["loaded gdpr=True", "shown"], heard);
     }
 
@@ -123,23 +115,23 @@ public sealed class ConsentServiceTests : IDisposable
     public void SwitchesSetByMouseAndBySpaceAreSavedAndAShownAgainFormStartsFromThem()
     {
         Run(ConsentRegion.Eu);
-        host.RunSeconds(1);
+        game.Seconds(1);
         var form = service.Form!;
-        Click(form.Switches[0]);
+        game.Click(form.Switches[0]);
         form.Switches[2].Focus();
         Press(Key.Space);
         Assert.Equal([true, false, true, false], form.Switches.Select(s => s.IsOn));
 
-        Click(form.SaveChoices);
+        game.Click(form.SaveChoices);
 
         Assert.True(service.RefusesPersonalisedAds);
         Assert.True(TcString.TryDecode(service.GetTcString(), out var first, out _));
         Assert.Equal(new SortedSet<int> { 1, 7, 9 }, first.PurposeConsents);
 
-        host.RunSeconds(2);
+        game.Seconds(2);
         service.ForceDisplay();
         Assert.Equal([true, false, true, false], service.Form!.Switches.Select(s => s.IsOn));
-        Click(service.Form!.AcceptAll);
+        game.Click(service.Form!.AcceptAll);
 
         Assert.False(service.RefusesPersonalisedAds);
         Assert.True(TcString.TryDecode(service.GetTcString(), out var second, out _));
@@ -151,7 +143,7 @@ public sealed class ConsentServiceTests : IDisposable
     public void OutsideTheAreaNoFormShowsUntilAskedAndAUsPrivacyStringIsReported()
     {
         Run(ConsentRegion.Other);
-        host.RunSeconds(1);
+        game.Seconds(1);
 
         Assert.Equal(["loaded gdpr=False", "ccpa 1YNN"], heard);
         Assert.False(service.IsFormShowing);
@@ -159,7 +151,7 @@ public sealed class ConsentServiceTests : IDisposable
 
         service.ForceDisplay();
         service.ForceDisplay();
-        Assert.Single(host.World.FindAll<Canvas>(), c => c.Owner.Name == "Consent Form");
+        Assert.Single(game.World.FindAll<Canvas>(), c => c.Owner.Name == "Consent Form");
         Assert.Equal("shown", heard[^1]);
     }
 
@@ -167,7 +159,7 @@ public sealed class ConsentServiceTests : IDisposable
     public void AProvokedLoadErrorIsReportedWithItsTextAndNothingElse()
     {
         Run(ConsentRegion.Eu, loadError: "configuration unavailable");
-        host.RunSeconds(2);
+        game.Seconds(2);
 
         Assert.Equal(["failed configuration unavailable"], heard);
         Assert.False(service.IsFormShowing);
@@ -183,11 +175,11 @@ public sealed class ConsentServiceTests : IDisposable
         File.WriteAllText(ChoicesPath, content);
 
         Run(ConsentRegion.Eu);
-        host.RunSeconds(1);
+        game.Seconds(1);
 
         Assert.True(service.IsFormShowing);
         Assert.Equal(content, File.ReadAllText(ChoicesPath + ".broken"));
         Assert.False(File.Exists(ChoicesPath));
-        Assert.Contains(host.Capture.Entries, e => e.Message.Contains("'ConsentChoices.json' could not be read and is ignored", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Entries, e => e.Message.Contains("'ConsentChoices.json' could not be read and is ignored", StringComparison.Ordinal));
     }
 }

@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Logging;
 using Platform.Ads;
 using Platform.Mediation;
@@ -8,12 +7,12 @@ namespace Platform.Tests.Mediation;
 public sealed class MediationServiceTests : IDisposable
 {
     private const string Key = "registered-key";
-    private readonly HeadlessGameHost host = HeadlessGameHost.Create();
+    private readonly TestGame game = new();
     private readonly List<string> heard = [];
 
     public MediationServiceTests() => PlatformState.ResetForTests();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData("")]
@@ -22,12 +21,12 @@ public sealed class MediationServiceTests : IDisposable
     {
         var service = Create();
         service.Init(key);
-        host.RunSeconds(10);
+        game.Seconds(10);
 
         Assert.Empty(heard);
         Assert.False(service.IsInitialized);
-        Assert.Contains(host.Capture.Messages(LogLevel.Error), m => m.Contains("not registered", StringComparison.Ordinal));
-        Assert.DoesNotContain(host.Capture.Messages(), m => key.Length > 0 && m.Contains(key, StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(LogLevel.Error), m => m.Contains("not registered", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Messages(), m => key.Length > 0 && m.Contains(key, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -35,14 +34,14 @@ public sealed class MediationServiceTests : IDisposable
     {
         var service = Create(new MediationOptions { RegisteredAppKeys = [Key], BannerFillRate = 0, InterstitialFillRate = 1, RewardedFillRate = 1 });
         service.Init(Key);
-        host.RunSeconds(0.7);
+        game.Seconds(0.7);
         Assert.Empty(heard);
-        host.RunSeconds(0.2);
+        game.Seconds(0.2);
         Assert.Equal(["initialized"], heard);
 
         service.LoadBanner(MediationBannerSize.Banner, 2);
         service.LoadInterstitial();
-        host.RunSeconds(1.3);
+        game.Seconds(1.3);
 
         Assert.Equal(["initialized", "rewarded available", "interstitial ready", "banner failed 509"], heard);
         Assert.Null(service.Banner);
@@ -54,7 +53,7 @@ public sealed class MediationServiceTests : IDisposable
     {
         string Run(int seed)
         {
-            using var other = HeadlessGameHost.Create(seed: seed);
+            using var other = new TestGame(seed: seed);
             PlatformServices.For(other.World).Set(new MediationOptions { RegisteredAppKeys = [Key], InterstitialFillRate = 0.5 });
             var service = new MediationServiceStandIn(other.World);
             var log = new List<string>();
@@ -64,7 +63,7 @@ public sealed class MediationServiceTests : IDisposable
             for (var i = 0; i < 12; i++)
             {
                 service.LoadInterstitial();
-                other.RunSeconds(1.5);
+                other.Seconds(1.5);
             }
 
             return string.Join(",", log);
@@ -90,7 +89,7 @@ public sealed class MediationServiceTests : IDisposable
         service.SetMetaData("is_child_directed", child);
         service.Init(Key);
         service.LoadBanner(MediationBannerSize.Banner, 1);
-        host.RunSeconds(3);
+        game.Seconds(3);
 
         service.DisplayBanner();
 
@@ -109,7 +108,7 @@ public sealed class MediationServiceTests : IDisposable
         service.SetMetaData("is_child_directed", "true");
 
         Assert.False(service.Privacy!.ChildDirected);
-        Assert.Contains(host.Capture.Messages(LogLevel.Warning), m => m.Contains("after start-up", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages(LogLevel.Warning), m => m.Contains("after start-up", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -118,11 +117,11 @@ public sealed class MediationServiceTests : IDisposable
         var service = Create();
         service.Init(Key);
         service.LoadBanner(MediationBannerSize.Smart, 1);
-        host.RunSeconds(3);
+        game.Seconds(3);
         Assert.False(service.Banner!.IsShown);
 
         service.DisplayBanner();
-        host.RunOneFrame();
+        game.Frame();
         Assert.True(service.Banner.IsShown);
         Assert.Equal(Engine.Ui.UiAnchor.Top, service.Banner.Anchor);
         Assert.Equal(960f, service.Banner.Body.ScreenRect.Width, 1f);
@@ -130,9 +129,9 @@ public sealed class MediationServiceTests : IDisposable
         service.HideBanner();
         Assert.False(service.Banner.IsShown);
         service.DestroyBanner();
-        host.RunOneFrame();
+        game.Frame();
         Assert.Null(service.Banner);
-        Assert.Empty(host.World.FindAll<BannerAdView>());
+        Assert.Empty(game.World.FindAll<BannerAdView>());
     }
 
     [Fact]
@@ -141,20 +140,20 @@ public sealed class MediationServiceTests : IDisposable
         var service = Create();
         service.Init(Key);
         service.LoadInterstitial();
-        host.RunSeconds(3);
+        game.Seconds(3);
 
         service.ShowInterstitial();
         service.ShowInterstitial();
-        host.RunSeconds(5.1);
+        game.Seconds(5.1);
         service.Showing!.Close();
         Assert.Equal(["initialized", "interstitial ready", "rewarded available", "interstitial opened", "interstitial closed"], heard);
 
         heard.Clear();
         service.ShowRewardedVideo(null);
-        host.RunSeconds(6);
+        game.Seconds(6);
         service.Showing!.Close();
-        host.World.Ui.Dialogs.Top!.Choose(0);
-        host.RunSeconds(3);
+        game.World.Ui.Dialogs.Top!.Choose(0);
+        game.Seconds(3);
 
         Assert.Equal(["rewarded opened", "rewarded unavailable", "rewarded available"], heard);
     }
@@ -165,10 +164,10 @@ public sealed class MediationServiceTests : IDisposable
         var service = Create();
         service.InterstitialShowFailed += e => heard.Add("interstitial show failed " + e.Code);
         service.Init(Key);
-        host.RunSeconds(3);
+        game.Seconds(3);
         service.ShowInterstitial();
         service.LoadInterstitial();
-        host.RunSeconds(3);
+        game.Seconds(3);
         service.ShowRewardedVideo(null);
         service.ShowInterstitial();
         Assert.Equal(["initialized", "rewarded available", "interstitial show failed 521", "interstitial ready", "rewarded opened", "rewarded unavailable", "interstitial show failed 520"], heard);
@@ -184,12 +183,12 @@ public sealed class MediationServiceTests : IDisposable
     {
         var service = Create();
         service.Init(Key);
-        host.RunSeconds(3);
+        game.Seconds(3);
         service.ShowRewardedVideo("27 Coins");
         var bar = service.Showing!.Owner.GetComponentsInChildren<Engine.Ui.UiText>().Select(t => t.Text).ToArray();
         Assert.Contains("27 Coins  \u2022  ", bar);
         Assert.DoesNotContain(bar, t => t.Contains("Virtual Item", StringComparison.Ordinal));
-        host.RunSeconds(15.1);
+        game.Seconds(15.1);
         service.Showing!.Close();
 
         Assert.Equal(["initialized", "rewarded available", "rewarded opened", "rewarded unavailable", "rewarded DefaultRewardedVideo"], heard);
@@ -203,10 +202,10 @@ public sealed class MediationServiceTests : IDisposable
         service.SetMetaData("is_test_suite", "enable");
         service.ValidateIntegration();
         service.Init(Key);
-        host.RunSeconds(1);
+        game.Seconds(1);
         service.LaunchTestSuite();
 
-        var lines = host.Capture.Messages(LogLevel.Info);
+        var lines = game.Log.Messages(LogLevel.Info);
         Assert.Contains(lines, l => l.Contains("consent refused", StringComparison.Ordinal) && l.Contains("personalised ads off", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.Contains("AdMob adapter - VERIFIED", StringComparison.Ordinal));
         Assert.Equal(8, service.TestSuite!.Networks.Count);
@@ -218,23 +217,23 @@ public sealed class MediationServiceTests : IDisposable
     {
         var service = Create();
         service.Init(Key);
-        host.RunSeconds(1);
+        game.Seconds(1);
         service.OnApplicationPause(true);
         service.LoadInterstitial();
-        host.RunSeconds(5);
+        game.Seconds(5);
         Assert.DoesNotContain("interstitial ready", heard);
 
         service.OnApplicationPause(false);
-        host.RunOneFrame();
-        host.RunOneFrame();
+        game.Frame();
+        game.Frame();
 
         Assert.Contains("interstitial ready", heard);
     }
 
     private MediationServiceStandIn Create(MediationOptions? options = null)
     {
-        PlatformServices.For(host.World).Set(options ?? new MediationOptions { RegisteredAppKeys = [Key], BannerFillRate = 1, InterstitialFillRate = 1, RewardedFillRate = 1 });
-        var service = new MediationServiceStandIn(host.World);
+        PlatformServices.For(game.World).Set(options ?? new MediationOptions { RegisteredAppKeys = [Key], BannerFillRate = 1, InterstitialFillRate = 1, RewardedFillRate = 1 });
+        var service = new MediationServiceStandIn(game.World);
         service.InitializationCompleted += () => heard.Add("initialized");
         service.BannerLoadFailed += e => heard.Add("banner failed " + e.Code);
         service.InterstitialReady += _ => heard.Add("interstitial ready");

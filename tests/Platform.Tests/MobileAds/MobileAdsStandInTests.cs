@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Ui;
@@ -9,27 +8,27 @@ namespace Platform.Tests.MobileAds;
 public sealed class MobileAdsStandInTests : IDisposable
 {
     private readonly List<string> heard = [];
-    private HeadlessGameHost host = HeadlessGameHost.Create();
+    private TestGame game = new();
     private MobileAdsStandIn service = null!;
 
     public MobileAdsStandInTests() => Open(new MobileAdsOptions { FillRate = 1, LoadLatencySeconds = 1, InitLatencySeconds = 0.5 });
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void TheAppIsInTheForegroundOnlyWhileTheWindowHasTheFocusAndIsNotMinimised()
     {
         service.AppStateChanged += s => heard.Add(s.ToString());
 
-        host.WindowFocused = false;
-        host.RunOneFrame();
-        host.WindowMinimised = true;
-        host.RunOneFrame();
-        host.WindowFocused = true;
-        host.RunOneFrame();
-        host.WindowMinimised = false;
-        host.RunOneFrame();
-        host.RunOneFrame();
+        game.Host.WindowFocused = false;
+        game.Frame();
+        game.Host.WindowMinimised = true;
+        game.Frame();
+        game.Host.WindowFocused = true;
+        game.Frame();
+        game.Host.WindowMinimised = false;
+        game.Frame();
+        game.Frame();
 
         Assert.Equal(["Background", "Foreground"], heard);
         Assert.Equal(MobileAppState.Foreground, service.AppState);
@@ -42,9 +41,9 @@ public sealed class MobileAdsStandInTests : IDisposable
         service.RunOnMainThread(() => heard.Add("posted"));
         Assert.Empty(heard);
 
-        host.RunOneFrame();
+        game.Frame();
         Assert.Equal(["posted"], heard);
-        host.RunSeconds(0.6);
+        game.Seconds(0.6);
 
         Assert.Equal(["posted", "ready"], heard);
         Assert.True(service.IsInitialized);
@@ -63,9 +62,9 @@ public sealed class MobileAdsStandInTests : IDisposable
         var answers = 0;
         service.LoadAppOpenAd(unit, new MobileAdsRequest(), (a, e) => (ad, error, answers) = (a, e, answers + 1));
 
-        host.RunSeconds(0.9);
+        game.Seconds(0.9);
         Assert.Equal(0, answers);
-        host.RunSeconds(0.2);
+        game.Seconds(0.2);
 
         Assert.Equal(1, answers);
         Assert.Equal(errorCode, error?.Code);
@@ -86,7 +85,7 @@ public sealed class MobileAdsStandInTests : IDisposable
                 service.LoadAppOpenAd("unit", new MobileAdsRequest(), (a, e) => outcomes.Add(a is null ? "-" : a.GetResponseInfo().Personalised ? "P" : "N"));
             }
 
-            host.RunSeconds(0.2);
+            game.Seconds(0.2);
             return string.Concat(outcomes);
         }
 
@@ -111,11 +110,11 @@ public sealed class MobileAdsStandInTests : IDisposable
         ad.Show();
         Assert.NotNull(ad.View);
         Assert.False(ad.CanShowAd());
-        Assert.True(host.World.Audio.Paused);
+        Assert.True(game.World.Audio.Paused);
 
-        host.RunSeconds(2.1);
-        host.Press(Key.Escape);
-        host.RunOneFrame();
+        game.Seconds(2.1);
+        game.Host.Press(Key.Escape);
+        game.Frame();
         ad.Show();
 
         Assert.Null(ad.View);
@@ -130,12 +129,12 @@ public sealed class MobileAdsStandInTests : IDisposable
         ad.Show();
 
         ad.Destroy();
-        host.RunOneFrame();
+        game.Frame();
 
         Assert.Null(ad.View);
         Assert.False(ad.CanShowAd());
         Assert.Empty(heard);
-        Assert.False(host.World.Audio.Paused);
+        Assert.False(game.World.Audio.Paused);
     }
 
     [Fact]
@@ -148,13 +147,13 @@ public sealed class MobileAdsStandInTests : IDisposable
             view.Hide();
         };
         view.ImpressionRecorded += () => heard.Add("impression");
-        host.RunSeconds(2);
+        game.Seconds(2);
         Assert.Empty(service.BannerRequests);
         Assert.Null(view.View);
         Assert.Null(view.GetResponseInfo());
 
         view.LoadAd(new MobileAdsRequest());
-        host.RunSeconds(1.1);
+        game.Seconds(1.1);
         Assert.Equal(["loaded"], heard);
         Assert.False(view.IsShown);
         Assert.NotNull(view.GetResponseInfo());
@@ -179,10 +178,10 @@ public sealed class MobileAdsStandInTests : IDisposable
     {
         foreach (var scale in new[] { 1, 2 })
         {
-            host.World.Screen.Resize(960 * scale, 540 * scale);
+            game.World.Screen.Resize(960 * scale, 540 * scale);
             var view = service.CreateBannerView("mrec", BannerViewSize.MediumRectangle, code);
             view.LoadAd(new MobileAdsRequest());
-            host.RunSeconds(1.1);
+            game.Seconds(1.1);
 
             var rect = view.View!.Owner.GetComponentInChildren<UiRect>()!.ScreenRect;
             Assert.True(view.IsShown);
@@ -203,23 +202,23 @@ public sealed class MobileAdsStandInTests : IDisposable
         var view = service.CreateBannerView("mrec", BannerViewSize.MediumRectangle, 9);
 
         Assert.Equal(UiAnchor.Bottom, view.Anchor);
-        Assert.True(host.Capture.Contains("unknown banner position code 9", LogLevel.Warning));
+        Assert.True(game.Log.Contains("unknown banner position code 9", LogLevel.Warning));
     }
 
     private void Open(MobileAdsOptions options)
     {
-        host.Dispose();
+        game.Dispose();
         heard.Clear();
-        host = HeadlessGameHost.Create();
-        PlatformServices.For(host.World).Set(options);
-        service = new MobileAdsStandIn(host.World);
+        game = new TestGame();
+        PlatformServices.For(game.World).Set(options);
+        service = new MobileAdsStandIn(game.World);
     }
 
     private AppOpenAd LoadAppOpen()
     {
         AppOpenAd? loaded = null;
         service.LoadAppOpenAd("unit", new MobileAdsRequest(), (a, _) => loaded = a);
-        host.RunSeconds(1.1);
+        game.Seconds(1.1);
         return loaded!;
     }
 }

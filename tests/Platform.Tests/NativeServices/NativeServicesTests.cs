@@ -1,5 +1,4 @@
 using Engine.Application;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Ui;
 using Platform.NativeServices;
@@ -10,17 +9,17 @@ public sealed class NativeServicesTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "fixit-native-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryClipboard clipboard = new();
-    private HeadlessGameHost host;
+    private TestGame game;
 
     public NativeServicesTests()
     {
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
-        host.World.App.Clipboard = clipboard;
+        game = new TestGame(dataFolder: dataFolder);
+        game.World.App.Clipboard = clipboard;
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        game.Dispose();
         Directory.Delete(dataFolder, recursive: true);
     }
 
@@ -35,14 +34,14 @@ public sealed class NativeServicesTests : IDisposable
         var alert = new AlertDialog("Confirm", "Buy the thing?")
             .SetActionButton("Buy", () => heard.Add("bought"))
             .SetCancelButton("Not now", () => heard.Add("cancelled"));
-        alert.Show(host.World);
-        host.RunOneFrame();
+        alert.Show(game.World);
+        game.Frame();
 
         Give(answer);
 
         Assert.Equal([expected], heard);
         Assert.False(alert.IsShowing);
-        Assert.False(host.World.Ui.Dialogs.IsOpen);
+        Assert.False(game.World.Ui.Dialogs.IsOpen);
     }
 
     [Theory]
@@ -51,12 +50,12 @@ public sealed class NativeServicesTests : IDisposable
     public void AnAlertWithOnlyItsCancelButtonClosesWithEitherKey(Key key)
     {
         var closed = 0;
-        new AlertDialog("Uhh Ohh !", "Not enough.").SetCancelButton("Ok", () => closed++).Show(host.World);
+        new AlertDialog("Uhh Ohh !", "Not enough.").SetCancelButton("Ok", () => closed++).Show(game.World);
 
         Give(key.ToString());
 
         Assert.Equal(1, closed);
-        Assert.False(host.World.Ui.Dialogs.IsOpen);
+        Assert.False(game.World.Ui.Dialogs.IsOpen);
     }
 
     [Theory]
@@ -65,9 +64,9 @@ public sealed class NativeServicesTests : IDisposable
     public void TheShareSheetShowsTextAndLinkAndReportsHowItEnded(string button, ShareResult expected, string copied)
     {
         var results = new List<ShareResult>();
-        new ShareSheet().AddText("Fix-It House").AddUrl("https://example.org/fixit").SetCompletionCallback(results.Add).Show(host.World);
+        new ShareSheet().AddText("Fix-It House").AddUrl("https://example.org/fixit").SetCompletionCallback(results.Add).Show(game.World);
 
-        Assert.Equal("Fix-It House\nhttps://example.org/fixit", host.World.Ui.Dialogs.Top!.Message);
+        Assert.Equal("Fix-It House\nhttps://example.org/fixit", game.World.Ui.Dialogs.Top!.Message);
         Give(button);
 
         Assert.Equal([expected], results);
@@ -78,19 +77,19 @@ public sealed class NativeServicesTests : IDisposable
     public void TheReviewPromptReportsTheStarsChosenAndZeroWhenDismissed()
     {
         var ratings = new List<int>();
-        ReviewPrompt.Request(host.World, ratings.Add);
-        host.RunOneFrame();
+        ReviewPrompt.Request(game.World, ratings.Add);
+        game.Frame();
         Give("Submit");
         Assert.Empty(ratings);
 
         Give("Star 4");
         Give("Submit");
-        ReviewPrompt.Request(host.World, ratings.Add);
-        host.RunOneFrame();
+        ReviewPrompt.Request(game.World, ratings.Add);
+        game.Frame();
         Give("Escape");
 
         Assert.Equal([4, 0], ratings);
-        Assert.False(ReviewPrompt.IsShowing(host.World));
+        Assert.False(ReviewPrompt.IsShowing(game.World));
     }
 
     [Fact]
@@ -105,9 +104,9 @@ public sealed class NativeServicesTests : IDisposable
         Notifications.RequestAuthorization(AuthorizationOptions.Alert, showPrePermission: false, (s, _) => answers.Add(s));
         Notifications.GetSettings(s => answers.Add(s.AuthorizationStatus));
         Assert.Single(answers);
-        host.RunOneFrame();
+        game.Frame();
 
-        Assert.False(host.World.Ui.Dialogs.IsOpen);
+        Assert.False(game.World.Ui.Dialogs.IsOpen);
         Assert.Equal([AuthorizationStatus.Denied, AuthorizationStatus.Denied, AuthorizationStatus.Denied], answers);
     }
 
@@ -153,16 +152,16 @@ public sealed class NativeServicesTests : IDisposable
         Notifications.Delivered += n => delivered.Add(n.Body);
         Notifications.Schedule(Reminder("once", 120, repeats: false), null);
 
-        host.Clock.Advance(120);
-        host.RunOneFrame();
+        game.Host.Clock.Advance(120);
+        game.Frame();
 
         Assert.Equal(["Time to mow the lawn."], delivered);
-        var toast = host.World.FindByName("Notification Toast");
+        var toast = game.World.FindByName("Notification Toast");
         Assert.NotNull(toast);
         Assert.Contains("Time to mow the lawn.", toast.GetComponentsInChildren<UiText>().Select(t => t.Text));
         Assert.Empty(Notifications.Pending);
-        host.RunSeconds(4.1);
-        Assert.Null(host.World.FindByName("Notification Toast"));
+        game.Seconds(4.1);
+        Assert.Null(game.World.FindByName("Notification Toast"));
     }
 
     [Theory]
@@ -173,7 +172,7 @@ public sealed class NativeServicesTests : IDisposable
         var errors = new List<NotificationError?>();
         Notifications.Schedule(Reminder("bad", seconds, repeats), errors.Add);
         Assert.Empty(errors);
-        host.RunOneFrame();
+        game.Frame();
 
         Assert.NotNull(Assert.Single(errors));
         Assert.Empty(Notifications.Pending);
@@ -196,10 +195,10 @@ public sealed class NativeServicesTests : IDisposable
     [InlineData("[2]", AuthorizationStatus.NotDetermined, "")]
     public void ADamagedFileIsKeptAsideAndWhatOfItStillReadsIsKeptAcrossRuns(string content, AuthorizationStatus status, string pending)
     {
-        host.Dispose();
+        game.Dispose();
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(FilePath, content);
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game = new TestGame(dataFolder: dataFolder);
         string[] kept = pending.Length == 0 ? [] : [pending];
 
         Assert.Equal(status, Notifications.Status);
@@ -207,14 +206,14 @@ public sealed class NativeServicesTests : IDisposable
         var warning = status == AuthorizationStatus.NotDetermined && kept.Length == 0
             ? "'NativeNotifications.json' could not be read and is ignored"
             : "'NativeNotifications.json' its unreadable parts are dropped";
-        Assert.True(host.Capture.Contains(warning, Engine.Logging.LogLevel.Warning), string.Join("\n", host.Capture.Messages()));
+        Assert.True(game.Log.Contains(warning, Engine.Logging.LogLevel.Warning), string.Join("\n", game.Log.Messages()));
         Assert.Equal(content, File.ReadAllText(FilePath + ".broken"));
 
         // Nothing changes this run, yet the next start still finds what was readable: the player is not asked again.
         Restart();
         Assert.Equal(status, Notifications.Status);
         Assert.Equal(kept, Notifications.Pending.Select(n => n.Identifier));
-        Assert.False(host.Capture.Contains("NativeNotifications.json", Engine.Logging.LogLevel.Warning));
+        Assert.False(game.Log.Contains("NativeNotifications.json", Engine.Logging.LogLevel.Warning));
 
         Notifications.Schedule(Reminder("a", 3600, repeats: true), null);
         Restart();
@@ -227,7 +226,7 @@ public sealed class NativeServicesTests : IDisposable
     public void LeftoverTemporaryFilesOfDeadWritersGoAtStartAndALiveOnesStay(bool withFile)
     {
         Notifications.Schedule(Reminder("kept", 3600, repeats: true), null);
-        host.Dispose();
+        game.Dispose();
         if (!withFile)
         {
             File.Delete(FilePath);
@@ -238,7 +237,7 @@ public sealed class NativeServicesTests : IDisposable
         File.WriteAllText(dead, "{\"Status\":");
         File.WriteAllText(live, "{\"Status\":");
 
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game = new TestGame(dataFolder: dataFolder);
 
         Assert.Equal(withFile ? ["kept"] : [], Notifications.Pending.Select(n => n.Identifier));
         Assert.False(File.Exists(dead));
@@ -249,22 +248,22 @@ public sealed class NativeServicesTests : IDisposable
     [Fact]
     public void ADamagedFileThatCannotBeMovedAsideIsLeftAsItIsAndNothingIsStoredOverIt()
     {
-        host.Dispose();
+        game.Dispose();
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(FilePath, "not json");
         // A folder with something in it where the kept copy would go makes the move fail.
         Directory.CreateDirectory(FilePath + ".broken");
         File.WriteAllText(Path.Combine(FilePath + ".broken", "inside"), "x");
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game = new TestGame(dataFolder: dataFolder);
         var errors = new List<NotificationError?>();
 
         Notifications.Schedule(Reminder("a", 3600, repeats: true), errors.Add);
-        host.RunOneFrame();
+        game.Frame();
 
         Assert.Equal("not json", File.ReadAllText(FilePath));
         Assert.Single(errors);
-        Assert.True(host.Capture.Contains("could not move 'NativeNotifications.json' aside", Engine.Logging.LogLevel.Error));
-        Assert.False(host.Capture.Contains("kept it as", Engine.Logging.LogLevel.Warning));
+        Assert.True(game.Log.Contains("could not move 'NativeNotifications.json' aside", Engine.Logging.LogLevel.Error));
+        Assert.False(game.Log.Contains("kept it as", Engine.Logging.LogLevel.Warning));
     }
 
     [Fact]
@@ -276,7 +275,7 @@ public sealed class NativeServicesTests : IDisposable
         var errors = new List<NotificationError?>();
 
         Notifications.Schedule(Reminder("lost", 3600, repeats: true), errors.Add);
-        host.RunOneFrame();
+        game.Frame();
 
         Assert.StartsWith("The notification could not be stored: ", Assert.Single(errors)?.Description, StringComparison.Ordinal);
         Assert.Equal(["kept"], Notifications.Pending.Select(n => n.Identifier));
@@ -287,24 +286,24 @@ public sealed class NativeServicesTests : IDisposable
     private static LocalNotification Reminder(string id, double seconds, bool repeats) =>
         new(id, "Fix-It House", "Time to mow the lawn.", new TimeIntervalTrigger(seconds, repeats));
 
-    private ILocalNotificationService Notifications => LocalNotificationService.Of(host.World);
+    private ILocalNotificationService Notifications => LocalNotificationService.Of(game.World);
 
     private void Restart()
     {
-        host.Dispose();
-        host = HeadlessGameHost.Create(dataFolder: dataFolder);
+        game.Dispose();
+        game = new TestGame(dataFolder: dataFolder);
     }
 
     private void Give(string answer)
     {
         if (Enum.TryParse<Key>(answer, out var key))
         {
-            host.Press(key);
-            host.RunOneFrame();
+            game.Host.Press(key);
+            game.Frame();
             return;
         }
 
-        var button = host.World.FindAll<UiButton>().Single(b => b.Name == answer);
-        host.Click(button.ScreenRect.Center);
+        var button = game.World.FindAll<UiButton>().Single(b => b.Name == answer);
+        game.Click(button.ScreenRect.Center);
     }
 }

@@ -1,5 +1,4 @@
 using CsCheck;
-using Engine.Hosting;
 using Platform.NativeServices;
 
 namespace Platform.Tests.NativeServices;
@@ -62,10 +61,10 @@ public sealed class NotificationFileFuzzTests : IDisposable
         File.WriteAllBytes(FilePath, bytes);
 
         (AuthorizationStatus Status, List<string> Pending, bool Ignored, bool PartlyDropped) first;
-        using (var host = HeadlessGameHost.Create(dataFolder: dataFolder))
+        using (var game = new TestGame(dataFolder: dataFolder))
         {
-            first = (LocalNotificationService.Of(host.World).Status, LocalNotificationService.Of(host.World).Pending.Select(n => n.Identifier).ToList(),
-                host.Capture.Contains(Ignored, Engine.Logging.LogLevel.Warning), host.Capture.Contains(PartlyDropped, Engine.Logging.LogLevel.Warning));
+            first = (LocalNotificationService.Of(game.World).Status, LocalNotificationService.Of(game.World).Pending.Select(n => n.Identifier).ToList(),
+                game.Log.Contains(Ignored, Engine.Logging.LogLevel.Warning), game.Log.Contains(PartlyDropped, Engine.Logging.LogLevel.Warning));
         }
 
         if (first.Ignored)
@@ -80,8 +79,8 @@ public sealed class NotificationFileFuzzTests : IDisposable
             Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".broken"));
         }
 
-        using var again = HeadlessGameHost.Create(dataFolder: dataFolder);
-        Assert.False(again.Capture.Contains("'NativeNotifications.json'", Engine.Logging.LogLevel.Warning));
+        using var again = new TestGame(dataFolder: dataFolder);
+        Assert.False(again.Log.Contains("'NativeNotifications.json'", Engine.Logging.LogLevel.Warning));
         Assert.Equal(first.Status, LocalNotificationService.Of(again.World).Status);
         Assert.Equal(first.Pending, LocalNotificationService.Of(again.World).Pending.Select(n => n.Identifier));
     }

@@ -23,7 +23,7 @@ internal sealed class GamePlayHarness : IDisposable
         }
         """;
 
-    private readonly TestWorld world = new(Settings);
+    private readonly TestGame world = new(seed: 1, resources: EveryGame.WithSettings(Settings));
 
     public GamePlayHarness(Action<Tessel_GameController>? configure = null)
     {
@@ -69,7 +69,7 @@ internal sealed class GamePlayHarness : IDisposable
 
     public void Start() => Host.StartScene(nameof(Scenes.GamePlay));
 
-    public void Click(UiButton button) => Host.Click(button.ScreenRect.Center);
+    public void Click(UiButton button) => world.Click(button);
 
     /// <summary>Runs frames until the countdown shows the given seconds left.</summary>
     public void RunUntilTimeLeft(int seconds) => Assert.True(Host.RunUntil(() => Controller.LevelTime == seconds), $"the countdown never reached {seconds}");

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Connections;
 
 namespace ConfigServer.Connections;
@@ -9,7 +8,6 @@ namespace ConfigServer.Connections;
 /// accepted. A flood costs a descriptor for a moment, not for good.</summary>
 internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOptions options, ILogger<ConnectionGate> log)
 {
-    private readonly ConcurrentDictionary<string, WatchedConnection> open = new(StringComparer.Ordinal);
     private readonly Lock waitersGate = new();
     private readonly List<(Func<int, bool> Condition, TaskCompletionSource Done)> waiters = [];
     private readonly IdleConnections idle = new();
@@ -43,7 +41,8 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         }
 
         using var watched = new WatchedConnection(connection, options.Clock, options.HeaderTimeout);
-        open[connection.ConnectionId] = watched;
+        // Its requests find it among the connection's features, which each request's features fall back on.
+        connection.Features.Set(watched);
         idle.Add(watched);
         Changed();
         try
@@ -52,7 +51,7 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         }
         finally
         {
-            open.TryRemove(connection.ConnectionId, out _);
+            connection.Features.Set<WatchedConnection>(null);
             idle.Remove(watched);
             var left = Interlocked.Decrement(ref count);
             watched.MarkReleased();
@@ -66,22 +65,17 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         }
     };
 
-    /// <summary>A request's head has arrived on this connection; its deadline waits until the answer is done.</summary>
-    public void RequestStarted(string connectionId)
-    {
-        if (open.TryGetValue(connectionId, out var watched))
-        {
-            // Counted as busy first, so a newcomer looking for room can no longer close it.
-            watched.RequestStarted();
-            idle.Remove(watched);
-        }
-    }
+    /// <summary>A request's head has arrived on the connection; its deadline waits until the answer is done. It stays
+    /// in the line of idle connections, where a newcomer looking for room finds it busy and passes it by.</summary>
+    public static void RequestStarted(WatchedConnection? watched) => watched?.RequestStarted();
 
-    public void RequestEnded(string connectionId)
+    /// <summary>The answer is done; with no other request of it in flight the connection goes to the end of the line.</summary>
+    public void RequestEnded(WatchedConnection? watched)
     {
-        if (open.TryGetValue(connectionId, out var watched) && watched.RequestEnded())
+        if (watched is not null && watched.RequestEnded())
         {
             idle.Add(watched);
+            watched.StartDeadline();
         }
     }
 

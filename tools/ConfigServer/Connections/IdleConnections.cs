@@ -8,12 +8,17 @@ internal sealed class IdleConnections
     private readonly LinkedList<WatchedConnection> waiting = [];
     private readonly Dictionary<WatchedConnection, LinkedListNode<WatchedConnection>> nodes = [];
 
-    /// <summary>The connection waits for a request from now on; it goes to the end of the line.</summary>
+    /// <summary>The connection waits for a request from now on; it goes to the end of the line, from wherever it was.</summary>
     public void Add(WatchedConnection connection)
     {
         lock (gate)
         {
-            if (!nodes.ContainsKey(connection))
+            if (nodes.TryGetValue(connection, out var node))
+            {
+                waiting.Remove(node);
+                waiting.AddLast(node);
+            }
+            else
             {
                 nodes[connection] = waiting.AddLast(connection);
             }
@@ -50,7 +55,7 @@ internal sealed class IdleConnections
                 nodes.Remove(oldest);
             }
 
-            // A request may have arrived on it in the meantime; then it keeps its place and the next one is tried.
+            // A connection with a request in flight keeps its place; it comes back to the line when it is idle again.
             if (oldest.CloseIfIdle("Closed to make room for a new connection: no request arrived on it"))
             {
                 return oldest.Released;

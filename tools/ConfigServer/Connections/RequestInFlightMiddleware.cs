@@ -6,15 +6,15 @@ internal sealed class RequestInFlightMiddleware(RequestDelegate next, Connection
 {
     public async Task InvokeAsync(HttpContext context)
     {
-        var id = context.Connection.Id;
-        gate.RequestStarted(id);
+        var watched = context.Features.Get<WatchedConnection>();
+        ConnectionGate.RequestStarted(watched);
         try
         {
             await next(context);
         }
         finally
         {
-            gate.RequestEnded(id);
+            gate.RequestEnded(watched);
         }
     }
 }

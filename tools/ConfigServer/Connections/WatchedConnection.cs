@@ -33,18 +33,25 @@ internal sealed class WatchedConnection : IDisposable
         }
     }
 
-    /// <summary>True when the connection is idle again: no request of it left to answer.</summary>
+    /// <summary>True when the connection is idle again: no request of it left to answer. Its deadline is set by
+    /// <see cref="StartDeadline"/>, once it is back in the line of idle connections.</summary>
     public bool RequestEnded()
     {
         lock (gate)
         {
-            if (--inFlight == 0 && !closed)
+            return --inFlight == 0 && !closed;
+        }
+    }
+
+    /// <summary>The deadline runs from now, unless a request arrived in the meantime.</summary>
+    public void StartDeadline()
+    {
+        lock (gate)
+        {
+            if (inFlight == 0 && !closed)
             {
                 timer.Change(timeout, Timeout.InfiniteTimeSpan);
-                return true;
             }
-
-            return false;
         }
     }
 

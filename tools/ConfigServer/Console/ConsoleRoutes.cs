@@ -82,6 +82,9 @@ internal static class ConsoleRoutes
 
             return next(http);
         });
+        // Placed even while the console is off, so the host does not put them in front of the game's routes itself.
+        app.UseAuthentication();
+        app.UseAuthorization();
         app.MapGet(Prefix + "/console.css", () => Results.Text(ConsoleStyle.Css, "text/css; charset=utf-8"));
         if (options.ConsolePasswordFile is null)
         {
@@ -89,8 +92,6 @@ internal static class ConsoleRoutes
             return;
         }
 
-        app.UseAuthentication();
-        app.UseAuthorization();
         var open = app.MapGroup(Prefix).AddEndpointFilter(RefuseFormsWithoutToken);
         SignInEndpoints.Map(open);
         var signedIn = app.MapGroup(Prefix).RequireAuthorization().AddEndpointFilter(RefuseFormsWithoutToken);

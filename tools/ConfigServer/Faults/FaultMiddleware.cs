@@ -11,9 +11,16 @@ internal sealed class FaultMiddleware(RequestDelegate next, ServerOptions option
     /// <summary>Logged for a caller that gave up while the server held its answer back.</summary>
     private const int ClientClosedRequest = 499;
 
+    /// <summary>Whether any switch is on; read once, as the options are set before the server starts. With none on,
+    /// a request passes straight through, without touching the count every request would otherwise share.</summary>
+    private readonly bool anySwitch = options.DelayMs > 0 || options.FailFirst > 0 || options.Status is not null
+        || options.Garbage || options.Truncate;
+
     private int answered;
 
-    public async Task InvokeAsync(HttpContext context)
+    public Task InvokeAsync(HttpContext context) => anySwitch ? WithSwitches(context) : next(context);
+
+    private async Task WithSwitches(HttpContext context)
     {
         if (options.DelayMs > 0)
         {

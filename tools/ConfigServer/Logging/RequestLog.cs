@@ -76,26 +76,37 @@ internal sealed partial class RequestLog : IDisposable
         writing.GetAwaiter().GetResult();
     }
 
+    /// <summary>Lines written between two reports to <see cref="Flushed"/>'s callers, so a busy log takes the flush
+    /// lock once a batch rather than once a line, and a caller still hears within a batch however busy it stays.</summary>
+    private const int Batch = 256;
+
     private async Task WriteAll()
     {
-        await foreach (var line in lines.Reader.ReadAllAsync())
+        var reader = lines.Reader;
+        while (await reader.WaitToReadAsync())
         {
-            // The escaped form keeps a decoded control character from breaking the line.
-            Served(log, line.Method, line.Path.ToUriComponent(), line.Status, line.Ms);
+            var written = 0;
+            while (written < Batch && reader.TryRead(out var line))
+            {
+                // The escaped form keeps a decoded control character from breaking the line.
+                Served(log, line.Method, line.Path.ToUriComponent(), line.Status, line.Ms);
+                written++;
+            }
+
             var lost = Interlocked.Exchange(ref dropped, 0);
             if (lost > 0)
             {
                 Dropped(log, lost);
             }
 
-            Finished();
+            Finished(written);
         }
     }
 
-    /// <summary>One more line written or dropped.</summary>
-    private void Finished()
+    /// <summary>More lines written or dropped.</summary>
+    private void Finished(int count = 1)
     {
-        var now = Interlocked.Increment(ref done);
+        var now = Interlocked.Add(ref done, count);
         lock (flushGate)
         {
             flushes.RemoveAll(flush =>

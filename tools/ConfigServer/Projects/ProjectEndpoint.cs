@@ -1,20 +1,26 @@
 using System.Globalization;
-using Microsoft.Extensions.Primitives;
 
 namespace ConfigServer.Projects;
 
 /// <summary>GET and HEAD /tessel/project?pid=&amp;platform=&amp;version= with the "signature" header: the project's document
 /// for that platform.</summary>
-internal static class ProjectEndpoint
+internal sealed class ProjectEndpoint(ProjectStore store, RenderedDocuments documents)
 {
     public const string Path = "/tessel/project";
 
-    public static IResult Handle(HttpContext context, ProjectStore store, RenderedDocuments documents)
+    public Task Handle(HttpContext context)
     {
         // Every answer of this route depends on the header, refusals included, so no cache hands one caller's to another.
         context.Response.Headers.Vary = SignatureCheck.HeaderName;
-        var query = context.Request.Query;
-        if (QueryError(query, "pid", out var pidText) is { } pidError)
+        return Refusal(context, out var sent) is { } refusal ? refusal.ExecuteAsync(context) : DocumentAnswer.Send(context, sent!);
+    }
+
+    /// <summary>Why the request is refused, or none and the document it is answered with.</summary>
+    private IResult? Refusal(HttpContext context, out RenderedDocument? sent)
+    {
+        sent = null;
+        var query = ProjectQuery.Read(context.Request.QueryString.Value);
+        if (QueryError(query.Pid, "pid", out var pidText) is { } pidError)
         {
             return pidError;
         }
@@ -24,7 +30,7 @@ internal static class ProjectEndpoint
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'pid' must be an integer.");
         }
 
-        if (QueryError(query, "platform", out var platform) is { } platformError)
+        if (QueryError(query.Platform, "platform", out var platform) is { } platformError)
         {
             return platformError;
         }
@@ -34,7 +40,7 @@ internal static class ProjectEndpoint
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, "Query key 'platform' must be one of Google, Apple, Amazon, UDP.");
         }
 
-        if (QueryError(query, "version", out _) is { } versionError)
+        if (QueryError(query.Version, "version", out _) is { } versionError)
         {
             return versionError;
         }
@@ -52,17 +58,15 @@ internal static class ProjectEndpoint
             return ErrorResponse.Result(StatusCodes.Status404NotFound, $"Project {pid} has no record for platform {platform}.");
         }
 
-        var sent = documents.For(pid, platform, document);
-        context.Response.Headers.CacheControl = "no-cache";
-        return Results.Bytes(sent.Body, "application/json; charset=utf-8", entityTag: sent.ETag);
+        sent = documents.For(pid, platform, document);
+        return null;
     }
 
     /// <summary>A key must be given once, with a value.</summary>
-    private static IResult? QueryError(IQueryCollection query, string key, out string value)
+    private static IResult? QueryError(ProjectQuery.Key given, string key, out string value)
     {
-        StringValues values = query[key];
-        value = values.Count == 1 ? values[0] ?? "" : "";
-        if (values.Count > 1)
+        value = given.Value;
+        if (given.Count > 1)
         {
             return ErrorResponse.Result(StatusCodes.Status400BadRequest, $"Query key '{key}' is repeated.");
         }
