@@ -44,22 +44,11 @@ public sealed class ConnectionFloodTests
     {
         const int Bound = 50;
         var clock = new ManualClock();
-        await using var server = await RunningServer.StartAsync(options =>
-        {
-            options.Clock = clock;
-            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
-        });
+        await using var server = await StartBounded(clock, Bound);
         var gate = server.Service<ConnectionGate>();
         using var sockets = new IdleSockets(server.Address);
 
-        // One at a time, so the gate holds them in the order they were opened.
-        var first = new List<Socket>();
-        for (var held = 1; held <= Bound; held++)
-        {
-            first.AddRange(await sockets.Open(1));
-            var expected = held;
-            await gate.Until(open => open == expected).WaitAsync(IdleSockets.Patience);
-        }
+        var first = await OpenInOrder(sockets, gate, Bound);
 
         var later = await sockets.Open(20);
         var oldestClosed = await Task.WhenAll(first.Take(20).Select(IdleSockets.ClosedByServer));
@@ -87,20 +76,10 @@ public sealed class ConnectionFloodTests
     {
         const int Bound = 3;
         var clock = new ManualClock();
-        await using var server = await RunningServer.StartAsync(options =>
-        {
-            options.Clock = clock;
-            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
-        });
+        await using var server = await StartBounded(clock, Bound);
         var gate = server.Service<ConnectionGate>();
         using var sockets = new IdleSockets(server.Address);
-        var held = new List<Socket>();
-        for (var i = 1; i <= Bound; i++)
-        {
-            held.AddRange(await sockets.Open(1));
-            var expected = i;
-            await gate.Until(open => open == expected).WaitAsync(IdleSockets.Patience);
-        }
+        var held = await OpenInOrder(sockets, gate, Bound);
 
         // The first opened is answered, so the second has now waited longest without a request.
         var idleAgain = clock.TimerSet(ServerOptions.DefaultHeaderTimeout);
@@ -125,11 +104,7 @@ public sealed class ConnectionFloodTests
         const string BatchHead = "POST /analytics/events HTTP/1.1\r\nHost: config\r\nsignature: " + RunningServer.Signature
             + "\r\nContent-Type: application/json\r\nContent-Length: 28\r\n\r\n[{\"id\":\"e1\",";
         var clock = new ManualClock();
-        await using var server = await RunningServer.StartAsync(options =>
-        {
-            options.Clock = clock;
-            options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * Bound);
-        });
+        await using var server = await StartBounded(clock, Bound);
         var gate = server.Service<ConnectionGate>();
         using var sockets = new IdleSockets(server.Address);
 
@@ -198,5 +173,26 @@ public sealed class ConnectionFloodTests
             await IdleSockets.Send(socket, "\"session\":\"s1\"}]");
             Assert.Equal(200, (await IdleSockets.ReadAnswer(socket)).Status);
         }
+    }
+
+    /// <summary>A server whose open-file limit leaves room for exactly this many connections.</summary>
+    private static Task<RunningServer> StartBounded(ManualClock clock, int bound) => RunningServer.StartAsync(options =>
+    {
+        options.Clock = clock;
+        options.DescriptorLimit = ConnectionBudget.Reserved + (ConnectionBudget.PerConnection * bound);
+    });
+
+    /// <summary>Opens connections one at a time, so the gate holds them in the order they were opened.</summary>
+    private static async Task<List<Socket>> OpenInOrder(IdleSockets sockets, ConnectionGate gate, int count)
+    {
+        var opened = new List<Socket>();
+        for (var held = 1; held <= count; held++)
+        {
+            opened.AddRange(await sockets.Open(1));
+            var expected = held;
+            await gate.Until(open => open == expected).WaitAsync(IdleSockets.Patience);
+        }
+
+        return opened;
     }
 }
