@@ -35,6 +35,31 @@ public sealed class RasterFontTests
         }
     }
 
+    [Theory]
+    [InlineData(18)]
+    [InlineData(120)]
+    public unsafe void KeepsNoGlyphBitmapsBesideTheAtlasYetMeasuresEveryGlyph(int pixels)
+    {
+        if (!File.Exists(Face))
+        {
+            return;
+        }
+
+        using var font = RasterFont.Rasterise(File.ReadAllBytes(Face), pixels, Codepoints)!;
+        var native = font.Font;
+        Assert.Equal(Codepoints.Length, native.GlyphCount);
+        for (var i = 0; i < native.GlyphCount; i++)
+        {
+            Assert.True(native.Glyphs[i].Image.Data == null, $"glyph {native.Glyphs[i].Value} still holds its bitmap");
+        }
+
+        // Boxes and advances survive the bitmaps: a wide glyph still has its box in the atlas and measures wider than a thin one.
+        var w = Array.IndexOf(Codepoints, 'W');
+        Assert.True(native.Recs[w].Width > 0 && native.Recs[w].Height > 0);
+        Assert.True(font.Width("W", pixels) > font.Width("i", pixels));
+        Assert.Equal(Raylib.MeasureTextEx(native, "Wi", pixels, 0).X, font.Width("Wi", pixels));
+    }
+
     [Fact]
     public void RefusesWhatIsNotAFaceInsteadOfHandingItToTheRasteriser()
     {

@@ -105,6 +105,12 @@ internal sealed unsafe class GpuTexture : IGpuResource
         var image = Raylib.GenImageColor(source.Width, source.Height, Color.Blank);
         staging.AsSpan().CopyTo(new Span<byte>(image.Data, staging.Length));
         Native = Upload(image, mipmaps);
+
+        // A picture uploaded once would keep a second copy of its pixels for nothing; a moving one reuses its buffer.
+        if (changes < ChangesBeforeDynamic)
+        {
+            staging = [];
+        }
     }
 
     private void Stage(ETexture source)

@@ -65,6 +65,7 @@ internal sealed unsafe class RasterFont : IDisposable
 
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixels, GlyphPadding, 0);
+        ReleaseGlyphImages(glyphs, codepoints.Length);
         var font = new Font
         {
             BaseSize = pixels,
@@ -74,6 +75,16 @@ internal sealed unsafe class RasterFont : IDisposable
             Recs = recs,
         };
         return new RasterFont(font, atlas);
+    }
+
+    // Each glyph's own bitmap is only the atlas's source: drawing and measuring read the atlas, boxes and advances.
+    private static void ReleaseGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     /// <summary>
