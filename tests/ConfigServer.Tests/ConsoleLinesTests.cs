@@ -110,10 +110,29 @@ public sealed class ConsoleLinesTests
         requests.Dispose();
     }
 
+    [Fact]
+    public void A_write_that_fails_loses_only_its_own_lines()
+    {
+        var output = new CountingStream { FailNext = true };
+        using var lines = new ConsoleLines(output);
+        var log = lines.CreateLogger("A");
+
+        using (lines.Batch())
+        {
+            log.LogInformation("lost");
+        }
+
+        log.LogInformation("kept");
+
+        Assert.Equal("info: A[0] kept\n", output.Text);
+    }
+
     /// <summary>Keeps what is written and how many writes it took.</summary>
     private sealed class CountingStream : MemoryStream
     {
         public int Writes { get; private set; }
+
+        public bool FailNext { get; set; }
 
         public string Text => Encoding.UTF8.GetString(ToArray());
 
@@ -122,6 +141,12 @@ public sealed class ConsoleLinesTests
         public override void Write(byte[] buffer, int offset, int count)
         {
             Writes++;
+            if (FailNext)
+            {
+                FailNext = false;
+                throw new IOException("No space left on device");
+            }
+
             base.Write(buffer, offset, count);
         }
     }

@@ -40,8 +40,7 @@ internal sealed class ConsoleLines(Stream output) : ILoggerProvider
         lock (gate)
         {
             Format(now, level, category, eventId, message, exception);
-            output.Write(now.WrittenSpan);
-            now.ResetWrittenCount();
+            WriteOut(now);
         }
     }
 
@@ -55,10 +54,25 @@ internal sealed class ConsoleLines(Stream output) : ILoggerProvider
 
         lock (gate)
         {
-            output.Write(batch.WrittenSpan);
+            WriteOut(batch);
         }
+    }
 
-        batch.ResetWrittenCount();
+    /// <summary>A console that cannot be written to (a full disk behind it) loses these lines, not the server's
+    /// log: the other providers have them, and the next write tries again.</summary>
+    private void WriteOut(ArrayBufferWriter<byte> lines)
+    {
+        try
+        {
+            output.Write(lines.WrittenSpan);
+        }
+        catch (IOException)
+        {
+        }
+        finally
+        {
+            lines.ResetWrittenCount();
+        }
     }
 
     private static void Format(ArrayBufferWriter<byte> to, LogLevel level, string category, EventId eventId, string message, Exception? exception)
