@@ -139,12 +139,8 @@ public sealed class ConnectionFloodTests
         var gate = server.Service<ConnectionGate>();
         using var sockets = new IdleSockets(server.Address);
         var bodyBeingRead = clock.TimerSet(ServerOptions.DefaultBodyTimeout);
-        // The gate counts a connection a moment before its deadline is set: moving the clock in between would leave
-        // the deadline to run from the new time.
-        var deadlineSet = clock.TimerSet(ServerOptions.DefaultHeaderTimeout);
         var socket = (await sockets.Open(1))[0];
         await gate.Until(open => open == 1).WaitAsync(IdleSockets.Patience);
-        await deadlineSet.WaitAsync(IdleSockets.Patience);
         var deadlineAgain = clock.TimerSet(ServerOptions.DefaultHeaderTimeout);
         if (sent.Length > 0)
         {

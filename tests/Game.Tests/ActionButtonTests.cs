@@ -50,6 +50,22 @@ public sealed class ActionButtonTests
         Assert.True(Shown(hud.Car));
     }
 
+    // The car rule keeps the cars it found while the tree stays as it is; a car switched off must take the button with it.
+    [Fact]
+    public void TheCarButtonGoesWhenTheCarNearbyIsSwitchedOff()
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Driving(rig.Manager.World, Vector3.Zero, rig)));
+        var car = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<Kits.Vehicles.VehicleController>()!;
+        var hud = world.Rig.Hud;
+        world.ArriveAt(car.Transform.Position + new Vector3(0, 0, -4));
+        world.Host.RunSeconds(0.2);
+        Assert.True(Shown(hud.Car));
+
+        car.Owner.SetActive(false);
+        world.Host.RunSeconds(0.2);
+        Assert.False(Shown(hud.Car));
+    }
+
     // The paint rule keeps its answer while the objective's tree stays as it is; switching the wall off must change it.
     [Fact]
     public void ThePaintButtonGoesWhenNothingInTheLevelCanBePaintedAnyMore()

@@ -169,6 +169,35 @@ public sealed class GuidanceTests
         Assert.Null(Guide(world).MarkerShown);
     }
 
+    // The marker bobs and follows its target on whole pixels, so a move of less than a pixel changes no layout.
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(800, 600)]
+    [InlineData(540, 960)]
+    public void TheMarkerBobsOnWholePixels(int width, int height)
+    {
+        using var world = new FixTestWorld(rig => rig.AddLevel(FixLevels.Cleaning(rig.Manager.World, Vector3.Zero, patches: 1)));
+        world.Host.World.Screen.Resize(width, height);
+        var patch = world.Manager.CurrentObjective!.LevelObjective!.GetComponentInChildren<cleanable>()!;
+        world.ArriveAt(patch.Transform.Position with { Y = 0 } + new Vector3(0, 0, -4));
+        world.LookAt(patch.Transform.Position);
+        var marker = Guide(world).Parts!.Marker.Owner.GetComponent<Engine.Ui.UiRect>()!;
+        var tops = new HashSet<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            world.Host.RunOneFrame();
+            var shown = Guide(world).MarkerShown ?? throw new Xunit.Sdk.XunitException($"no marker in frame {frame}");
+            foreach (var v in new[] { shown.X, shown.Y, marker.ScreenRect.X, marker.ScreenRect.Y })
+            {
+                Assert.True(MathF.Abs(v - MathF.Round(v)) < 1e-3f, $"{v} is off the pixel grid in frame {frame}");
+            }
+
+            tops.Add(shown.Y);
+        }
+
+        Assert.True(tops.Count > 1, "the marker did not bob");
+    }
+
     // Straight behind, the arrow sits at a side edge, never by the centre where the prompts are.
     [Theory]
     [InlineData(960, 540)]

@@ -25,6 +25,7 @@ public sealed class PlayAreaKeeper : Behaviour
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> gone = [];
     private double nextFind;
+    private long foundVersion = -1;
 
     /// <summary>The playable ground, as a rectangle of x (min, max) and z (min, max).</summary>
     public (Vector2 Min, Vector2 Max) Area { get; set; }
@@ -39,7 +40,12 @@ public sealed class PlayAreaKeeper : Behaviour
         if (now >= nextFind)
         {
             nextFind = now + FindEvery;
-            Find();
+            // Bodies only come with a change of the tree, so an unchanged tree needs no new look.
+            if (World.StructureVersion != foundVersion)
+            {
+                foundVersion = World.StructureVersion;
+                Find();
+            }
         }
 
         foreach (var (body, state) in watched)

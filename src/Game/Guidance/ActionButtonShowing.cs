@@ -18,6 +18,7 @@ public sealed class ActionButtonShowing : Behaviour
     private readonly List<(UiGroup Group, Func<FixManager, bool> Applies)> buttons = [];
     private readonly List<(UiRect[] Column, float Bottom)> stacks = [];
     private readonly List<IChangePlayer> cars = [];
+    private long carsVersion = -1;
 
     // Whether the level's objective holds something to paint, as last looked up, and when.
     private (SceneObject? Objective, long Version, bool Has) paintable;
@@ -113,7 +114,13 @@ public sealed class ActionButtonShowing : Behaviour
         }
 
         var at = player.Transform.Position;
-        m.World.FindAll(cars);
+        // Asked every frame; the cars only change with the tree.
+        if (carsVersion != m.World.StructureVersion)
+        {
+            m.World.FindAll(cars);
+            carsVersion = m.World.StructureVersion;
+        }
+
         foreach (var car in cars)
         {
             var p = ((Component)car).Transform.Position;

@@ -165,10 +165,12 @@ public sealed partial class FixGuideHud
     // Moves a part drawn from its top-left corner; answers where it lies in pixels.
     private Rect Put(UiImage part, Vector2 topLeft, Vector2 size)
     {
+        // On whole pixels: a move smaller than a pixel shows nothing, and leaves the layout (and the UI frame built from it) as it was.
+        var scale = Canvas!.Scale;
+        topLeft = new Vector2(MathF.Round(topLeft.X * scale), MathF.Round(topLeft.Y * scale)) / scale;
         var rect = part.Owner.GetComponent<UiRect>()!;
         rect.OffsetMin = topLeft;
         rect.OffsetMax = topLeft + size;
-        var scale = Canvas!.Scale;
         return new Rect(topLeft.X * scale, topLeft.Y * scale, size.X * scale, size.Y * scale);
     }
 

@@ -15,7 +15,9 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
     private int full;
     private int makingRoom;
 
-    public int Open => Volatile.Read(ref count);
+    // Connections in the line, each with its deadline set. The bound's own count also holds a newcomer for a moment
+    // before it is watched, and one making room, so waiting on it could see a connection not yet in the line.
+    private int held;
 
     public ConnectionDelegate Admit(ConnectionDelegate next) => async connection =>
     {
@@ -44,6 +46,7 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         // Its requests find it among the connection's features, which each request's features fall back on.
         connection.Features.Set(watched);
         idle.Add(watched);
+        Interlocked.Increment(ref held);
         Changed();
         try
         {
@@ -53,6 +56,7 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         {
             connection.Features.Set<WatchedConnection>(null);
             idle.Remove(watched);
+            Interlocked.Decrement(ref held);
             var left = Interlocked.Decrement(ref count);
             watched.MarkReleased();
             // Places given up to make room for a newcomer are taken again at once: the server is still full.
@@ -79,12 +83,12 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
         }
     }
 
-    /// <summary>Completes once the number of connections held meets the condition.</summary>
+    /// <summary>Completes once the number of connections held in the line, each with its deadline set, meets the condition.</summary>
     public Task Until(Func<int, bool> condition)
     {
         lock (waitersGate)
         {
-            if (condition(Open))
+            if (condition(Volatile.Read(ref held)))
             {
                 return Task.CompletedTask;
             }
@@ -125,7 +129,7 @@ internal sealed partial class ConnectionGate(ConnectionBudget budget, ServerOpti
                 return;
             }
 
-            var now = Open;
+            var now = Volatile.Read(ref held);
             waiters.RemoveAll(waiter =>
             {
                 if (!waiter.Condition(now))
