@@ -121,11 +121,9 @@ public static partial class ServerApp
     private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)
     {
         logging.ClearProviders();
-        logging.AddSimpleConsole(console =>
-        {
-            console.SingleLine = true;
-            console.IncludeScopes = false;
-        });
+        // Our own console lines: the request log hands them a batch at a time, for one write instead of one a line.
+        logging.Services.AddSingleton(_ => new ConsoleLines(System.Console.OpenStandardOutput()));
+        logging.Services.AddSingleton<ILoggerProvider>(services => services.GetRequiredService<ConsoleLines>());
         // The framework's own request lines carry query strings; ours carry the path only.
         logging.AddFilter("Microsoft", LogLevel.Warning);
         // Its lines are the framework's request lines, which ours replace; while any level of it is on, the host also

@@ -13,6 +13,7 @@ internal sealed partial class RequestLog : IDisposable
     public const int Capacity = 65_536;
 
     private readonly ILogger log;
+    private readonly ConsoleLines? console;
     private readonly Channel<Line> lines;
     private readonly Task writing;
     private readonly Lock flushGate = new();
@@ -21,9 +22,10 @@ internal sealed partial class RequestLog : IDisposable
     private long done;
     private long dropped;
 
-    public RequestLog(ILoggerFactory logs)
+    public RequestLog(ILoggerFactory logs, ConsoleLines? console = null)
     {
         log = logs.CreateLogger(Category);
+        this.console = console;
         lines = Channel.CreateBounded<Line>(
             new BoundedChannelOptions(Capacity) { FullMode = BoundedChannelFullMode.DropWrite, SingleReader = true },
             _ =>
@@ -85,6 +87,18 @@ internal sealed partial class RequestLog : IDisposable
         var reader = lines.Reader;
         while (await reader.WaitToReadAsync())
         {
+            var written = WriteBatch(reader);
+
+            Finished(written);
+        }
+    }
+
+    /// <summary>Up to a batch of lines, and the count of those dropped, handed to the console in one write.</summary>
+    private int WriteBatch(ChannelReader<Line> reader)
+    {
+        var batch = console?.Batch();
+        try
+        {
             var written = 0;
             while (written < Batch && reader.TryRead(out var line))
             {
@@ -99,7 +113,11 @@ internal sealed partial class RequestLog : IDisposable
                 Dropped(log, lost);
             }
 
-            Finished(written);
+            return written;
+        }
+        finally
+        {
+            batch?.Dispose();
         }
     }
 
