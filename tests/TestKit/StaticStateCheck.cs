@@ -146,7 +146,7 @@ public static class StaticStateCheck
         }
         catch (ArgumentException)
         {
-            // A specification that names a generic method's or type's own type variables does not resolve without them.
+            // A constructed type that names a generic method's or type's own type variables does not resolve without them.
             return null;
         }
     }
