@@ -17,11 +17,38 @@ internal static class SignatureCheck
 
     public static bool Matches(HttpRequest request, byte[]? expectedSha256)
     {
-        var values = request.Headers[HeaderName];
-        var presented = values.Count == 1 ? values[0] ?? "" : "";
         Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
-        HashUtf8(presented, digest);
-        return values.Count == 1 & CryptographicOperations.FixedTimeEquals(digest, expectedSha256 ?? NoProject) & expectedSha256 is not null;
+        var single = Presented(request, digest);
+        return single & CryptographicOperations.FixedTimeEquals(digest, expectedSha256 ?? NoProject) & expectedSha256 is not null;
+    }
+
+    /// <summary>The first project whose signature the request carries; the header is hashed once for all of them.</summary>
+    public static ProjectRecord? FindSigner(HttpRequest request, ProjectStore store)
+    {
+        Span<byte> digest = stackalloc byte[SHA256.HashSizeInBytes];
+        if (!Presented(request, digest))
+        {
+            return null;
+        }
+
+        foreach (var project in store.All)
+        {
+            if (CryptographicOperations.FixedTimeEquals(digest, project.SignatureSha256))
+            {
+                return project;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The digest of the header's value ("" when it is missing or repeated, which is hashed all the same so
+    /// every refusal costs alike); true when it was given exactly once.</summary>
+    private static bool Presented(HttpRequest request, Span<byte> digest)
+    {
+        var values = request.Headers[HeaderName];
+        HashUtf8(values.Count == 1 ? values[0] ?? "" : "", digest);
+        return values.Count == 1;
     }
 
     private static void HashUtf8(string text, Span<byte> digest)
@@ -38,12 +65,9 @@ internal static class SignatureCheck
         {
             if (rented is not null)
             {
-                ArrayPool<byte>.Shared.Return(rented);
+                // The pool hands the buffer to other code next: it keeps no caller's secret.
+                ArrayPool<byte>.Shared.Return(rented, clearArray: true);
             }
         }
     }
-
-    /// <summary>The first project whose signature the request carries.</summary>
-    public static ProjectRecord? FindSigner(HttpRequest request, ProjectStore store) =>
-        store.All.FirstOrDefault(project => Matches(request, project.SignatureSha256));
 }
