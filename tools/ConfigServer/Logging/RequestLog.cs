@@ -87,9 +87,7 @@ internal sealed partial class RequestLog : IDisposable
         var reader = lines.Reader;
         while (await reader.WaitToReadAsync())
         {
-            var written = WriteBatch(reader);
-
-            Finished(written);
+            Finished(WriteBatch(reader));
         }
     }
 
